@@ -1,0 +1,1 @@
+namespace Vaultmire.Bench; public static class Program { public static void Main(string[] args) { } }
