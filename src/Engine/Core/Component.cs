@@ -1,0 +1,82 @@
+using System.Collections;
+
+namespace Vaultmire.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. Steps run in this order: <see cref="Awake"/> once when the object is
+/// first active, <see cref="OnEnable"/>/<see cref="OnDisable"/> as it turns on and off, <see cref="Start"/> before its
+/// first frame step, then <see cref="FixedUpdate"/>, <see cref="Update"/>, <see cref="LateUpdate"/>, and
+/// <see cref="OnDestroy"/> at the end of the frame it was destroyed in.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private SceneObject? _gameObject;
+
+    internal bool Awoken;
+    internal bool EnableNotified;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool DestroyQueued;
+    internal int UpdateSlot = -1;
+    internal List<Routine>? Routines;
+
+    public int InstanceId { get; internal set; }
+    public SceneObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public Transform Transform => GameObject.Transform;
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Switches only this component's steps; the object stays as it is.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_gameObject != null) Lifecycle.Sync(this);
+        }
+    }
+
+    /// <summary>Enabled, and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && _gameObject is { ActiveInHierarchy: true, IsDestroyed: false } && !IsDestroyed;
+
+    public string Name => GameObject.Name;
+
+    internal void Attach(SceneObject owner) => _gameObject = owner;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>
+    /// Called on a copy made by <see cref="SceneObject.Clone"/> after its fields were copied and its references into
+    /// the copied tree remapped; components that own mutable collections give the copy its own here.
+    /// </summary>
+    protected internal virtual void OnCloned(Component original) { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Runs a routine on this component now, up to its first wait. It stops when the object turns off or dies.</summary>
+    public Routine StartRoutine(IEnumerator steps) => Routine.Start(this, steps);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines()
+    {
+        if (Routines == null) return;
+        foreach (Routine routine in Routines.ToArray()) routine.Stop();
+        Routines.Clear();
+    }
+
+    public override string ToString() => _gameObject == null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
+}

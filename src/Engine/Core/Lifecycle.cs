@@ -1,0 +1,106 @@
+namespace Vaultmire.Engine;
+
+/// <summary>
+/// Brings components' steps in line with their object's state. Every change of activity, enabling or attachment
+/// calls <see cref="Sync(SceneObject)"/>, which is idempotent, so the order of changes never matters.
+/// </summary>
+internal static class Lifecycle
+{
+    private static int _batchDepth;
+    private static readonly List<SceneObject> BatchRoots = [];
+
+    /// <summary>While a batch is open, objects and components are built without running their steps.</summary>
+    public static IDisposable BeginBatch()
+    {
+        _batchDepth++;
+        return new BatchScope();
+    }
+
+    public static bool InBatch => _batchDepth > 0;
+
+    private sealed class BatchScope : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            if (--_batchDepth > 0) return;
+            SceneObject[] roots = [.. BatchRoots];
+            BatchRoots.Clear();
+            foreach (SceneObject root in roots)
+                if (!root.IsDestroyed) Sync(root);
+        }
+    }
+
+    public static void Sync(SceneObject obj)
+    {
+        if (_batchDepth > 0)
+        {
+            BatchRoots.Add(obj);
+            return;
+        }
+        if (obj.IsDestroyed) return;
+        bool active = obj.ActiveInHierarchy;
+        // Unlike a deactivated parent, a deactivated object tells its own components first, then its children.
+        foreach (Component component in obj.ComponentsSnapshot()) SyncOne(component, active);
+        foreach (Transform child in obj.Transform.ChildrenSnapshot()) Sync(child.GameObject);
+    }
+
+    public static void Sync(Component component)
+    {
+        if (_batchDepth > 0)
+        {
+            BatchRoots.Add(component.GameObject);
+            return;
+        }
+        SyncOne(component, component.GameObject.ActiveInHierarchy);
+    }
+
+    private static void SyncOne(Component component, bool objectActive)
+    {
+        if (component.IsDestroyed || component.GameObject.IsDestroyed) return;
+        if (objectActive && !component.Awoken)
+        {
+            component.Awoken = true;
+            GameLoop.Guard(component, static c => c.Awake());
+            if (component.IsDestroyed || component.GameObject.IsDestroyed) return;
+        }
+        bool shouldRun = objectActive && component.Enabled && component.Awoken;
+        if (shouldRun && !component.EnableNotified)
+        {
+            component.EnableNotified = true;
+            GameLoop.Register(component);
+            GameLoop.Guard(component, static c => c.OnEnable());
+        }
+        else if (!shouldRun && component.EnableNotified)
+        {
+            component.EnableNotified = false;
+            GameLoop.Unregister(component);
+            component.StopAllRoutines();
+            GameLoop.Guard(component, static c => c.OnDisable());
+        }
+    }
+
+    /// <summary>Ends a component now: disable, then destruction step. Used by deferred destruction and scene unloads.</summary>
+    public static void Kill(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (component.EnableNotified)
+        {
+            component.EnableNotified = false;
+            GameLoop.Unregister(component);
+            component.StopAllRoutines();
+            GameLoop.Guard(component, static c => c.OnDisable());
+        }
+        component.IsDestroyed = true;
+        if (component.Awoken) GameLoop.Guard(component, static c => c.OnDestroy());
+    }
+
+    public static void Reset()
+    {
+        _batchDepth = 0;
+        BatchRoots.Clear();
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+
+namespace Vaultmire.Engine;
+
+/// <summary>
+/// Place of an object: local position, rotation about z in degrees and scale relative to its parent, plus the
+/// ordered children. Later children draw in front of earlier ones.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => GameObject = owner;
+
+    public SceneObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+
+    public Transform Root
+    {
+        get
+        {
+            Transform t = this;
+            while (t.Parent != null) t = t.Parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>Degrees about z, counter-clockwise, not wrapped (an angle past 360 stays as set).</summary>
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = value;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Vector2 Position2D => new(Position.X, Position.Y);
+
+    public float Rotation
+    {
+        get => Parent == null ? _localRotation : Parent.Rotation + _localRotation;
+        set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>The product of scales up the chain; exact without rotated non-uniform parents.</summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+
+    /// <summary>The local x axis in world space, the object's facing.</summary>
+    public Vector2 Right => Rotate(Vector2.UnitX, Rotation);
+    public Vector2 Up => Rotate(Vector2.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector2 scaled = new(local.X * _localScale.X, local.Y * _localScale.Y);
+        Vector2 turned = Rotate(scaled, _localRotation);
+        var inParent = new Vector3(turned.X + _localPosition.X, turned.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
+        return Parent == null ? inParent : Parent.TransformPoint(inParent);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 inParent = Parent == null ? world : Parent.InverseTransformPoint(world);
+        Vector2 moved = new(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
+        Vector2 unturned = Rotate(moved, -_localRotation);
+        return new Vector3(Divide(unturned.X, _localScale.X), Divide(unturned.Y, _localScale.Y), Divide(inParent.Z - _localPosition.Z, _localScale.Z));
+    }
+
+    /// <summary>Turns the object about a world point, moving and rotating it together.</summary>
+    public void RotateAround(Vector2 point, float degrees)
+    {
+        Vector3 p = Position;
+        Vector2 offset = Rotate(new Vector2(p.X - point.X, p.Y - point.Y), degrees);
+        Position = new Vector3(point.X + offset.X, point.Y + offset.Y, p.Z);
+        Rotation += degrees;
+    }
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (Transform? t = parent; t != null; t = t.Parent)
+            if (t == this) throw new InvalidOperationException($"\"{GameObject.Name}\" cannot become a child of its own descendant.");
+        if (parent != null && parent.GameObject.IsDestroyed) throw new ObjectDisposedException(parent.GameObject.Name);
+
+        Vector3 worldPos = Position;
+        float worldRot = Rotation;
+        Vector3 worldScale = LossyScale;
+
+        if (Parent != null) Parent._children.Remove(this);
+        else SceneManager.ReleaseRoot(GameObject);
+
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else SceneManager.AdoptRoot(GameObject);
+
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+        }
+        Lifecycle.Sync(GameObject);
+    }
+
+    public Transform GetChild(int index) => _children[index];
+
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.RootScene?.RootIndex(GameObject) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null)
+        {
+            GameObject.RootScene?.MoveRoot(GameObject, index);
+            return;
+        }
+        List<Transform> siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>A direct child by name, or a path of names split by '/' ("Image/Icon").</summary>
+    public Transform? Find(string path)
+    {
+        Transform? current = this;
+        foreach (string part in path.Split('/'))
+        {
+            current = current.FindChild(part);
+            if (current == null) return null;
+        }
+        return current;
+    }
+
+    private Transform? FindChild(string name)
+    {
+        foreach (Transform child in _children)
+            if (child.GameObject.Name == name) return child;
+        return null;
+    }
+
+    /// <summary>Depth-first search of the whole subtree (not this object), inactive objects included.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (Transform child in _children)
+        {
+            if (child.GameObject.Name == name) return child;
+            Transform? found = child.FindDeep(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t != null; t = t.Parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    internal Transform[] ChildrenSnapshot() => [.. _children];
+
+    internal void DetachForDestroy()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    public static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        float radians = degrees * (MathF.PI / 180f);
+        (float sin, float cos) = MathF.SinCos(radians);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+
+    // A zero scale flattens; keeping 0 instead of infinity leaves the object usable when it grows again.
+    private static float Divide(float value, float scale) => scale == 0f ? 0f : value / scale;
+}

@@ -1,0 +1,125 @@
+using Vaultmire.Engine;
+
+namespace Vaultmire.Engine.Tests.Core;
+
+public class LifecycleTests : EngineTest
+{
+    [Fact]
+    public void Steps_run_in_engine_order_and_destruction_waits_for_the_frame_end()
+    {
+        var journal = new List<string>();
+        var obj = new SceneObject("a");
+        var recorder = obj.AddComponent(new Recorder { Journal = journal });
+        Assert.Equal(["Awake", "OnEnable"], journal);
+
+        journal.Clear();
+        Time.FixedDeltaTime = 1f / 60f;
+        Frames(1);
+        Assert.Equal(["Start", "FixedUpdate", "Update", "LateUpdate"], journal);
+
+        journal.Clear();
+        GameLoop.RunFrames(1);
+        SceneObject.Destroy(obj);
+        Assert.False(obj.IsDestroyed);
+        Assert.True(recorder.IsActiveAndEnabled);
+        Frames(1);
+        Assert.Equal(["FixedUpdate", "Update", "LateUpdate", "FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy"], journal);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    private sealed class DestroysInUpdate : Component
+    {
+        public SceneObject? Victim;
+        protected internal override void Update() => SceneObject.Destroy(Victim);
+    }
+
+    [Fact]
+    public void An_object_destroyed_during_the_frame_still_runs_that_frame_steps()
+    {
+        var journal = new List<string>();
+        var victim = new SceneObject("victim");
+        victim.AddComponent(new Recorder { Journal = journal });
+        var killer = new SceneObject("killer2").AddComponent(new DestroysInUpdate { Victim = victim });
+        Frames(1);
+        Assert.Contains("LateUpdate", journal);
+        Assert.Equal("OnDestroy", journal[^1]);
+        Assert.True(victim.IsDestroyed);
+        Assert.False(killer.IsDestroyed);
+    }
+
+    [Fact]
+    public void Inactive_objects_wake_when_first_activated_and_start_once()
+    {
+        var journal = new List<string>();
+        var obj = new SceneObject("a");
+        obj.SetActive(false);
+        obj.AddComponent(new Recorder { Journal = journal });
+        Frames(2);
+        Assert.Empty(journal);
+
+        obj.SetActive(true);
+        Frames(1);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        Frames(1);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable", "Update", "LateUpdate"],
+            WithoutFixedSteps(journal));
+    }
+
+    private static List<string> WithoutFixedSteps(List<string> journal) => journal.FindAll(s => !s.EndsWith("FixedUpdate"));
+
+    [Fact]
+    public void A_disabled_component_wakes_but_runs_no_steps_until_enabled()
+    {
+        var journal = new List<string>();
+        var obj = ObjectBuilder.Create("a", o => o.Add<Recorder>(r => { r.Journal = journal; r.Enabled = false; }));
+        Frames(1);
+        Assert.Equal(["Awake"], journal);
+        obj.GetComponent<Recorder>()!.Enabled = true;
+        Frames(1);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], WithoutFixedSteps(journal));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_the_subtree_but_keeps_children_own_flags()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var journal = new List<string>();
+        child.AddComponent(new Recorder { Journal = journal });
+
+        parent.SetActive(false);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable"], journal);
+
+        Frames(1);
+        Assert.DoesNotContain("Update", journal);
+        parent.SetActive(true);
+        Assert.Equal("OnEnable", journal[^1]);
+    }
+
+    [Fact]
+    public void Components_created_during_a_frame_start_on_the_next_frame()
+    {
+        var journal = new List<string>();
+        new SceneObject("spawner").AddComponent(new SpawnOnce(journal));
+        Frames(1);
+        Assert.Equal(["child.Awake", "child.OnEnable"], journal);
+        Frames(1);
+        Assert.Equal(["child.Awake", "child.OnEnable", "child.Start", "child.Update", "child.LateUpdate"], WithoutFixedSteps(journal));
+    }
+
+    private sealed class SpawnOnce(List<string> journal) : Component
+    {
+        private bool _done;
+
+        protected internal override void Update()
+        {
+            if (_done) return;
+            _done = true;
+            new SceneObject("child").AddComponent(new Recorder { Journal = journal, Label = "child" });
+        }
+    }
+}
