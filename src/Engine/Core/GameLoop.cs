@@ -31,6 +31,7 @@ public static class GameLoop
         try
         {
             Time.BeginFrame(unscaledDeltaTime);
+            Input.BeginFrame();
             SceneManager.AdvanceBackgroundLoads();
             RunStarts();
             RunFixedSteps();
@@ -202,6 +203,7 @@ public static class GameLoop
         Lifecycle.Reset();
         Layers.Reset();
         Time.Reset();
+        Input.Reset();
         Tweens.Reset();
         Physics2D.Reset();
     }
