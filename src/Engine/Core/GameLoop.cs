@@ -204,6 +204,7 @@ public static class GameLoop
         Layers.Reset();
         Time.Reset();
         Input.Reset();
+        Rendering.Reset();
         Tweens.Reset();
         Physics2D.Reset();
     }
