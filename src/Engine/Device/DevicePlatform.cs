@@ -1,0 +1,8 @@
+namespace Vaultmire.Engine;
+
+public enum DevicePlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}

@@ -1,0 +1,9 @@
+namespace Vaultmire.Engine;
+
+public enum LogType
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
