@@ -1,0 +1,97 @@
+using Microsoft.Data.Sqlite;
+using Vaultmire.Backend.Accounts;
+using Vaultmire.Backend.Leaderboards;
+using Vaultmire.Backend.Mailbox;
+using Vaultmire.Backend.Social;
+using Vaultmire.Backend.Store;
+using Vaultmire.Backend.Tables;
+
+namespace Vaultmire.Backend;
+
+/// <summary>
+/// The embedded back-end service: its store in <c>backend.db</c> of the data folder and every operation
+/// on it. Clients reach it through <see cref="BackendClient"/>. Confined to one thread: the game's.
+/// </summary>
+public sealed class BackendService : IDisposable
+{
+    readonly TimeProvider clock;
+    readonly RateLimiter rateLimiter;
+
+    public BackendService(string dataFolder, BackendSettings? settings = null, TimeProvider? clock = null)
+    {
+        Settings = settings ?? new BackendSettings();
+        this.clock = clock ?? TimeProvider.System;
+        rateLimiter = new RateLimiter(Settings.RequestsPerMinute);
+        Store = BackendStore.Open(dataFolder);
+        State = new ServiceState(Store);
+        Sessions = new Sessions(Store, Settings);
+        var identities = new Identities(Store);
+        SignIn = new SignIn(Store, identities, Sessions);
+        Profile = new AccountProfile(Store);
+        Federation = new Federation(Store, identities);
+        Withdrawal = new Withdrawal(Store);
+        Rows = new PlayerRows(Store);
+        Invitations = new Invitations(Store, Rows);
+        Leaderboards = new Leaderboards.Leaderboards(Store, Rows, Settings);
+        Mail = new Mailboxes(Store);
+        Coupons = new Coupons(Store);
+        Logs = new GameLogs(Store);
+    }
+
+    /// <summary>False makes every call fail as if the service could not be reached (the offline run).</summary>
+    public bool IsReachable { get; set; } = true;
+
+    public string StoreFilePath => Store.FilePath;
+
+    public BackendSettings Settings { get; }
+
+    internal DateTimeOffset Now => BackendTime.Truncate(clock.GetUtcNow());
+
+    internal BackendStore Store { get; }
+    internal ServiceState State { get; }
+    internal Sessions Sessions { get; }
+    internal SignIn SignIn { get; }
+    internal AccountProfile Profile { get; }
+    internal Federation Federation { get; }
+    internal Withdrawal Withdrawal { get; }
+    internal PlayerRows Rows { get; }
+    internal Invitations Invitations { get; }
+    internal Leaderboards.Leaderboards Leaderboards { get; }
+    internal Mailboxes Mail { get; }
+    internal Coupons Coupons { get; }
+    internal GameLogs Logs { get; }
+
+    /// <summary>A call that needs only a reachable service (initialisation, server time).</summary>
+    internal BackendResult Reachable(Func<BackendResult> call) =>
+        IsReachable ? Guarded(call) : Failures.Unavailable();
+
+    /// <summary>A call anyone may make while the service is not under maintenance.</summary>
+    internal BackendResult Open(Func<BackendResult> call) =>
+        Reachable(() => State.IsInMaintenance ? Failures.Maintenance() : call());
+
+    /// <summary>A call of a signed-in player, bound to that player's account.</summary>
+    internal BackendResult Signed(SessionCredentials? who, Func<string, BackendResult> call) =>
+        Open(() =>
+        {
+            if (who is null)
+                return Failures.NotSignedIn();
+            if (Sessions.Check(who, Now) is { } failure)
+                return failure;
+            return rateLimiter.TryCount(who.PlayerId, Now) ? call(who.PlayerId) : Failures.TooManyRequests();
+        });
+
+    /// <summary>A store that fails (disk full, file locked too long) answers a failure; nothing is reported as saved.</summary>
+    static BackendResult Guarded(Func<BackendResult> call)
+    {
+        try
+        {
+            return call();
+        }
+        catch (SqliteException e)
+        {
+            return Failures.StoreFailure(e.Message);
+        }
+    }
+
+    public void Dispose() => Store.Dispose();
+}

@@ -1,0 +1,7 @@
+namespace Vaultmire.Backend;
+
+public enum MailKind
+{
+    Admin = 0,
+    Rank = 1,
+}

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Vaultmire.Backend.Store;
+using Vaultmire.Backend.Tables;
+
+namespace Vaultmire.Backend.Social;
+
+/// <summary>
+/// What a player may see and change of another player. Reading is limited to the public "Social"
+/// table. The only write is raising an inviter's friend count: member "f" of the record in column
+/// "Data" of the inviter's Social row goes up by one, once per invited account, never for oneself.
+/// </summary>
+internal sealed class Invitations(BackendStore store, PlayerRows rows)
+{
+    const string RecordColumn = "Data";
+    const string CountMember = "f";
+
+    public BackendResult GetPublicRows(string owner, string table) =>
+        table == PlayerTables.Social
+            ? rows.GetRows(owner, table)
+            : Failures.Forbidden($"another player's table '{table}' cannot be read");
+
+    public BackendResult RaiseInviteCount(string invitee, string inviter, DateTimeOffset now)
+    {
+        if (inviter == invitee)
+            return Failures.Forbidden("a player cannot invite themselves");
+        return store.Write(() =>
+        {
+            if (store.Scalar("SELECT 1 FROM invitations WHERE invitee = $id", ("$id", invitee)) is not null)
+                return Failures.Duplicated("the player has already entered an inviter");
+            var row = store.Query(
+                "SELECT in_date, columns FROM player_rows WHERE owner = $owner AND table_name = $table",
+                r => (InDate: r.GetString(0), Columns: r.GetString(1)), ("$owner", inviter), ("$table", PlayerTables.Social));
+            if (row.Count == 0)
+                return Failures.NotFound("the inviter has no social row");
+
+            var columns = JsonNode.Parse(row[0].Columns)!.AsObject();
+            if (ReadRecord(columns) is not { } record)
+                return Failures.Duplicated("the inviter's social record cannot be read");
+            var count = (record[CountMember]?.GetValue<int>() ?? 0) + 1;
+            record[CountMember] = count;
+            var raised = new RowWrite(PlayerTables.Social, row[0].InDate, new JsonObject { [RecordColumn] = record.ToJsonString() });
+            var result = rows.UpdateInOpenTransaction(inviter, raised, now);
+            if (!result.IsSuccess)
+                return result;
+            store.Execute("INSERT INTO invitations (invitee, inviter, invited_at) VALUES ($invitee, $inviter, $at)",
+                ("$invitee", invitee), ("$inviter", inviter), ("$at", BackendTime.ToText(now)));
+            return BackendResult.Ok(new JsonObject { [CountMember] = count });
+        });
+    }
+
+    /// <summary>The record held as JSON text in the record column; null when it is not an object whose
+    /// count is a whole number.</summary>
+    static JsonObject? ReadRecord(JsonObject columns)
+    {
+        try
+        {
+            var text = columns[RecordColumn]?.GetValue<string>();
+            var record = string.IsNullOrEmpty(text) ? new JsonObject() : JsonNode.Parse(text) as JsonObject;
+            if (record?[CountMember] is { } count && (count.GetValueKind() != JsonValueKind.Number || !count.AsValue().TryGetValue<int>(out _)))
+                return null;
+            return record;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+}

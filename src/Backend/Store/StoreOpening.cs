@@ -1,0 +1,54 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Vaultmire.Backend.Store;
+
+/// <summary>Decides, before anything is written, whether a database file is a new store, this service's
+/// store (brought to the current schema), or something else that must be left alone.</summary>
+internal sealed class StoreOpening(BackendStore store)
+{
+    public void CheckAndMigrate()
+    {
+        // Reading the header first: a file that is not a database fails here, before any write.
+        var check = Convert.ToString(store.Scalar("PRAGMA quick_check"), CultureInfo.InvariantCulture);
+        if (check != "ok")
+            Reject($"is damaged (integrity check: {check})");
+
+        var applicationId = Convert.ToInt32(store.Scalar("PRAGMA application_id"), CultureInfo.InvariantCulture);
+        var objectCount = Convert.ToInt64(store.Scalar("SELECT COUNT(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
+
+        if (objectCount == 0 && applicationId == 0)
+            store.Execute($"PRAGMA application_id = {StoreSchema.ApplicationId}");
+        else if (applicationId != StoreSchema.ApplicationId)
+            Reject("is another program's database, not a Vaultmire back-end store");
+
+        var version = objectCount == 0 ? 0 : ReadVersion();
+        if (version > StoreSchema.CurrentVersion)
+            Reject($"was written by a newer version of the game (store schema {version}, this build knows {StoreSchema.CurrentVersion})");
+
+        for (var next = version; next < StoreSchema.CurrentVersion; next++)
+        {
+            var migration = StoreSchema.Migrations[next];
+            store.Write(() =>
+            {
+                store.Execute(migration);
+                store.Execute("UPDATE schema_version SET version = $v", ("$v", next + 1));
+                return true;
+            });
+        }
+    }
+
+    int ReadVersion()
+    {
+        var hasTable = store.Scalar("SELECT 1 FROM sqlite_schema WHERE type = 'table' AND name = 'schema_version'");
+        if (hasTable is null)
+            Reject("is marked as a Vaultmire back-end store but has no schema version table");
+        var versions = store.Query("SELECT version FROM schema_version", r => r.GetInt32(0));
+        if (versions.Count != 1)
+            Reject("has a damaged schema version table");
+        return versions[0];
+    }
+
+    [DoesNotReturn]
+    void Reject(string problem) => throw new BackendStoreException(store.FilePath, problem);
+}

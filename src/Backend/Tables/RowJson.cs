@@ -1,0 +1,30 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Vaultmire.Backend.Tables;
+
+/// <summary>A stored player row as the answers carry it: the service columns, then the row's own.</summary>
+internal sealed record StoredRow(string InDate, string Owner, string GamerId, string ClientDate, string UpdatedAt, string ColumnsText)
+{
+    public const string SelectColumns = "r.in_date, r.owner, a.gamer_id, r.client_date, r.updated_at, r.columns";
+
+    public static StoredRow Read(SqliteDataReader reader) =>
+        new(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetString(4), reader.GetString(5));
+
+    public JsonObject Columns => JsonNode.Parse(ColumnsText)!.AsObject();
+
+    public JsonObject ToPlain()
+    {
+        var row = new JsonObject
+        {
+            ["inDate"] = InDate,
+            ["owner_inDate"] = Owner,
+            ["client_date"] = ClientDate,
+            ["gamer_id"] = GamerId,
+            ["updatedAt"] = UpdatedAt,
+        };
+        foreach (var (column, value) in Columns)
+            row[column] = value?.DeepClone();
+        return row;
+    }
+}
