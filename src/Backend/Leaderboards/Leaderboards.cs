@@ -90,7 +90,7 @@ internal sealed partial class Leaderboards(BackendStore store, PlayerRows rows, 
     static (string Column, long Score, string? Info)? ReadScoreUpdate(JsonObject columns)
     {
         var scores = columns.Where(c => c.Value is JsonValue v && v.GetValueKind() == JsonValueKind.Number).ToList();
-        if (scores.Count != 1 || !scores[0].Value!.AsValue().TryGetValue<long>(out var score))
+        if (scores.Count != 1 || !JsonNumbers.TryGetLong(scores[0].Value, out var score))
             return null;
         var column = scores[0].Key;
         if (!PlayerTables.IsScoreColumnName(column))

@@ -37,7 +37,7 @@ internal sealed class Invitations(BackendStore store, PlayerRows rows)
             var columns = JsonNode.Parse(row[0].Columns)!.AsObject();
             if (ReadRecord(columns) is not { } record)
                 return Failures.Duplicated("the inviter's social record cannot be read");
-            var count = (record[CountMember]?.GetValue<int>() ?? 0) + 1;
+            var count = (JsonNumbers.TryGetLong(record[CountMember], out var stored) ? stored : 0) + 1;
             record[CountMember] = count;
             var raised = new RowWrite(PlayerTables.Social, row[0].InDate, new JsonObject { [RecordColumn] = record.ToJsonString() });
             var result = rows.UpdateInOpenTransaction(inviter, raised, now);
@@ -57,7 +57,7 @@ internal sealed class Invitations(BackendStore store, PlayerRows rows)
         {
             var text = columns[RecordColumn]?.GetValue<string>();
             var record = string.IsNullOrEmpty(text) ? new JsonObject() : JsonNode.Parse(text) as JsonObject;
-            if (record?[CountMember] is { } count && (count.GetValueKind() != JsonValueKind.Number || !count.AsValue().TryGetValue<int>(out _)))
+            if (record?[CountMember] is { } count && !(JsonNumbers.TryGetLong(count, out var n) && n is >= 0 and < int.MaxValue))
                 return null;
             return record;
         }
