@@ -19,12 +19,12 @@ public sealed class BackendService : IDisposable
 
     public BackendService(string dataFolder, BackendSettings? settings = null, TimeProvider? clock = null)
     {
-        Settings = settings ?? new BackendSettings();
+        settings ??= new BackendSettings();
         this.clock = clock ?? TimeProvider.System;
-        rateLimiter = new RateLimiter(Settings.RequestsPerMinute);
+        rateLimiter = new RateLimiter(settings.RequestsPerMinute);
         Store = BackendStore.Open(dataFolder);
         State = new ServiceState(Store);
-        Sessions = new Sessions(Store, Settings);
+        Sessions = new Sessions(Store, settings);
         var identities = new Identities(Store);
         SignIn = new SignIn(Store, identities, Sessions);
         Profile = new AccountProfile(Store);
@@ -32,7 +32,7 @@ public sealed class BackendService : IDisposable
         Withdrawal = new Withdrawal(Store);
         Rows = new PlayerRows(Store);
         Invitations = new Invitations(Store, Rows);
-        Leaderboards = new Leaderboards.Leaderboards(Store, Rows, Settings);
+        Leaderboards = new Leaderboards.Leaderboards(Store, Rows, settings);
         Mail = new Mailboxes(Store);
         Coupons = new Coupons(Store);
         Logs = new GameLogs(Store);
@@ -42,8 +42,6 @@ public sealed class BackendService : IDisposable
     public bool IsReachable { get; set; } = true;
 
     public string StoreFilePath => Store.FilePath;
-
-    public BackendSettings Settings { get; }
 
     internal DateTimeOffset Now => BackendTime.Truncate(clock.GetUtcNow());
 

@@ -44,7 +44,7 @@ internal sealed class Mailboxes(BackendStore store)
     {
         if (RewardItems.Check(items) is { } problem)
             throw new ArgumentException(problem, nameof(items));
-        return store.Write(() =>
+        return store.WriteValue(() =>
         {
             if (recipient is not null && store.Scalar("SELECT 1 FROM accounts WHERE id = $id", ("$id", recipient)) is null)
                 throw new ArgumentException($"no player has the id '{recipient}'", nameof(recipient));

@@ -102,7 +102,7 @@ internal sealed class BackendStore : IDisposable
     }
 
     /// <summary>Runs operator work in one write transaction, committed unless it throws.</summary>
-    public T Write<T>(Func<T> work)
+    public T WriteValue<T>(Func<T> work)
     {
         var value = default(T);
         InTransaction(deferred: false, () =>

@@ -17,7 +17,7 @@ internal sealed class ServiceState(BackendStore store)
     public (string Version, string Type) LatestVersion => (Get(VersionKey) ?? "0", Get(VersionTypeKey) ?? "1");
 
     public void SetLatestVersion(string version, string type) =>
-        store.Write(() =>
+        store.WriteValue(() =>
         {
             Set(VersionKey, version);
             Set(VersionTypeKey, type);

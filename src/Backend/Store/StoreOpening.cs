@@ -29,7 +29,7 @@ internal sealed class StoreOpening(BackendStore store)
         for (var next = version; next < StoreSchema.CurrentVersion; next++)
         {
             var migration = StoreSchema.Migrations[next];
-            store.Write(() =>
+            store.WriteValue(() =>
             {
                 store.Execute(migration);
                 store.Execute("UPDATE schema_version SET version = $v", ("$v", next + 1));
