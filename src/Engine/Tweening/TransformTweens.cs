@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Vaultmire.Engine;
+
+/// <summary>
+/// Moves, turns, scales, punches and shakes of a transform. The transform is the tween's target. Punches and shakes
+/// fade on their own curve, so they run on linear time unless given another ease.
+/// </summary>
+public static class TransformTweens
+{
+    /// <summary>Moves to a world position.</summary>
+    public static ValueTween<Vector3> TweenMove(this Transform transform, Vector3 end, float duration)
+        => Make(transform, () => transform.Position, p => transform.Position = p, end, duration);
+
+    public static ValueTween<float> TweenMoveX(this Transform transform, float end, float duration)
+        => Make(transform, () => transform.Position.X, x => transform.Position = transform.Position with { X = x }, end, duration);
+
+    public static ValueTween<float> TweenMoveY(this Transform transform, float end, float duration)
+        => Make(transform, () => transform.Position.Y, y => transform.Position = transform.Position with { Y = y }, end, duration);
+
+    public static ValueTween<Vector3> TweenLocalMove(this Transform transform, Vector3 end, float duration)
+        => Make(transform, () => transform.LocalPosition, p => transform.LocalPosition = p, end, duration);
+
+    public static ValueTween<float> TweenLocalMoveX(this Transform transform, float end, float duration)
+        => Make(transform, () => transform.LocalPosition.X, x => transform.LocalPosition = transform.LocalPosition with { X = x }, end, duration);
+
+    public static ValueTween<float> TweenLocalMoveY(this Transform transform, float end, float duration)
+        => Make(transform, () => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y }, end, duration);
+
+    /// <summary>Turns to a world angle in degrees; the angle is not wrapped, so 720 turns twice.</summary>
+    public static ValueTween<float> TweenRotate(this Transform transform, float degrees, float duration)
+        => Make(transform, () => transform.Rotation, r => transform.Rotation = r, degrees, duration);
+
+    public static ValueTween<float> TweenLocalRotate(this Transform transform, float degrees, float duration)
+        => Make(transform, () => transform.LocalRotation, r => transform.LocalRotation = r, degrees, duration);
+
+    public static ValueTween<Vector3> TweenScale(this Transform transform, Vector3 end, float duration)
+        => Make(transform, () => transform.LocalScale, s => transform.LocalScale = s, end, duration);
+
+    /// <summary>
+    /// Bumps the scale by <paramref name="punch"/> and springs back to where it started. <paramref name="vibrato"/>
+    /// swings; <paramref name="elasticity"/> 0 never dips below the start, 1 swings back as far as it went out.
+    /// </summary>
+    public static ValueTween<Vector3> TweenPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+        => Punch(transform, () => transform.LocalScale, s => transform.LocalScale = s, punch, duration, vibrato, elasticity);
+
+    /// <summary>Bumps the local position by <paramref name="punch"/>; see <see cref="TweenPunchScale"/>.</summary>
+    public static ValueTween<Vector3> TweenPunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+        => Punch(transform, () => transform.LocalPosition, p => transform.LocalPosition = p, punch, duration, vibrato, elasticity);
+
+    /// <summary>
+    /// Shakes the local position in the x-y plane, up to <paramref name="strength"/> away, fading out and ending where
+    /// it started. The same call always shakes the same way.
+    /// </summary>
+    public static ValueTween<Vector3> TweenShakePosition(this Transform transform, float duration, float strength, int vibrato = 10)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        Wobble.CheckShake(vibrato);
+        return new ValueTween<Vector3>(() => transform.LocalPosition, p => transform.LocalPosition = p, Vector3.Zero, duration,
+            (start, _, t) => start + new Vector3(Wobble.Shake(t, vibrato) * strength, 0f), transform).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Shakes the local rotation up to <paramref name="strength"/> degrees either way; see <see cref="TweenShakePosition"/>.</summary>
+    public static ValueTween<float> TweenShakeRotation(this Transform transform, float duration, float strength, int vibrato = 10)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        Wobble.CheckShake(vibrato);
+        return new ValueTween<float>(() => transform.LocalRotation, r => transform.LocalRotation = r, 0f, duration,
+            (start, _, t) => start + Wobble.Shake(t, vibrato).X * strength, transform).SetEase(Ease.Linear);
+    }
+
+    private static ValueTween<Vector3> Punch(Transform transform, Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        Wobble.CheckPunch(vibrato, elasticity);
+        return new ValueTween<Vector3>(getter, setter, punch, duration,
+            (start, p, t) => start + p * Wobble.Punch(t, vibrato, elasticity), transform).SetEase(Ease.Linear);
+    }
+
+    private static ValueTween<float> Make(Transform transform, Func<float> getter, Action<float> setter, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return new(getter, setter, end, duration, TweenBlend.Mix, transform);
+    }
+
+    private static ValueTween<Vector3> Make(Transform transform, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return new(getter, setter, end, duration, TweenBlend.Mix, transform);
+    }
+}
