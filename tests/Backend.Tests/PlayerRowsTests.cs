@@ -157,6 +157,21 @@ public sealed class PlayerRowsTests : IDisposable
     }
 
     [Fact]
+    public void Column_values_of_every_json_kind_come_back_unchanged_from_the_typed_rows()
+    {
+        var player = world.NewGuest();
+        var legacy = JsonNode.Parse("""{"clear":[1,0,2],"record":-35.5,"extra":{"boss":true,"note":null,"name":"Desert"}}""")!;
+        InsertRow(player, "Map", new JsonObject { ["map14"] = legacy.DeepClone(), ["map15"] = 9_000_000_000L });
+
+        var typed = Ok(player.GetMyRows("Map")).Body!["rows"]![0]!;
+        var row = Ok(player.GetMyRows("Map")).FlattenRows()[0]!;
+
+        Assert.Equal("9000000000", typed["map15"]!["N"]!.GetValue<string>());
+        Assert.True(JsonNode.DeepEquals(legacy, row["map14"]));
+        Assert.Equal(9_000_000_000L, row["map15"]!.GetValue<long>());
+    }
+
+    [Fact]
     public void A_ranking_row_may_start_empty()
     {
         var player = world.NewGuest();

@@ -83,6 +83,17 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void The_device_file_is_readable_by_its_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var device = world.NewDeviceFolder();
+        Ok(world.NewClient(device).SignInAsGuest());
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(DeviceFile(device)));
+    }
+
+    [Fact]
     public void Signing_in_on_another_device_ends_the_first_devices_sign_in_with_a_notice()
     {
         var phone = world.NewClient();
