@@ -72,7 +72,8 @@ public static class GameLoop
     {
         if (Time.TimeScale <= 0f) return;
         _fixedAccumulator += Time.FrameDeltaTime;
-        float step = Time.FixedDeltaTime * Time.TimeScale;
+        // Fixed steps are steps of game time: at half speed they come half as often.
+        float step = Time.FixedDeltaTime;
         // A small tolerance keeps float drift from dropping a step that is due.
         while (_fixedAccumulator >= step - 1e-6f)
         {

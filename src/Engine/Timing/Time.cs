@@ -9,7 +9,7 @@ public static class Time
     private static float _fixedDeltaTime = DefaultFixedDeltaTime;
 
     /// <summary>Scaled seconds of this frame; inside a fixed step it is the fixed step.</summary>
-    public static float DeltaTime => InFixedStep ? _fixedDeltaTime * _timeScale : FrameDeltaTime;
+    public static float DeltaTime => InFixedStep ? _fixedDeltaTime : FrameDeltaTime;
     public static float FrameDeltaTime { get; private set; }
     public static float UnscaledDeltaTime { get; private set; }
     public static float FixedDeltaTime
@@ -46,7 +46,7 @@ public static class Time
     internal static void BeginFixedStep()
     {
         InFixedStep = true;
-        FixedTime += _fixedDeltaTime * _timeScale;
+        FixedTime += _fixedDeltaTime;
     }
 
     internal static void EndFixedStep() => InFixedStep = false;

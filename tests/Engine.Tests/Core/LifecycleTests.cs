@@ -123,3 +123,33 @@ public class LifecycleTests : EngineTest
         }
     }
 }
+
+public class FixedStepTests : EngineTest
+{
+    private sealed class CountsFixedSteps : Component
+    {
+        public int Steps;
+        public float SeenDelta;
+
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            SeenDelta = Time.DeltaTime;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 50)]
+    [InlineData(0.5f, 25)]
+    [InlineData(0f, 0)]
+    public void Fixed_steps_follow_game_time(float timeScale, int expectedSteps)
+    {
+        var counter = new SceneObject("c").AddComponent<CountsFixedSteps>();
+        Frames(1, 0.001f);
+        counter.Steps = 0;
+        Time.TimeScale = timeScale;
+        Frames(100, 0.01f);
+        Assert.InRange(counter.Steps, expectedSteps - 1, expectedSteps + 1);
+        if (expectedSteps > 0) Assert.Equal(Time.FixedDeltaTime, counter.SeenDelta);
+    }
+}
