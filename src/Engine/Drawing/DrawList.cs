@@ -23,7 +23,8 @@ public sealed class DrawList
 
     public void Sort() => _commands.Sort(static (a, b) =>
     {
-        int c = a.Space.CompareTo(b.Space);
+        // Compared as numbers: an enum's CompareTo boxes, which made every frame's sort allocate.
+        int c = ((int)a.Space).CompareTo((int)b.Space);
         if (c != 0) return c;
         c = a.SortLayer.CompareTo(b.SortLayer);
         if (c != 0) return c;

@@ -30,5 +30,14 @@ public static class Rendering
         list.Sort();
     }
 
-    internal static void Reset() => Sources.Clear();
+    /// <summary>Back to a fresh process: no sources, renderers, cameras, lights, sorting layers or atlases.</summary>
+    internal static void Reset()
+    {
+        Sources.Clear();
+        WorldRenderers.Reset();
+        Camera2D.ResetAll();
+        Light2D.ResetAll();
+        SortingLayers.Reset();
+        Atlases.Reset();
+    }
 }

@@ -1,0 +1,150 @@
+namespace Vaultmire.Engine;
+
+/// <summary>
+/// Plays named animation states on its object. Enabling the object starts the default state from its beginning,
+/// so a pooled effect replays each time it is shown. Time is game time (frozen at time scale 0) unless
+/// <see cref="UseUnscaledTime"/>. A state that does not loop ends once: <see cref="AnimationEnded"/> fires and,
+/// with <see cref="HideOnEnd"/>, the object deactivates itself.
+/// </summary>
+public sealed class Animator : Component
+{
+    private Dictionary<string, AnimationClip> _states = new(StringComparer.Ordinal);
+    private AnimationClip? _current;
+    private float _time;
+    private int _cycles;
+    private bool _atStart;
+    private bool _ended;
+    private int _plays;
+
+    /// <summary>Played whenever the animator is enabled; the first state added unless set.</summary>
+    public string? DefaultState { get; set; }
+    public bool UseUnscaledTime { get; set; }
+    /// <summary>Deactivates the object when a state that does not loop ends: effects hide themselves this way.</summary>
+    public bool HideOnEnd { get; set; }
+
+    /// <summary>Raised with the state's name when a state that does not loop reaches its end.</summary>
+    public event Action<string>? AnimationEnded;
+
+    public string? CurrentStateName => _current?.Name;
+
+    /// <summary>0 at the start, 1 at the end; a looping state counts on past 1 with each loop.</summary>
+    public float NormalizedTime => _current == null ? 0f : _cycles + _time / _current.Length;
+
+    /// <summary>Declares a state; bad timings fail here, naming the state.</summary>
+    public Animator AddState(AnimationClip clip)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(clip.Name);
+        if (!(clip.Length > 0f) || !float.IsFinite(clip.Length))
+            throw new ArgumentException($"Animation state \"{clip.Name}\" needs a positive length, not {clip.Length}.", nameof(clip));
+        foreach (AnimationEvent e in clip.Events)
+            if (e.Time < 0f || e.Time > clip.Length)
+                throw new ArgumentException($"Event \"{e.Name}\" of animation state \"{clip.Name}\" is at {e.Time} s, outside 0..{clip.Length} s.", nameof(clip));
+        for (int i = 1; i < clip.Frames.Count; i++)
+            if (clip.Frames[i].Time < clip.Frames[i - 1].Time)
+                throw new ArgumentException($"The frames of animation state \"{clip.Name}\" are not in time order.", nameof(clip));
+        _states[clip.Name] = clip;
+        DefaultState ??= clip.Name;
+        // An animator already running starts its default state as soon as it has one.
+        if (_current == null && DefaultState == clip.Name && IsActiveAndEnabled) Play(clip.Name);
+        return this;
+    }
+
+    /// <summary>Plays a state from its start. An unknown name is an error naming it.</summary>
+    public void Play(string stateName)
+    {
+        if (!_states.TryGetValue(stateName, out AnimationClip? clip))
+            throw new KeyNotFoundException($"\"{GameObject.Name}\" has no animation state \"{stateName}\".");
+        _current = clip;
+        _time = 0f;
+        _cycles = 0;
+        _atStart = true;
+        _ended = false;
+        _plays++;
+        ShowFrame();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (DefaultState != null) Play(DefaultState);
+    }
+
+    protected internal override void Update() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime);
+
+    protected internal override void OnCloned(Component original)
+    {
+        _states = new Dictionary<string, AnimationClip>(_states, StringComparer.Ordinal);
+        // The original's listeners belong to the original.
+        AnimationEnded = null;
+    }
+
+    private void Advance(float delta)
+    {
+        if (_current == null || _ended || delta <= 0f) return;
+        AnimationClip clip = _current;
+        int play = _plays;
+        float from = _time, to = _time + delta;
+        if (clip.Loop)
+        {
+            while (to >= clip.Length)
+            {
+                if (!RaiseEvents(clip, from, clip.Length, play)) return;
+                to -= clip.Length;
+                from = 0f;
+                _cycles++;
+                _atStart = true;
+            }
+            if (!RaiseEvents(clip, from, to, play)) return;
+            _time = to;
+            ShowFrame();
+            return;
+        }
+        float end = MathF.Min(to, clip.Length);
+        if (!RaiseEvents(clip, from, end, play)) return;
+        _time = end;
+        ShowFrame();
+        if (to < clip.Length) return;
+        _ended = true;
+        AnimationEnded?.Invoke(clip.Name);
+        if (HideOnEnd && play == _plays) GameObject.SetActive(false);
+    }
+
+    /// <summary>Raises the events in (from, to], or [from, to] at the start of a pass.</summary>
+    /// <returns>False when a handler played another state, which ends this pass.</returns>
+    private bool RaiseEvents(AnimationClip clip, float from, float to, int play)
+    {
+        bool includeFrom = _atStart;
+        _atStart = false;
+        foreach (AnimationEvent e in clip.Events)
+        {
+            if (e.Time > to || e.Time < from || (e.Time == from && !includeFrom)) continue;
+            Raise(clip, e);
+            if (play != _plays || !IsActiveAndEnabled) return false;
+        }
+        return true;
+    }
+
+    private void Raise(AnimationClip clip, AnimationEvent e)
+    {
+        if (e.Handler != null)
+        {
+            e.Handler(this);
+            return;
+        }
+        if (AnimationEventCalls.Call(GameObject, e.Name) == 0)
+            throw new InvalidOperationException($"Event \"{e.Name}\" of animation state \"{clip.Name}\" on \"{GameObject.Name}\" found no method of that name.");
+    }
+
+    private void ShowFrame()
+    {
+        if (_current == null || _current.Frames.Count == 0) return;
+        SpriteRenderer? renderer = GetComponent<SpriteRenderer>();
+        if (renderer == null) return;
+        Sprite sprite = _current.Frames[0].Sprite;
+        foreach (AnimationFrame frame in _current.Frames)
+        {
+            if (frame.Time > _time) break;
+            sprite = frame.Sprite;
+        }
+        renderer.Sprite = sprite;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Vaultmire.Engine;
+
+/// <summary>The kinds of picture the art generator can paint.</summary>
+public enum ArtFamily
+{
+    Hero,
+    Monster,
+    Bat,
+    Boss,
+    Orb,
+    Coin,
+    Gem,
+    SkillIcon,
+    Button,
+    Panel,
+    Bar,
+    Effect,
+    /// <summary>A rounded tile labelled with the name's number or initials: item icons and anything unknown.</summary>
+    Tile,
+}

@@ -1,0 +1,38 @@
+namespace Vaultmire.Engine;
+
+/// <summary>
+/// Draws every renderer on this object and below it as one unit at this layer and order, keeping their order
+/// among themselves: a flying unit's body, shadow and bar stay together above every ground unit. The nearest
+/// enabled group up the hierarchy wins.
+/// </summary>
+public sealed class SortingGroup : Component
+{
+    private string _sortingLayer = SortingLayers.Default;
+
+    internal int LayerOrder;
+    internal List<Renderer2D> Members = [];
+
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            LayerOrder = SortingLayers.OrderOf(value);
+            _sortingLayer = value;
+        }
+    }
+
+    public int OrderInLayer { get; set; }
+
+    internal static SortingGroup? Of(Renderer2D renderer)
+    {
+        for (Transform? t = renderer.Transform; t != null; t = t.Parent)
+        {
+            SortingGroup? group = t.GameObject.GetComponent<SortingGroup>();
+            if (group is { Enabled: true }) return group;
+        }
+        return null;
+    }
+
+    protected internal override void OnCloned(Component original) => Members = [];
+}

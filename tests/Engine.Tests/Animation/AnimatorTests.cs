@@ -1,0 +1,206 @@
+using Vaultmire.Engine;
+using Vaultmire.Engine.Tests.Drawing;
+
+namespace Vaultmire.Engine.Tests.Animation;
+
+public class AnimatorTests : EngineTest
+{
+    private const float Step = 0.1f;
+
+    /// <summary>Stands in for a game component whose methods animation events name.</summary>
+    private sealed class Effect : Component
+    {
+        public List<string> Calls = [];
+        private void EndDamaged() => Calls.Add(nameof(EndDamaged));
+        public void AttackFin() => Calls.Add(nameof(AttackFin));
+        protected internal override void OnCloned(Component original) => Calls = [];
+    }
+
+    private static (Animator Animator, Effect Effect) Make(params AnimationClip[] clips)
+    {
+        var obj = new SceneObject("Mon_1");
+        Effect effect = obj.AddComponent<Effect>();
+        Animator animator = obj.AddComponent<Animator>();
+        foreach (AnimationClip clip in clips) animator.AddState(clip);
+        return (animator, effect);
+    }
+
+    private static AnimationClip Damaged => new("Damaged", 0.5f) { Events = [new AnimationEvent(0.45f, "EndDamaged")] };
+
+    [Fact]
+    public void An_event_calls_the_named_method_when_game_time_passes_it()
+    {
+        (Animator animator, Effect effect) = Make(new AnimationClip("Idle", 1f, Loop: true), Damaged);
+        animator.Play("Damaged");
+
+        Frames(4, Step);
+        Assert.Empty(effect.Calls);
+        Frames(1, Step);
+        Assert.Equal(["EndDamaged"], effect.Calls);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_events_and_the_end()
+    {
+        (Animator animator, Effect effect) = Make(Damaged);
+        var ended = new List<string>();
+        animator.AnimationEnded += ended.Add;
+        animator.Play("Damaged");
+        Frames(2, Step);
+
+        Time.TimeScale = 0f;
+        Frames(20, Step);
+        Assert.Empty(effect.Calls);
+        Assert.Empty(ended);
+        Assert.Equal(0.4f, animator.NormalizedTime, 4);
+
+        Time.TimeScale = 1f;
+        Frames(4, Step);
+        Assert.Equal(["EndDamaged"], effect.Calls);
+        Assert.Equal(["Damaged"], ended);
+    }
+
+    [Fact]
+    public void An_unscaled_animator_runs_while_the_game_is_paused()
+    {
+        (Animator animator, Effect effect) = Make(Damaged);
+        animator.UseUnscaledTime = true;
+        animator.Play("Damaged");
+        Time.TimeScale = 0f;
+
+        Frames(5, Step);
+
+        Assert.Equal(["EndDamaged"], effect.Calls);
+    }
+
+    [Fact]
+    public void A_state_that_does_not_loop_ends_once_and_hides_its_object()
+    {
+        (Animator animator, _) = Make(new AnimationClip("Off", 0.3f));
+        animator.HideOnEnd = true;
+        var ended = new List<string>();
+        animator.AnimationEnded += ended.Add;
+
+        Frames(2, Step);
+        Assert.True(animator.GameObject.ActiveSelf);
+        Frames(2, Step);
+
+        Assert.False(animator.GameObject.ActiveSelf);
+        Assert.Equal(["Off"], ended);
+        Assert.Equal(1f, animator.NormalizedTime);
+    }
+
+    [Fact]
+    public void Showing_a_hidden_object_again_replays_its_default_state_from_the_start()
+    {
+        (Animator animator, Effect effect) = Make(new AnimationClip("Attack", 0.3f) { Events = [new AnimationEvent(0.25f, "AttackFin")] });
+        animator.HideOnEnd = true;
+        Frames(4, Step);
+        Assert.False(animator.GameObject.ActiveSelf);
+
+        animator.GameObject.SetActive(true);
+        Assert.Equal(0f, animator.NormalizedTime);
+        Frames(4, Step);
+
+        Assert.Equal(["AttackFin", "AttackFin"], effect.Calls);
+        Assert.False(animator.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_looping_state_raises_its_events_every_loop_and_never_ends()
+    {
+        var ticks = new List<string>();
+        var clip = new AnimationClip("Bubble_1", 0.4f, Loop: true)
+        {
+            Events = [new AnimationEvent(0f, "start", _ => ticks.Add("start")), new AnimationEvent(0.25f, "mid", _ => ticks.Add("mid"))],
+        };
+        (Animator animator, _) = Make(clip);
+        bool ended = false;
+        animator.AnimationEnded += _ => ended = true;
+
+        Frames(10, Step);
+
+        // Loops start at 0, 0.4 and 0.8 s; the third reaches 1.0 s, short of its 0.25 s mark.
+        Assert.Equal(["start", "mid", "start", "mid", "start"], ticks);
+        Assert.False(ended);
+        Assert.Equal(2.5f, animator.NormalizedTime, 3);
+        Assert.Equal("Bubble_1", animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void Playing_another_state_from_an_event_stops_the_rest_of_the_old_one()
+    {
+        var seen = new List<string>();
+        var attack = new AnimationClip("Attack", 0.5f)
+        {
+            Events = [new AnimationEvent(0.05f, "switch", a => a.Play("Idle")), new AnimationEvent(0.08f, "late", _ => seen.Add("late"))],
+        };
+        (Animator animator, _) = Make(new AnimationClip("Idle", 1f, Loop: true), attack);
+        animator.Play("Attack");
+
+        Frames(1, Step);
+
+        Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.Empty(seen);
+        Assert.Equal(0f, animator.NormalizedTime);
+    }
+
+    [Fact]
+    public void Sprite_frames_are_shown_on_the_renderer_of_the_same_object()
+    {
+        Sprite a = TestArt.Sprite("Mine_1"), b = TestArt.Sprite("Mine_2");
+        var obj = new SceneObject("Mine");
+        SpriteRenderer renderer = obj.AddComponent<SpriteRenderer>();
+        Animator animator = obj.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("Mine_Bomb", 0.4f) { Frames = [new AnimationFrame(0f, a), new AnimationFrame(0.2f, b)] });
+
+        animator.Play("Mine_Bomb");
+        Assert.Same(a, renderer.Sprite);
+        Frames(3, Step);
+        Assert.Same(b, renderer.Sprite);
+    }
+
+    [Fact]
+    public void An_unknown_state_is_an_error_naming_it()
+    {
+        (Animator animator, _) = Make(Damaged);
+        var error = Assert.Throws<KeyNotFoundException>(() => animator.Play("Dmaged"));
+        Assert.Contains("Dmaged", error.Message);
+        Assert.Contains("Mon_1", error.Message);
+    }
+
+    [Fact]
+    public void An_event_naming_no_method_fails_naming_the_event()
+    {
+        (Animator animator, _) = Make(new AnimationClip("Hidden", 0.3f) { Events = [new AnimationEvent(0.1f, "EndHiddenAnimation")] });
+        var error = Assert.Throws<InvalidOperationException>(() => Frames(2, Step));
+        Assert.Contains("EndHiddenAnimation", error.Message);
+    }
+
+    [Theory]
+    [InlineData(0.4f, -0.1f)]
+    [InlineData(0.4f, 0.5f)]
+    [InlineData(0f, 0f)]
+    public void A_state_with_bad_timing_fails_when_declared_naming_it(float length, float eventTime)
+    {
+        var clip = new AnimationClip("Toast_S", length) { Events = [new AnimationEvent(eventTime, "x", _ => { })] };
+        Animator animator = new SceneObject("toast").AddComponent<Animator>();
+        var error = Assert.Throws<ArgumentException>(() => animator.AddState(clip));
+        Assert.Contains("Toast_S", error.Message);
+    }
+
+    [Fact]
+    public void A_clone_plays_on_its_own()
+    {
+        (Animator original, Effect _) = Make(Damaged);
+        int originalEnds = 0;
+        original.AnimationEnded += _ => originalEnds++;
+        Frames(6, Step);
+
+        SceneObject copy = original.GameObject.Clone();
+        Frames(6, Step);
+
+        Assert.Equal(1, originalEnds);
+        Assert.Equal(["EndDamaged"], copy.GetComponent<Effect>()!.Calls);
+    }
+}
