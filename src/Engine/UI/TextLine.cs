@@ -1,0 +1,3 @@
+namespace Vaultmire.Engine.UI;
+
+internal readonly record struct TextLine(float Width, float Height);
