@@ -1,1 +1,33 @@
-namespace Vaultmire; public static class Program { public static int Main(string[] args) => 0; }
+using System.Runtime.CompilerServices;
+using Vaultmire.Engine.Raylib;
+
+namespace Vaultmire;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        return options.Headless
+            ? HeadlessRunner.Run(options.Frames!.Value, GameStartup.Start, Console.Out)
+            : RunWindow(options);
+    }
+
+    // Kept apart so the headless path never compiles a call into the window code.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunWindow(HostOptions options)
+    {
+        Action start = options.BenchSprites > 0 ? () => SpriteBench.Start(options.BenchSprites) : GameStartup.Start;
+        return WindowHost.Run(options, start, Console.Out);
+    }
+}

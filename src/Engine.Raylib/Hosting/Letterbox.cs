@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Vaultmire.Engine.Raylib;
+
+/// <summary>
+/// Fits the 1080x1920 design picture into a window of any size without stretching it: the largest uniform scale
+/// that fits, centred, with bars on the two spare sides.
+/// </summary>
+public readonly record struct Letterbox(float Scale, Vector2 Offset)
+{
+    public static readonly Vector2 DesignSize = new(1080f, 1920f);
+
+    public static Letterbox ForWindow(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return new Letterbox(0f, Vector2.Zero);
+        float scale = MathF.Min(width / DesignSize.X, height / DesignSize.Y);
+        Vector2 shown = DesignSize * scale;
+        return new Letterbox(scale, (new Vector2(width, height) - shown) / 2f);
+    }
+
+    /// <summary>The part of the window the design picture covers: x, y, width, height in window pixels.</summary>
+    public Vector4 Viewport => new(Offset.X, Offset.Y, DesignSize.X * Scale, DesignSize.Y * Scale);
+
+    public Vector2 DesignToWindow(Vector2 design) => Offset + design * Scale;
+
+    /// <summary>
+    /// The whole window pixels a clip rectangle (design pixels: x, y, width, height) covers, never past the design
+    /// picture, so nothing is drawn on the bars.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) ScissorFor(Vector4? designClip)
+    {
+        Vector4 view = Viewport;
+        float left = view.X, top = view.Y, right = view.X + view.Z, bottom = view.Y + view.W;
+        if (designClip is Vector4 clip)
+        {
+            Vector2 from = DesignToWindow(new Vector2(clip.X, clip.Y));
+            Vector2 to = DesignToWindow(new Vector2(clip.X + clip.Z, clip.Y + clip.W));
+            left = MathF.Max(left, from.X);
+            top = MathF.Max(top, from.Y);
+            right = MathF.Min(right, to.X);
+            bottom = MathF.Min(bottom, to.Y);
+        }
+        int x = (int)MathF.Floor(left), y = (int)MathF.Floor(top);
+        return (x, y, Math.Max(0, (int)MathF.Ceiling(right) - x), Math.Max(0, (int)MathF.Ceiling(bottom) - y));
+    }
+
+    /// <summary>Window pixels to design pixels; points on the bars map outside 0..1080 x 0..1920.</summary>
+    public Vector2 WindowToDesign(Vector2 window) => Scale > 0f ? (window - Offset) / Scale : Vector2.Zero;
+}
