@@ -1,4 +1,5 @@
 using Vaultmire.Engine;
+using Vaultmire.Showcase;
 
 namespace Vaultmire;
 

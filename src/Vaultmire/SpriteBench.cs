@@ -40,8 +40,7 @@ public static class SpriteBench
                 _velocities[i] = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 400f;
                 _turns[i] = random.NextSingle() * 360f;
             }
-            SpriteImage image = ShowcaseArt.Orb(32, new Color(0.4f, 0.8f, 1f));
-            _sprite = new Sprite("BenchOrb", image, new RectI(0, 0, image.Width, image.Height));
+            _sprite = ArtGenerator.Create("Orb_Bench");
         }
 
         protected override void OnEnable() => Rendering.Register(this);

@@ -48,36 +48,45 @@ public class OpenTypeFaceTests
         return t.ToArray();
     }
 
-    private static readonly byte[] Head = Encoding.ASCII.GetBytes("head table stand-in");
+    /// <summary>A header giving 2048 units to the em, and a horizontal header with lines from 1900 up to 500 down.</summary>
+    private static byte[] Head(int unitsPerEm = 2048) => new Bytes().U32(0x00010000).U32(0).U32(0).U32(0x5F0F3CF5).U16(0).U16(unitsPerEm).Raw(new byte[34]).ToArray();
 
-    private static byte[] Font(byte[] cmap) => Collection(cmap)[1];
+    private static byte[] Hhea(int ascender = 1900, int descender = -500) => new Bytes().U32(0x00010000).U16(ascender).U16(descender).Raw(new byte[28]).ToArray();
 
-    /// <summary>A single-face file ([1]) and, for several cmaps, a collection of one face per cmap ([0]).</summary>
-    private static byte[][] Collection(params byte[][] cmaps)
+    private static byte[] Font(byte[] cmap, byte[]? head = null) => Collection([cmap], head)[1];
+
+    /// <summary>A collection of one face per cmap ([0]) and a single-face file of the first ([1]); all faces share head and hhea.</summary>
+    private static byte[][] Collection(byte[][] cmaps, byte[]? head = null)
     {
-        // Each face: its directory (cmap and a shared head), then all tables after all directories.
+        head ??= Head();
+        byte[] hhea = Hhea();
         int faces = cmaps.Length;
-        int directory = 12 + 2 * 16;
+        const int directory = 12 + 3 * 16;
         int collectionHeader = 12 + 4 * faces;
         var file = new Bytes().Tag("ttcf").U16(1).U16(0).U32(faces);
         for (int f = 0; f < faces; f++) file.U32(collectionHeader + f * directory);
-        int tables = collectionHeader + faces * directory;
-        int headAt = tables;
-        int cmapAt = headAt + Padded(Head.Length);
+        int headAt = collectionHeader + faces * directory;
+        int hheaAt = headAt + Padded(head.Length);
+        int cmapAt = hheaAt + Padded(hhea.Length);
         for (int f = 0; f < faces; f++)
         {
-            file.U32(0x00010000).U16(2).U16(0).U16(0).U16(0);
+            file.U32(0x00010000).U16(3).U16(0).U16(0).U16(0);
             file.Tag("cmap").U32(0).U32(cmapAt).U32(cmaps[f].Length);
-            file.Tag("head").U32(0).U32(headAt).U32(Head.Length);
+            file.Tag("head").U32(0).U32(headAt).U32(head.Length);
+            file.Tag("hhea").U32(0).U32(hheaAt).U32(hhea.Length);
             cmapAt += Padded(cmaps[f].Length);
         }
-        file.Raw(Head).Pad();
+        file.Raw(head).Pad().Raw(hhea).Pad();
         foreach (byte[] cmap in cmaps) file.Raw(cmap).Pad();
 
-        var single = new Bytes().U32(0x00010000).U16(2).U16(0).U16(0).U16(0);
-        single.Tag("cmap").U32(0).U32(12 + 32).U32(cmaps[0].Length);
-        single.Tag("head").U32(0).U32(12 + 32 + Padded(cmaps[0].Length)).U32(Head.Length);
-        single.Raw(cmaps[0]).Pad().Raw(Head).Pad();
+        var single = new Bytes().U32(0x00010000).U16(3).U16(0).U16(0).U16(0);
+        int at = 12 + 3 * 16;
+        single.Tag("cmap").U32(0).U32(at).U32(cmaps[0].Length);
+        at += Padded(cmaps[0].Length);
+        single.Tag("head").U32(0).U32(at).U32(head.Length);
+        at += Padded(head.Length);
+        single.Tag("hhea").U32(0).U32(at).U32(hhea.Length);
+        single.Raw(cmaps[0]).Pad().Raw(head).Pad().Raw(hhea).Pad();
         return [file.ToArray(), single.ToArray()];
     }
 
@@ -121,7 +130,7 @@ public class OpenTypeFaceTests
     {
         byte[] latin = Cmap((3, 1, Format4()));
         byte[] hangul = Cmap((3, 10, Format12((0xAC00, 0xD7A3, 1))));
-        byte[] collection = Collection(latin, hangul)[0];
+        byte[] collection = Collection([latin, hangul])[0];
 
         OpenTypeFace second = OpenTypeFace.Read(collection, 1);
         OpenTypeFace reread = OpenTypeFace.Read(second.FileBytes);
@@ -130,7 +139,7 @@ public class OpenTypeFaceTests
         Assert.False(second.HasGlyph('A'));
         Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(second.FileBytes));
         Assert.True(reread.HasGlyph(0xD55C));
-        Assert.True(second.FileBytes.AsSpan().IndexOf(Head) > 0);
+        Assert.Equal((2048, 1900, -500), (reread.UnitsPerEm, reread.Ascender, reread.Descender));
         Assert.True(OpenTypeFace.Read(collection, 0).HasGlyph('A'));
     }
 
@@ -146,12 +155,13 @@ public class OpenTypeFaceTests
     public void Refuses_damaged_and_foreign_files_with_a_reason()
     {
         byte[] file = Font(Cmap((3, 1, Format4())));
-        byte[] collection = Collection(Cmap((3, 1, Format4())), Cmap((3, 1, Format4())))[0];
+        byte[] collection = Collection([Cmap((3, 1, Format4())), Cmap((3, 1, Format4()))])[0];
 
         Assert.Contains("Not a TrueType", Assert.Throws<InvalidDataException>(() => OpenTypeFace.Read(Encoding.ASCII.GetBytes("STARTFONT 2.1 bitmap font"))).Message);
         Assert.Throws<InvalidDataException>(() => OpenTypeFace.Read(file[..40]));
         Assert.Contains("has one face", Assert.Throws<InvalidDataException>(() => OpenTypeFace.Read(file, 1)).Message);
         Assert.Contains("has 2 faces", Assert.Throws<InvalidDataException>(() => OpenTypeFace.Read(collection, 2)).Message);
         Assert.Contains("no Unicode character map", Assert.Throws<InvalidDataException>(() => OpenTypeFace.Read(Font(Cmap((1, 0, Format4()))))).Message);
+        Assert.Contains("size fields", Assert.Throws<InvalidDataException>(() => OpenTypeFace.Read(Font(Cmap((3, 1, Format4())), Head(unitsPerEm: 0)))).Message);
     }
 }

@@ -15,7 +15,8 @@ internal sealed class TextureCache : IDisposable
         texture = LoadTextureFromImage(blank);
         UnloadImage(blank);
         UpdateTexture(texture, image.Rgba);
-        SetTextureFilter(texture, TextureFilter.Bilinear);
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[image.Id] = texture;
         return texture;
     }

@@ -14,6 +14,8 @@ internal sealed class FontChain : ITextMeasurer, IDisposable
 {
     /// <summary>Line height as a share of the font size, as the headless estimate has it.</summary>
     private const float LineHeight = 1.2f;
+    /// <summary>The first baseline below the top of a text: a tenth of the font size of room, then an ascent of 0.8 em.</summary>
+    private const float Baseline = 0.9f;
     private const float BoldShift = 0.04f;
     private const float BoxAdvance = 0.6f;
     private const int Missing = -1;
@@ -87,7 +89,7 @@ internal sealed class FontChain : ITextMeasurer, IDisposable
 
     private void DrawLines(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color color)
     {
-        var pen = new Vector2(topLeft.X, topLeft.Y + fontSize * (LineHeight - 1f) / 2f);
+        var pen = new Vector2(topLeft.X, topLeft.Y + fontSize * Baseline);
         foreach (Rune rune in text.EnumerateRunes())
         {
             int c = rune.Value;
@@ -99,12 +101,15 @@ internal sealed class FontChain : ITextMeasurer, IDisposable
             if (c == '\r') continue;
             if (Slot(c, out GlyphFace? face, out GlyphSlot slot))
             {
-                float scale = fontSize / face.BaseSize;
+                float scale = fontSize / face.BaseSize * face.EmFactor;
                 Rectangle source = slot.Source;
                 if (c != ' ')
+                {
+                    float top = pen.Y - face.AscentShare * fontSize + slot.Offset.Y * scale;
                     DrawTexturePro(face.Texture, source,
-                        new Rectangle(pen.X + slot.Offset.X * scale, pen.Y + slot.Offset.Y * scale, source.Width * scale, source.Height * scale),
+                        new Rectangle(pen.X + slot.Offset.X * scale, top, source.Width * scale, source.Height * scale),
                         Vector2.Zero, 0f, color);
+                }
                 pen.X += slot.Advance * scale;
             }
             else
@@ -115,16 +120,17 @@ internal sealed class FontChain : ITextMeasurer, IDisposable
         }
     }
 
-    private static void DrawBox(Vector2 pen, float fontSize, Raylib_cs.Color color)
+    /// <summary>An empty box on the baseline, for a character no face has.</summary>
+    private static void DrawBox(Vector2 baseline, float fontSize, Raylib_cs.Color color)
     {
         float thickness = MathF.Max(1f, fontSize * 0.06f);
-        DrawRectangleLinesEx(new Rectangle(pen.X + fontSize * 0.08f, pen.Y + fontSize * 0.15f, fontSize * 0.44f, fontSize * 0.7f), thickness, color);
+        DrawRectangleLinesEx(new Rectangle(baseline.X + fontSize * 0.08f, baseline.Y - fontSize * 0.72f, fontSize * 0.44f, fontSize * 0.72f), thickness, color);
     }
 
     private float Advance(int c, float fontSize)
     {
         if (c == '\r') return 0f;
-        return Slot(c, out GlyphFace? face, out GlyphSlot slot) ? slot.Advance * fontSize / face.BaseSize : fontSize * BoxAdvance;
+        return Slot(c, out GlyphFace? face, out GlyphSlot slot) ? slot.Advance * fontSize / face.BaseSize * face.EmFactor : fontSize * BoxAdvance;
     }
 
     private bool Slot(int c, [NotNullWhen(true)] out GlyphFace? face, out GlyphSlot slot)

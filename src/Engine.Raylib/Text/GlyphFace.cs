@@ -22,22 +22,36 @@ internal sealed class GlyphFace : IDisposable
     private readonly SortedSet<int> _wanted = [];
     private bool _broken;
 
-    private GlyphFace(string name, OpenTypeFace? file)
+    private GlyphFace(string name, OpenTypeFace? file, float emFactor, float ascentShare)
     {
         Name = name;
         _file = file;
+        EmFactor = emFactor;
+        AscentShare = ascentShare;
     }
 
     public string Name { get; }
     public Texture2D Texture { get; private set; }
     public int BaseSize { get; private set; } = AtlasSize;
 
-    public static GlyphFace FromFile(string name, OpenTypeFace file) => new(name, file);
+    /// <summary>
+    /// The atlas is rasterised so the face's full line height (ascender to descender) is <see cref="BaseSize"/>;
+    /// this many of those heights make one em. Faces differ a lot here (Thai and CJK faces have tall lines), so
+    /// drawing by the em keeps mixed scripts the same size.
+    /// </summary>
+    public float EmFactor { get; }
+
+    /// <summary>The ascender as a share of the em: how far above the baseline the atlas glyphs are measured from.</summary>
+    public float AscentShare { get; }
+
+    public static GlyphFace FromFile(string name, OpenTypeFace file) =>
+        new(name, file, (file.Ascender - file.Descender) / (float)file.UnitsPerEm, file.Ascender / (float)file.UnitsPerEm);
 
     /// <summary>The library's built-in font: ASCII only, used when the machine has no font file at all.</summary>
     public static unsafe GlyphFace BuiltIn()
     {
-        var face = new GlyphFace("built-in", null);
+        // A bitmap font drawn as it is: its pictures are one em high, the baseline four fifths down.
+        var face = new GlyphFace("built-in", null, 1f, 0.8f);
         Font font = GetFontDefault();
         face.Texture = font.Texture;
         face.BaseSize = font.BaseSize;
@@ -122,7 +136,9 @@ internal sealed class GlyphFace : IDisposable
         Texture2D texture = LoadTextureFromImage(image);
         UnloadImage(image);
         UpdateTexture(texture, greyAlpha);
-        SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Small texts on a small window shrink the atlas several times over; mipmaps keep them smooth.
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
         Unload();
         Texture = texture;
     }

@@ -13,14 +13,26 @@ public sealed class OpenTypeFace
     private const int TableRecordBytes = 16;
     private readonly BitArray _characters;
 
-    private OpenTypeFace(byte[] standalone, BitArray characters)
+    private OpenTypeFace(byte[] standalone, BitArray characters, int unitsPerEm, int ascender, int descender)
     {
         FileBytes = standalone;
         _characters = characters;
+        UnitsPerEm = unitsPerEm;
+        Ascender = ascender;
+        Descender = descender;
     }
 
     /// <summary>The face alone, as a single-face font file.</summary>
     public byte[] FileBytes { get; }
+
+    /// <summary>Font units in one em, the size a font size names.</summary>
+    public int UnitsPerEm { get; }
+
+    /// <summary>Font units above the baseline the face's lines reach (from its horizontal header).</summary>
+    public int Ascender { get; }
+
+    /// <summary>Font units below the baseline the face's lines reach, as a negative number.</summary>
+    public int Descender { get; }
 
     public bool HasGlyph(int codepoint) => codepoint is >= 0 and < 0x110000 && _characters[codepoint];
 
@@ -31,10 +43,15 @@ public sealed class OpenTypeFace
         {
             int faceStart = FaceOffset(file, index);
             List<TableRecord> tables = ReadTables(file, faceStart);
-            TableRecord cmap = tables.Find(t => t.Tag == "cmap") ?? throw new InvalidDataException("The font has no character map (cmap table).");
-            BitArray characters = ReadCharacterMap(file.AsSpan(cmap.Offset, cmap.Length));
+            BitArray characters = ReadCharacterMap(Table(file, tables, "cmap"));
+            ReadOnlySpan<byte> head = Table(file, tables, "head");
+            ReadOnlySpan<byte> hhea = Table(file, tables, "hhea");
+            int unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
+            int ascender = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]);
+            int descender = BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
+            if (unitsPerEm == 0 || ascender <= descender) throw new InvalidDataException("The font's size fields are not valid.");
             byte[] standalone = faceStart == 0 ? file : Standalone(file, faceStart, tables);
-            return new OpenTypeFace(standalone, characters);
+            return new OpenTypeFace(standalone, characters, unitsPerEm, ascender, descender);
         }
         catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
@@ -57,6 +74,12 @@ public sealed class OpenTypeFace
     }
 
     private sealed record TableRecord(string Tag, int Offset, int Length);
+
+    private static ReadOnlySpan<byte> Table(byte[] file, List<TableRecord> tables, string tag)
+    {
+        TableRecord table = tables.Find(t => t.Tag == tag) ?? throw new InvalidDataException($"The font has no '{tag}' table.");
+        return file.AsSpan(table.Offset, table.Length);
+    }
 
     private static List<TableRecord> ReadTables(byte[] file, int faceStart)
     {
