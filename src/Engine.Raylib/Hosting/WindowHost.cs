@@ -91,13 +91,13 @@ public sealed class WindowHost
 
     private void RunFrames()
     {
-        if (!_run.Start()) return;
-        while (!_run.QuitRequested && !WindowShouldClose() && (_options.Frames == null || _run.FramesRun < _options.Frames))
-        {
-            _frameClock.Restart();
-            if (!Frame()) break;
-            _work += _frameClock.Elapsed;
-        }
+        if (_run.Start())
+            while (!_run.QuitRequested && !WindowShouldClose() && (_options.Frames == null || _run.FramesRun < _options.Frames))
+            {
+                _frameClock.Restart();
+                if (!Frame()) break;
+                _work += _frameClock.Elapsed;
+            }
         _run.Finish();
     }
 
@@ -126,6 +126,7 @@ public sealed class WindowHost
         if (IsKeyPressed(KeyboardKey.F12)) Screenshot.Write(Screenshot.TimestampedPath());
         if (_options.ScreenshotPath != null && _run.FramesRun == _options.Frames) _screenshotWritten = Screenshot.Write(_options.ScreenshotPath);
         EndDrawing();
+        if (_run.FramesRun % TargetFps == 0) _textures.ReleaseUnused();
         return true;
     }
 

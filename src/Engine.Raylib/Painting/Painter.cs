@@ -142,8 +142,10 @@ internal sealed class Painter(TextureCache textures, FontChain fonts)
     private void DrawText(in DrawCommand c)
     {
         string text = c.Text!;
-        Vector2 origin = c.Pivot * fonts.Measure(text, c.FontSize, c.Bold);
-        if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
+        // The interface lays its texts out with this same measure, so a given size and the measured one agree.
+        Vector2 box = c.Size != Vector2.Zero ? c.Size : fonts.Measure(text, c.FontSize, c.Bold);
+        Vector2 origin = c.Pivot * box;
+        if (c.Outline && c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
         {
             Raylib_cs.Color outline = ToRaylib(c.OutlineColor);
             foreach (Vector2 direction in OutlineDirections)
