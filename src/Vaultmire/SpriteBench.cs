@@ -20,7 +20,7 @@ public static class SpriteBench
     private sealed class DriftingSprites : Component, IDrawSource
     {
         private const float Size = 48f;
-        private static readonly Vector2 Area = new(1080f, 1920f);
+        private static readonly Vector2 Area = Camera2D.DesignScreenSize;
         private Vector2[] _positions = [];
         private Vector2[] _velocities = [];
         private float[] _turns = [];

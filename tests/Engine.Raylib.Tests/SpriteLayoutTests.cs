@@ -6,10 +6,32 @@ public class SpriteLayoutTests
 {
     private static readonly RectI Source = new(10, 20, 40, 30);
 
+    // Each helper hands in a list holding a stale piece, as the painter's reused list does.
+    private static List<SpritePiece> Whole(Vector2 size, bool flipX, bool flipY)
+    {
+        var pieces = new List<SpritePiece> { default };
+        SpriteLayout.Whole(Source, size, flipX, flipY, pieces);
+        return pieces;
+    }
+
+    private static List<SpritePiece> Filled(Vector2 size, FillMethod method, float amount, int origin)
+    {
+        var pieces = new List<SpritePiece> { default };
+        SpriteLayout.Filled(Source, size, false, false, method, amount, origin, pieces);
+        return pieces;
+    }
+
+    private static List<SpritePiece> Sliced((int, int, int, int) border, float borderScale, Vector2 size, bool flipX)
+    {
+        var pieces = new List<SpritePiece> { default };
+        SpriteLayout.Sliced(Source, border, borderScale, size, flipX, false, pieces);
+        return pieces;
+    }
+
     [Fact]
     public void A_whole_sprite_is_one_piece_of_its_full_source()
     {
-        SpritePiece piece = Assert.Single(SpriteLayout.Whole(Source, new Vector2(80, 60), false, false));
+        SpritePiece piece = Assert.Single(Whole(new Vector2(80, 60), false, false));
 
         Assert.Equal(new RectF(10, 20, 40, 30), piece.Source);
         Assert.Equal(new RectF(0, 0, 80, 60), piece.Destination);
@@ -18,7 +40,7 @@ public class SpriteLayoutTests
     [Fact]
     public void Mirroring_reads_the_source_back_to_front_in_place()
     {
-        SpritePiece piece = Assert.Single(SpriteLayout.Whole(Source, new Vector2(80, 60), true, true));
+        SpritePiece piece = Assert.Single(Whole(new Vector2(80, 60), true, true));
 
         Assert.Equal(new RectF(10, 20, -40, -30), piece.Source);
         Assert.Equal(new RectF(0, 0, 80, 60), piece.Destination);
@@ -33,7 +55,7 @@ public class SpriteLayoutTests
     public void A_fill_keeps_a_share_of_the_sprite_from_its_origin(FillMethod method, int origin,
         float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh)
     {
-        SpritePiece piece = Assert.Single(SpriteLayout.Filled(Source, new Vector2(80, 60), false, false, method, 0.25f, origin));
+        SpritePiece piece = Assert.Single(Filled(new Vector2(80, 60), method, 0.25f, origin));
 
         Assert.Equal(new RectF(sx, sy, sw, sh), piece.Source);
         Assert.Equal(new RectF(dx, dy, dw, dh), piece.Destination);
@@ -45,7 +67,7 @@ public class SpriteLayoutTests
     [InlineData(1.5f, 1)]
     public void A_fill_outside_0_to_1_is_held_at_the_ends(float amount, int pieces)
     {
-        List<SpritePiece> layout = SpriteLayout.Filled(Source, new Vector2(80, 60), false, false, FillMethod.Horizontal, amount, 0);
+        List<SpritePiece> layout = Filled(new Vector2(80, 60), FillMethod.Horizontal, amount, 0);
 
         Assert.Equal(pieces, layout.Count);
         if (pieces == 1) Assert.Equal(80f, layout[0].Destination.Width);
@@ -54,7 +76,7 @@ public class SpriteLayoutTests
     [Fact]
     public void Nine_slicing_keeps_the_borders_and_stretches_the_middle()
     {
-        List<SpritePiece> pieces = SpriteLayout.Sliced(Source, (Left: 5, Bottom: 6, Right: 7, Top: 8), 2f, new Vector2(200, 100), false, false);
+        List<SpritePiece> pieces = Sliced((5, 6, 7, 8), 2f, new Vector2(200, 100), false);
 
         Assert.Equal(9, pieces.Count);
         // Top left corner: the top and left borders, doubled by the border scale.
@@ -69,7 +91,7 @@ public class SpriteLayoutTests
     [Fact]
     public void Borders_wider_than_the_drawn_size_shrink_together()
     {
-        List<SpritePiece> pieces = SpriteLayout.Sliced(Source, (Left: 10, Bottom: 0, Right: 30, Top: 0), 1f, new Vector2(20, 30), false, false);
+        List<SpritePiece> pieces = Sliced((10, 0, 30, 0), 1f, new Vector2(20, 30), false);
 
         // No middle column is left: the left and right columns share the 20 pixels 1:3.
         Assert.Equal(2, pieces.Count);
@@ -80,7 +102,7 @@ public class SpriteLayoutTests
     [Fact]
     public void A_mirrored_nine_slice_swaps_its_columns()
     {
-        List<SpritePiece> pieces = SpriteLayout.Sliced(Source, (Left: 5, Bottom: 0, Right: 7, Top: 0), 1f, new Vector2(100, 30), true, false);
+        List<SpritePiece> pieces = Sliced((5, 0, 7, 0), 1f, new Vector2(100, 30), true);
 
         // The left border of the image is drawn on the right, read mirrored.
         Assert.Equal(new SpritePiece(new RectF(10, 20, -5, 30), new RectF(95, 0, 5, 30)), pieces[0]);

@@ -8,7 +8,7 @@ namespace Vaultmire.Engine.Raylib;
 /// </summary>
 public readonly record struct Letterbox(float Scale, Vector2 Offset)
 {
-    public static readonly Vector2 DesignSize = new(1080f, 1920f);
+    public static Vector2 DesignSize => Camera2D.DesignScreenSize;
 
     public static Letterbox ForWindow(int width, int height)
     {

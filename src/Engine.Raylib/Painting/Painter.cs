@@ -10,9 +10,7 @@ namespace Vaultmire.Engine.Raylib;
 /// </summary>
 internal sealed class Painter(TextureCache textures, FontChain fonts)
 {
-    private static readonly Vector2[] OutlineDirections =
-        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
-
+    private readonly List<SpritePiece> _pieces = [];
     private (int X, int Y, int Width, int Height) _scissor;
 
     /// <summary>With no world view (no camera is on) only the screen commands are drawn.</summary>
@@ -71,13 +69,11 @@ internal sealed class Painter(TextureCache textures, FontChain fonts)
             DrawRadial(c, texture, tint);
             return;
         }
-        List<SpritePiece> pieces = c.Sliced
-            ? SpriteLayout.Sliced(sprite.Source, sprite.Border, borderScale, c.Size, c.FlipX, c.FlipY)
-            : c.Fill != FillMethod.None
-                ? SpriteLayout.Filled(sprite.Source, c.Size, c.FlipX, c.FlipY, c.Fill, c.FillAmount, c.FillOrigin)
-                : SpriteLayout.Whole(sprite.Source, c.Size, c.FlipX, c.FlipY);
+        if (c.Sliced) SpriteLayout.Sliced(sprite.Source, sprite.Border, borderScale, c.Size, c.FlipX, c.FlipY, _pieces);
+        else if (c.Fill != FillMethod.None) SpriteLayout.Filled(sprite.Source, c.Size, c.FlipX, c.FlipY, c.Fill, c.FillAmount, c.FillOrigin, _pieces);
+        else SpriteLayout.Whole(sprite.Source, c.Size, c.FlipX, c.FlipY, _pieces);
         Vector2 pivot = c.Pivot * c.Size;
-        foreach (SpritePiece piece in pieces)
+        foreach (SpritePiece piece in _pieces)
         {
             RectF s = piece.Source, d = piece.Destination;
             // Every piece turns about the sprite's own pivot, so the pieces stay together when it is rotated.
@@ -144,14 +140,9 @@ internal sealed class Painter(TextureCache textures, FontChain fonts)
         string text = c.Text!;
         // The interface lays its texts out with this same measure, so a given size and the measured one agree.
         Vector2 box = c.Size != Vector2.Zero ? c.Size : fonts.Measure(text, c.FontSize, c.Bold);
-        Vector2 origin = c.Pivot * box;
-        if (c.Outline && c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
-        {
-            Raylib_cs.Color outline = ToRaylib(c.OutlineColor);
-            foreach (Vector2 direction in OutlineDirections)
-                fonts.Draw(text, c.Position + direction * c.OutlineWidth, origin, c.Rotation, c.FontSize, c.Bold, outline);
-        }
-        fonts.Draw(text, c.Position, origin, c.Rotation, c.FontSize, c.Bold, ToRaylib(c.Color));
+        bool outlined = c.Outline && c.OutlineWidth > 0f && c.OutlineColor.A > 0f;
+        fonts.Draw(text, c.Position, c.Pivot * box, c.Rotation, c.FontSize, c.Bold, ToRaylib(c.Color),
+            outlined ? (ToRaylib(c.OutlineColor), c.OutlineWidth) : null);
     }
 
     /// <summary>A point of the command's own rectangle (top left = 0, y down) placed on the picture.</summary>

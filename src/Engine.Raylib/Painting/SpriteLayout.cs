@@ -13,43 +13,51 @@ public readonly record struct SpritePiece(RectF Source, RectF Destination);
 
 /// <summary>
 /// Cuts a sprite into the rectangles that draw it at a size: whole, cut short by a horizontal or vertical fill,
-/// or nine-sliced so its borders keep their size while the middle stretches.
+/// or nine-sliced so its borders keep their size while the middle stretches. Each fills the caller's list, so
+/// drawing thousands of sprites a frame allocates nothing.
 /// </summary>
 public static class SpriteLayout
 {
-    public static List<SpritePiece> Whole(RectI source, Vector2 size, bool flipX, bool flipY) =>
-        Mirrored([new SpritePiece(ToRect(source), new RectF(0, 0, size.X, size.Y))], size, flipX, flipY);
+    public static void Whole(RectI source, Vector2 size, bool flipX, bool flipY, List<SpritePiece> pieces)
+    {
+        pieces.Clear();
+        pieces.Add(new SpritePiece(ToRect(source), new RectF(0, 0, size.X, size.Y)));
+        Mirror(pieces, size, flipX, flipY);
+    }
 
     /// <summary>A horizontal fill keeps a share of the width from the left (origin 0) or right; a vertical one from the bottom (origin 0) or top.</summary>
-    public static List<SpritePiece> Filled(RectI source, Vector2 size, bool flipX, bool flipY, FillMethod method, float amount, int origin)
+    public static void Filled(RectI source, Vector2 size, bool flipX, bool flipY, FillMethod method, float amount, int origin, List<SpritePiece> pieces)
     {
+        pieces.Clear();
         float a = Math.Clamp(amount, 0f, 1f);
-        if (a <= 0f) return [];
+        if (a <= 0f) return;
         (float u0, float u1, float v0, float v1) = method switch
         {
             FillMethod.Horizontal => origin == 0 ? (0f, a, 0f, 1f) : (1f - a, 1f, 0f, 1f),
             FillMethod.Vertical => origin == 0 ? (0f, 1f, 1f - a, 1f) : (0f, 1f, 0f, a),
             _ => (0f, 1f, 0f, 1f),
         };
-        var piece = new SpritePiece(
+        pieces.Add(new SpritePiece(
             new RectF(source.X + u0 * source.Width, source.Y + v0 * source.Height, (u1 - u0) * source.Width, (v1 - v0) * source.Height),
-            new RectF(u0 * size.X, v0 * size.Y, (u1 - u0) * size.X, (v1 - v0) * size.Y));
-        return Mirrored([piece], size, flipX, flipY);
+            new RectF(u0 * size.X, v0 * size.Y, (u1 - u0) * size.X, (v1 - v0) * size.Y)));
+        Mirror(pieces, size, flipX, flipY);
     }
 
     /// <summary>
     /// Nine pieces: the corners at their border size (image pixels times <paramref name="borderScale"/>), the edges
     /// stretched one way, the middle both ways. Borders wider than the drawn size shrink together to fit.
     /// </summary>
-    public static List<SpritePiece> Sliced(RectI source, (int Left, int Bottom, int Right, int Top) border, float borderScale,
-        Vector2 size, bool flipX, bool flipY)
+    public static void Sliced(RectI source, (int Left, int Bottom, int Right, int Top) border, float borderScale,
+        Vector2 size, bool flipX, bool flipY, List<SpritePiece> pieces)
     {
-        float[] sourceColumns = [source.X, source.X + border.Left, source.X + source.Width - border.Right, source.X + source.Width];
-        float[] sourceRows = [source.Y, source.Y + border.Top, source.Y + source.Height - border.Bottom, source.Y + source.Height];
-        float[] columns = Cuts(border.Left * borderScale, border.Right * borderScale, size.X);
-        float[] rows = Cuts(border.Top * borderScale, border.Bottom * borderScale, size.Y);
+        pieces.Clear();
+        Span<float> sourceColumns = [source.X, source.X + border.Left, source.X + source.Width - border.Right, source.X + source.Width];
+        Span<float> sourceRows = [source.Y, source.Y + border.Top, source.Y + source.Height - border.Bottom, source.Y + source.Height];
+        Span<float> columns = stackalloc float[4];
+        Span<float> rows = stackalloc float[4];
+        Cuts(border.Left * borderScale, border.Right * borderScale, size.X, columns);
+        Cuts(border.Top * borderScale, border.Bottom * borderScale, size.Y, rows);
 
-        var pieces = new List<SpritePiece>(9);
         for (int r = 0; r < 3; r++)
             for (int c = 0; c < 3; c++)
             {
@@ -57,10 +65,10 @@ public static class SpriteLayout
                 var to = new RectF(columns[c], rows[r], columns[c + 1] - columns[c], rows[r + 1] - rows[r]);
                 if (from.Width > 0 && from.Height > 0 && to.Width > 0 && to.Height > 0) pieces.Add(new SpritePiece(from, to));
             }
-        return Mirrored(pieces, size, flipX, flipY);
+        Mirror(pieces, size, flipX, flipY);
     }
 
-    private static float[] Cuts(float first, float last, float length)
+    private static void Cuts(float first, float last, float length, Span<float> cuts)
     {
         float borders = first + last;
         if (borders > length && borders > 0f)
@@ -68,13 +76,16 @@ public static class SpriteLayout
             first *= length / borders;
             last *= length / borders;
         }
-        return [0f, first, length - last, length];
+        cuts[0] = 0f;
+        cuts[1] = first;
+        cuts[2] = length - last;
+        cuts[3] = length;
     }
 
     /// <summary>Mirrors the whole layout: pieces swap sides and read their image back to front.</summary>
-    private static List<SpritePiece> Mirrored(List<SpritePiece> pieces, Vector2 size, bool flipX, bool flipY)
+    private static void Mirror(List<SpritePiece> pieces, Vector2 size, bool flipX, bool flipY)
     {
-        if (!flipX && !flipY) return pieces;
+        if (!flipX && !flipY) return;
         for (int i = 0; i < pieces.Count; i++)
         {
             (RectF s, RectF d) = (pieces[i].Source, pieces[i].Destination);
@@ -90,7 +101,6 @@ public static class SpriteLayout
             }
             pieces[i] = new SpritePiece(s, d);
         }
-        return pieces;
     }
 
     private static RectF ToRect(RectI r) => new(r.X, r.Y, r.Width, r.Height);

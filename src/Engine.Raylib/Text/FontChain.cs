@@ -20,6 +20,9 @@ internal sealed class FontChain : ITextMeasurer, IDisposable
     private const float BoxAdvance = 0.6f;
     private const int Missing = -1;
 
+    private static readonly Vector2[] OutlineDirections =
+        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+
     private readonly List<GlyphFace> _faces;
     private readonly Dictionary<int, int> _faceOf = [];
 
@@ -75,16 +78,29 @@ internal sealed class FontChain : ITextMeasurer, IDisposable
         return new Vector2(widest + (bold ? fontSize * BoldShift : 0f), lines * fontSize * LineHeight);
     }
 
-    /// <summary>Draws a text block whose top left corner is <paramref name="origin"/> away from the turning point.</summary>
-    public void Draw(string text, Vector2 position, Vector2 origin, float rotation, float fontSize, bool bold, Raylib_cs.Color color)
+    /// <summary>
+    /// Draws a text block whose top left corner is <paramref name="origin"/> away from the turning point; an outline
+    /// is the text drawn in its colour at eight offsets around, under the text itself.
+    /// </summary>
+    public void Draw(string text, Vector2 position, Vector2 origin, float rotation, float fontSize, bool bold, Raylib_cs.Color color,
+        (Raylib_cs.Color Color, float Width)? outline = null)
     {
         Prepare(text);
         Rlgl.PushMatrix();
         Rlgl.Translatef(position.X, position.Y, 0f);
         Rlgl.Rotatef(rotation, 0f, 0f, 1f);
-        DrawLines(text, -origin, fontSize, color);
-        if (bold) DrawLines(text, new Vector2(fontSize * BoldShift, 0f) - origin, fontSize, color);
+        if (outline is var (outlineColor, width))
+            foreach (Vector2 direction in OutlineDirections)
+                DrawStrokes(text, direction * width - origin, fontSize, bold, outlineColor);
+        DrawStrokes(text, -origin, fontSize, bold, color);
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>Bold is the text drawn twice, the second time a little to the right.</summary>
+    private void DrawStrokes(string text, Vector2 topLeft, float fontSize, bool bold, Raylib_cs.Color color)
+    {
+        DrawLines(text, topLeft, fontSize, color);
+        if (bold) DrawLines(text, topLeft + new Vector2(fontSize * BoldShift, 0f), fontSize, color);
     }
 
     private void DrawLines(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color color)
