@@ -135,6 +135,7 @@ public sealed class SceneObject
 
     internal Component[] ComponentsSnapshot() => [.. _components];
     internal int ComponentCount => _components.Count;
+    internal Component ComponentAt(int index) => _components[index];
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Vaultmire.Engine;
+
+/// <summary>A circle; its radius grows with the largest of the transform's x and y scales.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A circle's radius must be 0 or more.");
+            ShapeChanged();
+        }
+    }
+
+    internal override void RefreshShape()
+    {
+        Transform t = Transform;
+        Vector3 center = t.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));
+        Vector3 scale = t.LossyScale;
+        Shape.SetCircle(new Vector2(center.X, center.Y), _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+    }
+}

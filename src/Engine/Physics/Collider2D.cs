@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Vaultmire.Engine;
+
+/// <summary>
+/// A shape on a scene object that takes part in physics while it is enabled and its object active. It moves with
+/// its transform and with the body it belongs to: the nearest enabled <see cref="Rigidbody2D"/> on its object or up
+/// its parents, found when the collider is enabled and whenever a body there is switched on or off.
+/// Shape settings apply at once; transform moves are picked up by the next physics step.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private bool _isTrigger;
+    private Vector2 _offset;
+
+    internal WorldShape Shape;
+    internal int RegistryIndex = -1;
+    internal Rigidbody2D? Body;
+    internal List<ContactPair> Pairs = [];
+
+    /// <summary>Switching ends every pair the collider is in (with exit notices); new ones form at the next step.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (IsRegistered) Physics2D.World.TriggerChanged(this);
+        }
+    }
+
+    /// <summary>Shift of the shape in the object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
+
+    public Rigidbody2D? AttachedRigidbody => IsRegistered ? Body : PhysicsWorld.FindBody(this);
+
+    /// <summary>The world box around the shape.</summary>
+    public Bounds2D Bounds => CurrentShape().Bounds;
+
+    public bool OverlapPoint(Vector2 point) => ShapeQueries.Contains(CurrentShape(), point);
+
+    /// <summary>Fills the list (cleared first) with the colliders now touching this one, triggers included.</summary>
+    public int GetContacts(List<Collider2D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (ContactPair pair in Pairs) results.Add(pair.Other(this));
+        return results.Count;
+    }
+
+    internal bool IsRegistered => RegistryIndex >= 0;
+
+    /// <summary>Rebuilds <see cref="Shape"/> from the settings and the transform.</summary>
+    internal abstract void RefreshShape();
+
+    private protected void ShapeChanged()
+    {
+        if (IsRegistered) Physics2D.World.Refresh(this);
+    }
+
+    private ref WorldShape CurrentShape()
+    {
+        if (!IsRegistered) RefreshShape();
+        return ref Shape;
+    }
+
+    protected internal sealed override void OnEnable() => Physics2D.World.Add(this);
+
+    protected internal sealed override void OnDisable() => Physics2D.World.Remove(this);
+
+    protected internal override void OnCloned(Component original)
+    {
+        Shape = default;
+        RegistryIndex = -1;
+        Body = null;
+        Pairs = [];
+    }
+}

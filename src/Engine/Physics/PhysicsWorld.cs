@@ -1,0 +1,242 @@
+using System.Numerics;
+
+namespace Vaultmire.Engine;
+
+/// <summary>
+/// The colliders and bodies that take part in physics, and the step: move bodies, refresh shapes and rebuild the
+/// grid, find touching pairs, push dynamic bodies apart, then deliver contact notices.
+/// </summary>
+internal sealed class PhysicsWorld
+{
+    private readonly List<Rigidbody2D> _bodies = [];
+    private readonly List<ContactPair> _solids = [];
+    private readonly List<Rigidbody2D> _pushed = [];
+    private readonly List<ContactEvent> _stepEvents = [];
+    private readonly Stack<List<ContactEvent>> _spareEventLists = [];
+    private readonly ContactPairs _pairs = new();
+    private readonly LayerMatrix _layers = new();
+    private readonly PairFinder _finder;
+    private SpatialGrid _grid = new(Physics2D.DefaultCellSize);
+    private int _step;
+
+    public PhysicsWorld() => _finder = new PairFinder(_pairs, _layers);
+
+    public Vector2 Gravity { get; set; } = Physics2D.DefaultGravity;
+    public GridQueries Queries { get; } = new();
+    public ProxyTable Proxies { get; } = new();
+    public SpatialGrid Grid => _grid;
+
+    /// <summary>A new cell size takes effect at once: until the next step every collider is tested directly.</summary>
+    public float CellSize
+    {
+        get => _grid.CellSize;
+        set
+        {
+            _grid = new SpatialGrid(value);
+            Proxies.LoosenAll();
+        }
+    }
+
+    public void Add(Collider2D collider)
+    {
+        if (collider.IsRegistered) return;
+        collider.RegistryIndex = Proxies.Add(collider);
+        Attach(collider, FindBody(collider));
+        collider.RefreshShape();
+        Proxies.Sync(collider.RegistryIndex);
+    }
+
+    /// <summary>Takes the collider out at once; every pair it was in ends with exit notices to both sides.</summary>
+    public void Remove(Collider2D collider)
+    {
+        if (!IsHere(collider)) return;
+        Proxies.Remove(collider.RegistryIndex, _grid);
+        collider.RegistryIndex = -1;
+        Attach(collider, null);
+        EndPairs(collider);
+    }
+
+    /// <summary>After a shape setting changed: the proxy follows at once.</summary>
+    public void Refresh(Collider2D collider)
+    {
+        collider.RefreshShape();
+        Proxies.Sync(collider.RegistryIndex);
+        FollowInGrid(collider.RegistryIndex);
+    }
+
+    public void TriggerChanged(Collider2D collider)
+    {
+        Proxies.Sync(collider.RegistryIndex);
+        FollowInGrid(collider.RegistryIndex);
+        EndPairs(collider);
+    }
+
+    public void AddBody(Rigidbody2D body)
+    {
+        if (body.RegistryIndex >= 0) return;
+        body.RegistryIndex = _bodies.Count;
+        _bodies.Add(body);
+        ReattachUnder(body.Transform);
+    }
+
+    public void RemoveBody(Rigidbody2D body)
+    {
+        if (body.RegistryIndex < 0 || body.RegistryIndex >= _bodies.Count || _bodies[body.RegistryIndex] != body) return;
+        int last = _bodies.Count - 1;
+        Rigidbody2D moved = _bodies[last];
+        _bodies[body.RegistryIndex] = moved;
+        moved.RegistryIndex = body.RegistryIndex;
+        _bodies.RemoveAt(last);
+        body.RegistryIndex = -1;
+        for (int i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            Collider2D c = body.Colliders[i];
+            Attach(c, FindBody(c));
+        }
+    }
+
+    /// <summary>The nearest enabled body on the collider's object or up its parents.</summary>
+    public static Rigidbody2D? FindBody(Collider2D collider)
+    {
+        for (Transform? t = collider.Transform; t != null; t = t.Parent)
+        {
+            Rigidbody2D? body = t.GameObject.GetComponent<Rigidbody2D>();
+            if (body is { RegistryIndex: >= 0 }) return body;
+        }
+        return null;
+    }
+
+    public void EndPairs(Collider2D collider)
+    {
+        if (collider.Pairs.Count == 0) return;
+        List<ContactEvent> exits = RentEvents();
+        while (collider.Pairs.Count > 0) _pairs.End(collider.Pairs[^1], exits);
+        DeliverAndReturn(exits);
+    }
+
+    public bool GetLayerCollision(int a, int b) => _layers.Collide(a, b);
+
+    /// <summary>Switching a layer pair off ends its pairs at once, with exit notices.</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (!_layers.Set(a, b, collide) || collide) return;
+        List<ContactEvent> exits = RentEvents();
+        List<ContactPair> live = _pairs.Live;
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            ContactPair pair = live[i];
+            if (!_layers.Collide(pair.A.GameObject.Layer, pair.B.GameObject.Layer)) _pairs.End(pair, exits);
+        }
+        DeliverAndReturn(exits);
+    }
+
+    public void Step(float dt)
+    {
+        _step++;
+        foreach (Rigidbody2D body in _bodies) body.Advance(Gravity, dt);
+
+        Collider2D?[] owners = Proxies.Owners;
+        for (int s = 0; s < Proxies.SlotCount; s++)
+        {
+            if (owners[s] is not { } c) continue;
+            c.RefreshShape();
+            Proxies.Sync(s);
+        }
+        Proxies.ClearLoose();
+        _grid.Build(Proxies.Proxies, Proxies.SlotCount);
+
+        _solids.Clear();
+        _finder.Find(_grid, Proxies, _step, _solids);
+        ContactSolver.Solve(this, _solids);
+        LoosenPushed();
+
+        _stepEvents.Clear();
+        _pairs.Sweep(_step, _stepEvents);
+        ContactDispatch.Deliver(_stepEvents);
+        _stepEvents.Clear();
+    }
+
+    /// <summary>Moves a body and its colliders' shapes together, as the solver pushes it.</summary>
+    public void Shift(Rigidbody2D body, Vector2 delta)
+    {
+        body.Position += delta;
+        foreach (Collider2D c in body.Colliders)
+        {
+            c.Shape.Translate(delta);
+            ProxyTable.SyncShape(ref Proxies.Proxies[c.RegistryIndex], c);
+        }
+        if (body.Pushed) return;
+        body.Pushed = true;
+        _pushed.Add(body);
+    }
+
+    /// <summary>Forgets every collider and body, for a fresh world.</summary>
+    public void Clear()
+    {
+        for (int s = 0; s < Proxies.SlotCount; s++)
+        {
+            if (Proxies.Owners[s] is not { } c) continue;
+            c.RegistryIndex = -1;
+            c.Body = null;
+            c.Pairs.Clear();
+        }
+        foreach (Rigidbody2D body in _bodies)
+        {
+            body.RegistryIndex = -1;
+            body.Colliders.Clear();
+        }
+        _bodies.Clear();
+    }
+
+    private bool IsHere(Collider2D c) => c.RegistryIndex >= 0 && c.RegistryIndex < Proxies.SlotCount && Proxies.Owners[c.RegistryIndex] == c;
+
+    private static void Attach(Collider2D collider, Rigidbody2D? body)
+    {
+        if (collider.Body == body) return;
+        collider.Body?.Colliders.Remove(collider);
+        body?.Colliders.Add(collider);
+        collider.Body = body;
+    }
+
+    private static void ReattachUnder(Transform t)
+    {
+        SceneObject obj = t.GameObject;
+        for (int i = 0; i < obj.ComponentCount; i++)
+            if (obj.ComponentAt(i) is Collider2D { IsRegistered: true } c) Attach(c, FindBody(c));
+        for (int i = 0; i < t.ChildCount; i++) ReattachUnder(t.GetChild(i));
+    }
+
+    private void LoosenPushed()
+    {
+        foreach (Rigidbody2D body in _pushed)
+        {
+            body.Pushed = false;
+            foreach (Collider2D c in body.Colliders) FollowInGrid(c.RegistryIndex);
+        }
+        _pushed.Clear();
+    }
+
+    /// <summary>A binned collider that changed keeps its cells when it still fits them, else leaves the grid until the next build.</summary>
+    private void FollowInGrid(int slot)
+    {
+        ref ColliderProxy p = ref Proxies.Proxies[slot];
+        if (p.State != ProxyState.Binned) return;
+        if (p.Layer == p.BinnedLayer && p.Bounds.IsFinite && _grid.RangeOf(p.Bounds) == p.Cells) _grid.Patch(slot, p);
+        else Proxies.Loosen(slot, _grid);
+    }
+
+    private List<ContactEvent> RentEvents() => _spareEventLists.Count > 0 ? _spareEventLists.Pop() : [];
+
+    private void DeliverAndReturn(List<ContactEvent> events)
+    {
+        try
+        {
+            ContactDispatch.Deliver(events);
+        }
+        finally
+        {
+            events.Clear();
+            _spareEventLists.Push(events);
+        }
+    }
+}

@@ -1,0 +1,105 @@
+namespace Vaultmire.Engine;
+
+/// <summary>
+/// Proxy slots of the registered colliders. A freed slot is reused; <see cref="Loose"/> holds exactly the slots in
+/// the loose state, so queries can test them directly without finding one twice.
+/// </summary>
+internal sealed class ProxyTable
+{
+    private readonly Stack<int> _free = [];
+
+    public ColliderProxy[] Proxies { get; private set; } = new ColliderProxy[64];
+    public Collider2D?[] Owners { get; private set; } = new Collider2D?[64];
+
+    /// <summary>Each collider's body as of its last sync.</summary>
+    public Rigidbody2D?[] Bodies { get; private set; } = new Rigidbody2D?[64];
+
+    /// <summary>Slots handed out so far, live or freed.</summary>
+    public int SlotCount { get; private set; }
+
+    public List<int> Loose { get; } = [];
+
+    public int Add(Collider2D collider)
+    {
+        int slot = _free.Count > 0 ? _free.Pop() : SlotCount++;
+        if (slot == Owners.Length)
+        {
+            var proxies = Proxies;
+            var owners = Owners;
+            var bodies = Bodies;
+            Array.Resize(ref proxies, slot * 2);
+            Array.Resize(ref owners, slot * 2);
+            Array.Resize(ref bodies, slot * 2);
+            (Proxies, Owners, Bodies) = (proxies, owners, bodies);
+        }
+        Owners[slot] = collider;
+        Proxies[slot] = default;
+        Proxies[slot].State = ProxyState.Loose;
+        Loose.Add(slot);
+        return slot;
+    }
+
+    public void Remove(int slot, SpatialGrid grid)
+    {
+        ref ColliderProxy p = ref Proxies[slot];
+        if (p.State == ProxyState.Loose) Loose.Remove(slot);
+        else if (p.State == ProxyState.Overflow) grid.Overflow.Remove(slot);
+        else if (p.State == ProxyState.Binned) grid.Drop(slot, p);
+        p.State = ProxyState.Free;
+        Owners[slot] = null;
+        Bodies[slot] = null;
+        _free.Push(slot);
+    }
+
+    /// <summary>Copies the collider's shape, flags, layer and body into its proxy.</summary>
+    public void Sync(int slot)
+    {
+        Collider2D c = Owners[slot]!;
+        ref ColliderProxy p = ref Proxies[slot];
+        SyncShape(ref p, c);
+        p.Trigger = c.IsTrigger;
+        p.Layer = c.GameObject.Layer;
+        Rigidbody2D? body = c.Body;
+        Bodies[slot] = body;
+        p.BodyId = body?.InstanceId ?? 0;
+        p.Motion = body?.BodyType switch
+        {
+            BodyType.Dynamic => BodyMotion.Dynamic,
+            BodyType.Kinematic => BodyMotion.Kinematic,
+            _ => BodyMotion.None,
+        };
+    }
+
+    public static void SyncShape(ref ColliderProxy p, Collider2D c)
+    {
+        p.Bounds = c.Shape.Bounds;
+        p.Center = c.Shape.Center;
+        p.Radius = c.Shape.Radius;
+        p.Kind = c.Shape.Kind;
+    }
+
+    /// <summary>Takes a binned collider that left its cells out of the grid until the next build.</summary>
+    public void Loosen(int slot, SpatialGrid grid)
+    {
+        ref ColliderProxy p = ref Proxies[slot];
+        if (p.State != ProxyState.Binned) return;
+        grid.Drop(slot, p);
+        p.State = ProxyState.Loose;
+        Loose.Add(slot);
+    }
+
+    /// <summary>The grid was replaced: every collider is tested directly until the next build.</summary>
+    public void LoosenAll()
+    {
+        Loose.Clear();
+        for (int s = 0; s < SlotCount; s++)
+        {
+            if (Proxies[s].State == ProxyState.Free) continue;
+            Proxies[s].State = ProxyState.Loose;
+            Loose.Add(s);
+        }
+    }
+
+    /// <summary>The grid is rebuilt: every slot gets a fresh state.</summary>
+    public void ClearLoose() => Loose.Clear();
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+
+namespace Vaultmire.Engine;
+
+/// <summary>Inclusive cell coordinates.</summary>
+internal readonly record struct CellRange(int MinX, int MinY, int MaxX, int MaxY)
+{
+    public static readonly CellRange Empty = new(0, 0, -1, -1);
+
+    public long CellCount => IsEmpty ? 0 : (long)(MaxX - MinX + 1) * (MaxY - MinY + 1);
+    public bool IsEmpty => MaxX < MinX || MaxY < MinY;
+
+    public bool Contains(CellRange other) => other.MinX >= MinX && other.MinY >= MinY && other.MaxX <= MaxX && other.MaxY <= MaxY;
+
+    public CellRange Union(CellRange other) =>
+        new(Math.Min(MinX, other.MinX), Math.Min(MinY, other.MinY), Math.Max(MaxX, other.MaxX), Math.Max(MaxY, other.MaxY));
+
+    public CellRange Intersect(CellRange other) =>
+        new(Math.Max(MinX, other.MinX), Math.Max(MinY, other.MinY), Math.Min(MaxX, other.MaxX), Math.Min(MaxY, other.MaxY));
+}
+
+/// <summary>
+/// One collider's listing in one cell: a copy of what the pair rules and circle tests need, so sweeping a cell reads
+/// its entries in order.
+/// </summary>
+internal struct CellEntry
+{
+    public Vector2 Center;
+    public float Radius;
+    /// <summary>The collider's proxy slot; -1 once it left these cells (see <see cref="SpatialGrid.Drop"/>).</summary>
+    public int Slot;
+    public int MinX, MinY;
+    public int BodyId;
+    public byte Layer;
+    public ShapeKind Kind;
+    public BodyMotion Motion;
+    public bool Trigger;
+
+    public void Copy(in ColliderProxy p)
+    {
+        Center = p.Center;
+        Radius = p.Radius;
+        MinX = p.Cells.MinX;
+        MinY = p.Cells.MinY;
+        BodyId = p.BodyId;
+        Layer = (byte)p.Layer;
+        Kind = p.Kind;
+        Motion = p.Motion;
+        Trigger = p.Trigger;
+    }
+}
+
+/// <summary>
+/// Uniform grid of square cells, rebuilt from the proxies every physics step by counting sort. Each binned collider
+/// is listed (by proxy slot) in every cell its bounds touch; within a cell, entries are grouped by layer, so a query
+/// for some layers skips the rest. The grid spans the cells in use, up to a cap; colliders too large or too far out
+/// go to the overflow list instead.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    private const int MaxCellsPerCollider = 1024;
+    private const int MaxCells = 1 << 16;
+    // Keeps cell coordinates far from int overflow however far out a collider strays.
+    private const float CoordinateLimit = 1 << 28;
+
+    private readonly float _inverseCellSize;
+    // The layers in use at the last build, and each layer's place among them (-1 when unused).
+    private readonly int[] _layers = new int[Layers.Count];
+    private readonly int[] _placeOfLayer = new int[Layers.Count];
+    private int[] _starts = new int[1];
+    private int[] _cursors = new int[1];
+    private CellEntry[] _entries = new CellEntry[64];
+
+    public SpatialGrid(float cellSize)
+    {
+        CellSize = cellSize;
+        _inverseCellSize = 1f / cellSize;
+    }
+
+    public float CellSize { get; }
+    public CellRange Area { get; private set; } = CellRange.Empty;
+    public List<int> Overflow { get; } = [];
+
+    /// <summary>How many layers the grid holds entries of.</summary>
+    public int LayerCount { get; private set; }
+
+    public int Width => Area.MaxX - Area.MinX + 1;
+
+    public int CellOf(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate * _inverseCellSize), -CoordinateLimit, CoordinateLimit);
+
+    public CellRange RangeOf(Bounds2D bounds) => new(CellOf(bounds.Min.X), CellOf(bounds.Min.Y), CellOf(bounds.Max.X), CellOf(bounds.Max.Y));
+
+    public int IndexOf(int x, int y) => (y - Area.MinY) * Width + (x - Area.MinX);
+
+    public int LayerAt(int place) => _layers[place];
+
+    /// <summary>All entries of a cell, by the cell's index in the area (row by row).</summary>
+    public ReadOnlySpan<CellEntry> CellAt(int index)
+    {
+        int from = _starts[index * LayerCount], to = _starts[(index + 1) * LayerCount];
+        return new ReadOnlySpan<CellEntry>(_entries, from, to - from);
+    }
+
+    /// <summary>The entries of one layer (by its place, see <see cref="LayerAt"/>) in a cell.</summary>
+    public ReadOnlySpan<CellEntry> CellAt(int index, int place)
+    {
+        int bucket = index * LayerCount + place;
+        return new ReadOnlySpan<CellEntry>(_entries, _starts[bucket], _starts[bucket + 1] - _starts[bucket]);
+    }
+
+    /// <summary>Brings a binned collider's entries up to date after it moved or changed within its cells.</summary>
+    public void Patch(int slot, in ColliderProxy p)
+    {
+        foreach (ref CellEntry e in EntriesOf(slot, p))
+            if (e.Slot == slot) e.Copy(p);
+    }
+
+    /// <summary>Takes a binned collider's entries out of its cells until the next build.</summary>
+    public void Drop(int slot, in ColliderProxy p)
+    {
+        foreach (ref CellEntry e in EntriesOf(slot, p))
+            if (e.Slot == slot) e.Slot = -1;
+    }
+
+    // The buckets a binned collider was filed in; they hold others' entries too.
+    private BucketWalk EntriesOf(int slot, in ColliderProxy p) => new(this, p.Cells, _placeOfLayer[p.BinnedLayer]);
+
+    private ref struct BucketWalk(SpatialGrid grid, CellRange cells, int place)
+    {
+        private int _x = cells.MinX - 1, _y = cells.MinY, _entry = -1, _end = -1;
+
+        public readonly BucketWalk GetEnumerator() => this;
+
+        public readonly ref CellEntry Current => ref grid._entries[_entry];
+
+        public bool MoveNext()
+        {
+            while (++_entry >= _end)
+            {
+                if (++_x > cells.MaxX)
+                {
+                    _x = cells.MinX;
+                    if (++_y > cells.MaxY) return false;
+                }
+                int bucket = grid.IndexOf(_x, _y) * grid.LayerCount + place;
+                _entry = grid._starts[bucket] - 1;
+                _end = grid._starts[bucket + 1];
+            }
+            return true;
+        }
+    }
+
+    public void Build(ColliderProxy[] proxies, int slotCount)
+    {
+        Overflow.Clear();
+        CellRange used = CellRange.Empty;
+        for (int s = 0; s < slotCount; s++)
+        {
+            ref ColliderProxy p = ref proxies[s];
+            if (p.State == ProxyState.Free) continue;
+            if (!p.Bounds.IsFinite)
+            {
+                p.State = ProxyState.Lost;
+                continue;
+            }
+            p.Cells = RangeOf(p.Bounds);
+            if (p.Cells.CellCount > MaxCellsPerCollider)
+            {
+                p.State = ProxyState.Overflow;
+                Overflow.Add(s);
+                continue;
+            }
+            p.State = ProxyState.Binned;
+            used = used.IsEmpty ? p.Cells : used.Union(p.Cells);
+        }
+        Area = used.CellCount <= MaxCells ? used : FitArea(proxies, slotCount);
+        PlaceLayers(proxies, slotCount);
+        Fill(proxies, slotCount);
+    }
+
+    // Colliders spread wider than the cap: keep the last area as the core, grow it while it fits, and leave the
+    // strays to the overflow list.
+    private CellRange FitArea(ColliderProxy[] proxies, int slotCount)
+    {
+        CellRange area = Area;
+        for (int s = 0; s < slotCount; s++)
+        {
+            ref ColliderProxy p = ref proxies[s];
+            if (p.State != ProxyState.Binned || (!area.IsEmpty && area.Contains(p.Cells))) continue;
+            CellRange grown = area.IsEmpty ? p.Cells : area.Union(p.Cells);
+            if (grown.CellCount <= MaxCells)
+            {
+                area = grown;
+                continue;
+            }
+            p.State = ProxyState.Overflow;
+            Overflow.Add(s);
+        }
+        return area;
+    }
+
+    private void PlaceLayers(ColliderProxy[] proxies, int slotCount)
+    {
+        uint used = 0;
+        for (int s = 0; s < slotCount; s++)
+        {
+            ref ColliderProxy p = ref proxies[s];
+            if (p.State != ProxyState.Binned) continue;
+            used |= 1u << p.Layer;
+            p.BinnedLayer = p.Layer;
+        }
+        LayerCount = 0;
+        for (int layer = 0; layer < Layers.Count; layer++)
+        {
+            if ((used & (1u << layer)) == 0)
+            {
+                _placeOfLayer[layer] = -1;
+                continue;
+            }
+            _placeOfLayer[layer] = LayerCount;
+            _layers[LayerCount++] = layer;
+        }
+        // An empty grid still answers every cell with no entries.
+        LayerCount = Math.Max(LayerCount, 1);
+    }
+
+    private void Fill(ColliderProxy[] proxies, int slotCount)
+    {
+        CellRange area = Area;
+        int cells = (int)area.CellCount;
+        int buckets = cells * LayerCount;
+        if (_starts.Length < buckets + 1)
+        {
+            _starts = new int[buckets + 1];
+            _cursors = new int[buckets + 1];
+        }
+        Array.Clear(_starts, 0, buckets + 1);
+        if (cells == 0) return;
+        int width = area.MaxX - area.MinX + 1;
+
+        for (int s = 0; s < slotCount; s++)
+        {
+            ref ColliderProxy p = ref proxies[s];
+            if (p.State != ProxyState.Binned) continue;
+            int place = _placeOfLayer[p.Layer];
+            for (int y = p.Cells.MinY; y <= p.Cells.MaxY; y++)
+            {
+                int row = (y - area.MinY) * width - area.MinX;
+                for (int x = p.Cells.MinX; x <= p.Cells.MaxX; x++) _starts[(row + x) * LayerCount + place + 1]++;
+            }
+        }
+        for (int i = 0; i < buckets; i++) _starts[i + 1] += _starts[i];
+        if (_entries.Length < _starts[buckets]) _entries = new CellEntry[Math.Max(_starts[buckets], _entries.Length * 2)];
+        Array.Copy(_starts, _cursors, buckets + 1);
+
+        for (int s = 0; s < slotCount; s++)
+        {
+            ref ColliderProxy p = ref proxies[s];
+            if (p.State != ProxyState.Binned) continue;
+            int place = _placeOfLayer[p.Layer];
+            for (int y = p.Cells.MinY; y <= p.Cells.MaxY; y++)
+            {
+                int row = (y - area.MinY) * width - area.MinX;
+                for (int x = p.Cells.MinX; x <= p.Cells.MaxX; x++)
+                {
+                    ref CellEntry entry = ref _entries[_cursors[(row + x) * LayerCount + place]++];
+                    entry.Copy(p);
+                    entry.Slot = s;
+                }
+            }
+        }
+    }
+}

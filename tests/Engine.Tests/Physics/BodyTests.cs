@@ -1,0 +1,253 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Engine.Tests.Physics;
+
+public class BodyTests : PhysicsTest
+{
+    [Fact]
+    public void A_falling_ball_lands_on_the_ground_and_stays_in_contact_with_an_upward_normal()
+    {
+        SceneObject ground = Place("ground", 0f, 0f);
+        Box(ground, 10f, 1f);
+        ContactLog groundLog = Log(ground);
+        SceneObject ball = Place("ball", 0f, 2f);
+        Rigidbody2D body = Body(ball, BodyType.Dynamic, gravityScale: 1f);
+        Circle(ball);
+        ContactLog ballLog = Log(ball);
+
+        Frames(90);
+
+        Assert.Equal(1f, ball.Transform.Position.Y, 0.01f);
+        Assert.Equal(0f, body.Velocity.Y, 0.01f);
+        Assert.Equal((1, 1), (ballLog.CollisionEnters, ballLog.Touching));
+        Assert.True(ballLog.CollisionStays > 30, "a resting ball keeps its contact");
+        Assert.Same(ground.GetComponent<Collider2D>(), ballLog.LastCollision.Collider);
+        Assert.Null(ballLog.LastCollision.Rigidbody);
+        AssertNear(Vector2.UnitY, ballLog.LastCollision.GetContact(0).Normal);
+        AssertNear(new Vector2(0f, 0.5f), ballLog.LastCollision.GetContact(0).Point, 0.02f);
+        AssertNear(-Vector2.UnitY, groundLog.LastCollision.GetContact(0).Normal);
+        Assert.Same(body, groundLog.LastCollision.Rigidbody);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_ball_thrown_at_a_wall_is_pushed_out_and_bounces_by_its_bounciness(float bounciness)
+    {
+        SceneObject wall = Place("wall", 2f, 0f);
+        Box(wall, 1f, 10f);
+        SceneObject ball = Place("ball", 0f, 0f);
+        Rigidbody2D body = Body(ball, BodyType.Dynamic);
+        body.Bounciness = bounciness;
+        body.Velocity = new Vector2(6f, 0f);
+        Circle(ball);
+        ContactLog log = Log(ball);
+
+        Frames(30);
+
+        Assert.Equal(-6f * bounciness, body.Velocity.X, 0.01f);
+        Assert.True(ball.Transform.Position.X <= 1f + 1e-3f, $"the ball went into the wall: {ball.Transform.Position.X}");
+        Assert.Equal(1, log.CollisionEnters);
+        Assert.Equal(bounciness > 0f ? 0 : 1, log.Touching);
+        if (bounciness == 0f) AssertNear(-Vector2.UnitX, log.LastCollision.GetContact(0).Normal);
+        else Assert.Equal(0, log.LastCollision.ContactCount);
+    }
+
+    [Fact]
+    public void A_bouncy_ball_hops_lower_each_time_and_comes_to_rest()
+    {
+        Box(Place("ground", 0f, 0f), 10f, 1f);
+        SceneObject ball = Place("ball", 0f, 3f);
+        Rigidbody2D body = Body(ball, BodyType.Dynamic, gravityScale: 1f);
+        body.Bounciness = 0.5f;
+        Circle(ball);
+        ContactLog log = Log(ball);
+
+        Frames(300);
+        int landings = log.CollisionEnters;
+        Frames(60);
+
+        Assert.True(landings > 1, "it bounced");
+        Assert.Equal(landings, log.CollisionEnters);
+        Assert.Equal(1, log.Touching);
+        Assert.Equal(1f, ball.Transform.Position.Y, 0.01f);
+        Assert.Equal(0f, body.Velocity.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Queries_right_after_a_step_see_bodies_where_the_push_left_them()
+    {
+        // One ball stays in its grid cells when pushed, the other crosses into the next cell.
+        Box(Place("wall", 5f, 0f), 2f, 2f);
+        SceneObject ball = Place("ball", 5.6f, 0f);
+        Body(ball, BodyType.Dynamic);
+        Circle(ball);
+        Box(Place("far wall", 1.5f, 10f), 3f, 2f);
+        SceneObject crossing = Place("crossing ball", 2.2f, 10f);
+        Body(crossing, BodyType.Dynamic);
+        Circle(crossing);
+
+        Frames(1);
+
+        Assert.Equal("ball", Physics2D.OverlapCircleAll(new Vector2(6.95f, 0f), 0.01f).Single().Name);
+        Assert.Equal("crossing ball", Physics2D.OverlapCircleAll(new Vector2(3.95f, 10f), 0.01f).Single().Name);
+        Assert.Equal("crossing ball", Physics2D.Raycast(new Vector2(3.95f, 12f), -Vector2.UnitY).Collider?.Name);
+    }
+
+    [Fact]
+    public void A_crate_lands_flat_on_a_turned_floor_with_its_contact_under_it()
+    {
+        SceneObject floor = Place("floor", 0f, 0f);
+        floor.Transform.Rotation = 90f;
+        Box(floor, 1f, 20f);
+        SceneObject crate = Place("crate", 3f, 2f);
+        Rigidbody2D body = Body(crate, BodyType.Dynamic, gravityScale: 1f);
+        body.FreezeRotation = true;
+        Box(crate, 1f, 1f);
+        ContactLog log = Log(crate);
+
+        Frames(90);
+
+        Assert.Equal(1f, crate.Transform.Position.Y, 0.01f);
+        Assert.Equal(3f, crate.Transform.Position.X, 1e-3f);
+        Assert.Equal(1, log.Touching);
+        AssertNear(Vector2.UnitY, log.LastCollision.GetContact(0).Normal);
+        AssertNear(new Vector2(3f, 0.5f), log.LastCollision.GetContact(0).Point, 0.02f);
+    }
+
+    [Fact]
+    public void A_body_placed_inside_a_wall_leaves_by_the_nearest_face()
+    {
+        SceneObject wall = Place("wall", 0f, 0f);
+        Box(wall, 2f, 2f);
+        SceneObject ball = Place("ball", 0.8f, 0.2f);
+        Body(ball, BodyType.Dynamic);
+        Circle(ball);
+
+        Frames(1);
+        AssertNear(new Vector2(1.5f, 0.2f), ball.Transform.Position2D);
+    }
+
+    [Fact]
+    public void Overlapping_dynamic_bodies_share_the_push_by_mass()
+    {
+        SceneObject light = Place("light", 0f, 0f);
+        Body(light, BodyType.Dynamic).Mass = 1f;
+        Circle(light);
+        SceneObject heavy = Place("heavy", 0.8f, 0f);
+        Body(heavy, BodyType.Dynamic).Mass = 3f;
+        Circle(heavy);
+
+        Frames(1);
+        Assert.Equal(-0.15f, light.Transform.Position.X, 0.002f);
+        Assert.Equal(0.85f, heavy.Transform.Position.X, 0.002f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_moves_at_the_next_step_and_shoves_dynamic_ones_but_not_walls()
+    {
+        SceneObject follower = Place("soul", 0f, 0f);
+        Rigidbody2D body = Body(follower, BodyType.Kinematic);
+        Circle(follower);
+        SceneObject wall = Place("wall", 3f, 0f);
+        Box(wall, 0.2f, 0.2f);
+        SceneObject ball = Place("ball", 3f, 0.9f);
+        Body(ball, BodyType.Dynamic);
+        Circle(ball);
+
+        body.MovePosition(new Vector2(3f, 0f));
+        Assert.Equal(Vector2.Zero, body.Position);
+        Frames(1);
+
+        Assert.Equal(new Vector2(3f, 0f), body.Position);
+        Assert.True(ball.Transform.Position.Y >= 1f - 1e-3f, "the ball is pushed off the kinematic body");
+        Frames(1);
+        Assert.Equal(new Vector2(3f, 0f), body.Position);
+    }
+
+    [Fact]
+    public void Dynamic_bodies_fall_by_their_gravity_scale_and_turn_by_torque_unless_frozen()
+    {
+        SceneObject a = Place("a", 0f, 0f);
+        Rigidbody2D falling = Body(a, BodyType.Dynamic, gravityScale: 2f);
+        SceneObject b = Place("b", 0f, 0f);
+        Rigidbody2D pointer = Body(b, BodyType.Dynamic);
+        pointer.Mass = 2f;
+        SceneObject c = Place("c", 0f, 0f);
+        Rigidbody2D frozen = Body(c, BodyType.Dynamic);
+        frozen.FreezeRotation = true;
+        SceneObject d = Place("d", 0f, 0f);
+        Rigidbody2D kinematic = Body(d, BodyType.Kinematic, gravityScale: 1f);
+        kinematic.Velocity = new Vector2(1f, 0f);
+
+        Physics2D.Gravity = new Vector2(0f, -10f);
+        pointer.AddTorque(5f);
+        frozen.AddTorque(5f);
+        Frames(10);
+
+        Assert.Equal(-2f * 10f * 10 * StepSeconds, falling.Velocity.Y, 1e-3f);
+        float expectedSpin = 5f / 2f * StepSeconds * (180f / MathF.PI);
+        Assert.Equal(expectedSpin, pointer.AngularVelocity, 1e-3f);
+        Assert.Equal(expectedSpin * 10 * StepSeconds, pointer.Rotation, 1e-3f);
+        Assert.Equal((0f, 0f), (frozen.AngularVelocity, frozen.Rotation));
+        AssertNear(new Vector2(10 * StepSeconds, 0f), kinematic.Position);
+
+        pointer.Rotation = 0f;
+        pointer.BodyType = BodyType.Static;
+        Frames(1);
+        Assert.Equal((0f, 0f), (pointer.AngularVelocity, pointer.Rotation));
+    }
+
+    [Fact]
+    public void A_ball_bounces_off_an_edge_and_the_exit_carries_no_contact()
+    {
+        SceneObject border = Place("border", 0f, 0f);
+        Edge(border, new Vector2(-5f, 0f), new Vector2(5f, 0f));
+        ContactLog borderLog = Log(border);
+        SceneObject piece = Place("piece", 0f, 1f);
+        Rigidbody2D body = Body(piece, BodyType.Dynamic);
+        body.Velocity = new Vector2(0f, -5f);
+        body.Bounciness = 1f;
+        Circle(piece, 0.25f);
+        ContactLog pieceLog = Log(piece);
+
+        Frames(30);
+        Assert.Equal((1, 1), (pieceLog.CollisionEnters, pieceLog.CollisionExits));
+        Assert.Equal((1, 1), (borderLog.CollisionEnters, borderLog.CollisionExits));
+        Assert.True(body.Velocity.Y > 4.9f, $"bounced back up: {body.Velocity}");
+        Assert.Equal(0, pieceLog.LastCollision.ContactCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => pieceLog.LastCollision.GetContact(0));
+    }
+
+    [Fact]
+    public void The_first_contact_of_a_landing_piece_has_an_upward_normal()
+    {
+        SceneObject border = Place("border", 0f, 0f);
+        Edge(border, new Vector2(-5f, 0f), new Vector2(5f, 0f));
+        SceneObject piece = Place("piece", 0f, 1f);
+        Body(piece, BodyType.Dynamic).Velocity = new Vector2(1f, -5f);
+        Box(piece, 0.5f, 0.5f);
+        Normals normals = piece.AddComponent<Normals>();
+
+        Frames(30);
+        Assert.NotEmpty(normals.OnEnter);
+        Assert.All(normals.OnEnter, n => Assert.True(n.Y >= 0.5f, $"normal {n}"));
+    }
+
+    private sealed class Normals : Component, ICollisionEnter2D
+    {
+        public List<Vector2> OnEnter = [];
+        public void OnCollisionEnter2D(Collision2D collision) => OnEnter.Add(collision.GetContact(0).Normal);
+    }
+
+    [Fact]
+    public void Body_settings_reject_values_that_break_the_step()
+    {
+        var body = Place("b", 0f, 0f).AddComponent<Rigidbody2D>();
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Bounciness = 1.5f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Physics2D.CellSize = 0f);
+    }
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Engine.Tests.Physics;
+
+public class TriggerNoticeTests : PhysicsTest
+{
+    private sealed class FixedStepCounter : Component
+    {
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+    }
+
+    /// <summary>A static trigger area and a kinematic monster standing in it, both logging.</summary>
+    private static (SceneObject Area, ContactLog AreaLog, SceneObject Monster, ContactLog MonsterLog) MonsterInArea()
+    {
+        SceneObject area = Place("area", 0f, 0f);
+        Circle(area, 1f, trigger: true);
+        SceneObject monster = Place("monster", 0.5f, 0f);
+        Body(monster, BodyType.Kinematic);
+        Circle(monster);
+        return (area, Log(area), monster, Log(monster));
+    }
+
+    [Fact]
+    public void Both_sides_get_enter_then_a_stay_every_fixed_step_then_exit()
+    {
+        var (_, areaLog, monster, monsterLog) = MonsterInArea();
+        var counter = new SceneObject("counter").AddComponent<FixedStepCounter>();
+        Time.FixedDeltaTime = 0.02f;
+
+        Frames(1, 0.05f);
+        Assert.Equal(1, areaLog.TriggerEnters);
+        Assert.Equal(1, monsterLog.TriggerEnters);
+        Assert.Same(monster.GetComponent<Collider2D>(), areaLog.Others.Single());
+
+        int stepsBefore = counter.Steps;
+        int staysBefore = areaLog.TriggerStays;
+        Frames(7, 0.05f);
+        int steps = counter.Steps - stepsBefore;
+        Assert.True(steps > 7, "frames of 0.05 s must hold more than one 0.02 s step");
+        Assert.Equal(steps, areaLog.TriggerStays - staysBefore);
+        Assert.Equal(areaLog.TriggerStays, monsterLog.TriggerStays);
+
+        monster.Transform.Position = new Vector3(5f, 0f, 0f);
+        Frames(1, 0.02f);
+        Assert.Equal((1, 1), (areaLog.TriggerExits, monsterLog.TriggerExits));
+        Assert.Equal((0, 0), (areaLog.CollisionEnters, monsterLog.CollisionEnters));
+    }
+
+    public enum Ending { DisableMonsterCollider, DisableAreaCollider, DeactivateMonster, DeactivateAreaParent, SwitchAreaToSolid, LayerCollisionOff }
+
+    [Theory]
+    [InlineData(Ending.DisableMonsterCollider)]
+    [InlineData(Ending.DisableAreaCollider)]
+    [InlineData(Ending.DeactivateMonster)]
+    [InlineData(Ending.DeactivateAreaParent)]
+    [InlineData(Ending.SwitchAreaToSolid)]
+    [InlineData(Ending.LayerCollisionOff)]
+    public void Switching_a_pair_off_sends_both_exits_at_once(Ending ending)
+    {
+        var (area, areaLog, monster, monsterLog) = MonsterInArea();
+        var parent = new SceneObject("area parent");
+        area.Transform.SetParent(parent.Transform);
+        Frames(2);
+        Assert.Equal((1, 1), (areaLog.Inside, monsterLog.Inside));
+
+        switch (ending)
+        {
+            case Ending.DisableMonsterCollider: monster.GetComponent<Collider2D>()!.Enabled = false; break;
+            case Ending.DisableAreaCollider: area.GetComponent<Collider2D>()!.Enabled = false; break;
+            case Ending.DeactivateMonster: monster.SetActive(false); break;
+            case Ending.DeactivateAreaParent: parent.SetActive(false); break;
+            case Ending.SwitchAreaToSolid: area.GetComponent<Collider2D>()!.IsTrigger = false; break;
+            case Ending.LayerCollisionOff: Physics2D.SetLayerCollision(Layers.Default, Layers.Default, false); break;
+        }
+
+        Assert.Equal((0, 0), (areaLog.Inside, monsterLog.Inside));
+        Assert.Equal((1, 1), (areaLog.TriggerExits, monsterLog.TriggerExits));
+        Assert.Empty(areaLog.Others);
+        Frames(3);
+        Assert.Equal((0, 0), (areaLog.Inside, monsterLog.Inside));
+        Assert.Equal((1, 1), (areaLog.TriggerEnters, monsterLog.TriggerEnters));
+    }
+
+    [Fact]
+    public void Destroying_an_object_sends_exits_at_the_frame_end_and_reenabling_enters_again()
+    {
+        var (area, areaLog, monster, monsterLog) = MonsterInArea();
+        Frames(1);
+        SceneObject.Destroy(monster);
+        Frames(1);
+        Assert.True(monster.IsDestroyed);
+        Assert.Equal((1, 1), (areaLog.TriggerEnters, areaLog.TriggerExits));
+        Assert.Equal(0, monsterLog.Inside);
+
+        var collider = area.GetComponent<Collider2D>()!;
+        var newcomer = Place("newcomer", 0f, 0.5f);
+        Body(newcomer, BodyType.Kinematic);
+        Circle(newcomer);
+        Frames(1);
+        collider.Enabled = false;
+        collider.Enabled = true;
+        Frames(1);
+        Assert.Equal((3, 2), (areaLog.TriggerEnters, areaLog.TriggerExits));
+    }
+
+    [Fact]
+    public void A_trigger_switched_to_solid_meets_a_dynamic_body_as_a_collision()
+    {
+        SceneObject gate = Place("gate", 0f, 0f);
+        var gateCollider = Circle(gate, 1f, trigger: true);
+        ContactLog gateLog = Log(gate);
+        SceneObject ball = Place("ball", 1.2f, 0f);
+        Body(ball, BodyType.Dynamic);
+        Circle(ball);
+        Frames(1);
+        Assert.Equal(1, gateLog.Inside);
+
+        gateCollider.IsTrigger = false;
+        Assert.Equal(0, gateLog.Inside);
+        Frames(1);
+        Assert.Equal(1, gateLog.Touching);
+        Assert.True(ball.Transform.Position.X >= 1.5f - 1e-3f, "the ball is pushed out of the now solid gate");
+    }
+
+    [Fact]
+    public void Handlers_may_switch_colliders_off_while_notices_are_delivered()
+    {
+        SceneObject area = Place("area", 0f, 0f);
+        Circle(area, 3f, trigger: true);
+        ContactLog areaLog = Log(area);
+        // The area swallows everything that enters it.
+        areaLog.OnEnter = other => other.GameObject.SetActive(false);
+        var monsters = new List<ContactLog>();
+        for (int i = 0; i < 6; i++)
+        {
+            SceneObject m = Place($"m{i}", i * 0.3f - 1f, 0f);
+            Body(m, BodyType.Kinematic);
+            Circle(m, 0.4f, trigger: i % 2 == 0);
+            monsters.Add(Log(m));
+        }
+
+        Frames(2);
+        Assert.Equal(0, areaLog.Inside);
+        Assert.All(monsters, m => Assert.Equal(0, m.Inside));
+        Assert.All(monsters, m => Assert.False(m.GameObject.ActiveSelf));
+        Assert.Equal(6, areaLog.TriggerEnters);
+    }
+
+    [Fact]
+    public void A_handler_switching_its_own_collider_off_during_stay_ends_the_pair_once()
+    {
+        var (area, areaLog, _, monsterLog) = MonsterInArea();
+        var areaCollider = area.GetComponent<Collider2D>()!;
+        Frames(1);
+        areaLog.OnEnter = null;
+        var closer = area.AddComponent<CloseOnStay>();
+        closer.Target = areaCollider;
+        Frames(2);
+        Assert.Equal((1, 1), (areaLog.TriggerExits, monsterLog.TriggerExits));
+        Assert.Equal((0, 0), (areaLog.Inside, monsterLog.Inside));
+    }
+
+    private sealed class CloseOnStay : Component, ITriggerStay2D
+    {
+        public Collider2D? Target;
+        public void OnTriggerStay2D(Collider2D other) => Target!.Enabled = false;
+    }
+
+    [Theory]
+    // Trigger pairs need one moving body; solid pairs need a dynamic one.
+    [InlineData(null, null, true, false)]
+    [InlineData(BodyType.Static, null, true, false)]
+    [InlineData(BodyType.Static, BodyType.Static, true, false)]
+    [InlineData(BodyType.Kinematic, null, true, true)]
+    [InlineData(BodyType.Kinematic, BodyType.Kinematic, true, true)]
+    [InlineData(BodyType.Dynamic, BodyType.Static, true, true)]
+    [InlineData(BodyType.Kinematic, null, false, false)]
+    [InlineData(BodyType.Kinematic, BodyType.Kinematic, false, false)]
+    [InlineData(BodyType.Dynamic, null, false, true)]
+    [InlineData(BodyType.Dynamic, BodyType.Kinematic, false, true)]
+    public void Pairs_form_only_with_the_bodies_they_need(BodyType? first, BodyType? second, bool trigger, bool pairs)
+    {
+        SceneObject a = Place("a", 0f, 0f);
+        SceneObject b = Place("b", 0.6f, 0f);
+        if (first is { } ta) Body(a, ta);
+        if (second is { } tb) Body(b, tb);
+        Circle(a, 0.5f, trigger);
+        Circle(b);
+        ContactLog log = Log(a);
+        Frames(1);
+        Assert.Equal(pairs ? 1 : 0, trigger ? log.TriggerEnters : log.CollisionEnters);
+    }
+
+    [Fact]
+    public void Colliders_of_one_body_never_pair_and_child_colliders_report_to_the_body_object()
+    {
+        SceneObject hero = Place("hero", 0f, 0f);
+        Body(hero, BodyType.Kinematic);
+        Circle(hero);
+        ContactLog heroLog = Log(hero);
+        SceneObject pickupArea = Place("pickup area", 0f, 0f);
+        pickupArea.Transform.SetParent(hero.Transform);
+        Circle(pickupArea, 2f, trigger: true);
+        ContactLog areaLog = Log(pickupArea);
+
+        SceneObject coin = Place("coin", 1.5f, 0f);
+        Circle(coin, 0.2f, trigger: true);
+        Frames(1);
+
+        Assert.Equal(1, areaLog.TriggerEnters);
+        Assert.Same(coin.GetComponent<Collider2D>(), areaLog.Others.Single());
+        Assert.Equal(1, heroLog.TriggerEnters);
+        Assert.Equal(hero.GetComponent<Rigidbody2D>(), pickupArea.GetComponent<Collider2D>()!.AttachedRigidbody);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_layer_matrix_decides_who_can_enter(bool collide, int expectedEnters)
+    {
+        Layers.Define(8, "MonGround");
+        Layers.Define(9, "Projectile");
+        Physics2D.SetLayerCollision(8, 9, collide);
+        SceneObject monster = Place("monster", 0f, 0f, layer: 8);
+        Body(monster, BodyType.Kinematic);
+        Circle(monster);
+        SceneObject shot = Place("shot", 0.3f, 0f, layer: 9);
+        Circle(shot, 0.2f, trigger: true);
+        SceneObject sameLayerShot = Place("shot on monster layer", -0.3f, 0f, layer: 8);
+        Circle(sameLayerShot, 0.2f, trigger: true);
+        ContactLog log = Log(monster);
+
+        Frames(1);
+        Assert.Equal(collide, Physics2D.GetLayerCollision(9, 8));
+        Assert.Equal(expectedEnters + 1, log.TriggerEnters);
+    }
+
+    [Fact]
+    public void Contacts_now_touching_list_triggers_and_solids()
+    {
+        SceneObject hero = Place("hero", 0f, 0f);
+        Body(hero, BodyType.Dynamic);
+        var heroCollider = Circle(hero);
+        SceneObject wall = Place("wall", 1f, 0f);
+        Box(wall, 1f, 1f);
+        SceneObject fog = Place("fog", -0.5f, 0f);
+        Circle(fog, 0.5f, trigger: true);
+        Place("far", 9f, 0f).AddComponent<CircleCollider2D>();
+        Frames(1);
+
+        var contacts = new List<Collider2D> { heroCollider };
+        Assert.Equal(2, heroCollider.GetContacts(contacts));
+        Assert.Equal(["fog", "wall"], contacts.Select(c => c.Name).Order());
+    }
+}
