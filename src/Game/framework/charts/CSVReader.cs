@@ -44,7 +44,12 @@ public static partial class CSVReader
 
     /// <summary>The same format keyed by the first cell's text, for the language chart.</summary>
     public static IReadOnlyDictionary<string, ChartRow> ReadFile2(string fileID) =>
-        ParseRows(fileID, GameResources.LoadText(ResourceFolder + fileID), static (key, _) => key);
+        ParseKeyed(fileID, GameResources.LoadText(ResourceFolder + fileID));
+
+    /// <summary>Rows keyed by the first cell's text, from a table's text; <paramref name="name"/> names it in errors.</summary>
+    /// <exception cref="ChartFormatException">A line is broken or a key repeats.</exception>
+    public static IReadOnlyDictionary<string, ChartRow> ParseKeyed(string name, string text) =>
+        ParseRows(name, text, static (key, _) => key);
 
     /// <summary>A chart from its text; <paramref name="name"/> names it in errors.</summary>
     public static ChartTable ParseChart(string name, string text) =>
