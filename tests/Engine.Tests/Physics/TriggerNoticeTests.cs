@@ -215,6 +215,30 @@ public class TriggerNoticeTests : PhysicsTest
         Assert.Equal(hero.GetComponent<Rigidbody2D>(), pickupArea.GetComponent<Collider2D>()!.AttachedRigidbody);
     }
 
+    [Fact]
+    public void An_edge_ring_is_touched_only_where_something_crosses_its_line()
+    {
+        SceneObject net = Place("net", 0f, 0f);
+        EdgeCollider2D ring = Edge(net, new(-2f, -2f), new(2f, -2f), new(2f, 2f), new(-2f, 2f), new(-2f, -2f));
+        ring.IsTrigger = true;
+        ContactLog netLog = Log(net);
+
+        void Monster(string name, float x, float y, Action<SceneObject> shape)
+        {
+            SceneObject m = Place(name, x, y);
+            Body(m, BodyType.Kinematic);
+            shape(m);
+        }
+        Monster("circle on the line", 2f, 0f, m => Circle(m, 0.3f));
+        Monster("box on the line", 0f, -2f, m => Box(m, 0.5f, 0.5f));
+        Monster("edge across the line", 0f, 2f, m => Edge(m, new(0f, -0.5f), new(0f, 0.5f)));
+        Monster("circle in the middle", 0f, 0f, m => Circle(m, 1f));
+        Monster("circle outside", 5f, 0f, m => Circle(m, 1f));
+
+        Frames(1);
+        Assert.Equal(["box on the line", "circle on the line", "edge across the line"], netLog.Others.Select(c => c.Name).Order());
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
