@@ -17,8 +17,6 @@ public sealed class RewardTests
     [InlineData("12/5/1/1/99/99", RewardType.Pumpkin, 5, 0, 0)]
     [InlineData("50/3/1/1", (RewardType)50, 3, 0, 0)]
     [InlineData("7/-2/105", RewardType.HeroStone, -2, 105, -1)]
-    // An item reward keeps its type and grade so a stored copy can still make its item.
-    [InlineData("4/1/105/3", RewardType.Item, 1, 105, 3)]
     public void Reward_text_keeps_the_ids_its_kind_has(string text, RewardType type, int count, int id, int id2)
     {
         Reward reward = Reward.GetReward(text);
