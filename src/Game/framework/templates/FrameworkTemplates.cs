@@ -56,7 +56,10 @@ public static class FrameworkTemplates
             .Child("Panel", out SceneObject panel, p => p
                 .Rect(880f, 640f)
                 .Image("Popup_Common_Bg", blocksPointer: true)
-                .Child("Warning", w => w.Rect(120f, 120f, y: 230f).Image("Icon_Warning"))
+                .Child("Warning", w => w
+                    .Rect(110f, 110f, y: 230f)
+                    .Image("Warning_Coin")
+                    .Child("Mark", m => m.Fill().Label("!", 72f, bold: true)))
                 .Child("Text", t => t.Rect(780f, 300f, y: 50f).Label("", 44f))
                 .Child("Buttons", r => r
                     .Rect(780f, 130f, y: -210f)

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game.Tests.Framework;
+
+public sealed class StartupTests : FrameworkFixture
+{
+    private readonly SystemLanguage _deviceLanguage = Device.SystemLanguage;
+
+    public override void Dispose()
+    {
+        Device.SystemLanguage = _deviceLanguage;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Start_up_takes_the_language_from_the_option_once_and_later_calls_change_nothing()
+    {
+        Device.SystemLanguage = SystemLanguage.Thai;
+
+        Global.Initialize();
+        Assert.Equal("Thai", Global.language);
+        Global.language = "English";
+        Global.Initialize();
+
+        Assert.Equal("English", Global.language);
+        Assert.True(Global.isInitialized);
+    }
+
+    [Theory]
+    [InlineData(RewardType.Gold, 0, "Cost_Gold")]
+    [InlineData(RewardType.Box, 102, "Shop_Box_2")]
+    [InlineData(RewardType.Box, 104, "")]
+    [InlineData(RewardType.Jar, 1018, "Shop_Jar_2")]
+    [InlineData(RewardType.Pet, 3, "Puzzle_Pet_3")]
+    [InlineData(RewardType.Hero, (int)Unit_Type.Hero_101, "Hero_101")]
+    [InlineData(RewardType.HeroStone, 7, "7")] // an id outside the enumeration shows as its number
+    [InlineData(RewardType.BoardStar, 0, "Star")]
+    [InlineData(RewardType.Quest, 0, "")]
+    [InlineData(RewardType.Max, 0, "")]
+    public void Reward_icons_follow_the_kind_and_id(RewardType type, int id, string icon) => Assert.Equal(icon, Constant.GetRewardIcon(type, id));
+
+    [Theory]
+    [InlineData(PriceType.Gold, "Cost_Gold")]
+    [InlineData(PriceType.Dia, "Cost_Dia")]
+    [InlineData(PriceType.InApp, "")]
+    public void Price_icons_follow_the_price_kind(PriceType type, string icon) => Assert.Equal(icon, Constant.GetRewardIcon(type));
+
+    [Theory]
+    [InlineData(ItemGrade.Rare, "#48A3FAFF")]
+    [InlineData(ItemGrade.God, "#FFF9D0FF")]
+    [InlineData(ItemGrade.Normal, "#D1D1D1FF")]
+    [InlineData((ItemGrade)8, "#D1D1D1FF")]
+    public void Grade_colours_fall_back_to_the_normal_grey(ItemGrade grade, string colour) => Assert.Equal(colour, Constant.GetItemGradeColorString(grade));
+
+    [Fact]
+    public void Directions_and_shared_waits()
+    {
+        Assert.Equal(new Vector2(-0.70710677f, 0.70710677f), Constant.dirs[4]);
+        Assert.Equal(new Vector2(1f, 0f), Constant.GetDirVector(Dir.R));
+        Assert.Equal(Vector2.Zero, Constant.GetDirVector((Dir)9));
+        Assert.Same(Constant.GetWaitForSeconds(0.5f), Constant.GetWaitForSeconds(0.5f));
+    }
+
+    [Fact]
+    public void Atlases_are_cached_by_name_and_the_big_ones_unload_until_asked_for_again()
+    {
+        AssetManager assets = AssetManager.Get();
+        SpriteAtlas ui = assets.Get_Atlas("UI");
+        SpriteAtlas big = assets.Get_Atlas("Big");
+
+        assets.UnLoadUnNecessary();
+
+        Assert.Same(ui, assets.Get_Atlas("UI"));
+        Assert.False(Atlases.IsLoaded("Big"));
+        Assert.NotSame(big, assets.Get_Atlas("Big"));
+        Assert.Throws<KeyNotFoundException>(() => assets.Get_Atlas("Nowhere"));
+    }
+
+    [Fact]
+    public void Chart_texts_are_kept_and_a_missing_one_is_remembered_as_absent()
+    {
+        AssetManager assets = AssetManager.Get();
+
+        Assert.StartsWith("Key,Korean", assets.GetCSV(Lan.ChartName));
+        Assert.Null(assets.GetCSV("Chart_Nowhere"));
+        File.WriteAllText(Path.Combine(Root, "Parser", "Chart_Nowhere.csv"), "ID\n1");
+        Assert.Null(assets.GetCSV("Chart_Nowhere"));
+    }
+}
