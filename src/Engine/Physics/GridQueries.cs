@@ -23,17 +23,24 @@ internal sealed class GridQueries
             if (OverlapsCircle(proxies[s], table.Owners[s]!, box, center, radius, layerMask) && Add(results, ref count, table.Owners[s]!)) return count;
 
         CellRange range = grid.RangeOf(box).Intersect(grid.Area);
+        if (range.IsEmpty) return count;
         bool skipTriggers = !HitTriggers;
+        ReadOnlySpan<int> starts = grid.Starts;
+        ReadOnlySpan<CellEntry> entries = grid.Entries;
         for (int place = 0; place < grid.LayerCount; place++)
         {
             if ((layerMask & (1 << grid.LayerAt(place))) == 0) continue;
             for (int y = range.MinY; y <= range.MaxY; y++)
             {
-                int index = grid.IndexOf(range.MinX, y);
-                for (int x = range.MinX; x <= range.MaxX; x++, index++)
+                // A row of cells is one run of entries, cell after cell.
+                int bucket = grid.Bucket(grid.IndexOf(range.MinX, y), place);
+                int at = starts[bucket];
+                for (int x = range.MinX; x <= range.MaxX; x++)
                 {
-                    foreach (ref readonly CellEntry e in grid.CellAt(index, place))
+                    int end = starts[++bucket];
+                    for (; at < end; at++)
                     {
+                        ref readonly CellEntry e = ref entries[at];
                         // A collider in several of the cells is looked at in the first of them only. The tests are
                         // joined without short-circuits: one branch is cheaper than several unpredictable ones.
                         bool candidate = (e.Slot >= 0) & (Math.Max(e.MinX, range.MinX) == x) & (Math.Max(e.MinY, range.MinY) == y)
@@ -62,8 +69,12 @@ internal sealed class GridQueries
             if (Contains(proxies[s], table.Owners[s]!, point, layerMask)) return table.Owners[s];
         int x = grid.CellOf(point.X), y = grid.CellOf(point.Y);
         if (!grid.Area.Contains(new CellRange(x, y, x, y))) return null;
-        foreach (ref readonly CellEntry e in grid.CellAt(grid.IndexOf(x, y)))
-            if (e.Slot >= 0 && Contains(proxies[e.Slot], table.Owners[e.Slot]!, point, layerMask)) return table.Owners[e.Slot];
+        for (int place = 0; place < grid.LayerCount; place++)
+        {
+            if ((layerMask & (1 << grid.LayerAt(place))) == 0) continue;
+            foreach (ref readonly CellEntry e in grid.CellAt(grid.IndexOf(x, y), place))
+                if (e.Slot >= 0 && Contains(proxies[e.Slot], table.Owners[e.Slot]!, point, layerMask)) return table.Owners[e.Slot];
+        }
         return null;
     }
 
@@ -105,8 +116,10 @@ internal sealed class GridQueries
 
         while (true)
         {
-            foreach (ref readonly CellEntry e in grid.CellAt(grid.IndexOf(x, y)))
-                if (e.Slot >= 0) ray.Try(e.Slot);
+            int index = grid.IndexOf(x, y);
+            for (int place = 0; place < grid.LayerCount; place++)
+                foreach (ref readonly CellEntry e in grid.CellAt(index, place))
+                    if (e.Slot >= 0) ray.Try(e.Slot);
             float leave = MathF.Min(nextX, nextY);
             if (leave >= ray.Best || leave >= to) return;
             if (nextX < nextY)

@@ -28,30 +28,51 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     private void FindInCells(SpatialGrid grid)
     {
         CellRange area = grid.Area;
+        Span<int> present = stackalloc int[Layers.Count];
         int index = 0;
         for (int y = area.MinY; y <= area.MaxY; y++)
         for (int x = area.MinX; x <= area.MaxX; x++, index++)
         {
-            ReadOnlySpan<CellEntry> cell = grid.CellAt(index);
-            for (int i = 0; i < cell.Length - 1; i++)
+            int layersHere = 0;
+            for (int place = 0; place < grid.LayerCount; place++)
+                if (grid.CellAt(index, place).Length > 0) present[layersHere++] = place;
+            for (int i = 0; i < layersHere; i++)
             {
-                ref readonly CellEntry a = ref cell[i];
-                for (int j = i + 1; j < cell.Length; j++)
-                {
-                    ref readonly CellEntry b = ref cell[j];
-                    // Two colliders may share several cells; only the first shared cell looks at them.
-                    if (Math.Max(a.MinX, b.MinX) != x || Math.Max(a.MinY, b.MinY) != y) continue;
-                    if (!MayPair(a.BodyId, a.Motion, a.Trigger, a.Layer, b.BodyId, b.Motion, b.Trigger, b.Layer)) continue;
-                    // Pairs are kept by slot order.
-                    if (a.Kind == ShapeKind.Circle && b.Kind == ShapeKind.Circle)
-                    {
-                        if (a.Slot < b.Slot) TouchCircles(a, b);
-                        else TouchCircles(b, a);
-                    }
-                    else Consider(Math.Min(a.Slot, b.Slot), Math.Max(a.Slot, b.Slot));
-                }
+                int layerA = grid.LayerAt(present[i]);
+                ReadOnlySpan<CellEntry> first = grid.CellAt(index, present[i]);
+                if (layers.Collide(layerA, layerA)) PairWithin(first, x, y);
+                for (int j = i + 1; j < layersHere; j++)
+                    if (layers.Collide(layerA, grid.LayerAt(present[j]))) PairAcross(first, grid.CellAt(index, present[j]), x, y);
             }
         }
+    }
+
+    private void PairWithin(ReadOnlySpan<CellEntry> cell, int x, int y)
+    {
+        for (int i = 0; i < cell.Length - 1; i++)
+        for (int j = i + 1; j < cell.Length; j++)
+            Consider(cell[i], cell[j], x, y);
+    }
+
+    private void PairAcross(ReadOnlySpan<CellEntry> first, ReadOnlySpan<CellEntry> second, int x, int y)
+    {
+        foreach (ref readonly CellEntry a in first)
+        foreach (ref readonly CellEntry b in second)
+            Consider(a, b, x, y);
+    }
+
+    private void Consider(in CellEntry a, in CellEntry b, int x, int y)
+    {
+        // Two colliders may share several cells; only the first shared cell looks at them.
+        if (Math.Max(a.MinX, b.MinX) != x || Math.Max(a.MinY, b.MinY) != y) return;
+        if (!MayPair(a.BodyId, a.Motion, a.Trigger, a.Layer, b.BodyId, b.Motion, b.Trigger, b.Layer)) return;
+        // Pairs are kept by slot order.
+        if (a.Kind == ShapeKind.Circle && b.Kind == ShapeKind.Circle)
+        {
+            if (a.Slot < b.Slot) TouchCircles(a, b);
+            else TouchCircles(b, a);
+        }
+        else Consider(Math.Min(a.Slot, b.Slot), Math.Max(a.Slot, b.Slot));
     }
 
     private void FindWithOverflow(List<int> overflow)

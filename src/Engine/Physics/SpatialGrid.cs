@@ -52,9 +52,9 @@ internal struct CellEntry
 
 /// <summary>
 /// Uniform grid of square cells, rebuilt from the proxies every physics step by counting sort. Each binned collider
-/// is listed (by proxy slot) in every cell its bounds touch; within a cell, entries are grouped by layer, so a query
-/// for some layers skips the rest. The grid spans the cells in use, up to a cap; colliders too large or too far out
-/// go to the overflow list instead.
+/// is listed (by proxy slot) in every cell its bounds touch. Entries are grouped by layer first, then by cell row by
+/// row, so a query for some layers skips the rest and reads a row of cells as one run. The grid spans the cells in
+/// use, up to a cap; colliders too large or too far out go to the overflow list instead.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -94,17 +94,18 @@ internal sealed class SpatialGrid
 
     public int LayerAt(int place) => _layers[place];
 
-    /// <summary>All entries of a cell, by the cell's index in the area (row by row).</summary>
-    public ReadOnlySpan<CellEntry> CellAt(int index)
-    {
-        int from = _starts[index * LayerCount], to = _starts[(index + 1) * LayerCount];
-        return new ReadOnlySpan<CellEntry>(_entries, from, to - from);
-    }
+    public int CellCount { get; private set; }
 
-    /// <summary>The entries of one layer (by its place, see <see cref="LayerAt"/>) in a cell.</summary>
+    /// <summary>Where a layer's (by its place, see <see cref="LayerAt"/>) entries of a cell begin; the next bucket's start ends them.</summary>
+    public int Bucket(int index, int place) => place * CellCount + index;
+
+    public ReadOnlySpan<int> Starts => _starts;
+    public ReadOnlySpan<CellEntry> Entries => _entries;
+
+    /// <summary>The entries of one layer in a cell, by the cell's index in the area (row by row).</summary>
     public ReadOnlySpan<CellEntry> CellAt(int index, int place)
     {
-        int bucket = index * LayerCount + place;
+        int bucket = Bucket(index, place);
         return new ReadOnlySpan<CellEntry>(_entries, _starts[bucket], _starts[bucket + 1] - _starts[bucket]);
     }
 
@@ -142,7 +143,7 @@ internal sealed class SpatialGrid
                     _x = cells.MinX;
                     if (++_y > cells.MaxY) return false;
                 }
-                int bucket = grid.IndexOf(_x, _y) * grid.LayerCount + place;
+                int bucket = grid.Bucket(grid.IndexOf(_x, _y), place);
                 _entry = grid._starts[bucket] - 1;
                 _end = grid._starts[bucket + 1];
             }
@@ -228,6 +229,7 @@ internal sealed class SpatialGrid
     {
         CellRange area = Area;
         int cells = (int)area.CellCount;
+        CellCount = cells;
         int buckets = cells * LayerCount;
         if (_starts.Length < buckets + 1)
         {
@@ -235,18 +237,18 @@ internal sealed class SpatialGrid
             _cursors = new int[buckets + 1];
         }
         Array.Clear(_starts, 0, buckets + 1);
-        if (cells == 0) return;
+        if (buckets == 0) return;
         int width = area.MaxX - area.MinX + 1;
 
         for (int s = 0; s < slotCount; s++)
         {
             ref ColliderProxy p = ref proxies[s];
             if (p.State != ProxyState.Binned) continue;
-            int place = _placeOfLayer[p.Layer];
+            int layerBase = _placeOfLayer[p.Layer] * cells;
             for (int y = p.Cells.MinY; y <= p.Cells.MaxY; y++)
             {
-                int row = (y - area.MinY) * width - area.MinX;
-                for (int x = p.Cells.MinX; x <= p.Cells.MaxX; x++) _starts[(row + x) * LayerCount + place + 1]++;
+                int row = layerBase + (y - area.MinY) * width - area.MinX;
+                for (int x = p.Cells.MinX; x <= p.Cells.MaxX; x++) _starts[row + x + 1]++;
             }
         }
         for (int i = 0; i < buckets; i++) _starts[i + 1] += _starts[i];
@@ -257,13 +259,13 @@ internal sealed class SpatialGrid
         {
             ref ColliderProxy p = ref proxies[s];
             if (p.State != ProxyState.Binned) continue;
-            int place = _placeOfLayer[p.Layer];
+            int layerBase = _placeOfLayer[p.Layer] * cells;
             for (int y = p.Cells.MinY; y <= p.Cells.MaxY; y++)
             {
-                int row = (y - area.MinY) * width - area.MinX;
+                int row = layerBase + (y - area.MinY) * width - area.MinX;
                 for (int x = p.Cells.MinX; x <= p.Cells.MaxX; x++)
                 {
-                    ref CellEntry entry = ref _entries[_cursors[(row + x) * LayerCount + place]++];
+                    ref CellEntry entry = ref _entries[_cursors[row + x]++];
                     entry.Copy(p);
                     entry.Slot = s;
                 }
