@@ -22,6 +22,7 @@ public sealed class SceneLoad
     public float Progress { get; private set; }
     public bool AllowSceneActivation { get; set; } = true;
     public bool IsDone { get; private set; }
+    public bool IsCancelled { get; private set; }
     public event Action<SceneLoad>? Completed;
 
     /// <summary>One frame of loading; true when the scene should be activated now.</summary>
@@ -35,6 +36,12 @@ public sealed class SceneLoad
             return false;
         }
         return AllowSceneActivation;
+    }
+
+    internal void Cancel()
+    {
+        IsCancelled = true;
+        AllowSceneActivation = false;
     }
 
     internal void Finish()

@@ -49,6 +49,12 @@ public static class SceneManager
         return load;
     }
 
+    /// <summary>Drops a background load that has not activated yet; it never activates.</summary>
+    public static void CancelLoad(SceneLoad load)
+    {
+        if (BackgroundLoads.Remove(load)) load.Cancel();
+    }
+
     public static void KeepAcrossScenes(SceneObject obj)
     {
         SceneObject root = obj.Transform.Root.GameObject;

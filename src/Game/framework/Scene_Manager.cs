@@ -40,7 +40,7 @@ public sealed class Scene_Manager : Singleton_Generate<Scene_Manager>
     private void HoldBack(SceneLoad? earlier, Routine? earlierRoutine)
     {
         StopRoutine(earlierRoutine);
-        if (earlier is { IsDone: false }) earlier.AllowSceneActivation = false;
+        if (earlier is { IsDone: false }) SceneManager.CancelLoad(earlier);
     }
 
     private void LoadInBackground(string szScene)

@@ -120,3 +120,20 @@ public class TemplateAndSceneTests : EngineTest
     public void Loading_an_unknown_scene_is_an_error_naming_it()
         => Assert.Contains("\"Nowhere\"", Assert.Throws<KeyNotFoundException>(() => SceneManager.LoadScene("Nowhere")).Message);
 }
+
+public class SceneLoadCancelTests : EngineTest
+{
+    [Fact]
+    public void A_cancelled_background_load_never_activates()
+    {
+        SceneManager.Register("A", s => s.Add("a"));
+        SceneLoad load = SceneManager.LoadSceneAsync("A");
+        Frames(1);
+        SceneManager.CancelLoad(load);
+        load.AllowSceneActivation = true;
+        Frames(10);
+        Assert.True(load.IsCancelled);
+        Assert.False(load.IsDone);
+        Assert.NotEqual("A", SceneManager.ActiveScene.Name);
+    }
+}
