@@ -30,6 +30,24 @@ public sealed class ReferenceWalkTests : IDisposable
         Text,
         /// <summary>The owner of a skin: a hero for hero skins, a pet for pet skins (the row's "Type").</summary>
         SkinOwner,
+        /// <summary>A '/'-list of <c>Chart_Item</c> rows.</summary>
+        Items,
+        /// <summary>A row of <c>Chart_ItemAbility_ID</c>.</summary>
+        Ability,
+        /// <summary>A '/'-list of <c>Chart_ItemAbility_ID</c> rows.</summary>
+        Abilities,
+        /// <summary>A '/'-list of <c>Chart_ItemAbility_Value</c> rows.</summary>
+        AbilityValues,
+        /// <summary>A row of <c>Item_Grade</c>.</summary>
+        Grade,
+        /// <summary>A member of <see cref="Skill_Type"/>, or 0 for an ability of no skill.</summary>
+        SkillOrNone,
+        /// <summary>A shop row's name: the hero of a hero package, the skill of a skill package, else a text key.</summary>
+        ShopName,
+        /// <summary>A daily offer's fixed id, of the kind its "Reward" cell names.</summary>
+        OfferId,
+        /// <summary>A member of <see cref="RewardType"/>.</summary>
+        RewardKind,
     }
 
     public sealed record Reference(Chart Chart, string Column, Target Target, bool MayBeEmpty = false);
@@ -52,6 +70,24 @@ public sealed class ReferenceWalkTests : IDisposable
         new(Chart.Chart_Shop, "Product_3", Target.Reward, MayBeEmpty: true),
         new(Chart.Chart_Shop, "Product_4", Target.Reward, MayBeEmpty: true),
         new(Chart.Chart_Shop, "Product_5", Target.Reward, MayBeEmpty: true),
+        new(Chart.Chart_Shop, "Product", Target.Skin, MayBeEmpty: true),
+        new(Chart.Chart_Shop, "Name", Target.ShopName),
+        new(Chart.Chart_Item, "Grade", Target.Grade),
+        new(Chart.Chart_Item, "ItemAbility", Target.Abilities),
+        new(Chart.Chart_Item, "ItemAbility_Rare", Target.Ability, MayBeEmpty: true),
+        new(Chart.Chart_Item, "name", Target.Text),
+        new(Chart.Chart_ItemAbility_ID, "ValueID", Target.AbilityValues, MayBeEmpty: true),
+        new(Chart.Chart_ItemAbility_ID, "SkillID", Target.SkillOrNone),
+        new(Chart.Chart_ItemAbility_ID, "Explanation", Target.Text),
+        new(Chart.Item_Grade, "Name", Target.Text),
+        new(Chart.Chart_Box, "item", Target.Items),
+        new(Chart.Chart_Box, "name", Target.Text),
+        new(Chart.Chart_ItemCombination, "ItemID", Target.Items),
+        new(Chart.Chart_Material, "name", Target.Text),
+        new(Chart.Chart_Material, "Explanation", Target.Text),
+        new(Chart.Chart_DailyShop, "Reward", Target.RewardKind),
+        new(Chart.Chart_DailyShop, "RewardID", Target.OfferId, MayBeEmpty: true),
+        new(Chart.Chart_DailyShop, "Grade", Target.Grade, MayBeEmpty: true),
     ];
 
     /// <summary>Rows the code itself names.</summary>
@@ -60,6 +96,15 @@ public sealed class ReferenceWalkTests : IDisposable
         (Chart.Chart_Skin, 1012, "the speed package's skin"),
         (Chart.Chart_Skin, 1081, "the pass skin"),
         (Chart.Chart_LobbyExp, 1, "a new account's level"),
+        (Chart.Chart_DailyShop, 13, "one of the daily shop's first-slot offers"),
+        (Chart.Chart_DailyShop, 14, "one of the daily shop's first-slot offers"),
+        (Chart.Chart_Item, 106, "the item of the skin and beginner packages"),
+        (Chart.Chart_Item, 9999, "the tutorial run's item"),
+        (Chart.Chart_Box, 103, "the boost pack's boxes and the pick-one box"),
+        (Chart.Chart_Shop, 1002, "the free box's daily ad limit"),
+        (Chart.Chart_Shop, 1013, "the free ticket's daily ad limit"),
+        (Chart.Chart_Shop, 1016, "the free gold's daily ad limit"),
+        (Chart.Chart_Shop, 50001, "the pick-one box's price"),
     ];
 
     private readonly string _previousRoot = GameResources.DataRoot;
@@ -139,6 +184,28 @@ public sealed class ReferenceWalkTests : IDisposable
             (int)SkinSort.Pet => Row(Chart.Chart_Pet, cell),
             int sort => [$"skin \"Type\" {sort} is neither a hero (0) nor a pet (1) skin"],
         },
+        Target.Items => cell.Split('/').SelectMany(part => Row(Chart.Chart_Item, part)),
+        Target.Ability => Row(Chart.Chart_ItemAbility_ID, cell),
+        Target.Abilities => cell.Split('/').SelectMany(part => Row(Chart.Chart_ItemAbility_ID, part)),
+        Target.AbilityValues => cell.Split('/').SelectMany(part => Row(Chart.Chart_ItemAbility_Value, part)),
+        Target.Grade => Row(Chart.Item_Grade, cell),
+        Target.SkillOrNone => cell == "0" ? [] : Member<Skill_Type>(cell, "skill"),
+        Target.ShopName => ChartManager.GetDataInt(Chart.Chart_Shop, id, "Pack_Type", -1) switch
+        {
+            (int)PackageType.HeroHalloween or (int)PackageType.Christmas or (int)PackageType.AprilFool => Row(Chart.Chart_Hero, cell),
+            (int)PackageType.PackSkill => Member<Skill_Type>(cell, "skill"),
+            _ => _texts.Contains(cell) ? [] : [$"no text \"{cell}\""],
+        },
+        Target.OfferId => ChartManager.GetDataInt(Chart.Chart_DailyShop, id, "Reward", -1) switch
+        {
+            (int)RewardType.Box => Row(Chart.Chart_Box, cell),
+            (int)RewardType.Item => Row(Chart.Chart_Item, cell),
+            (int)RewardType.Hero => Row(Chart.Chart_Hero, cell),
+            (int)RewardType.Pet => Row(Chart.Chart_Pet, cell),
+            (int)RewardType.HeroStone => Stone(cell),
+            int kind => [$"reward kind {kind} takes no fixed id"],
+        },
+        Target.RewardKind => Member<RewardType>(cell, "kind of reward"),
         _ => throw new InvalidOperationException($"No check for {reference.Target}."),
     };
 
