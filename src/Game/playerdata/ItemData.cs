@@ -34,7 +34,16 @@ public sealed class ItemData : GameData
     /// <exception cref="System.Text.Json.JsonException">The column holds no inventory record.</exception>
     public override void SaveLocal(JsonObject row)
     {
-        ItemInfo record = JsonToItemInfo(row);
+        ItemInfo record;
+        try
+        {
+            record = JsonToItemInfo(row);
+        }
+        catch (Exception unreadable) when (unreadable is System.Text.Json.JsonException or KeyNotFoundException)
+        {
+            Log.Error($"The Item record of row {GetInDate()} could not be read ({unreadable.Message}); it is left as stored.");
+            throw;
+        }
         foreach (string id in record.FindUnknownIds())
             Log.Warning($"The Item record of row {GetInDate()} holds {id}, which no chart knows; it is kept as stored.");
         _info = record;

@@ -315,6 +315,67 @@ public sealed class ItemInfoTests : ItemWorld
         Assert.Equal(2, info.l_I.Count);
     }
 
+    [Fact]
+    public void The_table_writes_its_record_under_its_column_and_tells_the_item_views_after_a_write()
+    {
+        var table = new ItemData();
+        GDManager.UseTables(table);
+        table.InitializeData();
+        ItemData.info.AddItem(NewItem(Normal, ItemGrade.Rare));
+        var told = new List<object>();
+        EventManager.Add_Event(EventType.ItemDataChanged, args => told.Add(args[0]));
+
+        JsonObject columns = table.GetParam();
+        table.BroadCast();
+
+        Assert.Equal(ItemInfo.ToJson(ItemData.info), columns[ItemData.ColumnName]!.GetValue<string>());
+        Assert.Same(ItemData.info, Assert.Single(told));
+    }
+
+    [Fact]
+    public void A_row_that_does_not_read_fails_the_table_read_is_logged_and_leaves_the_record_as_it_was()
+    {
+        var table = new ItemData();
+        GDManager.UseTables(table);
+        table.InitializeData();
+        ItemInfo before = ItemData.info;
+        using var log = new Framework.LogCapture();
+
+        Assert.ThrowsAny<Exception>(() => table.SaveLocal(new JsonObject { [ItemData.ColumnName] = "{\"l_I\":[" }));
+
+        Assert.Same(before, ItemData.info);
+        Assert.Contains(log.Entries, entry => entry.Type == LogType.Error);
+    }
+
+    [Fact]
+    public void A_row_with_items_no_chart_knows_is_read_as_stored_and_logged()
+    {
+        var table = new ItemData();
+        GDManager.UseTables(table);
+        using var log = new Framework.LogCapture();
+
+        table.SaveLocal(new JsonObject { [ItemData.ColumnName] = """{"l_I":[{"t":777,"_g":1,"_i_g":1,"lv":1,"id":0}],"itemID":1}""" });
+
+        Assert.Equal((ItemType)777, Assert.Single(ItemData.info.l_I).t);
+        Assert.Contains(log.Warnings, warning => warning.Contains("item type 777", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_hero_wears_the_items_of_its_current_preset_in_inventory_order()
+    {
+        var table = new ItemData();
+        GDManager.UseTables(table);
+        table.InitializeData();
+        ItemInfo.Item[] items = [.. Enumerable.Range(0, 3).Select(_ => ItemData.info.AddItem(NewItem(Normal, ItemGrade.Normal)))];
+        LocalSaving.LocalHero.EquipItem(Unit_Type.Hero_101, items[0].id);
+        LocalSaving.LocalHero.EquipItem(Unit_Type.Hero_101, items[2].id);
+
+        Assert.Equal([2, 0], ItemData.GetEquipItems(Unit_Type.Hero_101).Select(item => item.id));
+        Assert.Empty(ItemData.GetEquipItems(Unit_Type.Hero_105));
+        LocalSaving.LocalHero.ChangePreset(Unit_Type.Hero_101, 1);
+        Assert.Empty(ItemData.GetEquipItems(Unit_Type.Hero_101));
+    }
+
     private static ItemInfo.Item Made(ItemType type, ItemGrade grade, int lv, int id)
     {
         ItemInfo.Item item = NewItem(type, grade, id);

@@ -66,6 +66,7 @@ public abstract class ItemWorld : EngineFixture
 
     public override void Dispose()
     {
+        GDManager.Reset();
         LocalSaving.ResetPlayerRecords();
         _charts.Dispose();
         foreach (string file in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(PreferencesFile) + "*")) File.Delete(file);
