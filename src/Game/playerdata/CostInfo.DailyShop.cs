@@ -125,6 +125,11 @@ public sealed partial class CostInfo
                     }
                     switch ((RewardType)ChartManager.GetDataInt(Chart.Chart_DailyShop, pID, "Reward", -1))
                     {
+                        case RewardType.Item:
+                            id = RandomNormalItem();
+                            var grade = (ItemGrade)ChartManager.GetDataInt(Chart.Chart_DailyShop, pID, "Grade", -1);
+                            o = RecordJson.Serialize(new ItemInfo.Item((ItemType)id, grade, -1));
+                            break;
                         case RewardType.Pet:
                             id = (int)MainUiHelper.GetRandEnum<PetType>();
                             break;
@@ -139,6 +144,13 @@ public sealed partial class CostInfo
 
                 private static int RollRange(int pID, string column) =>
                     Rng.Shared.Range(ChartManager.GetDataInt(Chart.Chart_DailyShop, pID, column, 0), ChartManager.GetDataInt(Chart.Chart_DailyShop, pID, column, 1));
+
+                private static int RandomNormalItem()
+                {
+                    List<int> normal = [.. ChartManager.GetChart(Chart.Chart_Item).Keys.Where(row => ChartManager.GetData(Chart.Chart_Item, row, "Kind") == "0")];
+                    if (normal.Count == 0) throw new InvalidOperationException("Chart_Item has no normal item (\"Kind\" 0) for a daily item offer.");
+                    return normal[Rng.Shared.Range(0, normal.Count)];
+                }
             }
         }
     }

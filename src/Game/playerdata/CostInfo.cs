@@ -60,6 +60,9 @@ public sealed partial class CostInfo
 
     public void BuyDia(ShopID shopID) => (p_d ??= new P_Dia()).l_s.Add(shopID);
 
+    /// <summary>How many packages of the type were bought at least once.</summary>
+    public int GetPackBoughtCount(PackageType packageType) => ShopHelper.GetPackages(packageType).Count(shop.IsBought);
+
     /// <summary>Claims a pumpkin-event reward row once: false when it was claimed already.</summary>
     public bool GetReward(int id, bool isN)
     {

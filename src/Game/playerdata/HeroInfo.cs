@@ -11,6 +11,9 @@ public sealed partial class HeroInfo
     /// <summary>The highest power level a hero reaches.</summary>
     public const int PowerLvMax = 35;
 
+    // The device record marks a hero without a chosen skin with -1.
+    private const Skin_Type NoDeviceSkin = (Skin_Type)(-1);
+
     /// <summary>1 once the one-time experience compensation has been applied.</summary>
     public int exp_compensation;
     public List<Hero> listHeroes = [];
@@ -129,6 +132,13 @@ public sealed partial class HeroInfo
     public bool IsSkin(Skin_Type skinType) => GetSkin(skinType) != null;
 
     public Skin? GetSkin(Skin_Type skinType) => listSkins.Find(skin => skin.skinType == skinType);
+
+    /// <summary>The skin this device has chosen for the hero; <see cref="Skin_Type.None"/> when it has chosen none.</summary>
+    public Skin_Type GetEquipSkin(Unit_Type heroType)
+    {
+        Skin_Type? chosen = LocalSaving.LocalHero.Get().l_h.Find(hero => hero.t == heroType)?.skin;
+        return chosen is { } skin && skin != NoDeviceSkin ? skin : Skin_Type.None;
+    }
 
     /// <summary>One owned hero: its own level and experience, and the power level that unlocks its powers.</summary>
     public sealed class Hero

@@ -46,14 +46,16 @@ public sealed class Reward
     }
 
     /// <summary>
-    /// A new reward of that kind keeping only the ids the kind has. An item reward keeps its item type and grade
-    /// in <c>id</c> and <c>id2</c>, so a stored reward can still make its item after the item object is lost.
+    /// A new reward of that kind keeping only the ids the kind has. An item reward makes its item at once and also
+    /// keeps the item type and grade in <c>id</c> and <c>id2</c>, so a stored reward can still make its item after
+    /// the item object is lost.
     /// </summary>
     public static Reward GetReward(RewardType rewardType, int id, int count, int id2) => rewardType switch
     {
         RewardType.Hero or RewardType.Skin or RewardType.HeroStone or RewardType.Tear or RewardType.Pet
-            or RewardType.RandomJinItem or RewardType.SkillItem or RewardType.Quest or RewardType.Item => new Reward(rewardType, id, count, id2),
+            or RewardType.RandomJinItem or RewardType.SkillItem or RewardType.Quest => new Reward(rewardType, id, count, id2),
         RewardType.Box or RewardType.Jar => new Reward(rewardType, id, count, 0),
+        RewardType.Item => new Reward(rewardType, id, count, id2) { o = new ItemInfo.Item((ItemType)id, (ItemGrade)id2, -1) },
         _ => new Reward(rewardType, count),
     };
 

@@ -142,6 +142,8 @@ public sealed class CostInfoTests : RecordChartsWorld
         info.shop.PurchaseIAP(Noon, ShopID.Dia_1);
         info.shop.PurchaseIAP(Noon, ShopID.Dia_1);
         info.shop.PurchaseIAP(june, ShopID.NoAds);
+        info.shop.PurchaseIAP(june, ShopID.Skin_1);
+        info.shop.PurchaseIAP(june, ShopID.Skin_1);
 
         Assert.Equal(2, info.shop.GetPackBoughtCount(ShopID.Dia_1));
         Assert.True(info.shop.IsBought(ShopID.Dia_1));
@@ -149,6 +151,8 @@ public sealed class CostInfoTests : RecordChartsWorld
         Assert.False(info.shop.IsBoughtMonth(june, ShopID.Dia_1));
         Assert.True(info.shop.IsBoughtMonth(june, ShopID.NoAds));
         Assert.Equal([(2024, 5), (2024, 6)], info.shop.inApps!.Select(m => (m.year, m.month)));
+        Assert.Equal(1, info.GetPackBoughtCount(PackageType.HeroHalloween)); // a package bought twice counts once
+        Assert.Equal(0, info.GetPackBoughtCount(PackageType.Christmas));
     }
 
     [Fact]
@@ -296,5 +300,24 @@ public sealed class CostInfoTests : RecordChartsWorld
         _table.BroadCast();
 
         Assert.Same(CostData.info, announced);
+    }
+}
+
+public sealed class DailyItemOfferTests : ItemWorld
+{
+    [Fact]
+    public void An_item_offer_carries_the_item_shown_a_normal_one_of_the_row_s_grade()
+    {
+        Charts.With(Chart.Chart_DailyShop, "ID,Per,Price,Reward_value,RewardID,Reward,Grade\n30,1,50/60,1/2,,4,3\n");
+        for (ulong seed = 1; seed <= 20; seed++)
+        {
+            Rng.Use(new GameRandom(seed));
+
+            var offer = new CostInfo.Shop.DailyShop.Product(30);
+
+            ItemInfo.Item item = RecordJson.Deserialize<ItemInfo.Item>(offer.o);
+            Assert.Contains(offer.id, new[] { 101, 102 }); // type 131 is a super item
+            Assert.Equal(((ItemType)offer.id, ItemGrade.Unique, -1), (item.t, item.g, item.id));
+        }
     }
 }

@@ -219,6 +219,30 @@ public sealed class HeroInfoTests : RecordChartsWorld
         Assert.Empty(HeroInfo.NewPlayer().FindUnknownIds());
     }
 
+    [Fact]
+    public void Equipped_skin_is_the_device_s_choice_and_none_without_one()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "vaultmire-prefs-" + Guid.NewGuid().ToString("N") + ".json");
+        Preferences.Use(new PreferenceStore(file));
+        LocalSaving.ResetPlayerRecords();
+        try
+        {
+            HeroInfo info = HeroInfo.NewPlayer();
+            Assert.Equal(Skin_Type.None, info.GetEquipSkin(Unit_Type.Hero_101)); // no device entry
+
+            LocalSaving.LocalHero.ChangeSkin(Unit_Type.Hero_101, (Skin_Type)1012);
+            Assert.Equal((Skin_Type)1012, info.GetEquipSkin(Unit_Type.Hero_101));
+
+            LocalSaving.LocalHero.ChangeSkin(Unit_Type.Hero_101, (Skin_Type)1012); // chosen again: the default look
+            Assert.Equal(Skin_Type.None, info.GetEquipSkin(Unit_Type.Hero_101));
+        }
+        finally
+        {
+            LocalSaving.ResetPlayerRecords();
+            foreach (string written in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(file) + "*")) File.Delete(written);
+        }
+    }
+
     private static HeroInfo.Pet PetWithLevels(params int[] levels)
     {
         var pet = new HeroInfo.Pet(PetType.Pet_1) { lv = 1 };

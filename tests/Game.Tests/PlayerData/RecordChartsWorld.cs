@@ -33,7 +33,8 @@ public abstract class RecordChartsWorld : EngineFixture
         "Index,Type,ID,Prefab,Name\n1011,0,101,Hero_101_S1,Skin_1011\n2011,1,101,Pet_1_S1,Skin_2011\n" +
         "1012,0,101,Hero_101_S2,Skin_1012\n1021,0,102,Hero_102_S1,Skin_1021\n";
 
-    public const string Shop = "ID,Amount\n1004,100\n2001,10\n2002,0\n";
+    // Products 40000 and 40001 are packages of one type.
+    public const string Shop = "ID,Amount,Pack_Type\n1004,100,\n2001,10,\n2002,0,\n40000,1,3\n40001,1,3\n40012,1,5\n";
 
     // The reset price is the last row's.
     public const string Halloween = "ID,Pumpkin\n1,10\n2,50\n";

@@ -95,3 +95,18 @@ public sealed class RewardTests
         Assert.Same(pet, reward.o);
     }
 }
+
+public sealed class ItemRewardTests : ItemWorld
+{
+    [Fact]
+    public void Item_reward_makes_its_item_and_keeps_type_and_grade_for_its_stored_copy()
+    {
+        Reward reward = Reward.GetReward("4/2/101/2");
+
+        ItemInfo.Item item = Assert.IsType<ItemInfo.Item>(reward.o);
+        Assert.Equal((ItemType._1, ItemGrade.Rare, -1), (item.t, item.g, item.id));
+        Reward stored = RecordJson.DeepCopy(reward);
+        Assert.Null(stored.o);
+        Assert.Equal((RewardType.Item, 2, 101, 2), (stored.rewardType, stored.count, stored.id, stored.id2));
+    }
+}
