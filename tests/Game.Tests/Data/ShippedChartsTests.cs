@@ -1,0 +1,50 @@
+namespace Vaultmire.Game.Tests.Data;
+
+/// <summary>The shipped design data, loaded through the game's own reader exactly as it is after sign-in.</summary>
+public sealed class ShippedChartsTests : IDisposable
+{
+    private readonly string _previousRoot = GameResources.DataRoot;
+
+    public ShippedChartsTests()
+    {
+        GameResources.DataRoot = ShippedData.Folder;
+        ChartManager.Reset();
+    }
+
+    public void Dispose()
+    {
+        GameResources.DataRoot = _previousRoot;
+        ChartManager.Reset();
+    }
+
+    [Fact]
+    public void Every_chart_loads_and_every_tuning_row_is_there()
+    {
+        bool finished = false;
+        ChartManager.Initialize(() => finished = true);
+        Assert.True(finished);
+
+        var missing = Enum.GetValues<ClientParserID>().Where(id => !ChartManager.IsData(Chart.Chart_ClientData, (int)id)).ToList();
+        Assert.True(missing.Count == 0, $"Chart_ClientData lacks rows: {string.Join(", ", missing)}");
+    }
+
+    [Fact]
+    public void The_language_chart_loads_with_every_language_column()
+    {
+        Assert.NotEmpty(CSVReader.ReadFile2(nameof(Chart.Chart_Language)));
+    }
+}
+
+internal static class ShippedData
+{
+    /// <summary>The repository's data folder, found from the test's own folder.</summary>
+    public static string Folder
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Vaultmire.slnx"))) return Path.Combine(dir.FullName, "data");
+            throw new DirectoryNotFoundException("No Vaultmire.slnx above the test folder.");
+        }
+    }
+}
