@@ -121,7 +121,7 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
         failure = null;
         try
         {
-            _service ??= new BackendService(Device.PersistentDataPath);
+            _service ??= new BackendService(Device.PersistentDataPath, new BackendSettings { LowerIsBetterScoreColumns = BackEndRanking.LowerIsBetterScoreColumns });
             _client ??= new BackendClient(_service, Device.PersistentDataPath);
         }
         catch (BackendStoreException e)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Vaultmire.Game.Tests.Data;
 
@@ -7,7 +8,7 @@ namespace Vaultmire.Game.Tests.Data;
 /// them, and fails on one that points nowhere. A chart's references are rows of <see cref="References"/>: add a row
 /// for each column of a new chart that names a row, a text or a reward.
 /// </summary>
-public sealed class ReferenceWalkTests : IDisposable
+public sealed partial class ReferenceWalkTests : IDisposable
 {
     /// <summary>What a cell names.</summary>
     public enum Target
@@ -48,6 +49,18 @@ public sealed class ReferenceWalkTests : IDisposable
         OfferId,
         /// <summary>A member of <see cref="RewardType"/>.</summary>
         RewardKind,
+        /// <summary>A '/'-list of wave charts: ids of the <see cref="Chart"/> members "Chart_Map_..." and <c>Chart_MapTuto</c>.</summary>
+        WaveCharts,
+        /// <summary>A row of <c>Chart_MapReward</c>.</summary>
+        MapReward,
+        /// <summary>A '/'-list of <c>Chart_MapReward</c> rows.</summary>
+        MapRewards,
+        /// <summary>A '/'-list of language keys.</summary>
+        Texts,
+        /// <summary>A name of the sound table.</summary>
+        Sound,
+        /// <summary>A member of <see cref="PriceType"/> that the game can take: gold or gems.</summary>
+        PriceKind,
     }
 
     public sealed record Reference(Chart Chart, string Column, Target Target, bool MayBeEmpty = false);
@@ -88,6 +101,21 @@ public sealed class ReferenceWalkTests : IDisposable
         new(Chart.Chart_DailyShop, "Reward", Target.RewardKind),
         new(Chart.Chart_DailyShop, "RewardID", Target.OfferId, MayBeEmpty: true),
         new(Chart.Chart_DailyShop, "Grade", Target.Grade, MayBeEmpty: true),
+        // The floor map takes its waves from its floor rows.
+        new(Chart.Chart_MapManager, "StartID", Target.WaveCharts, MayBeEmpty: true),
+        new(Chart.Chart_MapManager, "AfterID", Target.WaveCharts, MayBeEmpty: true),
+        new(Chart.Chart_MapManager, "RewardID", Target.MapRewards, MayBeEmpty: true),
+        new(Chart.Chart_MapManager, "MapName", Target.Text),
+        new(Chart.Chart_MapManager, "Explain", Target.Texts, MayBeEmpty: true),
+        new(Chart.Chart_MapReward, "ItemID", Target.Items),
+        new(Chart.Chart_Hole, "MonID", Target.WaveCharts),
+        new(Chart.Chart_Hole, "BGM", Target.Sound),
+        new(Chart.Chart_Hole, "Item_Reward", Target.MapReward),
+        new(Chart.Chart_Hole, "Item_Reward_Undead", Target.MapReward),
+        new(Chart.Chart_HoleShop, "Name", Target.Text),
+        new(Chart.Chart_HoleShop, "CostType", Target.PriceKind),
+        new(Chart.Chart_HeroAbility, "name", Target.Text),
+        new(Chart.Chart_HeroAbility, "Explanation", Target.Text),
     ];
 
     /// <summary>Rows the code itself names.</summary>
@@ -107,14 +135,20 @@ public sealed class ReferenceWalkTests : IDisposable
         (Chart.Chart_Shop, 50001, "the pick-one box's price"),
     ];
 
+    /// <summary>The maps whose finished runs go to a leaderboard.</summary>
+    private static readonly MapType[] RankedMaps =
+        [MapType.Rank1, MapType.LightBulb, MapType.Desert, MapType.Rank2, MapType.Liberation, MapType.Hole, MapType.Arena, MapType.Tail, MapType.UndeadKnight];
+
     private readonly string _previousRoot = GameResources.DataRoot;
     private readonly HashSet<string> _texts;
+    private readonly HashSet<string> _sounds;
 
     public ReferenceWalkTests()
     {
         GameResources.DataRoot = FindDataFolder();
         ChartManager.Reset();
         _texts = [.. CSVReader.ReadFile2(nameof(Chart.Chart_Language)).Keys];
+        _sounds = [.. SoundData.Parse(GameResources.LoadText(SoundData.ResourcePath)).dicDat.Keys];
     }
 
     public void Dispose()
@@ -166,6 +200,69 @@ public sealed class ReferenceWalkTests : IDisposable
         Assert.All(NamedRows, named => Assert.True(ChartManager.IsData(named.Chart, named.Id), $"{named.Chart} has no row {named.Id} ({named.Why})"));
     }
 
+    [Fact]
+    public void Every_map_has_its_row_its_board_and_a_reward_for_each_difficulty()
+    {
+        Assert.Equal(Enum.GetValues<MapType>().Select(t => (int)t).Order(), ChartManager.GetChart(Chart.Chart_MapManager).Keys.Order());
+        var problems = new List<string>();
+        var boards = new HashSet<string>();
+        foreach (MapType map in Enum.GetValues<MapType>())
+        {
+            string board = BackEndRanking.RankUid(map);
+            if (RankedMaps.Contains(map) != (board.Length > 0)) problems.Add($"{map}: board \"{board}\" on a map that is {(RankedMaps.Contains(map) ? "" : "not ")}ranked");
+            if (board.Length > 0 && (!BoardId().IsMatch(board) || !boards.Add(board))) problems.Add($"{map}: board \"{board}\" is no board id or names another map's board too");
+            string rewards = ChartManager.GetData(Chart.Chart_MapManager, (int)map, "RewardID");
+            int difficulties = map == MapType.Desert ? 3 : ChartManager.GetDataInt(Chart.Chart_MapManager, (int)map, "MaxDiff", -1);
+            if (rewards.Length > 0 && rewards.Split('/').Length < difficulties) problems.Add($"{map}: {rewards.Split('/').Length} rewards for {difficulties} difficulties");
+        }
+        foreach ((int id, ChartRow row) in ChartManager.GetChart(Chart.Chart_MapReward))
+        {
+            if (row["Per"].Split('/').Length != 3) problems.Add($"map reward {id}: \"Per\" weighs gold, item and pet");
+            if (row["ItemPer"].Split('/').Length != row["ItemID"].Split('/').Length) problems.Add($"map reward {id}: one \"ItemPer\" weight per item");
+            if (row["GradePer"].Split('/').Length > Enum.GetValues<ItemGrade>().Length) problems.Add($"map reward {id}: more grade weights than grades");
+            foreach (string odds in new[] { "Per", "GradePer" })
+                if (row[odds].Split('/').Sum(part => int.Parse(part, CultureInfo.InvariantCulture)) != 100) problems.Add($"map reward {id}: \"{odds}\" odds do not add up to 100");
+            if (ChartManager.GetDataInt(Chart.Chart_MapReward, id, "Gold", 0) >= ChartManager.GetDataInt(Chart.Chart_MapReward, id, "Gold", 1))
+                problems.Add($"map reward {id}: gold \"{row["Gold"]}\" is no range");
+        }
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
+    public void Every_floor_product_floor_skill_level_and_ability_has_its_row()
+    {
+        var problems = new List<string>();
+        for (int floor = 1; floor <= HoleData.MaxFloor; floor++)
+            if (!ChartManager.IsData(Chart.Chart_Hole, 1000 + floor)) problems.Add($"Chart_Hole has no row for floor {floor}");
+        Assert.Equal(Enum.GetValues<HoleShopType>().Where(t => t != HoleShopType.None).Select(t => (int)t), ChartManager.GetChart(Chart.Chart_HoleShop).Keys.Order());
+        int levels = 0;
+        foreach (int skill in ChartManager.GetChart(Chart.Chart_HoleSkill).Keys)
+        {
+            problems.AddRange(Member<Skill_Type>(skill.ToString(CultureInfo.InvariantCulture), "skill"));
+            levels += ChartManager.GetDataInt(Chart.Chart_HoleSkill, skill, "SkillUpgrad_MaxLv", -1);
+        }
+        // The price of the next level is shown at every sum of levels, up to all skills at their top.
+        for (int sum = 0; sum <= levels + 1; sum++)
+            if (!ChartManager.IsData(Chart.Chart_HoleSkillUpgradeCost, 10000 + sum)) problems.Add($"Chart_HoleSkillUpgradeCost has no row {10000 + sum}");
+        foreach (int id in ChartManager.GetChart(Chart.Chart_HoleReward).Keys)
+        {
+            Reward reward = Reward.GetReward(
+                (RewardType)ChartManager.GetDataInt(Chart.Chart_HoleReward, id, "Reward", -1),
+                ChartManager.GetDataInt(Chart.Chart_HoleReward, id, "RewardID", -1),
+                ChartManager.GetDataInt(Chart.Chart_HoleReward, id, "Reward_value", -1),
+                -1);
+            problems.AddRange(RewardProblems(reward).Select(problem => $"floor reward {id}: {problem}"));
+        }
+        Assert.Equal(Enum.GetValues<AbilityType>().Select(t => (int)t), ChartManager.GetChart(Chart.Chart_HeroAbility).Keys.Order());
+        foreach (AbilityType ability in Enum.GetValues<AbilityType>())
+        {
+            int maxLv = ChartManager.GetDataInt(Chart.Chart_HeroAbility, (int)ability, "MaxLv", -1);
+            foreach (string column in new[] { "value_1", "value_2" })
+                if (ChartManager.GetData(Chart.Chart_HeroAbility, (int)ability, column).Split('/').Length < maxLv) problems.Add($"ability {(int)ability}: \"{column}\" lacks some of its {maxLv} levels");
+        }
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
     private IEnumerable<string> Check(Reference reference, int id, string cell) => reference.Target switch
     {
         Target.Reward => CheckReward(reference, id),
@@ -206,6 +303,12 @@ public sealed class ReferenceWalkTests : IDisposable
             int kind => [$"reward kind {kind} takes no fixed id"],
         },
         Target.RewardKind => Member<RewardType>(cell, "kind of reward"),
+        Target.WaveCharts => cell.Split('/').SelectMany(WaveChart),
+        Target.MapReward => Row(Chart.Chart_MapReward, cell),
+        Target.MapRewards => cell.Split('/').SelectMany(part => Row(Chart.Chart_MapReward, part)),
+        Target.Texts => cell.Split('/').Where(key => !_texts.Contains(key)).Select(key => $"no text \"{key}\""),
+        Target.Sound => _sounds.Contains(cell) ? [] : [$"no sound \"{cell}\""],
+        Target.PriceKind => cell is "0" or "1" ? [] : [$"\"{cell}\" is neither gold (0) nor gems (1)"],
         _ => throw new InvalidOperationException($"No check for {reference.Target}."),
     };
 
@@ -221,6 +324,11 @@ public sealed class ReferenceWalkTests : IDisposable
             // Making an item reward rolls the item, so a reward can also fail on the item charts.
             return [broken.Message];
         }
+        return RewardProblems(reward);
+    }
+
+    private static IEnumerable<string> RewardProblems(Reward reward)
+    {
         if (!Enum.IsDefined(reward.rewardType) || reward.rewardType == RewardType.Max)
             return [$"reward type {(int)reward.rewardType} is no kind of reward"];
         List<string> problems = reward.count < 1 ? [$"reward count {reward.count}"] : [];
@@ -252,6 +360,16 @@ public sealed class ReferenceWalkTests : IDisposable
         int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && Enum.IsDefined(typeof(T), value)
             ? []
             : [$"\"{cell}\" is no {what}"];
+
+    private static IEnumerable<string> WaveChart(string cell) =>
+        int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)
+            && Enum.IsDefined(typeof(Chart), id)
+            && ((Chart)id == Chart.Chart_MapTuto || ((Chart)id).ToString().StartsWith("Chart_Map_", StringComparison.Ordinal))
+            ? []
+            : [$"\"{cell}\" is no wave chart"];
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{1,100}$")]
+    private static partial Regex BoardId();
 
     private static IEnumerable<string> Stone(string cell) =>
         int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
