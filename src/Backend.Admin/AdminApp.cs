@@ -19,6 +19,7 @@ public static class AdminApp
         new VersionCommand(),
         new MaintenanceCommand(),
         new LogsCommand(),
+        new CopyPlayerCommand(),
         new StressWriteCommand(),
     ];
 
@@ -37,7 +38,7 @@ public static class AdminApp
             error.WriteLine(UsageText);
             return BadUsage;
         }
-        catch (Exception e) when (e is ArgumentException or BackendStoreException or IOException)
+        catch (Exception e) when (e is ArgumentException or BackendStoreException or IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"{ToolName}: {e.Message}");
             return Failed;
