@@ -116,6 +116,31 @@ public sealed partial class ReferenceWalkTests : IDisposable
         new(Chart.Chart_HoleShop, "CostType", Target.PriceKind),
         new(Chart.Chart_HeroAbility, "name", Target.Text),
         new(Chart.Chart_HeroAbility, "Explanation", Target.Text),
+        new(Chart.Chart_Quest, "name", Target.Text),
+        new(Chart.Chart_Quest, "Explanation", Target.Text),
+        new(Chart.Chart_Tutorial, "Explanation", Target.Text),
+        new(Chart.Chart_Bingo, "Reward", Target.Reward),
+        new(Chart.Chart_Roulette, "Reward", Target.Reward),
+        new(Chart.Chart_Board, "Reward", Target.Reward),
+        new(Chart.Chart_Halloween, "Reward_Normal", Target.Reward),
+        new(Chart.Chart_Halloween, "Reward_Special", Target.Reward, MayBeEmpty: true),
+    ];
+
+    /// <summary>Rewards kept in four whole cells of a row: kind, id, count and second id.</summary>
+    public static readonly (Chart Chart, string Kind, string Id, string Count, string Id2)[] RewardCells =
+    [
+        (Chart.Chart_Quest, "Reward", "RewardID", "Reward_value", "RewardID2"),
+        (Chart.Chart_Pass, "Reward", "RewardID", "Reward_value", "RewardID2"),
+        (Chart.Chart_Pass, "DP_Reward", "DP_RewardID", "DP_Reward_value", "DP_RewardID2"),
+        (Chart.Chart_DailyCheck, "Reward", "RewardID", "Reward_value", "RewardID2"),
+        (Chart.Chart_Tutorial, "Reward", "RewardID", "Reward_value", "Etc"),
+    ];
+
+    /// <summary>The quests the game counts, by the list that counts them ("Kind"): runs, operations and pop-ups report these ids.</summary>
+    public static readonly (int First, int Last, QuestSort Kind)[] CountedQuests =
+    [
+        (1000, 1016, QuestSort.Daily), (2001, 2090, QuestSort.Monthly), (601, 607, QuestSort.BingoMission), (1724, 1724, QuestSort.BingoMission),
+        (611, 620, QuestSort.RouletteMission), (631, 640, QuestSort.BoardMission),
     ];
 
     /// <summary>Rows the code itself names.</summary>
@@ -259,6 +284,33 @@ public sealed partial class ReferenceWalkTests : IDisposable
             int maxLv = ChartManager.GetDataInt(Chart.Chart_HeroAbility, (int)ability, "MaxLv", -1);
             foreach (string column in new[] { "value_1", "value_2" })
                 if (ChartManager.GetData(Chart.Chart_HeroAbility, (int)ability, column).Split('/').Length < maxLv) problems.Add($"ability {(int)ability}: \"{column}\" lacks some of its {maxLv} levels");
+        }
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
+    public void Every_quest_pass_attendance_and_beginner_reward_exists_and_every_counted_quest_has_its_row()
+    {
+        var problems = new List<string>();
+        foreach ((Chart chart, string kind, string id, string count, string id2) in RewardCells)
+        {
+            foreach (int row in ChartManager.GetChart(chart).Keys)
+            {
+                Reward reward = Reward.GetReward(
+                    (RewardType)ChartManager.GetDataInt(chart, row, kind, -1),
+                    ChartManager.GetDataInt(chart, row, id, -1),
+                    ChartManager.GetDataInt(chart, row, count, -1),
+                    ChartManager.GetDataInt(chart, row, id2, -1));
+                problems.AddRange(RewardProblems(reward).Select(problem => $"{chart} row {row} \"{kind}\": {problem}"));
+            }
+        }
+        foreach ((int first, int last, QuestSort kind) in CountedQuests)
+        {
+            for (int quest = first; quest <= last; quest++)
+            {
+                if (!ChartManager.IsData(Chart.Chart_Quest, quest)) problems.Add($"Chart_Quest has no row for quest {quest}");
+                else if (ChartManager.GetDataInt(Chart.Chart_Quest, quest, "Kind", -1) != (int)kind) problems.Add($"quest {quest} is not of the {kind} list");
+            }
         }
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }

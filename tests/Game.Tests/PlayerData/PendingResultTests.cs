@@ -1,0 +1,213 @@
+using Vaultmire.Engine;
+using Vaultmire.Game.Tests.Framework;
+using GameResult = Vaultmire.Game.LocalSaving.GameResult;
+
+namespace Vaultmire.Game.Tests.PlayerData;
+
+/// <summary>The pending run result: its stored form, runs waiting behind an unsent one, sending until accepted, and edited files.</summary>
+public sealed class PendingResultTests : QuestWorld
+{
+    private static readonly string StoredResult = """
+        {"mapType":13,"mapDifficulty":2,"clear":true,"unitType":104,"record":412,"gold":150,
+        "mapReward":{"listGold":[30,50],"listStones":[{"stoneType":103,"count":2}],"listRewards":[{"rewardType":4,"count":1,"id":105,"id2":3},{"rewardType":10,"count":1,"id":102,"id2":0}],"rewardMax":3},
+        "extra":0,"floor":0,"blood":0,"listQuests":[{"questType":2064,"count":120},{"questType":601,"count":1}],
+        "heroExpAdded":90,"ev4":{"boss":1},"pumpkin":4,"id":"7c1e","later":[]}
+        """.ReplaceLineEndings("");
+
+    private static GameResult Run(int gold, MapType map = MapType.Normal_1) => new() { mapType = map, gold = gold };
+
+    [Fact]
+    public void A_stored_result_reads_and_writes_back_unchanged() =>
+        Assert.Equal(StoredResult, RecordJson.Serialize(RecordJson.Deserialize<GameResult>(StoredResult)));
+
+    [Fact]
+    public void A_new_result_is_stored_with_its_defaults_and_counts_its_rewards()
+    {
+        GameResult result = RecordJson.Deserialize<GameResult>(StoredResult);
+
+        Assert.Equal(
+            """{"mapType":0,"mapDifficulty":0,"clear":false,"unitType":0,"record":0,"gold":0,"mapReward":{"listGold":[],"listStones":[],"listRewards":[],"rewardMax":0},"extra":0,"floor":0,"blood":0,"listQuests":[],"heroExpAdded":0,"ev4":{"boss":0},"pumpkin":0,"id":"","later":[]}""",
+            RecordJson.Serialize(new GameResult()));
+        Assert.Equal((80, 4), (result.mapReward.GetAllGold(), result.mapReward.GetRewardCnt()));
+        // The leaderboard entry is sent on its own and never stored.
+        result.rank = new GameResult.Rank(MapType.LightBulb, 412, Unit_Type.Hero_104, 7, Skin_Type.None, SystemLanguage.English);
+        Assert.Equal(StoredResult, RecordJson.Serialize(result));
+        result.SetQuests(new Dictionary<QuestType, int> { [(QuestType)2078] = 1 });
+        Assert.Equal((QuestType)2078, Assert.Single(result.listQuests).questType);
+    }
+
+    [Fact]
+    public void A_later_run_waits_behind_an_unsent_result_instead_of_overwriting_it()
+    {
+        GameResult first = GameResult.Store(Run(100));
+        GameResult second = GameResult.Store(Run(200));
+
+        Assert.NotEqual(first.id, second.id);
+        Assert.Equal(100, GameResult.GetResult().gold);
+        GameResult.Accept(first.id);
+        Assert.Equal((200, second.id), (GameResult.GetResult().gold, GameResult.GetResult().id));
+        GameResult.Accept(second.id);
+        Assert.False(GameResult.IsResult());
+    }
+
+    [Fact]
+    public void Storing_the_same_run_again_replaces_it_where_it_waits()
+    {
+        GameResult first = GameResult.Store(Run(100));
+        GameResult doubled = GameResult.Store(Run(50));
+        doubled.gold *= 2;
+        GameResult.Store(doubled);
+
+        GameResult.Accept(first.id);
+        Assert.Equal(100, GameResult.GetResult().gold);
+        GameResult.Accept(doubled.id);
+        Assert.False(GameResult.IsResult());
+    }
+
+    /// <summary>The result operation as far as the pending result needs it: one record stored on the service, applied once per result.</summary>
+    private sealed class Service
+    {
+        public string stored = QuestInfo.ToJson(new QuestInfo());
+        public int gold;
+        public bool failRead;
+        public bool loseReply;
+
+        /// <returns>Whether the device hears that the result was accepted.</returns>
+        public bool Apply(GameResult result)
+        {
+            if (failRead) return false;
+            QuestInfo quests = QuestInfo.FromJson(stored);
+            int added = quests.TakeResult(result.id) ? result.gold + result.mapReward.GetAllGold() : 0;
+            gold += added;
+            stored = QuestInfo.ToJson(quests);
+            return !loseReply;
+        }
+    }
+
+    // The lobby start: the oldest result first, each until the service accepts it.
+    private static void LobbyStart(Service service)
+    {
+        while (GameResult.IsResult())
+        {
+            GameResult next = GameResult.GetResult();
+            if (!service.Apply(next)) return;
+            GameResult.Accept(next.id);
+        }
+    }
+
+    [Fact]
+    public void A_result_is_sent_until_accepted_and_pays_once_when_a_reply_is_lost()
+    {
+        var service = new Service { failRead = true };
+        GameResult.Store(Run(100));
+
+        LobbyStart(service);
+        Assert.Equal(0, service.gold);
+        Assert.True(GameResult.IsResult());
+
+        service.failRead = false;
+        service.loseReply = true;
+        LobbyStart(service);
+        Assert.Equal(100, service.gold);
+        Assert.True(GameResult.IsResult());
+
+        GameResult.Store(Run(40));
+        service.loseReply = false;
+        LobbyStart(service);
+        Assert.Equal(140, service.gold);
+        Assert.False(GameResult.IsResult());
+    }
+
+    [Fact]
+    public void A_result_stored_before_results_had_ids_gets_one_before_it_is_first_sent()
+    {
+        Preferences.SetString(GameResult.key, """{"mapType":11,"gold":70}""");
+
+        string id = GameResult.GetResult().id;
+
+        Assert.NotEmpty(id);
+        Assert.Equal(id, GameResult.GetResult().id);
+    }
+
+    [Theory]
+    [InlineData("""{"mapType":11,"gold":""", "not JSON")]
+    [InlineData("""{"mapType":"eleven"}""", "a field of the wrong kind")]
+    [InlineData("""{"mapType":99,"gold":500}""", "no map of the game")]
+    public void A_result_that_cannot_be_used_is_kept_aside_and_the_game_goes_on(string text, string why)
+    {
+        Preferences.SetString(GameResult.key, text);
+        using var log = new LogCapture();
+
+        GameResult next = GameResult.GetResult();
+
+        Assert.False(GameResult.IsResult(), why);
+        Assert.Equal(0, next.gold);
+        Assert.NotEqual("", Preferences.GetString(GameResult.key + GameResult.DamagedSuffix));
+        Assert.Single(log.Entries, entry => entry.Type == LogType.Error);
+    }
+
+    [Fact]
+    public void An_unusable_result_ahead_of_others_is_set_aside_and_the_next_one_is_sent()
+    {
+        GameResult edited = GameResult.Store(Run(900, (MapType)99));
+        GameResult.Store(Run(60));
+
+        GameResult next = GameResult.GetResult();
+
+        Assert.Equal(60, next.gold);
+        Assert.Contains(edited.id, Preferences.GetString(GameResult.key + GameResult.DamagedSuffix));
+    }
+
+    private static string Gold(GameResult r) => $"{r.gold} [{string.Join(",", r.mapReward.listGold)}]";
+
+    public static TheoryData<string, string, Func<GameResult, string>, string> EditedResults() => new()
+    {
+        // What was edited, the edited text, what the check leaves of it and what that must be.
+        { "gold beyond any run", """{"mapType":11,"gold":2147483647,"mapReward":{"listGold":[5]}}""", Gold, "200000 [0]" },
+        { "gold entries share the limit", """{"mapType":11,"gold":199990,"mapReward":{"listGold":[6,6,-3]}}""", Gold, "199990 [6,4,0]" },
+        {
+            "negative amounts", """{"mapType":11,"gold":-50,"heroExpAdded":-9,"pumpkin":-1,"record":-4,"extra":-2}""",
+            r => $"{r.gold} {r.heroExpAdded} {r.pumpkin} {r.record} {r.extra}", "0 0 0 0 0"
+        },
+        { "floors only on the floor maps", """{"mapType":11,"floor":40,"blood":300}""", r => $"{r.floor} {r.blood}", "0 0" },
+        { "a floor beyond the last", """{"mapType":20,"floor":900,"blood":300}""", r => $"{r.floor} {r.blood}", "249 300" },
+        { "unknown difficulty and hero", """{"mapType":11,"mapDifficulty":9,"unitType":3001}""", r => $"{r.mapDifficulty} {r.unitType}", "HellFire Hero_101" },
+        {
+            "quests without a row or below nothing",
+            """{"mapType":11,"listQuests":[{"questType":7777,"count":1},{"questType":2064,"count":-5},{"questType":2065,"count":999999}]}""",
+            r => string.Join(",", r.listQuests.Select(q => $"{(int)q.questType}:{q.count}")), "2065:100000"
+        },
+        {
+            "stones of no kind",
+            """{"mapType":11,"mapReward":{"listStones":[{"stoneType":5,"count":3},{"stoneType":104,"count":100000},{"stoneType":112,"count":1},{"stoneType":102,"count":0}]}}""",
+            r => string.Join(",", r.mapReward.listStones.Select(s => $"{s.stoneType}:{s.count}")), "Material_3:500"
+        },
+        {
+            "rewards a map never pays",
+            """{"mapType":11,"mapReward":{"listRewards":[{"rewardType":1,"count":99999},{"rewardType":4,"count":50,"id":105,"id2":2},{"rewardType":4,"count":1,"id":777,"id2":1},{"rewardType":4,"count":1,"id":101,"id2":9},{"rewardType":10,"count":3,"id":102}]}}""",
+            r => string.Join(", ", r.mapReward.listRewards.Select(w => $"{w.rewardType} {w.id}/{w.id2} x{w.count}")), "Item 105/2 x1, Pet 102/0 x1"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(EditedResults))]
+    public void Edited_values_are_clamped_before_anything_applies_them(string edit, string text, Func<GameResult, string> left, string expected)
+    {
+        Preferences.SetString(GameResult.key, text);
+        using var log = new LogCapture();
+
+        string actual = left(GameResult.GetResult());
+
+        Assert.True(actual == expected, $"{edit}: {actual}");
+        Assert.True(log.Warnings.Count > 0, $"{edit}: no change was logged");
+    }
+
+    [Fact]
+    public void An_honest_result_passes_unchanged()
+    {
+        GameResult honest = RecordJson.Deserialize<GameResult>(StoredResult);
+
+        Assert.Empty(GameResultCheck.Clamp(honest));
+        Assert.Equal(StoredResult, RecordJson.Serialize(honest));
+    }
+}
