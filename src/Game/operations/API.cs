@@ -1,0 +1,55 @@
+using Vaultmire.Backend;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game;
+
+/// <summary>
+/// The only code that changes the player's stored tables while the game runs. Each operation re-reads the tables it
+/// needs, changes the fresh records, writes the same tables back and answers its callback once; the written tables
+/// then raise their change events.
+/// </summary>
+public static partial class API
+{
+    /// <summary>
+    /// Adds each count to its quest's progress, in the dictionary's order, on a fresh copy of the Quest table, and
+    /// writes it back; read and write go through the send queue. Answers a failed read with that failure, else the
+    /// write's result. A failure while counting is reported, nothing is written and the answer is a failure, so a
+    /// caller waiting for the answer never waits for good.
+    /// </summary>
+    public static void Quest(Dictionary<QuestType, int> dict, Action<BackendResult> callBack)
+    {
+        ArgumentNullException.ThrowIfNull(dict);
+        ArgumentNullException.ThrowIfNull(callBack);
+        // The read answers in a later frame; the counts are the ones asked for now.
+        List<KeyValuePair<QuestType, int>> counts = [.. dict];
+        QuestData table = GDManager.Get<QuestData>();
+        table.GetData(read =>
+        {
+            if (!read.IsSuccess)
+            {
+                callBack(read);
+                return;
+            }
+            try
+            {
+                QuestInfo info = QuestData.info;
+                foreach ((QuestType questType, int count) in counts) info.AchieveQuest(questType, count, -1);
+            }
+            catch (Exception e)
+            {
+                LogException(e);
+                callBack(GameData.RecordFailure(table.GetTableName(), "counted", e));
+                return;
+            }
+            table.UpdateData(callBack, true);
+        }, true);
+    }
+
+    /// <summary>Logs a failure raised while an operation changed its records and reports it to the service.</summary>
+    public static void LogException(Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Log.Exception(e);
+        BackendManager.SendBugReport(nameof(API), nameof(LogException), e.ToString(), 3);
+    }
+}

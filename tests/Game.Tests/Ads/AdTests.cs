@@ -1,0 +1,181 @@
+using Vaultmire.Engine;
+using Vaultmire.Game.Tests.Operations;
+
+namespace Vaultmire.Game.Tests.Ads;
+
+public sealed class AdTests : QuestTableWorld
+{
+    private readonly AdStandIn _ads = new() { RewardedSeconds = 5f, InterstitialSeconds = 3f };
+    private readonly List<bool> _answers = [];
+
+    public AdTests()
+    {
+        MaxManager.Reset();
+        MaxManager.mediation = _ads;
+        FrameworkTemplates.Register();
+    }
+
+    private static void StartAds()
+    {
+        MaxManager.InitAds();
+        // Started at the next frame, then the first ads load at the one after.
+        Frames(3);
+    }
+
+    private static void RealSeconds(float seconds) => GameLoop.RunSeconds(seconds);
+
+    private static string? ToastText() =>
+        PopUpManager.GetPopup(PopUpState.Popup_Toast) is Popup_Toast { } toast && toast.IsActive() ? toast.text.Text : null;
+
+    public enum Ending
+    {
+        WatchedAndClosed,
+        BackKeyAfterTheCountdown,
+        BackKeyBeforeTheEnd,
+        SceneChangeBeforeTheEnd,
+    }
+
+    [Theory]
+    [InlineData(Ending.WatchedAndClosed, true)]
+    [InlineData(Ending.BackKeyAfterTheCountdown, true)]
+    [InlineData(Ending.BackKeyBeforeTheEnd, false)]
+    [InlineData(Ending.SceneChangeBeforeTheEnd, false)]
+    public void A_shown_ad_answers_once_in_the_frame_after_it_closes_and_counts_the_ad_watch_quests(Ending ending, bool rewarded)
+    {
+        StartAds();
+        // A revive offer pauses the game: the ad runs on real time all the same.
+        Time.TimeScale = 0f;
+
+        MaxManager.ShowRewarded(3002, _answers.Add);
+        AdOverlay overlay = Assert.IsType<AdOverlay>(_ads.Showing);
+        Assert.Equal("5", overlay.countdown.Text);
+        Assert.False(overlay.closeButton.ActiveSelf);
+        RealSeconds(ending is Ending.WatchedAndClosed or Ending.BackKeyAfterTheCountdown ? 5.1f : 2f);
+        Assert.Equal(rewarded, overlay.closeButton.ActiveSelf);
+        switch (ending)
+        {
+            case Ending.WatchedAndClosed:
+                overlay.Close();
+                break;
+            case Ending.SceneChangeBeforeTheEnd:
+                SceneObject.DestroyImmediate(overlay.GameObject);
+                break;
+            default:
+                Input.PressBackKey();
+                Frames();
+                break;
+        }
+
+        Assert.Empty(_answers);
+        Assert.Null(_ads.Showing);
+        Frames();
+        Assert.Equal([rewarded], _answers);
+        Frames(3);
+        Assert.Single(_answers);
+        QuestInfo stored = StoredQuests();
+        Assert.Equal(1, Count(stored, 606));
+        Assert.Equal(1, Count(stored, 632));
+        // The next ad is loaded at once after the close.
+        Assert.True(_ads.IsRewardedAdReady(MaxManager.settings.RewardedAdUnitId));
+    }
+
+    [Fact]
+    public void Without_an_ad_to_show_the_toast_says_so_the_answer_is_false_at_once_and_no_quest_counts()
+    {
+        _ads.Fill = false;
+        StartAds();
+        List<QuestInfo> writes = QuestWrites();
+
+        MaxManager.ShowRewarded(3002, _answers.Add);
+
+        Assert.Equal([false], _answers);
+        Assert.Null(_ads.Showing);
+        Assert.Equal(MaxManager.NotLoadedText, ToastText());
+        Frames(3);
+        Assert.Single(_answers);
+        Assert.Empty(writes);
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(MaxManager.HeroAdRequestId, true)]
+    public void The_ad_removal_grants_at_once_without_an_ad_except_for_the_hero_ad(int id, bool showsAnAd)
+    {
+        StartAds();
+        MaxManager._noAds = true;
+        List<QuestInfo> writes = QuestWrites();
+
+        MaxManager.ShowRewarded(id, _answers.Add);
+
+        Assert.Equal(showsAnAd, _ads.Showing != null);
+        Assert.Equal(showsAnAd ? [] : [true], _answers);
+        if (showsAnAd)
+        {
+            RealSeconds(5.1f);
+            _ads.Showing!.Close();
+        }
+        Frames(3);
+        Assert.Equal([true], _answers);
+        Assert.Equal(showsAnAd ? 1 : 0, writes.Count);
+        Assert.Equal(showsAnAd ? 1 : 0, Count(StoredQuests(), 632));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_interstitial_shows_when_loaded_unless_ads_were_removed_and_counts_no_quest(bool noAds, bool shows)
+    {
+        StartAds();
+        MaxManager._noAds = noAds;
+        List<QuestInfo> writes = QuestWrites();
+
+        MaxManager.ShowInterstitial();
+
+        Assert.Equal(shows, _ads.Showing != null);
+        if (shows)
+        {
+            RealSeconds(3.1f);
+            _ads.Showing!.Close();
+        }
+        Frames(3);
+        Assert.Empty(writes);
+        Assert.True(_ads.IsInterstitialReady(MaxManager.settings.InterstitialAdUnitId));
+    }
+
+    [Fact]
+    public void Failed_loads_of_either_kind_wait_16_then_32_seconds_after_start_up_and_2_seconds_after_a_load_that_worked()
+    {
+        _ads.Fill = false;
+        var rewardedFailures = new List<double>();
+        var interstitialFailures = new List<double>();
+        _ads.Rewarded.LoadFailed += (_, _) => rewardedFailures.Add(Time.UnscaledTime);
+        _ads.Interstitial.LoadFailed += (_, _) => interstitialFailures.Add(Time.UnscaledTime);
+        Time.TimeScale = 0f;
+
+        // Both kinds fail at start-up: the first failure waits 16 s, the second 32 s, the next ones 64 s.
+        StartAds();
+        RealSeconds(40f);
+        Assert.Equal(16.0, rewardedFailures[1] - rewardedFailures[0], precision: 1);
+        Assert.Equal(32.0, interstitialFailures[1] - interstitialFailures[0], precision: 1);
+        Assert.Equal(2, rewardedFailures.Count);
+        Assert.Equal(2, interstitialFailures.Count);
+
+        _ads.Fill = true;
+        RealSeconds(60f);
+        Assert.True(_ads.IsRewardedAdReady(MaxManager.settings.RewardedAdUnitId));
+        MaxManager.ShowRewarded(3002, _ => { });
+        _ads.Fill = false;
+        rewardedFailures.Clear();
+        _ads.Showing!.Close();
+        RealSeconds(3f);
+
+        Assert.Equal(2, rewardedFailures.Count);
+        Assert.Equal(2.0, rewardedFailures[1] - rewardedFailures[0], precision: 1);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        MaxManager.Reset();
+    }
+}
