@@ -1,4 +1,5 @@
 using Vaultmire.Engine;
+using Vaultmire.Game;
 using Vaultmire.Showcase;
 
 namespace Vaultmire;
@@ -6,11 +7,16 @@ namespace Vaultmire;
 /// <summary>The one place that registers the executable's scenes and picks the scene the game opens with.</summary>
 public static class GameStartup
 {
-    public const string FirstScene = ShowcaseScene.Name;
+    public const string FirstScene = StartUpScenes.Logo;
 
-    public static void Start()
+    /// <summary>Registers every scene and opens the first one, or the named one when asked.</summary>
+    public static void Start(string? scene = null)
     {
         ShowcaseScene.Register();
-        SceneManager.LoadScene(FirstScene);
+        FrameworkShowcaseScene.Register();
+        StartUpScenes.Register();
+        if (scene != null && !SceneManager.Exists(scene))
+            throw new ArgumentException($"No scene is named \"{scene}\".", nameof(scene));
+        SceneManager.LoadScene(scene ?? FirstScene);
     }
 }

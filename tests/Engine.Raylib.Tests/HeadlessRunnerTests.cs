@@ -1,3 +1,4 @@
+using Vaultmire.Showcase;
 namespace Vaultmire.Engine.Raylib.Tests;
 
 public class HeadlessRunnerTests : IDisposable
@@ -89,13 +90,15 @@ public class HeadlessRunnerTests : IDisposable
         Assert.Equal(3, FrameCounter.Updates);
     }
 
-    [Fact]
-    public void The_showcase_scene_runs_headless_without_errors_and_without_the_graphics_library()
+    [Theory]
+    [InlineData(null, "Title")]
+    [InlineData(ShowcaseScene.Name, ShowcaseScene.Name)]
+    public void The_game_runs_headless_without_errors_and_without_the_graphics_library(string? scene, string expectedScene)
     {
-        int code = HeadlessRunner.Run(600, GameStartup.Start, _report);
+        int code = HeadlessRunner.Run(600, () => GameStartup.Start(scene), _report);
 
         Assert.Equal(0, code);
-        Assert.Equal(GameStartup.FirstScene, SceneManager.ActiveScene.Name);
+        Assert.Equal(expectedScene, SceneManager.ActiveScene.Name);
         Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name == "Raylib-cs");
     }
 }

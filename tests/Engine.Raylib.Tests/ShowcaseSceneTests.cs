@@ -1,3 +1,4 @@
+using Vaultmire.Showcase;
 using System.Numerics;
 using Vaultmire.Engine.UI;
 
@@ -21,7 +22,7 @@ public class ShowcaseSceneTests : IDisposable
         GameLoop.Reset();
         GameLoop.RethrowErrors = true;
         AudioOutput.Device = _audio;
-        GameStartup.Start();
+        GameStartup.Start(ShowcaseScene.Name);
         GameLoop.RunFrames(30);
     }
 

@@ -9,7 +9,7 @@ namespace Vaultmire.Engine.Raylib;
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Vaultmire [--headless --frames N] [--frames N] [--screenshot PATH --frames N] [--bench-sprites COUNT [--frames N]]";
+        "Usage: Vaultmire [--scene NAME] [--headless --frames N] [--frames N] [--screenshot PATH --frames N] [--bench-sprites COUNT [--frames N]]";
 
     public const int DefaultBenchFrames = 600;
 
@@ -20,6 +20,9 @@ public sealed record HostOptions
 
     /// <summary>Where the last frame's picture is written before exiting.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The scene to open instead of the game's first scene (the showcases, a scene under work).</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Sprites the benchmark scene shows; zero runs the game itself.</summary>
     public int BenchSprites { get; init; }
@@ -40,6 +43,9 @@ public sealed record HostOptions
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Value(args, ref i) };
+                    break;
+                case "--scene":
+                    options = options with { Scene = Value(args, ref i) };
                     break;
                 case "--bench-sprites":
                     options = options with { BenchSprites = PositiveCount(args, ref i) };

@@ -15,13 +15,14 @@ public static class Global
 
     /// <summary>
     /// Once per process; later calls do nothing. The frame rate (60 a second, no vertical sync) and the window are
-    /// the host's, so what is left here is the tween capacity and the saved language.
+    /// the host's, so what is left here is the tween capacity, the ads and the saved language.
     /// </summary>
     public static void Initialize()
     {
         if (isInitialized) return;
         isInitialized = true;
         Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
+        MaxManager.InitAds();
         language = LocalSaving.Option.GetLanguage();
     }
 
