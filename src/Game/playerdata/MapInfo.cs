@@ -24,6 +24,14 @@ public sealed class MapInfo
 
     public Map? GetMap(MapType mode) => l_m.Find(map => map.t == mode);
 
+    /// <summary>Counts the stored result of a finished run.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The result's difficulty is negative; nothing is counted.</exception>
+    public void SetRecord(LocalSaving.GameResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        SetRecord(result.mapType, (int)result.mapDifficulty, result.clear, result.record);
+    }
+
     /// <summary>
     /// Counts a finished run: the record (replaced, not compared), a clear and a play at <paramref name="diff"/>,
     /// and the difficulty offered next. A result without a map changes nothing.

@@ -76,6 +76,17 @@ public sealed class MapInfoTests : EngineFixture
     }
 
     [Fact]
+    public void A_stored_run_result_counts_its_map_difficulty_outcome_and_record()
+    {
+        var info = new MapInfo();
+
+        info.SetRecord(new LocalSaving.GameResult { mapType = MapType.Normal_2, mapDifficulty = MapDifficulty.Normal, clear = true, record = 415 });
+
+        Assert.Equal((1, 1, 415L, 1), (info.GetClearCnt(MapType.Normal_2, 0), info.GetPlayCnt(MapType.Normal_2, MapDifficulty.Normal),
+            info.GetRecord(MapType.Normal_2), info.GetDiff(MapType.Normal_2)));
+    }
+
+    [Fact]
     public void A_result_without_a_map_or_with_a_negative_difficulty_changes_nothing()
     {
         var info = new MapInfo();
