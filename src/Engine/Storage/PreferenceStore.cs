@@ -18,6 +18,10 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, object> _values;
     private bool _unsaved;
 
+    // A file that exists but could not be read (locked, no permission) is never written over: it may hold
+    // everything the player set, so changes stay in memory for this run.
+    private bool _fileUnreadable;
+
     public PreferenceStore(string filePath)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
@@ -75,6 +79,12 @@ public sealed class PreferenceStore
 
     private void Write()
     {
+        if (_fileUnreadable)
+        {
+            if (!_unsaved) Log.Error($"Preferences are not saved to '{FilePath}' this run: the file could not be read, so it is left as it is.");
+            _unsaved = true;
+            return;
+        }
         try
         {
             AtomicFile.Write(FilePath, stream => PreferenceFile.Write(stream, _values), BackupPath);
@@ -91,6 +101,7 @@ public sealed class PreferenceStore
     {
         if (TryLoad(FilePath, out Dictionary<string, object>? values))
             return values;
+        _fileUnreadable = File.Exists(FilePath);
         if (TryLoad(BackupPath, out values))
         {
             Log.Warning($"Preferences were restored from the previous copy '{BackupPath}'.");

@@ -166,6 +166,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over()
+    {
+        Open().SetInt("sound", 1);
+        byte[] before = File.ReadAllBytes(StorePath);
+
+        PreferenceStore store;
+        // Another process holding the file locked makes the read fail without the file being damaged.
+        using (new FileStream(StorePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            store = Open();
+        store.SetInt("sound", 0);
+
+        Assert.Equal(0, store.GetInt("sound"));
+        Assert.False(store.Save());
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.Equal(1, Open().GetInt("sound"));
+    }
+
+    [Fact]
     public void The_game_facade_uses_the_persistent_folder_until_told_otherwise()
     {
         try
