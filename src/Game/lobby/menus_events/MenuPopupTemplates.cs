@@ -6,7 +6,14 @@ namespace Vaultmire.Game;
 /// <summary>The templates of the lobby's offer pop-ups, named after their <see cref="PopUpState"/> members.</summary>
 public static class MenuPopupTemplates
 {
-    public static void Register() => Templates.Register(nameof(PopUpState.Popup_PackAlarm), PackAlarm);
+    public static void Register()
+    {
+        Templates.Register(nameof(PopUpState.Popup_PackAlarm), PackAlarm);
+        Templates.Register(nameof(PopUpState.Popup_Account), SocialPopupTemplates.Account);
+        Templates.Register(nameof(PopUpState.Popup_FriendCode), SocialPopupTemplates.FriendCode);
+        Templates.Register(nameof(PopUpState.Popup_InviteFriend), SocialPopupTemplates.InviteFriend);
+        Templates.Register(nameof(PopUpState.Popup_Ranking), SocialPopupTemplates.Ranking);
+    }
 
     private static void PackAlarm(ObjectBuilder b)
     {
