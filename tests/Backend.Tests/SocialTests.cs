@@ -72,7 +72,8 @@ public sealed class SocialTests : IDisposable
         var inviter = world.NewGuest();
         InsertRow(inviter, "Social", Social(record));
 
-        Failed(world.NewGuest().RaiseInviteCount(inviter.PlayerId), "409");
+        // Not "already entered": the invitee did nothing wrong, the inviter's row is what cannot be used.
+        Failed(world.NewGuest().RaiseInviteCount(inviter.PlayerId), "500");
 
         Assert.Equal(record, SocialRecord(inviter, inviter.PlayerId));
     }

@@ -36,7 +36,7 @@ internal sealed class Invitations(BackendStore store, PlayerRows rows)
 
             var columns = JsonNode.Parse(row[0].Columns)!.AsObject();
             if (ReadRecord(columns) is not { } record)
-                return Failures.Duplicated("the inviter's social record cannot be read");
+                return Failures.StoreFailure("the inviter's social record cannot be read");
             var count = (JsonNumbers.TryGetLong(record[CountMember], out var stored) ? stored : 0) + 1;
             record[CountMember] = count;
             var raised = new RowWrite(PlayerTables.Social, row[0].InDate, new JsonObject { [RecordColumn] = record.ToJsonString() });
