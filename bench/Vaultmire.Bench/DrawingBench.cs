@@ -1,33 +1,17 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vaultmire.Engine;
+using Vaultmire.Engine.UI;
 
 namespace Vaultmire.Bench;
 
 /// <summary>
 /// Building one frame's picture: 2,000 sprite renderers, three in four of them off screen, a third of them inside
-/// sorting groups, plus 200 interface rectangles, collected, culled and sorted.
+/// sorting groups, plus 200 interface elements (images and rich-text labels on a canvas), collected, culled and sorted.
 /// </summary>
 [MemoryDiagnoser]
 public class DrawingBench
 {
-    private sealed class InterfaceRectangles(int count) : IDrawSource
-    {
-        public void Submit(DrawList list)
-        {
-            for (int i = 0; i < count; i++)
-                list.Add(new DrawCommand
-                {
-                    Kind = DrawKind.Rectangle,
-                    Space = DrawSpace.Screen,
-                    SortOrder = i % 7,
-                    Position = new Vector2(i % 10 * 100f, i / 10 * 90f),
-                    Size = new Vector2(90f, 80f),
-                    Color = Color.White,
-                });
-        }
-    }
-
     private readonly DrawList _list = new();
 
     [Params(2000)]
@@ -52,8 +36,27 @@ public class DrawingBench
             r.OrderInLayer = random.Next(0, 5);
             if (i % 3 == 0) unit.AddComponent<SortingGroup>().OrderInLayer = i % 2;
         }
-        Rendering.Register(new InterfaceRectangles(200));
+        BuildInterface(elements: 200, sprite);
         GameLoop.RunFrames(1);
+    }
+
+    /// <summary>A screen canvas of panels, each an image with a label on it, half the elements of each kind.</summary>
+    private static void BuildInterface(int elements, Sprite sprite)
+    {
+        ObjectBuilder.Create("Canvas", canvas =>
+        {
+            canvas.Add<Canvas>();
+            for (int i = 0; i < elements / 2; i++)
+            {
+                Vector2 at = new(60f + i % 10 * 100f, 100f + i / 10 * 180f);
+                canvas.Child($"Panel_{i}", panel => panel
+                    .Add<UiRect>(r => { r.AnchoredPosition = at; r.SizeDelta = new Vector2(90f, 160f); })
+                    .Add<UiImage>(image => image.Sprite = sprite)
+                    .Child("Label", label => label
+                        .Add<UiRect>(r => r.SizeDelta = new Vector2(90f, 40f))
+                        .Add<UiLabel>(l => l.Text = $"<color=yellow>{i}</color>")));
+            }
+        });
     }
 
     [Benchmark]
