@@ -108,6 +108,7 @@ public static class Device
     private static string DefaultPersistentDataPath()
     {
         string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(root.Length > 0 ? root : AppContext.BaseDirectory, "Vaultmire");
+        // Beside the program the folder cannot be named "Vaultmire": that is the executable's own name.
+        return root.Length > 0 ? Path.Combine(root, "Vaultmire") : Path.Combine(AppContext.BaseDirectory, "VaultmireData");
     }
 }
