@@ -17,8 +17,19 @@ public static class Input
     public static bool PointerPressedThisFrame { get; private set; }
     public static bool PointerReleasedThisFrame { get; private set; }
 
-    /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
+    /// <summary>The back key (Escape on the desktop) went down this frame and nothing has taken it yet.</summary>
     public static bool BackKeyDown { get; private set; }
+
+    /// <summary>
+    /// Takes this frame's back-key press, so whatever asks after it sees none: a full-screen overlay takes the key
+    /// in its frame step, the scene's own handler asks in the late step.
+    /// </summary>
+    public static bool TakeBackKey()
+    {
+        if (!BackKeyDown) return false;
+        BackKeyDown = false;
+        return true;
+    }
 
     /// <summary>Direction keys (WASD and arrows) as an axis in -1..1, y up; the movement pad reads it like a drag.</summary>
     public static Vector2 MoveAxis { get; private set; }

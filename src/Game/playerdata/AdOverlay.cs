@@ -47,7 +47,7 @@ public sealed class AdOverlay : Component
     protected override void Update()
     {
         if (_closed == null) return;
-        if (Input.BackKeyDown)
+        if (Input.TakeBackKey())
         {
             Close();
             return;

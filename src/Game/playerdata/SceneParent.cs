@@ -2,12 +2,15 @@ using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
 
-/// <summary>The base of the logo, title and lobby controllers: the back key closes the front pop-up, or asks whether to quit.</summary>
+/// <summary>
+/// The base of the logo, title and lobby controllers: the back key closes the front pop-up, or asks whether to quit.
+/// It asks in the late step, after a full-screen ad has had the chance to take the key.
+/// </summary>
 public abstract class SceneParent : Component
 {
-    protected override void Update()
+    protected override void LateUpdate()
     {
-        if (Input.BackKeyDown && !PopUpManager.ClosePopUp()) AskToQuit();
+        if (Input.TakeBackKey() && !PopUpManager.ClosePopUp()) AskToQuit();
     }
 
     private static void AskToQuit() =>

@@ -79,6 +79,27 @@ public sealed class AdTests : QuestTableWorld
         Assert.True(_ads.IsRewardedAdReady(MaxManager.settings.RewardedAdUnitId));
     }
 
+    private sealed class BackKeyScene : SceneParent;
+
+    [Fact]
+    public void The_back_key_that_closes_an_ad_does_not_reach_the_scene_behind_it()
+    {
+        new SceneObject("scene").AddComponent<BackKeyScene>();
+        StartAds();
+        MaxManager.ShowRewarded(3002, _answers.Add);
+
+        Input.PressBackKey();
+        Frames();
+
+        Assert.Null(_ads.Showing);
+        Assert.False(PopUpManager.IsPopupShowing(PopUpState.Popup_Common));
+
+        // With nothing over it the scene hears the key again: it asks whether to quit.
+        Input.PressBackKey();
+        Frames();
+        Assert.True(PopUpManager.IsPopupShowing(PopUpState.Popup_Common));
+    }
+
     [Fact]
     public void Without_an_ad_to_show_the_toast_says_so_the_answer_is_false_at_once_and_no_quest_counts()
     {

@@ -65,9 +65,9 @@ public sealed class FrameworkDemo : Component
 
     protected override void Start() => Sound_Manager.instance.Play_BGM("BGM_Title");
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
-        if (Input.BackKeyDown && !PopUpManager.ClosePopUp()) AskToQuit();
+        if (Input.TakeBackKey() && !PopUpManager.ClosePopUp()) AskToQuit();
     }
 
     public void OnMessage() =>
