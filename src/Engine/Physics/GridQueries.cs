@@ -8,6 +8,7 @@ namespace Vaultmire.Engine;
 /// </summary>
 internal sealed class GridQueries
 {
+    private readonly CircleSweep _sweep = new();
     private int _rayStamp;
 
     public bool HitTriggers { get; set; } = true;
@@ -24,9 +25,9 @@ internal sealed class GridQueries
 
         CellRange range = grid.RangeOf(box).Intersect(grid.Area);
         if (range.IsEmpty) return count;
-        bool skipTriggers = !HitTriggers;
+        _sweep.Begin(table, box, center, radius, layerMask, HitTriggers);
         ReadOnlySpan<int> starts = grid.Starts;
-        ReadOnlySpan<CellEntry> entries = grid.Entries;
+        int width = range.MaxX - range.MinX + 1;
         for (int place = 0; place < grid.LayerCount; place++)
         {
             if ((layerMask & (1 << grid.LayerAt(place))) == 0) continue;
@@ -34,30 +35,14 @@ internal sealed class GridQueries
             {
                 // A row of cells is one run of entries, cell after cell.
                 int bucket = grid.Bucket(grid.IndexOf(range.MinX, y), place);
-                int at = starts[bucket];
-                for (int x = range.MinX; x <= range.MaxX; x++)
-                {
-                    int end = starts[++bucket];
-                    for (; at < end; at++)
-                    {
-                        ref readonly CellEntry e = ref entries[at];
-                        // A collider in several of the cells is looked at in the first of them only. The tests are
-                        // joined without short-circuits: one branch is cheaper than several unpredictable ones.
-                        bool candidate = (e.Slot >= 0) & (Math.Max(e.MinX, range.MinX) == x) & (Math.Max(e.MinY, range.MinY) == y)
-                            & !(e.Trigger & skipTriggers);
-                        if (!candidate) continue;
-                        if (e.Kind == ShapeKind.Circle)
-                        {
-                            float reach = e.Radius + radius;
-                            if (Vector2.DistanceSquared(center, e.Center) > reach * reach) continue;
-                        }
-                        else if (!OverlapsCircle(proxies[e.Slot], table.Owners[e.Slot]!, box, center, radius, layerMask)) continue;
-                        if (Add(results, ref count, table.Owners[e.Slot]!)) return count;
-                    }
-                }
+                EntryFlags rowNeeds = y == range.MinY ? EntryFlags.None : EntryFlags.FirstRow;
+                _sweep.Run(grid.Entries, new EntryRun(starts[bucket], starts[bucket + width]), starts[bucket + 1], rowNeeds);
+                // Once the buffer is full, later rows could only add colliders that would be cut off.
+                if (_sweep.Found >= results.Length - count) break;
             }
+            if (_sweep.Found >= results.Length - count) break;
         }
-        return count;
+        return _sweep.CopyTo(results, count);
     }
 
     public Collider2D? OverlapPoint(SpatialGrid grid, ProxyTable table, Vector2 point, int layerMask)
@@ -72,8 +57,12 @@ internal sealed class GridQueries
         for (int place = 0; place < grid.LayerCount; place++)
         {
             if ((layerMask & (1 << grid.LayerAt(place))) == 0) continue;
-            foreach (ref readonly CellEntry e in grid.CellAt(grid.IndexOf(x, y), place))
-                if (e.Slot >= 0 && Contains(proxies[e.Slot], table.Owners[e.Slot]!, point, layerMask)) return table.Owners[e.Slot];
+            EntryRun cell = grid.CellAt(grid.IndexOf(x, y), place);
+            for (int at = cell.Start; at < cell.End; at++)
+            {
+                int s = grid.Entries.Slot[at];
+                if (s >= 0 && Contains(proxies[s], table.Owners[s]!, point, layerMask)) return table.Owners[s];
+            }
         }
         return null;
     }
@@ -118,8 +107,11 @@ internal sealed class GridQueries
         {
             int index = grid.IndexOf(x, y);
             for (int place = 0; place < grid.LayerCount; place++)
-                foreach (ref readonly CellEntry e in grid.CellAt(index, place))
-                    if (e.Slot >= 0) ray.Try(e.Slot);
+            {
+                EntryRun cell = grid.CellAt(index, place);
+                for (int at = cell.Start; at < cell.End; at++)
+                    if (grid.Entries.Slot[at] is >= 0 and int s) ray.Try(s);
+            }
             float leave = MathF.Min(nextX, nextY);
             if (leave >= ray.Best || leave >= to) return;
             if (nextX < nextY)
@@ -177,9 +169,13 @@ internal sealed class GridQueries
         }
     }
 
-    private bool OverlapsCircle(in ColliderProxy p, Collider2D owner, Bounds2D box, Vector2 center, float radius, int layerMask)
+    private bool OverlapsCircle(in ColliderProxy p, Collider2D owner, Bounds2D box, Vector2 center, float radius, int layerMask) =>
+        OverlapsCircle(p, owner, box, center, radius, layerMask, HitTriggers);
+
+    /// <summary>The exact test of one collider against a circle query (<paramref name="box"/> is the circle's).</summary>
+    public static bool OverlapsCircle(in ColliderProxy p, Collider2D owner, Bounds2D box, Vector2 center, float radius, int layerMask, bool hitTriggers)
     {
-        if (!Passes(p, layerMask, HitTriggers) || !p.Bounds.Intersects(box)) return false;
+        if (!Passes(p, layerMask, hitTriggers) || !p.Bounds.Intersects(box)) return false;
         if (p.Kind != ShapeKind.Circle) return ShapeQueries.OverlapsCircle(owner.Shape, center, radius);
         float reach = p.Radius + radius;
         return Vector2.DistanceSquared(center, p.Center) <= reach * reach;

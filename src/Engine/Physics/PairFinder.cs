@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Vaultmire.Engine;
 
@@ -25,13 +26,12 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         FindWithOverflow(grid.Overflow);
     }
 
+    // Entries of one bucket share its layer, so buckets whose layers never collide are skipped whole.
     private void FindInCells(SpatialGrid grid)
     {
-        CellRange area = grid.Area;
         Span<int> present = stackalloc int[Layers.Count];
-        int index = 0;
-        for (int y = area.MinY; y <= area.MaxY; y++)
-        for (int x = area.MinX; x <= area.MaxX; x++, index++)
+        int cells = grid.CellCount;
+        for (int index = 0; index < cells; index++)
         {
             int layersHere = 0;
             for (int place = 0; place < grid.LayerCount; place++)
@@ -39,40 +39,54 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
             for (int i = 0; i < layersHere; i++)
             {
                 int layerA = grid.LayerAt(present[i]);
-                ReadOnlySpan<CellEntry> first = grid.CellAt(index, present[i]);
-                if (layers.Collide(layerA, layerA)) PairWithin(first, x, y);
+                EntryRun first = grid.CellAt(index, present[i]);
+                if (layers.Collide(layerA, layerA))
+                    for (int a = first.Start; a < first.End - 1; a++) PairWith(grid.Entries, a, new EntryRun(a + 1, first.End));
                 for (int j = i + 1; j < layersHere; j++)
-                    if (layers.Collide(layerA, grid.LayerAt(present[j]))) PairAcross(first, grid.CellAt(index, present[j]), x, y);
+                {
+                    if (!layers.Collide(layerA, grid.LayerAt(present[j]))) continue;
+                    EntryRun second = grid.CellAt(index, present[j]);
+                    for (int a = first.Start; a < first.End; a++) PairWith(grid.Entries, a, second);
+                }
             }
         }
     }
 
-    private void PairWithin(ReadOnlySpan<CellEntry> cell, int x, int y)
+    /// <summary>
+    /// Tests entry a against a run of entries, four at a time, on what is cheap to test together: whether this is
+    /// the first cell the two share, and whether two circles reach each other. Most fail; the rest go on to the pair
+    /// rules and the exact test one by one.
+    /// </summary>
+    private void PairWith(CellEntries entries, int a, EntryRun run)
     {
-        for (int i = 0; i < cell.Length - 1; i++)
-        for (int j = i + 1; j < cell.Length; j++)
-            Consider(cell[i], cell[j], x, y);
-    }
-
-    private void PairAcross(ReadOnlySpan<CellEntry> first, ReadOnlySpan<CellEntry> second, int x, int y)
-    {
-        foreach (ref readonly CellEntry a in first)
-        foreach (ref readonly CellEntry b in second)
-            Consider(a, b, x, y);
-    }
-
-    private void Consider(in CellEntry a, in CellEntry b, int x, int y)
-    {
-        // Two colliders may share several cells; only the first shared cell looks at them.
-        if (Math.Max(a.MinX, b.MinX) != x || Math.Max(a.MinY, b.MinY) != y) return;
-        if (!MayPair(a.BodyId, a.Motion, a.Trigger, a.Layer, b.BodyId, b.Motion, b.Trigger, b.Layer)) return;
-        // Pairs are kept by slot order.
-        if (a.Kind == ShapeKind.Circle && b.Kind == ShapeKind.Circle)
+        var x = Vector128.Create(entries.X[a]);
+        var y = Vector128.Create(entries.Y[a]);
+        var radius = Vector128.Create(entries.Radius[a]);
+        var flags = Vector128.Create(entries.Flags[a]);
+        var place = Vector128.Create((int)EntryFlags.Place);
+        var circle = Vector128.Create((int)EntryFlags.Circle);
+        // The solid margin for trigger pairs too: the exact test follows.
+        var offset = Vector128.Create(ContactOffset);
+        var end = Vector128.Create(run.End);
+        for (int b = run.Start; b < run.End; b += CellEntries.Lanes)
         {
-            if (a.Slot < b.Slot) TouchCircles(a, b);
-            else TouchCircles(b, a);
+            // Two colliders may share several cells; only the first shared cell looks at them. An entry in its
+            // collider's first column (row) marks the column (row) where both colliders' cells begin.
+            Vector128<int> others = Vector128.Create(entries.Flags.AsSpan(b, CellEntries.Lanes));
+            Vector128<int> firstShared = Vector128.Equals((flags | others) & place, place);
+            Vector128<int> notCircles = Vector128.Equals(flags & others & circle, Vector128<int>.Zero);
+            Vector128<float> dx = x - Vector128.Create(entries.X.AsSpan(b, CellEntries.Lanes));
+            Vector128<float> dy = y - Vector128.Create(entries.Y.AsSpan(b, CellEntries.Lanes));
+            Vector128<float> reach = radius + Vector128.Create(entries.Radius.AsSpan(b, CellEntries.Lanes)) + offset;
+            Vector128<int> near = ~Vector128.GreaterThanOrEqual(dx * dx + dy * dy, reach * reach).AsInt32();
+            Vector128<int> inRun = Vector128.LessThan(Vector128.Create(b) + CellEntries.LaneIndex, end);
+            uint lanes = (firstShared & (near | notCircles) & inRun).ExtractMostSignificantBits();
+            for (; lanes != 0; lanes &= lanes - 1)
+            {
+                int slotA = entries.Slot[a], slotB = entries.Slot[b + BitOperations.TrailingZeroCount(lanes)];
+                ConsiderBinned(Math.Min(slotA, slotB), Math.Max(slotA, slotB));
+            }
         }
-        else Consider(Math.Min(a.Slot, b.Slot), Math.Max(a.Slot, b.Slot));
     }
 
     private void FindWithOverflow(List<int> overflow)
@@ -94,11 +108,20 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         return layers.Collide(layerA, layerB);
     }
 
-    private void TouchCircles(in CellEntry a, in CellEntry b)
+    /// <summary>Two binned colliders, in slot order, that passed the cheap tests; circles skip the box test of <see cref="Consider(int, int)"/>.</summary>
+    private void ConsiderBinned(int slotA, int slotB)
     {
+        ref ColliderProxy a = ref _table.Proxies[slotA];
+        ref ColliderProxy b = ref _table.Proxies[slotB];
+        if (a.Kind != ShapeKind.Circle || b.Kind != ShapeKind.Circle)
+        {
+            Consider(slotA, slotB);
+            return;
+        }
+        if (!MayPair(a.BodyId, a.Motion, a.Trigger, a.Layer, b.BodyId, b.Motion, b.Trigger, b.Layer)) return;
         bool trigger = a.Trigger || b.Trigger;
         float margin = trigger ? 0f : ContactOffset;
-        if (ShapeContacts.CircleCircle(a.Center, a.Radius, b.Center, b.Radius, margin, out ShapeContact contact)) Record(a.Slot, b.Slot, trigger, margin, contact);
+        if (ShapeContacts.CircleCircle(a.Center, a.Radius, b.Center, b.Radius, margin, out ShapeContact contact)) Record(slotA, slotB, trigger, margin, contact);
     }
 
     /// <summary>Any two colliders, in slot order.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vaultmire.Engine;
 
 /// <summary>Inclusive cell coordinates.</summary>
@@ -17,37 +15,6 @@ internal readonly record struct CellRange(int MinX, int MinY, int MaxX, int MaxY
 
     public CellRange Intersect(CellRange other) =>
         new(Math.Max(MinX, other.MinX), Math.Max(MinY, other.MinY), Math.Min(MaxX, other.MaxX), Math.Min(MaxY, other.MaxY));
-}
-
-/// <summary>
-/// One collider's listing in one cell: a copy of what the pair rules and circle tests need, so sweeping a cell reads
-/// its entries in order.
-/// </summary>
-internal struct CellEntry
-{
-    public Vector2 Center;
-    public float Radius;
-    /// <summary>The collider's proxy slot; -1 once it left these cells (see <see cref="SpatialGrid.Drop"/>).</summary>
-    public int Slot;
-    public int MinX, MinY;
-    public int BodyId;
-    public byte Layer;
-    public ShapeKind Kind;
-    public BodyMotion Motion;
-    public bool Trigger;
-
-    public void Copy(in ColliderProxy p)
-    {
-        Center = p.Center;
-        Radius = p.Radius;
-        MinX = p.Cells.MinX;
-        MinY = p.Cells.MinY;
-        BodyId = p.BodyId;
-        Layer = (byte)p.Layer;
-        Kind = p.Kind;
-        Motion = p.Motion;
-        Trigger = p.Trigger;
-    }
 }
 
 /// <summary>
@@ -69,7 +36,6 @@ internal sealed class SpatialGrid
     private readonly int[] _placeOfLayer = new int[Layers.Count];
     private int[] _starts = new int[1];
     private int[] _cursors = new int[1];
-    private CellEntry[] _entries = new CellEntry[64];
 
     public SpatialGrid(float cellSize)
     {
@@ -100,31 +66,31 @@ internal sealed class SpatialGrid
     public int Bucket(int index, int place) => place * CellCount + index;
 
     public ReadOnlySpan<int> Starts => _starts;
-    public ReadOnlySpan<CellEntry> Entries => _entries;
+    public CellEntries Entries { get; } = new();
 
     /// <summary>The entries of one layer in a cell, by the cell's index in the area (row by row).</summary>
-    public ReadOnlySpan<CellEntry> CellAt(int index, int place)
+    public EntryRun CellAt(int index, int place)
     {
         int bucket = Bucket(index, place);
-        return new ReadOnlySpan<CellEntry>(_entries, _starts[bucket], _starts[bucket + 1] - _starts[bucket]);
+        return new EntryRun(_starts[bucket], _starts[bucket + 1]);
     }
 
     /// <summary>Brings a binned collider's entries up to date after it moved or changed within its cells.</summary>
     public void Patch(int slot, in ColliderProxy p)
     {
-        foreach (ref CellEntry e in EntriesOf(slot, p))
-            if (e.Slot == slot) e.Copy(p);
+        foreach (int at in EntriesOf(p))
+            if (Entries.Slot[at] == slot) Entries.Update(at, p);
     }
 
     /// <summary>Takes a binned collider's entries out of its cells until the next build.</summary>
     public void Drop(int slot, in ColliderProxy p)
     {
-        foreach (ref CellEntry e in EntriesOf(slot, p))
-            if (e.Slot == slot) e.Slot = -1;
+        foreach (int at in EntriesOf(p))
+            if (Entries.Slot[at] == slot) Entries.Slot[at] = -1;
     }
 
     // The buckets a binned collider was filed in; they hold others' entries too.
-    private BucketWalk EntriesOf(int slot, in ColliderProxy p) => new(this, p.Cells, _placeOfLayer[p.BinnedLayer]);
+    private BucketWalk EntriesOf(in ColliderProxy p) => new(this, p.Cells, _placeOfLayer[p.BinnedLayer]);
 
     private ref struct BucketWalk(SpatialGrid grid, CellRange cells, int place)
     {
@@ -132,7 +98,7 @@ internal sealed class SpatialGrid
 
         public readonly BucketWalk GetEnumerator() => this;
 
-        public readonly ref CellEntry Current => ref grid._entries[_entry];
+        public readonly int Current => _entry;
 
         public bool MoveNext()
         {
@@ -252,7 +218,7 @@ internal sealed class SpatialGrid
             }
         }
         for (int i = 0; i < buckets; i++) _starts[i + 1] += _starts[i];
-        if (_entries.Length < _starts[buckets]) _entries = new CellEntry[Math.Max(_starts[buckets], _entries.Length * 2)];
+        Entries.Reserve(_starts[buckets]);
         Array.Copy(_starts, _cursors, buckets + 1);
 
         for (int s = 0; s < slotCount; s++)
@@ -263,12 +229,9 @@ internal sealed class SpatialGrid
             for (int y = p.Cells.MinY; y <= p.Cells.MaxY; y++)
             {
                 int row = layerBase + (y - area.MinY) * width - area.MinX;
+                EntryFlags rowPlace = y == p.Cells.MinY ? EntryFlags.FirstRow : EntryFlags.None;
                 for (int x = p.Cells.MinX; x <= p.Cells.MaxX; x++)
-                {
-                    ref CellEntry entry = ref _entries[_cursors[row + x]++];
-                    entry.Copy(p);
-                    entry.Slot = s;
-                }
+                    Entries.Set(_cursors[row + x]++, s, p, x == p.Cells.MinX ? rowPlace | EntryFlags.FirstColumn : rowPlace);
             }
         }
     }

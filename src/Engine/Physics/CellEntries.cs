@@ -1,0 +1,82 @@
+using System.Runtime.Intrinsics;
+
+namespace Vaultmire.Engine;
+
+/// <summary>What a cell entry says of its collider, as bits that a sweep tests for several entries at once.</summary>
+[Flags]
+internal enum EntryFlags
+{
+    None = 0,
+    Trigger = 1,
+    Circle = 2,
+    /// <summary>The entry is in the leftmost column of its collider's cells.</summary>
+    FirstColumn = 4,
+    /// <summary>The entry is in the bottom row of its collider's cells.</summary>
+    FirstRow = 8,
+    Place = FirstColumn | FirstRow,
+}
+
+/// <summary>A run of entries, from <see cref="Start"/> up to (not including) <see cref="End"/>.</summary>
+internal readonly record struct EntryRun(int Start, int End)
+{
+    public int Length => End - Start;
+}
+
+/// <summary>
+/// The grid's entries, one for each cell a binned collider touches, in bucket order: a copy of what circle tests
+/// need, one array per field so that a sweep loads <see cref="Lanes"/> entries at once. Each array runs
+/// <see cref="Lanes"/> places past the entries, so a sweep may read the last group whole.
+/// </summary>
+internal sealed class CellEntries
+{
+    public const int Lanes = 4;
+
+    /// <summary>Each lane's place in its group of <see cref="Lanes"/> entries.</summary>
+    public static readonly Vector128<int> LaneIndex = Vector128.Create(0, 1, 2, 3);
+
+    public float[] X { get; private set; } = new float[Lanes];
+    public float[] Y { get; private set; } = new float[Lanes];
+    /// <summary>A circle's radius; 0 for other shapes, which the sweeps pass on to their exact tests.</summary>
+    public float[] Radius { get; private set; } = new float[Lanes];
+    /// <summary><see cref="EntryFlags"/>, as ints so that they load as lanes.</summary>
+    public int[] Flags { get; private set; } = new int[Lanes];
+    /// <summary>The collider's proxy slot; -1 once it left these cells (see <see cref="SpatialGrid.Drop"/>).</summary>
+    public int[] Slot { get; private set; } = new int[Lanes];
+
+    /// <summary>Room for this many entries; the old ones are not kept.</summary>
+    public void Reserve(int count)
+    {
+        if (Slot.Length >= count + Lanes) return;
+        int size = Math.Max(count, Slot.Length * 2) + Lanes;
+        X = new float[size];
+        Y = new float[size];
+        Radius = new float[size];
+        Flags = new int[size];
+        Slot = new int[size];
+    }
+
+    /// <summary>Files a collider's entry in one of its cells, at its place among them.</summary>
+    public void Set(int at, int slot, in ColliderProxy p, EntryFlags place)
+    {
+        Slot[at] = slot;
+        Flags[at] = (int)(place | FlagsOf(p));
+        CopyShape(at, p);
+    }
+
+    /// <summary>Brings an entry up to date after its collider moved or changed within its cells.</summary>
+    public void Update(int at, in ColliderProxy p)
+    {
+        Flags[at] = (Flags[at] & (int)EntryFlags.Place) | (int)FlagsOf(p);
+        CopyShape(at, p);
+    }
+
+    private void CopyShape(int at, in ColliderProxy p)
+    {
+        X[at] = p.Center.X;
+        Y[at] = p.Center.Y;
+        Radius[at] = p.Radius;
+    }
+
+    private static EntryFlags FlagsOf(in ColliderProxy p) =>
+        (p.Trigger ? EntryFlags.Trigger : EntryFlags.None) | (p.Kind == ShapeKind.Circle ? EntryFlags.Circle : EntryFlags.None);
+}

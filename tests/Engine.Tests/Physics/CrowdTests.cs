@@ -1,0 +1,120 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Engine.Tests.Physics;
+
+/// <summary>
+/// Crowds whose colliders straddle cell lines and fill several cells each, checked against a direct test of every
+/// collider: the grid must report each overlap exactly once, and nothing more.
+/// </summary>
+public class CrowdTests : PhysicsTest
+{
+    private const int Monster = 9;
+
+    private sealed record Member(Collider2D Collider, Vector2 At, float Radius, Vector2 Half)
+    {
+        public bool IsCircle => Collider is CircleCollider2D;
+    }
+
+    public CrowdTests() => Layers.Define(Monster, "MonGround");
+
+    /// <summary>
+    /// A 12 by 12 block of kinematic circles and upright boxes, 0.9 apart and jittered, from 0.2 to 1.6 across, so
+    /// that most span several cells and many overlap. Every third is on the monster layer, every fourth a trigger.
+    /// </summary>
+    private static List<Member> Crowd(bool allTriggers)
+    {
+        var random = new Random(11);
+        var crowd = new List<Member>();
+        for (int i = 0; i < 144; i++)
+        {
+            var at = new Vector2(i % 12 * 0.9f + random.NextSingle() * 0.4f, i / 12 * 0.9f + random.NextSingle() * 0.4f);
+            SceneObject obj = Place($"c{i}", at.X, at.Y, i % 3 == 0 ? Monster : Layers.Default);
+            Body(obj, BodyType.Kinematic);
+            Log(obj);
+            bool trigger = allTriggers || i % 4 == 0;
+            if (i % 5 == 0)
+            {
+                var size = new Vector2(0.2f + 1.4f * random.NextSingle(), 0.2f + 1.4f * random.NextSingle());
+                crowd.Add(new Member(Box(obj, size.X, size.Y, trigger), at, 0f, size / 2f));
+            }
+            else
+            {
+                float radius = 0.1f + 0.7f * random.NextSingle();
+                crowd.Add(new Member(Circle(obj, radius, trigger), at, radius, Vector2.Zero));
+            }
+        }
+        return crowd;
+    }
+
+    private static Vector2 ClosestOnBox(Member box, Vector2 point) => Vector2.Clamp(point, box.At - box.Half, box.At + box.Half);
+
+    private static bool OverlapsCircle(Member m, Vector2 center, float radius) =>
+        m.IsCircle
+            ? Vector2.Distance(m.At, center) <= m.Radius + radius
+            : Vector2.Distance(ClosestOnBox(m, center), center) <= radius;
+
+    private static bool Overlap(Member a, Member b)
+    {
+        if (a.IsCircle && b.IsCircle) return Vector2.Distance(a.At, b.At) < a.Radius + b.Radius;
+        if (!a.IsCircle && !b.IsCircle)
+        {
+            Vector2 gap = Vector2.Abs(a.At - b.At) - a.Half - b.Half;
+            return gap.X < 0f && gap.Y < 0f;
+        }
+        (Member circle, Member box) = a.IsCircle ? (a, b) : (b, a);
+        return Vector2.Distance(ClosestOnBox(box, circle.At), circle.At) < circle.Radius;
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(1f, false)]
+    [InlineData(2.5f, true)]
+    public void Circle_overlaps_in_a_crowd_match_a_direct_test_and_a_small_buffer_gets_the_first_of_them(float cellSize, bool hitTriggers)
+    {
+        Physics2D.CellSize = cellSize;
+        List<Member> crowd = Crowd(allTriggers: false);
+        Frames(1);
+        Physics2D.QueriesHitTriggers = hitTriggers;
+        var all = new Collider2D[crowd.Count];
+        var few = new Collider2D[3];
+
+        foreach (int mask in new[] { Physics2D.AllLayers, Layers.Mask("MonGround") })
+        for (int i = 0; i < 10; i++)
+        for (int j = 0; j < 8; j++)
+        {
+            var center = new Vector2(-1f + 1.3f * i, -1f + 1.7f * j);
+            float radius = 0.3f + (i + j) % 6 * 0.45f;
+            var expected = crowd
+                .Where(m => (mask & (1 << m.Collider.GameObject.Layer)) != 0 && (hitTriggers || !m.Collider.IsTrigger))
+                .Where(m => OverlapsCircle(m, center, radius))
+                .Select(m => m.Collider.Name)
+                .Order();
+
+            int count = Physics2D.OverlapCircle(center, radius, all, mask);
+            Assert.Equal(expected, all[..count].Select(c => c.Name).Order());
+
+            int cut = Physics2D.OverlapCircle(center, radius, few, mask);
+            Assert.Equal(all[..Math.Min(count, few.Length)], few[..cut]);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    public void Every_overlapping_pair_in_a_crowd_enters_once(float cellSize)
+    {
+        Physics2D.CellSize = cellSize;
+        List<Member> crowd = Crowd(allTriggers: true);
+
+        Frames(1);
+
+        foreach (Member m in crowd)
+        {
+            var expected = crowd.Where(o => o != m && Overlap(m, o)).Select(o => o.Collider.Name).Order();
+            ContactLog log = m.Collider.GetComponent<ContactLog>()!;
+            Assert.Equal(expected, log.Others.Select(c => c.Name).Order());
+            Assert.Equal(log.Others.Count, log.TriggerEnters);
+        }
+    }
+}
