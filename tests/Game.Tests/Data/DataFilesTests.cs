@@ -12,7 +12,7 @@ public sealed class DataFilesTests
     private static readonly string[] Languages =
         ["Korean", "English", "Japanese", "French", "Indonesian", "Italian", "Brazilian", "Russian", "Spanish", "Thai", "Vietnamese", "ChineseTraditional"];
 
-    private static readonly string DataFolder = FindDataFolder();
+    private static readonly string DataFolder = ShippedData.Folder;
 
     public static TheoryData<string> ChartFiles()
     {
@@ -87,16 +87,6 @@ public sealed class DataFilesTests
         }
         Assert.Contains("Okay", names);
         Assert.Contains("No", names);
-    }
-
-    private static string FindDataFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Vaultmire.slnx")))
-                return Path.Combine(folder.FullName, "data");
-        }
-        throw new DirectoryNotFoundException($"No folder above {AppContext.BaseDirectory} holds Vaultmire.slnx.");
     }
 
     private sealed record CsvRow(int Line, string[] RawCells, string[] Cells);

@@ -170,7 +170,7 @@ public sealed partial class ReferenceWalkTests : IDisposable
 
     public ReferenceWalkTests()
     {
-        GameResources.DataRoot = FindDataFolder();
+        GameResources.DataRoot = ShippedData.Folder;
         ChartManager.Reset();
         _texts = [.. CSVReader.ReadFile2(nameof(Chart.Chart_Language)).Keys];
         _sounds = [.. SoundData.Parse(GameResources.LoadText(SoundData.ResourcePath)).dicDat.Keys];
@@ -428,14 +428,4 @@ public sealed partial class ReferenceWalkTests : IDisposable
             && value is >= (int)HeroStone_Type.Material_1 and <= (int)HeroStone_Type.Material_10
             ? []
             : [$"\"{cell}\" is no hero stone"];
-
-    private static string FindDataFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Vaultmire.slnx")))
-                return Path.Combine(folder.FullName, "data");
-        }
-        throw new DirectoryNotFoundException($"No folder above {AppContext.BaseDirectory} holds Vaultmire.slnx.");
-    }
 }

@@ -1,3 +1,5 @@
+using Vaultmire.Game.Tests.Data;
+
 namespace Vaultmire.Game.Tests.PlayerData;
 
 /// <summary>The shipped quest, pass, attendance, beginner and event charts have the shapes their rules rely on.</summary>
@@ -7,7 +9,7 @@ public sealed class QuestChartDataTests : IDisposable
 
     public QuestChartDataTests()
     {
-        GameResources.DataRoot = FindDataFolder();
+        GameResources.DataRoot = ShippedData.Folder;
         ChartManager.Reset();
     }
 
@@ -82,15 +84,5 @@ public sealed class QuestChartDataTests : IDisposable
         Rising(Column(Chart.Chart_Halloween, "Pumpkin"), "Chart_Halloween \"Pumpkin\"");
         Assert.All(ChartManager.GetChart(Chart.Chart_Halloween), row =>
             Assert.Equal(row.Value["Package"] != "0", row.Value["Reward_Special"].Length > 0));
-    }
-
-    private static string FindDataFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Vaultmire.slnx")))
-                return Path.Combine(folder.FullName, "data");
-        }
-        throw new DirectoryNotFoundException($"No folder above {AppContext.BaseDirectory} holds Vaultmire.slnx.");
     }
 }
