@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vaultmire.Game.Tests.Data;
 
 namespace Vaultmire.Game.Tests.PlayerData;
 
@@ -17,10 +18,7 @@ public sealed class HeroAndPetChartsTests : IDisposable
 
     public HeroAndPetChartsTests()
     {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Vaultmire.slnx"))) GameResources.DataRoot = Path.Combine(folder.FullName, "data");
-        }
+        GameResources.DataRoot = ShippedData.Folder;
         ChartManager.Reset();
     }
 

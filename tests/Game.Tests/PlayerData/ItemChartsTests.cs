@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vaultmire.Game.Tests.Framework;
+using Vaultmire.Game.Tests.Data;
 
 namespace Vaultmire.Game.Tests.PlayerData;
 
@@ -12,10 +13,7 @@ public sealed class ItemChartsTests : EngineFixture
 
     public ItemChartsTests()
     {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Vaultmire.slnx"))) GameResources.DataRoot = Path.Combine(folder.FullName, "data");
-        }
+        GameResources.DataRoot = ShippedData.Folder;
         ChartManager.Reset();
     }
 
