@@ -9,10 +9,14 @@ public sealed class PendingResultTests : QuestWorld
 {
     private static readonly string StoredResult = """
         {"mapType":13,"mapDifficulty":2,"clear":true,"unitType":104,"record":412,"gold":150,
+        "rank":{"mapType":0,"time":0,"extraInfo":{"unitType":0,"skinType":0,"heroLv":0,"lan":0,"renewal":false,"box":0,"md":0,"nest":0,"summonOb":0,"cursedBox":0}},
         "mapReward":{"listGold":[30,50],"listStones":[{"stoneType":103,"count":2}],"listRewards":[{"rewardType":4,"count":1,"id":105,"id2":3},{"rewardType":10,"count":1,"id":102,"id2":0}],"rewardMax":3},
         "extra":0,"floor":0,"blood":0,"listQuests":[{"questType":2064,"count":120},{"questType":601,"count":1}],
         "heroExpAdded":90,"ev4":{"boss":1},"pumpkin":4,"id":"7c1e","later":[]}
         """.ReplaceLineEndings("");
+
+    // The leaderboard entry is made after the result is stored and sent on its own: the stored text holds it empty.
+    private const string EmptyRank = "\"rank\":{\"mapType\":0,\"time\":0,\"extraInfo\":{\"unitType\":0,\"skinType\":0,\"heroLv\":0,\"lan\":0,\"renewal\":false,\"box\":0,\"md\":0,\"nest\":0,\"summonOb\":0,\"cursedBox\":0}}";
 
     private static GameResult Run(int gold, MapType map = MapType.Normal_1) => new() { mapType = map, gold = gold };
 
@@ -26,14 +30,29 @@ public sealed class PendingResultTests : QuestWorld
         GameResult result = RecordJson.Deserialize<GameResult>(StoredResult);
 
         Assert.Equal(
-            """{"mapType":0,"mapDifficulty":0,"clear":false,"unitType":0,"record":0,"gold":0,"mapReward":{"listGold":[],"listStones":[],"listRewards":[],"rewardMax":0},"extra":0,"floor":0,"blood":0,"listQuests":[],"heroExpAdded":0,"ev4":{"boss":0},"pumpkin":0,"id":"","later":[]}""",
+            """{"mapType":0,"mapDifficulty":0,"clear":false,"unitType":0,"record":0,"gold":0,"rank":{"mapType":0,"time":0,"extraInfo":{"unitType":0,"skinType":0,"heroLv":0,"lan":0,"renewal":false,"box":0,"md":0,"nest":0,"summonOb":0,"cursedBox":0}},"mapReward":{"listGold":[],"listStones":[],"listRewards":[],"rewardMax":0},"extra":0,"floor":0,"blood":0,"listQuests":[],"heroExpAdded":0,"ev4":{"boss":0},"pumpkin":0,"id":"","later":[]}""",
             RecordJson.Serialize(new GameResult()));
         Assert.Equal((80, 4), (result.mapReward.GetAllGold(), result.mapReward.GetRewardCnt()));
-        // The leaderboard entry is sent on its own and never stored.
-        result.rank = new GameResult.Rank(MapType.LightBulb, 412, Unit_Type.Hero_104, 7, Skin_Type.None, SystemLanguage.English);
-        Assert.Equal(StoredResult, RecordJson.Serialize(result));
         result.SetQuests(new Dictionary<QuestType, int> { [(QuestType)2078] = 1 });
         Assert.Equal((QuestType)2078, Assert.Single(result.listQuests).questType);
+    }
+
+    [Fact]
+    public void The_leaderboard_entry_carries_the_runs_tallies_and_a_result_stored_before_it_was_made_holds_it_empty()
+    {
+        var tallies = new RecordManager { destroyObBox = 4, destroyMdMon = 2, destroyOb_DangerBox = 1, destroyOb_BoneNest = 3, destroyOb_MonSummonStone = 5 };
+
+        var rank = new GameResult.Rank(MapType.LightBulb, 412, Unit_Type.Hero_104, 7, Skin_Type.None, SystemLanguage.English, tallies);
+        BackEndRanking.ExtraInfo shown = rank.extraInfo;
+
+        Assert.Equal((4, 2, 1, 3, 5), (shown.box, shown.md, shown.cursedBox, shown.nest, shown.summonOb));
+        Assert.Equal((MapType.LightBulb, 412L, Unit_Type.Hero_104, 7), (rank.mapType, rank.time, shown.unitType, shown.heroLv));
+        Assert.Equal(0, new GameResult.Rank(MapType.LightBulb, 412, Unit_Type.Hero_104, 7, Skin_Type.None, SystemLanguage.English, null).extraInfo.box);
+        Assert.Contains(EmptyRank, RecordJson.Serialize(new GameResult()));
+
+        // Stored again after the entry was made (the doubled gold of an advertisement): still held empty.
+        GameResult.Store(new GameResult { mapType = MapType.LightBulb, rank = rank });
+        Assert.Contains(EmptyRank, Preferences.GetString(GameResult.key));
     }
 
     [Fact]
@@ -170,7 +189,7 @@ public sealed class PendingResultTests : QuestWorld
             r => $"{r.gold} {r.heroExpAdded} {r.pumpkin} {r.record} {r.extra}", "0 0 0 0 0"
         },
         { "floors only on the floor maps", """{"mapType":11,"floor":40,"blood":300}""", r => $"{r.floor} {r.blood}", "0 0" },
-        { "a floor beyond the last", """{"mapType":20,"floor":900,"blood":300}""", r => $"{r.floor} {r.blood}", "249 300" },
+        { "a floor beyond the last", """{"mapType":20,"floor":900,"blood":300}""", r => $"{r.floor} {r.blood}", "250 300" },
         { "unknown difficulty and hero", """{"mapType":11,"mapDifficulty":9,"unitType":3001}""", r => $"{r.mapDifficulty} {r.unitType}", "HellFire Hero_101" },
         {
             "quests without a row or below nothing",
@@ -200,6 +219,32 @@ public sealed class PendingResultTests : QuestWorld
 
         Assert.True(actual == expected, $"{edit}: {actual}");
         Assert.True(log.Warnings.Count > 0, $"{edit}: no change was logged");
+    }
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(12, 12)]
+    [InlineData(5000, 1000)]
+    public void The_escort_maps_stage_passes_the_hardest_difficulty_in_the_result_and_the_snapshot(int stage, int kept)
+    {
+        var result = new GameResult { mapType = MapType.Goblin, mapDifficulty = (MapDifficulty)stage, unitType = Unit_Type.Hero_101 };
+        var gs = new GameSaving { mapType = MapType.Goblin, mapDiff = (MapDifficulty)stage, heroType = Unit_Type.Hero_101, heroLv = 1 };
+
+        GameResultCheck.Clamp(result);
+        GameSavingCheck.Clamp(gs);
+
+        Assert.Equal((kept, kept), ((int)result.mapDifficulty, (int)gs.mapDiff));
+    }
+
+    [Theory]
+    [InlineData(MapType.Hole)]
+    [InlineData(MapType.UndeadKnight)]
+    public void A_run_that_reached_the_last_floor_keeps_it(MapType map)
+    {
+        var result = new GameResult { mapType = map, floor = HoleData.MaxFloor, clear = true, unitType = Unit_Type.Hero_101 };
+
+        Assert.Empty(GameResultCheck.Clamp(result));
+        Assert.Equal(250, result.floor);
     }
 
     [Fact]

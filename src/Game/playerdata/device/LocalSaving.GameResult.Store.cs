@@ -32,6 +32,8 @@ public static partial class LocalSaving
             List<GameResult> waiting = ReadWaiting();
             GameResult copy = RecordJson.DeepCopy(result);
             copy.later = [];
+            // The leaderboard entry went to the board on its own; a stored score would only invite editing.
+            copy.rank = null;
             int at = waiting.FindIndex(stored => stored.id == result.id);
             if (at >= 0) waiting[at] = copy;
             else waiting.Add(copy);
