@@ -18,7 +18,13 @@ public sealed class PendingResultTests : QuestWorld
     // The leaderboard entry is made after the result is stored and sent on its own: the stored text holds it empty.
     private const string EmptyRank = "\"rank\":{\"mapType\":0,\"time\":0,\"extraInfo\":{\"unitType\":0,\"skinType\":0,\"heroLv\":0,\"lan\":0,\"renewal\":false,\"box\":0,\"md\":0,\"nest\":0,\"summonOb\":0,\"cursedBox\":0}}";
 
-    private static GameResult Run(int gold, MapType map = MapType.Normal_1) => new() { mapType = map, gold = gold };
+    private static GameResult Run(int gold, MapType map = MapType.Normal_1) => new() { mapType = map, gold = gold, id = GameResult.NewId() };
+
+    private static GameResult Stored(GameResult result)
+    {
+        Assert.True(GameResult.Store(result));
+        return result;
+    }
 
     [Fact]
     public void A_stored_result_reads_and_writes_back_unchanged() =>
@@ -51,15 +57,15 @@ public sealed class PendingResultTests : QuestWorld
         Assert.Contains(EmptyRank, RecordJson.Serialize(new GameResult()));
 
         // Stored again after the entry was made (the doubled gold of an advertisement): still held empty.
-        GameResult.Store(new GameResult { mapType = MapType.LightBulb, rank = rank });
+        Stored(new GameResult { mapType = MapType.LightBulb, rank = rank, id = "r" });
         Assert.Contains(EmptyRank, Preferences.GetString(GameResult.key));
     }
 
     [Fact]
     public void A_later_run_waits_behind_an_unsent_result_instead_of_overwriting_it()
     {
-        GameResult first = GameResult.Store(Run(100));
-        GameResult second = GameResult.Store(Run(200));
+        GameResult first = Stored(Run(100));
+        GameResult second = Stored(Run(200));
 
         Assert.NotEqual(first.id, second.id);
         Assert.Equal(100, GameResult.GetResult().gold);
@@ -72,10 +78,10 @@ public sealed class PendingResultTests : QuestWorld
     [Fact]
     public void Storing_the_same_run_again_replaces_it_where_it_waits()
     {
-        GameResult first = GameResult.Store(Run(100));
-        GameResult doubled = GameResult.Store(Run(50));
+        GameResult first = Stored(Run(100));
+        GameResult doubled = Stored(Run(50));
         doubled.gold *= 2;
-        GameResult.Store(doubled);
+        Stored(doubled);
 
         GameResult.Accept(first.id);
         Assert.Equal(100, GameResult.GetResult().gold);
@@ -118,7 +124,7 @@ public sealed class PendingResultTests : QuestWorld
     public void A_result_is_sent_until_accepted_and_pays_once_when_a_reply_is_lost()
     {
         var service = new Service { failRead = true };
-        GameResult.Store(Run(100));
+        Stored(Run(100));
 
         LobbyStart(service);
         Assert.Equal(0, service.gold);
@@ -130,11 +136,66 @@ public sealed class PendingResultTests : QuestWorld
         Assert.Equal(100, service.gold);
         Assert.True(GameResult.IsResult());
 
-        GameResult.Store(Run(40));
+        Stored(Run(40));
         service.loseReply = false;
         LobbyStart(service);
         Assert.Equal(140, service.gold);
         Assert.False(GameResult.IsResult());
+    }
+
+    [Theory]
+    [InlineData(false, 180)]
+    [InlineData(true, 100)]
+    public void A_run_quit_and_resumed_is_paid_once(bool sentBeforeResuming, int paid)
+    {
+        var service = new Service();
+        // The run starts with its identity; at a quit it stores its result so far and a snapshot carrying the id.
+        string run = GameResult.NewId();
+        Stored(new GameResult { mapType = MapType.Rank1, gold = 100, id = run });
+        Assert.True(GameSaving.Save(new GameSaving { mapType = MapType.Rank1, heroType = Unit_Type.Hero_101, heroLv = 1, gold = 100, id = run }));
+
+        if (sentBeforeResuming) LobbyStart(service);
+        GameSaving resumed = GameSaving.Load()!;
+        Stored(new GameResult { mapType = MapType.Rank1, gold = 180, id = resumed.id });
+        LobbyStart(service);
+
+        Assert.Equal(paid, service.gold);
+        Assert.False(GameResult.IsResult());
+    }
+
+    [Fact]
+    public void A_result_without_its_runs_id_is_refused_and_never_stored_as_a_copy()
+    {
+        GameResult doubled = Stored(Run(50));
+        doubled.gold = 100;
+
+        Assert.Throws<ArgumentException>(() => GameResult.Store(new GameResult { mapType = MapType.Normal_1, gold = 100 }));
+        Stored(doubled);
+
+        GameResult.Accept(doubled.id);
+        Assert.False(GameResult.IsResult());
+    }
+
+    [Fact]
+    public void The_waiting_results_are_bounded_and_an_edited_text_beyond_the_bound_is_set_aside()
+    {
+        List<GameResult> runs = [.. Enumerable.Range(1, GameResult.MaxWaiting).Select(gold => Stored(Run(gold)))];
+        using var log = new LogCapture();
+
+        Assert.False(GameResult.Store(Run(999)));
+        Assert.Single(log.Entries, entry => entry.Type == LogType.Error);
+        // The same run stored again still replaces where it waits.
+        runs[^1].gold = 20;
+        Assert.True(GameResult.Store(runs[^1]));
+
+        GameResult head = RecordJson.Deserialize<GameResult>(Preferences.GetString(GameResult.key));
+        head.later.AddRange(Enumerable.Range(0, 5).Select(_ => Run(7)));
+        Preferences.SetString(GameResult.key, RecordJson.Serialize(head));
+        Assert.Equal(1, GameResult.GetResult().gold);
+        head = RecordJson.Deserialize<GameResult>(Preferences.GetString(GameResult.key));
+        Assert.Equal(GameResult.MaxWaiting - 1, head.later.Count);
+        Assert.Equal(20, head.later[^1].gold);
+        Assert.Contains("\"gold\":7", Preferences.GetString(GameResult.key + GameResult.DamagedSuffix));
     }
 
     [Fact]
@@ -168,8 +229,8 @@ public sealed class PendingResultTests : QuestWorld
     [Fact]
     public void An_unusable_result_ahead_of_others_is_set_aside_and_the_next_one_is_sent()
     {
-        GameResult edited = GameResult.Store(Run(900, (MapType)99));
-        GameResult.Store(Run(60));
+        GameResult edited = Stored(Run(900, (MapType)99));
+        Stored(Run(60));
 
         GameResult next = GameResult.GetResult();
 
