@@ -22,7 +22,13 @@ public abstract class OperationsWorld : BackendWorld
         LocalSaving.ResetPlayerRecords();
         GDManager.Reset();
         SignInNewGuest();
+        // The first read inserts a new player's rows, the second makes the one-time fixes of a stored row; from the
+        // write after them on, memory and the service agree.
         ReadAll();
+        ReadAll();
+        BackendResult? written = null;
+        GDManager.TransactionWrite(GDManager.GetAll().Keys, result => written = result, isSync: true);
+        Assert.True(written?.IsSuccess);
     }
 
     /// <summary>Reads every table as sign-in does: a new player's rows are inserted on the way.</summary>
@@ -45,7 +51,10 @@ public abstract class OperationsWorld : BackendWorld
     /// <summary>The record of a table as the service holds it.</summary>
     protected static T Stored<T>(GameDataType type)
         where T : notnull =>
-        RecordJson.Deserialize<T>(Client.GetMyRows(type.ToString()).FlattenRows()[0]![Table(type).GetColumnName()]!.GetValue<string>());
+        RecordJson.Deserialize<T>(Client.GetMyRows(type.ToString()).FlattenRows()[0]![RecordColumn(type)]!.GetValue<string>());
+
+    // The column a table writes its record to (not every table names it as its column name).
+    private static string RecordColumn(GameDataType type) => Table(type).GetParam().Single().Key;
 
     /// <summary>Another device of the player stores a changed copy of the record; the next operation reads it.</summary>
     protected static void StoreElsewhere<T>(GameDataType type, Action<T> change)
@@ -54,7 +63,7 @@ public abstract class OperationsWorld : BackendWorld
         T record = Stored<T>(type);
         change(record);
         GameData table = Table(type);
-        var columns = new JsonObject { [table.GetColumnName()] = RecordJson.Serialize(record) };
+        var columns = new JsonObject { [RecordColumn(type)] = RecordJson.Serialize(record) };
         Assert.True(Client.UpdateMyRow(type.ToString(), table.GetInDate(), columns).IsSuccess);
     }
 
