@@ -10,6 +10,12 @@ namespace Vaultmire.Game;
 /// </summary>
 public static partial class API
 {
+    /// <summary>Select jars a player may buy per server day.</summary>
+    public const int SelectJarPerDay = 3;
+
+    /// <summary>Select boxes a player may open per server day.</summary>
+    public const int SelectBoxPerDay = 10;
+
     /// <summary>Daily offers open without the store unlock; each bought extra slot opens one more.</summary>
     private const int DailyShopOpenSlots = 6;
 
@@ -106,7 +112,7 @@ public static partial class API
         Run(nameof(BuySelectJar), [GameDataType.Cost, GameDataType.Stuff, GameDataType.Timer], direct: false, granted, blankOnReadFailure: true, () =>
         {
             if (stoneType is < HeroStone_Type.Material_All or >= HeroStone_Type.Max) return $"{(int)stoneType} is no stone kind";
-            if (!TimerData.info.IsTimer(TimerType.SelectJar, serverTime)) return "the select jar's uses are spent";
+            if (!IsUseLeft(TimerType.SelectJar, SelectJarPerDay, serverTime)) return "today's select jars are bought";
             CostInfo cost = CostData.info;
             int price = ShopPrice(shopID);
             if (!cost.IsCost(priceType, price)) return $"{price} {priceType} is not held";
@@ -199,7 +205,7 @@ public static partial class API
         var granted = new List<Reward>();
         Run(nameof(SelectBox), [GameDataType.Item, GameDataType.Timer, GameDataType.Quest], direct: false, granted, blankOnReadFailure: true, () =>
         {
-            if (!TimerData.info.IsTimer(TimerType.SelectBox, serverTime)) return "the select box's uses are spent";
+            if (!IsUseLeft(TimerType.SelectBox, SelectBoxPerDay, serverTime)) return "today's select boxes are opened";
             granted.AddRange(GetRewards([new Reward(RewardType.Item, chosen, 1, 0)]));
             TimerData.info.DoTimer(TimerType.SelectBox, serverTime);
             foreach (QuestType quest in BoxQuests) QuestData.info.AchieveQuest(quest, 1, -1);
@@ -265,6 +271,15 @@ public static partial class API
             cost.shop.ResetDailyShop(serverTime, isAds);
             return null;
         }, callBack);
+
+    // The shop rows keep these limits themselves; the counter's own allowance is one a day.
+    private static bool IsUseLeft(TimerType timerType, int perDay, DateTime serverTime)
+    {
+        TimerInfo.Timer? timer = TimerData.info.GetTimer(timerType);
+        if (timer == null) return true;
+        timer.CheckTimer(serverTime);
+        return timer.cnt < perDay;
+    }
 
     private static int ShopPrice(ShopID shopID) => ChartManager.GetDataInt(Chart.Chart_Shop, (int)shopID, "Cost", -1);
 
