@@ -42,6 +42,7 @@ public static partial class API
     public static void BuyTicket(ShopID shopID, PriceType priceType, Action<BackendResult> callBack) =>
         Run(nameof(BuyTicket), [GameDataType.Cost, GameDataType.Timer], direct: false, () =>
         {
+            if (priceType != ShopPriceType(shopID)) return $"product {(int)shopID} is not sold for {priceType}";
             CostInfo cost = CostData.info;
             int price = ShopPrice(shopID);
             if (!cost.IsCost(priceType, price)) return $"{price} {priceType} is not held";
@@ -93,6 +94,7 @@ public static partial class API
         var granted = new List<Reward>();
         Run(nameof(BuyJar), [GameDataType.Cost, GameDataType.Stuff], direct: false, granted, blankOnReadFailure: true, () =>
         {
+            if (priceType != ShopPriceType(shopID)) return $"product {(int)shopID} is not sold for {priceType}";
             CostInfo cost = CostData.info;
             int price = ShopPrice(shopID);
             if (!cost.IsCost(priceType, price)) return $"{price} {priceType} is not held";
@@ -113,6 +115,7 @@ public static partial class API
         {
             if (stoneType is < HeroStone_Type.Material_All or >= HeroStone_Type.Max) return $"{(int)stoneType} is no stone kind";
             if (!IsUseLeft(TimerType.SelectJar, SelectJarPerDay, serverTime)) return "today's select jars are bought";
+            if (priceType != ShopPriceType(shopID)) return $"product {(int)shopID} is not sold for {priceType}";
             CostInfo cost = CostData.info;
             int price = ShopPrice(shopID);
             if (!cost.IsCost(priceType, price)) return $"{price} {priceType} is not held";
@@ -280,6 +283,8 @@ public static partial class API
         timer.CheckTimer(serverTime);
         return timer.cnt < perDay;
     }
+
+    private static PriceType ShopPriceType(ShopID shopID) => (PriceType)ChartManager.GetDataInt(Chart.Chart_Shop, (int)shopID, "CostType", -1);
 
     private static int ShopPrice(ShopID shopID) => ChartManager.GetDataInt(Chart.Chart_Shop, (int)shopID, "Cost", -1);
 

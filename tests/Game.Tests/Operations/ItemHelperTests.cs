@@ -16,9 +16,7 @@ public sealed class ItemHelperTests : ItemWorld
         "12,SuperItemUpgradeCost,200/230/270\n13,SuperItemUpgradeSuccess,90/80/70\n39,NormalItemCost,5\n40,SuperItemCost,7\n";
 
     private static readonly string Language =
-        "Key,Korean,English,Japanese,French,Indonesian,Italian,Brazilian,Russian,Spanish,Thai,Vietnamese,ChineseTraditional\n" +
-        string.Concat(new[] { ("Grade_1", "Normal"), ("Item_101_Name", "Sword"), ("Skill_1001", "Fireball") }
-            .Select(text => text.Item1 + string.Concat(Enumerable.Repeat("," + text.Item2, 12)) + "\n"));
+        RecordChartsWorld.LanguageOf(("Grade_1", "Normal"), ("Item_101_Name", "Sword"), ("Skill_1001", "Fireball"));
 
     public ItemHelperTests()
     {

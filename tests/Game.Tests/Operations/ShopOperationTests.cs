@@ -13,6 +13,7 @@ public sealed class ShopOperationTests : OperationsWorld
     private static Action<Action<BackendResult>> Operation(string name) => name switch
     {
         "ticket for gems" => done => API.BuyTicket(ShopID.Ticket_2, PriceType.Dia, done),
+        "ticket for gold" => done => API.BuyTicket(ShopID.Ticket_2, PriceType.Gold, done),
         "gold for gems" => done => API.BuyGold(ShopID.Gold_1, 1000, done),
         "no gold for gems" => done => API.BuyGold(ShopID.Gold_1, 0, done),
         "pay 20 gold" => done => API.UseCost(PriceType.Gold, 20, done),
@@ -27,6 +28,7 @@ public sealed class ShopOperationTests : OperationsWorld
         // operation, gold, gems before; success; gold, gems, tickets after
         { "ticket for gems", 0, 45, true, 0, 0, TimerInfo.TicketFull + 5 },
         { "ticket for gems", 0, 44, false, 0, 44, TimerInfo.TicketFull },
+        { "ticket for gold", 1000, 0, false, 1000, 0, TimerInfo.TicketFull },
         { "gold for gems", 5, 30, true, 1005, 0, TimerInfo.TicketFull },
         { "gold for gems", 5, 29, false, 5, 29, TimerInfo.TicketFull },
         { "no gold for gems", 5, 30, false, 5, 30, TimerInfo.TicketFull },
