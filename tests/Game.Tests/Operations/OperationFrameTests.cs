@@ -155,6 +155,39 @@ public sealed class OperationFrameTests : OperationsWorld
     }
 
     [Fact]
+    public void An_operation_started_from_an_answer_runs_after_the_change_events_of_the_one_that_answered()
+    {
+        Gems(GoldPrice);
+        List<string> heard = Heard();
+        var result = new LocalSaving.GameResult { mapType = MapType.Normal_1, gold = 7, id = LocalSaving.GameResult.NewId() };
+
+        API.BuyGold(ShopID.Gold_1, 1000, _ =>
+        {
+            heard.Add("gold");
+            API.GameResult(result, answer => heard.Add("result " + answer.bro.IsSuccess));
+        });
+        Frames(6);
+
+        Assert.Equal(["gold", "CostChanged", "result True"], heard.Take(3));
+        Assert.Equal(1027, Stored<CostInfo>(GameDataType.Cost).G);
+    }
+
+    [Fact]
+    public void A_callback_that_throws_is_logged_and_the_next_operation_still_runs()
+    {
+        using var log = new LogCapture();
+        var answers = new List<BackendResult>();
+
+        API.UseCost(PriceType.Gold, 5, _ => throw new InvalidOperationException("a broken pop-up"));
+        API.UseCost(PriceType.Gold, 5, answers.Add);
+        Frames(6);
+
+        Assert.True(Assert.Single(answers).IsSuccess);
+        Assert.Equal(10, Stored<CostInfo>(GameDataType.Cost).G);
+        Assert.Contains(log.Warnings, warning => warning.Contains("a broken pop-up", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_a_connection_the_operation_still_answers_once_with_a_failure()
     {
         BackendManager.Reset();
