@@ -27,6 +27,8 @@ public sealed partial class ReferenceWalkTests : IDisposable
         HeroStone,
         /// <summary>A '/'-list of <c>Chart_HeroPower</c> rows.</summary>
         HeroPowers,
+        /// <summary>A row of <c>Chart_HeroSkill</c>.</summary>
+        HeroSkill,
         /// <summary>A key of the language chart.</summary>
         Text,
         /// <summary>The owner of a skin: a hero for hero skins, a pet for pet skins (the row's "Type").</summary>
@@ -72,6 +74,9 @@ public sealed partial class ReferenceWalkTests : IDisposable
         new(Chart.Chart_Hero, "PowerID", Target.HeroPowers),
         new(Chart.Chart_Hero, "Material", Target.HeroStone),
         new(Chart.Chart_HeroPower, "Lan", Target.Text),
+        new(Chart.Chart_Hero, "heroSkill_ID", Target.HeroSkill),
+        new(Chart.Chart_HeroSkill, "Explanation", Target.Text),
+        new(Chart.Chart_Traits, "Explain", Target.Text),
         new(Chart.Chart_Skin, "ID", Target.SkinOwner),
         new(Chart.Chart_Skin, "Name", Target.Text),
         new(Chart.Chart_Pet, "Skill_ID", Target.Skill),
@@ -326,6 +331,7 @@ public sealed partial class ReferenceWalkTests : IDisposable
         Target.Skills => cell.Split('/').SelectMany(part => Member<Skill_Type>(part, "skill")),
         Target.HeroStone => Stone(cell),
         Target.HeroPowers => cell.Split('/').SelectMany(part => Row(Chart.Chart_HeroPower, part)),
+        Target.HeroSkill => Row(Chart.Chart_HeroSkill, cell),
         Target.Text => _texts.Contains(cell) ? [] : [$"no text \"{cell}\""],
         Target.SkinOwner => ChartManager.GetDataInt(Chart.Chart_Skin, id, "Type", -1) switch
         {

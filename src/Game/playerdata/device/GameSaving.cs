@@ -44,6 +44,15 @@ public sealed partial class GameSaving
         return damage;
     }
 
+    /// <summary>The picked traits the run's trait table starts from, in list order.</summary>
+    /// <exception cref="ArgumentException">A trait is listed twice; a checked snapshot never does that.</exception>
+    public Dictionary<Trait_Type, TraitManager.Trait> GetTraits()
+    {
+        var picked = new Dictionary<Trait_Type, TraitManager.Trait>();
+        foreach (TraitSave trait in traits) picked.Add(trait.traitType, new TraitManager.Trait(trait.traitType, trait.value1, trait.value2));
+        return picked;
+    }
+
     /// <summary>Progress per quest, in list order.</summary>
     /// <exception cref="ArgumentException">A quest is listed twice; a checked snapshot never does that.</exception>
     public Dictionary<QuestType, int> GetQuests()
@@ -103,11 +112,13 @@ public sealed class TraitSave
     public int value1;
     public int value2;
 
-    public TraitSave(Trait_Type traitType, int value1, int value2)
+    /// <summary>The trait's values as picked.</summary>
+    public TraitSave(Trait_Type traitType, TraitManager.Trait trait)
     {
+        ArgumentNullException.ThrowIfNull(trait);
         this.traitType = traitType;
-        this.value1 = value1;
-        this.value2 = value2;
+        value1 = trait.value1;
+        value2 = trait.value2;
     }
 
     private TraitSave()
