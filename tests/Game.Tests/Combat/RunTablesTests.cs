@@ -51,7 +51,7 @@ public sealed class RunTablesTests : EngineFixture
     {
         ItemManager.SetItems([Item(4021, 1, specialId: 3032, specialRow: 3), Item(4021, 1, specialId: 0), Item(4021, 1, specialId: -1)]);
 
-        Assert.Equal([4021, 3032], ItemManager.GetAllItems().Keys.Order());
+        Assert.Equal([3032, 4021], ItemManager.GetAllItems().Keys.Order());
         Assert.Equal(10f, ItemManager.GetItemValue(3032, 0));
         Assert.Equal(-3f, ItemManager.GetItemValue(9999, -3));
     }
