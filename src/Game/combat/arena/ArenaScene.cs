@@ -16,6 +16,7 @@ public static class ArenaScene
     public static float HalfSide = 14f;
 
     private const float TileSide = 2.56f;
+    private const float ViewHalfHeight = 7f;
 
     /// <summary>The random seed of the next arena.</summary>
     public static ulong Seed = 1;
@@ -37,7 +38,8 @@ public static class ArenaScene
         EffectTemplates.Register();
         MonsterTemplates.Register();
 
-        scene.Add("Main Camera", o => o.At(0f, 0f, -10f).Add<Camera2D>().Add<MainCamera>());
+        // Closer than the interface's default view, so a crowd of monsters still reads one by one.
+        scene.Add("Main Camera", o => o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>());
         AddFloor(scene);
         scene.Add("Battle", o => o
             .Add<StatManager>()
@@ -101,12 +103,12 @@ public static class ArenaScene
     private static Sprite FloorTile()
     {
         var k = new PixelCanvas(256, 256);
-        k.Fill(RoundRect(0, 0, 256, 256, 0), new Color(0.2f, 0.19f, 0.22f));
-        for (int x = 0; x < 4; x++)
-            for (int y = 0; y < 4; y++)
+        k.Fill(RoundRect(0, 0, 256, 256, 0), new Color(0.16f, 0.17f, 0.15f));
+        for (int x = 0; x < 2; x++)
+            for (int y = 0; y < 2; y++)
             {
-                float shade = 0.25f + 0.03f * ((x * 7 + y * 3) % 4);
-                k.Fill(RoundRect(x * 64 + 3, y * 64 + 3, x * 64 + 61, y * 64 + 61, 6), new Color(shade, shade * 0.95f, shade * 1.1f));
+                float shade = 0.21f + 0.012f * ((x * 3 + y) % 3);
+                k.Fill(RoundRect(x * 128 + 2, y * 128 + 2, x * 128 + 126, y * 128 + 126, 10), new Color(shade, shade * 1.05f, shade * 0.95f));
             }
         SpriteImage image = k.ToImage();
         return new Sprite("Arena_Floor", image, new RectI(0, 0, image.Width, image.Height));
