@@ -15,6 +15,7 @@ public static class GameStartup
         ShowcaseScene.Register();
         FrameworkShowcaseScene.Register();
         StartUpScenes.Register();
+        ArenaScene.Register();
         if (scene != null && !SceneManager.Exists(scene))
             throw new ArgumentException($"No scene is named \"{scene}\".", nameof(scene));
         SceneManager.LoadScene(scene ?? FirstScene);

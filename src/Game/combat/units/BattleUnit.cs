@@ -127,9 +127,13 @@ public abstract class BattleUnit : BaseComponent, ITriggerEnter2D, ITriggerExit2
     public virtual void SetCri(int cri) => GetBattleData().cri = cri;
     public virtual void SetCriDmg(int criDmg) => GetBattleData().criDmg = criDmg;
 
-    /// <summary>The only way damage reaches a unit. The base only lowers hp and destroys the unit at 0 or below.</summary>
+    /// <summary>
+    /// The only way damage reaches a unit. The base only lowers hp and destroys the unit at 0 or below; a unit
+    /// already dead is left as it is, so its death never runs twice.
+    /// </summary>
     public virtual GetDamageInfo GetDamage(DamageInfo info)
     {
+        if (GetBattleData().hp <= 0f) return new GetDamageInfo(false, this);
         SetHp(GetBattleData().hp - info.damage);
         if (GetBattleData().hp > 0f) return new GetDamageInfo(false, this);
         MyDestroyed();
