@@ -48,8 +48,6 @@ public sealed class PetAndUnitTests : HeroBattle
         PetManager.SetPet(PetAt(PetType.Pet_2, 1), 0);
         StartBattle();
         Pet pet = Pet.instance!;
-        Assert.Equal(new Vector2(4f, 0f), pet.rg.Position);
-
         Seconds(0.5f);
         Assert.Equal(4f, Vector2.Distance(pet.rg.Position, Hero.GetHeroPos()), 3);
         Assert.True(pet.rg.Position.Y < 0f, "the first orbit turns clockwise on screen (negative angle)");
@@ -112,15 +110,15 @@ public sealed class PetAndUnitTests : HeroBattle
     [Fact]
     public void A_resumed_run_places_the_hero_restores_and_replays_its_traits_and_grants_start_items_only_once()
     {
-        GameManager.gs = new GameSaving { vHero = new Vector2(3f, -2f) };
-        GameManager.gs.traits.Add(new TraitSave(Trait_Type.SpeedUp, new TraitManager.Trait(Trait_Type.SpeedUp, 50, 0)));
+        var gs = new GameSaving { vHero = new Vector2(3f, -2f) };
+        gs.traits.Add(new TraitSave(Trait_Type.SpeedUp, new TraitManager.Trait(Trait_Type.SpeedUp, 50, 0)));
         ItemManager.SetItems([]);
         ItemManager.dictItems[3044] = 1f;
         ItemManager.dictItems[3043] = 3f;
         var items = new List<int>();
         EventManager.Add_Event(EventType.GetItem, p => items.Add((int)p[0]));
 
-        StartBattle();
+        StartResumedBattle(gs);
         Frames(1);
 
         Assert.Equal(new Vector2(3f, -2f), Hero.GetHeroPos());

@@ -37,6 +37,7 @@ public static class ArenaScene
         Time.FixedDeltaTime = 1f / 60f;
         EffectTemplates.Register();
         MonsterTemplates.Register();
+        UnitTemplates.Register();
 
         // Closer than the interface's default view, so a crowd of monsters still reads one by one.
         scene.Add("Main Camera", o => o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>());
@@ -53,6 +54,7 @@ public static class ArenaScene
                     .Child("RightUp", c => c.At(HalfSide, HalfSide)))
                 .Add<MapManager>(manager => manager.map = AddMap(map)))
             .Child("UnitManager", u => u.Add<UnitManager>())
+            .Child("PetManager", p => p.Add<PetManager>())
             .Child("MonsterManager", m => m.Add<MonsterManager>())
             .Child("Director", d => d.Add<ArenaDirector>(director => director.Enabled = Scripted)));
         AddWalls(scene);

@@ -62,7 +62,14 @@ public static class UnitTemplates
         };
         AnimationClip Once(string state, HeroArt.Pose pose, float seconds) => new(state, seconds) { Frames = [new(0f, HeroArt.Get(type, variant, pose))] };
 
-        b.Add<Rigidbody2D>(out Rigidbody2D body, r => r.BodyType = BodyType.Kinematic)
+        // Monsters touch what carries the unit tag on the unit layer.
+        b.Tag(Monster.UnitTag)
+            .Layer(CombatLayers.Unit)
+            .Add<Rigidbody2D>(out Rigidbody2D body, r =>
+            {
+                r.BodyType = BodyType.Kinematic;
+                r.GravityScale = 0f;
+            })
             .Add<CircleCollider2D>(c => c.Radius = HeroRadius)
             .Child("Image", out SceneObject image, i => i
                 .At(0f, 0.3f)
@@ -133,7 +140,11 @@ public static class UnitTemplates
         {
             Frames = [new(0f, PetArt.Get(type, variant, a)), new(FrameSeconds, PetArt.Get(type, variant, c))],
         };
-        b.Add<Rigidbody2D>(out Rigidbody2D body, r => r.BodyType = BodyType.Kinematic)
+        b.Add<Rigidbody2D>(out Rigidbody2D body, r =>
+            {
+                r.BodyType = BodyType.Kinematic;
+                r.GravityScale = 0f;
+            })
             .Add<SpriteRenderer>(out SpriteRenderer spr, r => r.OrderInLayer = UnitOrder)
             .Add<Animator>(out Animator animator, a => a
                 .AddState(Loop("Idle", PetArt.Pose.Idle0, PetArt.Pose.Idle1))
