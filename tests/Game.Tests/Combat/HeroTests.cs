@@ -82,6 +82,11 @@ public sealed class HeroTests : HeroBattle
 
         Hit(50f);
         Assert.Equal((1, 60f), (hits, Hero.GetData().hp));
+        Assert.Equal(Hero.DamagedState, TheHero.animator!.CurrentStateName);
+        Seconds(0.3f);
+        Assert.Equal("Idle", TheHero.animator.CurrentStateName);
+        EventManager.Invoke_Event(EventType.UseSkill, Skill_Type.LineAttack);
+        Assert.Equal(Hero.AttackState, TheHero.animator.CurrentStateName);
         Time.TimeScale = 0f;
         TheHero.Invincible(1f);
         Seconds(3f);

@@ -109,9 +109,10 @@ public static class UnitTemplates
     // The bar shows from the start on hero-side units; its gauge only while a unique skill runs.
     private static void Bar(ObjectBuilder b, bool skillGauge)
     {
-        b.At(0f, -0.35f)
+        // Bars grow from their left end.
+        b.At(-BarWidth / 2f, -0.35f)
             .Child("Bar", out SceneObject shown, s => s
-                .Child("Back", k => k.Add<SpriteRenderer>(r => SlicedBar(r, new Color(0.1f, 0.08f, 0.12f, 0.85f), BarWidth + 0.04f, BarHeight + 0.04f, BarOrder)))
+                .Child("Back", k => k.At(-0.02f, 0f).Add<SpriteRenderer>(r => SlicedBar(r, new Color(0.05f, 0.04f, 0.06f, 0.9f), BarWidth + 0.04f, BarHeight + 0.04f, BarOrder)))
                 .Child("Fill", f => f.Add<SpriteRenderer>(r => SlicedBar(r, HpColor, BarWidth, BarHeight, BarOrder + 1))))
             .Child("Skill", out SceneObject gauge, s => s.At(0f, -0.12f)
                 .Child("Fill", f => f.Add<SpriteRenderer>(r => SlicedBar(r, SkillColor, BarWidth, BarHeight * 0.7f, BarOrder + 1))));

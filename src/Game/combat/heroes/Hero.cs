@@ -16,6 +16,8 @@ public partial class Hero : Unit
     public const float AfterImageSeconds = 0.2f;
     public const float BaseExpRadius = 2.5f;
     public const float ReviveExtraInvincibility = 2f;
+    public const string AttackState = "Attack";
+    public const string DamagedState = "Damaged";
     private const int ItemExpRadius = 4024;
     private const int PowerMoveSpeed = 1004;
 
@@ -107,6 +109,9 @@ public partial class Hero : Unit
         EventManager.Add_Event(EventType.ShowPopup, ShowPopup);
         EventManager.Add_Event(EventType.GetItem, GetItem);
         EventManager.Add_Event(EventType.TraitChanged, TraitChanged);
+        // Only for the picture: a cast swings the weapon, then the hero goes back to idling or walking.
+        EventManager.Add_Event(EventType.UseSkill, SwingOnCast);
+        if (animator != null) animator.AnimationEnded += BackFromOneShot;
         hpBar.ShowSkillBar(false);
     }
 
@@ -260,7 +265,18 @@ public partial class Hero : Unit
         GetDamageInfo result = base.GetDamage(info);
         EventManager.Invoke_Event(EventType.HeroGetDamage);
         ef!.ShowEf(Ef_Type.Ef_Blood);
+        if (!result.isDead) PlayAnimation(DamagedState, true);
         return result;
+    }
+
+    private void SwingOnCast(object[] parameters)
+    {
+        if (animator?.CurrentStateName != DamagedState) PlayAnimation(AttackState, true);
+    }
+
+    private void BackFromOneShot(string stateName)
+    {
+        if (stateName is AttackState or DamagedState) PlayAnimation(state == BattleUnit_State.Move ? "Move" : "Idle", true);
     }
 
     /// <summary>The first death offers one revive; any later death ends the run at once.</summary>
