@@ -23,7 +23,6 @@ public abstract class ArenaWorld : EngineFixture
         ArenaScene.Seed = Seed;
         ArenaScene.Scripted = scripted;
         ArenaScene.Register();
-        PlaceholderHero.RegisterIfAbsent(GameManager.heroType);
         SceneManager.LoadScene(ArenaScene.Name);
         EventManager.Add_Event(EventType.SummonMapResidue, p => _drops.Add(p));
         Frames(1);

@@ -17,6 +17,7 @@ public sealed class ArenaDirector : Component
     private const float ControlPeriod = 1.5f;
     private const float MidBossAt = 30f;
     private const float PickUpSeconds = 4f;
+    private const int OpeningCount = 5;
 
     private static readonly Unit_Type[] Waves = [Unit_Type.Mon_1, Unit_Type.Mon_2, Unit_Type.Mon_3, Unit_Type.Mon_4, Unit_Type.Mon_5, Unit_Type.Mon_6];
     private static readonly CrowdControl[] Controls = [CrowdControl.Stun, CrowdControl.Frozen, CrowdControl.Burn, CrowdControl.Poison, CrowdControl.Weak];
@@ -45,14 +46,15 @@ public sealed class ArenaDirector : Component
 
     protected override void OnDestroy() => EventManager.Remove_Event(EventType.SummonMapResidue, ShowPickUp);
 
+    /// <summary>A kind more joins the draw every five waves, so the crowd mixes its families.</summary>
     private void SummonWave()
     {
         if (!Enabled) return;
         _wave++;
-        int count = 1 + _wave / 20;
-        Unit_Type type = Waves[Math.Min(_wave / 10, Waves.Length - 1)];
+        int count = _wave == 1 ? OpeningCount : 1 + _wave / 20;
+        int kinds = Math.Min(1 + _wave / 5, Waves.Length);
         for (int i = 0; i < count; i++)
-            EventManager.Invoke_Event(EventType.SummonMonster, type, MainCamera.GetRandEdgePosition(1f));
+            EventManager.Invoke_Event(EventType.SummonMonster, Waves[Rng.Shared.Range(0, kinds)], MainCamera.GetRandEdgePosition(1f));
         if (_midBoss || _wave < MidBossAt / WavePeriod) return;
         _midBoss = true;
         MapManager.SummonMdBoss(MainCamera.GetRandEdgePosition(1f));

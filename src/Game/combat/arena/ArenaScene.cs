@@ -35,6 +35,7 @@ public static class ArenaScene
         CombatLayers.Define();
         Physics2D.Gravity = Vector2.Zero;
         Time.FixedDeltaTime = 1f / 60f;
+        UnitTemplates.Register();
         EffectTemplates.Register();
         MonsterTemplates.Register();
         UnitTemplates.Register();

@@ -2,10 +2,10 @@ using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
 
-/// <summary>The templates of the damage number, of the crowd-control marks shown over monsters and of the hero's blood splash.</summary>
+/// <summary>The templates of the damage number and of the crowd-control marks shown over monsters.</summary>
 public static class EffectTemplates
 {
-    private static readonly Ef_Type[] Marks = [Ef_Type.Ef_Stun, Ef_Type.Ef_Weak, Ef_Type.Ef_Burn, Ef_Type.Ef_Burn_Effect, Ef_Type.Ef_Poison, Ef_Type.Ef_Poison_Effect, Ef_Type.Ef_Blood];
+    private static readonly Ef_Type[] Marks = [Ef_Type.Ef_Stun, Ef_Type.Ef_Weak, Ef_Type.Ef_Burn, Ef_Type.Ef_Burn_Effect, Ef_Type.Ef_Poison, Ef_Type.Ef_Poison_Effect];
 
     public static void Register()
     {
@@ -36,12 +36,13 @@ public static class EffectTemplates
                     r.OrderInLayer = 8;
                 })
                 .Add<EffectBase>()
-                .Add<Animator>(a =>
-                {
-                    // Marks stay while their condition lasts; the splash hides itself.
-                    a.AddState(new AnimationClip("Show", mark == Ef_Type.Ef_Blood ? 0.3f : 0.6f, Loop: mark != Ef_Type.Ef_Blood));
-                    a.HideOnEnd = mark == Ef_Type.Ef_Blood;
-                }));
+                .Add<Spin>());
         }
+    }
+
+    /// <summary>Turns a mark slowly on game time, so a condition reads as alive.</summary>
+    private sealed class Spin : Component
+    {
+        protected override void Update() => Transform.LocalRotation += 120f * Time.DeltaTime;
     }
 }

@@ -100,11 +100,12 @@ public static class MonsterArt
                 Eyes(k, 28, 36, 44, 2.5f);
                 break;
             case MonsterFamily.Golem:
-                k.FillOutlined(RoundRect(14 + lean, 22, 50 + lean, 56, 6), _ => Color.Lerp(c, new Color(0.5f, 0.5f, 0.55f), 0.6f), Ink, 2.5f);
-                k.FillOutlined(RoundRect(6, attack ? 20 : 28, 16, 50, 4), _ => Darker(Color.Lerp(c, new Color(0.5f, 0.5f, 0.55f), 0.6f)), Ink, 2f);
-                k.FillOutlined(RoundRect(48, attack ? 20 : 28, 58, 50, 4), _ => Darker(Color.Lerp(c, new Color(0.5f, 0.5f, 0.55f), 0.6f)), Ink, 2f);
-                k.Fill(RoundRect(22, 30, 42, 36, 2), new Color(1f, 0.6f, 0.1f));
-                k.Fill(Polygon(new(20, 44), new(30, 40), new(26, 50)), Ink.WithAlpha(0.5f));
+                Color stone = Color.Lerp(c, new Color(0.5f, 0.5f, 0.55f), 0.6f);
+                k.FillOutlined(RoundRect(12 + lean, 12, 52 + lean, 58, 7), _ => stone, Ink, 2.5f);
+                k.FillOutlined(RoundRect(2, attack ? 10 : 22, 14, 50, 4), _ => Darker(stone), Ink, 2f);
+                k.FillOutlined(RoundRect(50, attack ? 10 : 22, 62, 50, 4), _ => Darker(stone), Ink, 2f);
+                k.Fill(RoundRect(20 + lean, 22, 44 + lean, 29, 2), new Color(1f, 0.6f, 0.1f));
+                k.Fill(Polygon(new(18, 40), new(30, 36), new(25, 50)), Ink.WithAlpha(0.5f));
                 break;
             case MonsterFamily.Demon:
                 k.FillOutlined(Polygon(new(14, 18), new(20, 2), new(24, 16)), _ => Bone, Ink, 1.5f);

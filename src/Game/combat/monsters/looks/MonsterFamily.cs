@@ -27,9 +27,9 @@ public static class MonsterFamilies
     /// <summary>The picture's scale: bosses and mid-bosses tower over the crowd.</summary>
     public static float SizeOf(MonsterManager.MonData data, MonsterFamily family) => family switch
     {
-        MonsterFamily.Demon => 2.2f,
-        MonsterFamily.Golem => 1.6f,
-        MonsterFamily.Nest => 1.2f,
-        _ => data.isBoss ? 1.6f : 1f,
+        MonsterFamily.Demon => 3f,
+        MonsterFamily.Golem => 2.2f,
+        MonsterFamily.Nest => 1.5f,
+        _ => data.isBoss ? 2f : 1.25f,
     };
 }

@@ -9,7 +9,7 @@ namespace Vaultmire.Game;
 /// </summary>
 public static class MonsterTemplates
 {
-    private const float BodyRadius = 0.28f;
+    private const float BodyRadius = 0.24f;
     private static readonly Color BarColor = new(0.9f, 0.15f, 0.15f);
     private static readonly Color BarBack = new(0.1f, 0.05f, 0.05f, 0.8f);
 
