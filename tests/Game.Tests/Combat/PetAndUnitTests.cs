@@ -149,6 +149,32 @@ public sealed class PetAndUnitTests : HeroBattle
         Assert.Equal((StatType.SpeedUpRatio, 0f), stats[1]);
         Assert.Empty(TheHero.mapItemStats);
     }
+
+    private static Monster Summon(Unit_Type type, Vector2 at)
+    {
+        EventManager.Invoke_Event(EventType.SummonMonster, type, at);
+        return MonsterManager.GetMonsters()[^1];
+    }
+
+    [Fact]
+    public void The_stun_trait_stuns_every_monster_in_view_on_its_period_and_a_bomb_spares_bosses_and_the_far()
+    {
+        StartBattle();
+        Monster near = Summon(Unit_Type.Mon_1, new Vector2(2f, 0f));
+        Monster boss = Summon(Unit_Type.Boss_1, new Vector2(-2f, 1f));
+        Monster far = Summon(Unit_Type.Mon_1, new Vector2(0f, MapHalf - 0.5f));
+
+        EventManager.Invoke_Event(EventType.SelectTrait, Trait_Type.StunAll, 2, 1);
+        Frames(2);
+        Assert.False(near.IsCC(CrowdControl.Stun), "the first stun comes one period after the pick");
+        Seconds(2f);
+        Assert.Equal((true, true, false), (near.IsCC(CrowdControl.Stun), boss.IsCC(CrowdControl.Stun), far.IsCC(CrowdControl.Stun)));
+
+        float bossHp = boss.GetHp(), farHp = far.GetHp();
+        EventManager.Invoke_Event(EventType.GetMapItem, MapResidue_Type.Bomb);
+        Assert.True(near.GetHp() <= near.GetFullHp() * 0.7f + 0.01f, "a bomb takes its share of full hp from the monsters in view");
+        Assert.Equal((bossHp, farHp), (boss.GetHp(), far.GetHp()));
+    }
 }
 
 /// <summary>A hero-side unit other than the hero, standing in for hero 120's decoy.</summary>

@@ -38,7 +38,6 @@ public static class ArenaScene
         UnitTemplates.Register();
         EffectTemplates.Register();
         MonsterTemplates.Register();
-        UnitTemplates.Register();
 
         // Closer than the interface's default view, so a crowd of monsters still reads one by one.
         scene.Add("Main Camera", o => o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>());
