@@ -124,10 +124,24 @@ public sealed class PetAndUnitTests : HeroBattle
         Assert.Equal(new Vector2(3f, -2f), Hero.GetHeroPos());
         Assert.Equal(3.5f * 1.5f, TheHero.GetMoveSpeed(), 4);
         Assert.Null(SkillManager.GetSkill(Skill_Type.LineAttack));
+        Assert.Equal(Skill_Type.LineAttack, Hero.heroSpecialSkill);
         Assert.Equal([3044], items);
         Hit(10f);
         Seconds(2.1f);
         Assert.Equal(102f, Hero.GetData().hp);
+    }
+
+    [Theory]
+    [InlineData(0, "Hero_101", 0)]
+    [InlineData(1012, "Hero_101_S2", 1)]
+    public void The_hero_comes_from_its_skin_s_template_when_one_is_worn(int skin, string template, int ability)
+    {
+        GameManager.skinType = skin;
+        StartBattle();
+        Frames(1);
+
+        Assert.Equal((template, ability), (TheHero.GameObject.Name, Hero.skinAbility));
+        Assert.Equal(Unit_Type.Hero_101, Hero.GetHeroType());
     }
 
     [Fact]
