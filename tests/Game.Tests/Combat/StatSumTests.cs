@@ -83,6 +83,9 @@ public sealed class StatSumTests : HeroBattle
     {
         GameManager.abilities = new() { [AbilityType.CriUp] = 4f, [(AbilityType)509] = 7f };
         ItemManager.SetItems([Item("""[{"id":6,"etc":-1,"lv":1,"v_i":2},{"id":1,"etc":1002,"lv":0,"v_i":0}]"""), Item("""[{"id":6,"etc":-1,"lv":0,"v_i":0}]""")]);
+        var pet = new HeroInfo.Pet(PetType.Pet_2) { lv = 1 };
+        pet.l_Ed.Add(new HeroInfo.Pet.ED(PetED.Dmg, Skill_Type.Fireball, 1));
+        PetManager.SetPet(pet, 0);
         StartBattle();
         CountAnnouncements();
 
@@ -90,11 +93,12 @@ public sealed class StatSumTests : HeroBattle
         Assert.Equal(7f, Sum.stats_static[StatType.HpUpRatio]);
         Assert.Equal(5f + 2f, Sum.stats_item[StatType.CriUp]);
         Assert.False(Sum.stats_item.ContainsKey(StatType.DamagePerUp));
-        Assert.Equal(3f, StatManager.GetSkillStat(Skill_Type.Fireball, StatType.DamageUp, -1f));
+        // The item's 3 and the pet's 5 go to the fire ball alone.
+        Assert.Equal(3f + 5f, StatManager.GetSkillStat(Skill_Type.Fireball, StatType.DamageUp, -1f));
         Assert.Equal(-1f, StatManager.GetSkillStat(Skill_Type.Fireball, StatType.CriUp, -1f));
 
         StatManager.AddSkillStatUp(Skill_Type.Fireball, StatType.DamageUp, 2f);
-        Assert.Equal(5f, StatManager.GetSkillStat(Skill_Type.Fireball, StatType.DamageUp, -1f));
+        Assert.Equal(10f, StatManager.GetSkillStat(Skill_Type.Fireball, StatType.DamageUp, -1f));
         Assert.Equal(0, _announced);
     }
 

@@ -101,16 +101,7 @@ public partial class Hero : Unit
         heroStat = new HeroStat();
         mapItemStats = [];
         playerDir.AddRange(BuildDirections());
-        EventManager.Add_Event(EventType.PadBeginDrag, PadBeginDrag);
-        EventManager.Add_Event(EventType.PadDrag, PadDrag);
-        EventManager.Add_Event(EventType.PadEndDrag, PadEndDrag);
-        EventManager.Add_Event(EventType.HeroStatAdded, StatAdded);
-        EventManager.Add_Event(EventType.GetMapItem, GetMapItem);
-        EventManager.Add_Event(EventType.ShowPopup, ShowPopup);
-        EventManager.Add_Event(EventType.GetItem, GetItem);
-        EventManager.Add_Event(EventType.TraitChanged, TraitChanged);
-        // Only for the picture: a cast swings the weapon, then the hero goes back to idling or walking.
-        EventManager.Add_Event(EventType.UseSkill, SwingOnCast);
+        Subscribe(EventManager.Add_Event);
         if (animator != null) animator.AnimationEnded += BackFromOneShot;
         hpBar.ShowSkillBar(false);
     }
@@ -122,9 +113,25 @@ public partial class Hero : Unit
         skinAbility = GameManager.skinType != 0 ? ChartManager.GetDataInt(Chart.Chart_Skin, GameManager.skinType, "AbilityID", -1) : 0;
     }
 
+    // A scene change empties the whole registry; a battle reloaded without one must not keep a gone hero's handlers.
     protected override void OnDestroy()
     {
+        Subscribe(EventManager.Remove_Event);
         if (instance == this) instance = null;
+    }
+
+    private void Subscribe(Action<EventType, EventManager.EventDelegate> change)
+    {
+        change(EventType.PadBeginDrag, PadBeginDrag);
+        change(EventType.PadDrag, PadDrag);
+        change(EventType.PadEndDrag, PadEndDrag);
+        change(EventType.HeroStatAdded, StatAdded);
+        change(EventType.GetMapItem, GetMapItem);
+        change(EventType.ShowPopup, ShowPopup);
+        change(EventType.GetItem, GetItem);
+        change(EventType.TraitChanged, TraitChanged);
+        // Only for the picture: a cast swings the weapon, then the hero goes back to idling or walking.
+        change(EventType.UseSkill, SwingOnCast);
     }
 
     public override Vector2 GetPos() => rg!.Position;
