@@ -9,10 +9,13 @@ namespace Vaultmire.Backend;
 /// poll, in order) or to <see cref="CallLater"/> (answered at <see cref="Poll"/>); the game polls both
 /// once a frame. Service-wide failures also reach the notice handlers at <see cref="Poll"/>.
 /// The device's sign-in file lives in <paramref name="deviceFolder"/> (the game's persistent data folder).
+/// Sign-ins and the signed-in calls carry the time of <paramref name="deviceClock"/> (the device's clock).
 /// </summary>
-public sealed class BackendClient(BackendService service, string deviceFolder)
+public sealed class BackendClient(BackendService service, string deviceFolder, TimeProvider? deviceClock = null)
 {
     readonly DeviceCredentials device = new(deviceFolder);
+    readonly TimeProvider deviceClock = deviceClock ?? TimeProvider.System;
+    readonly NoticeWatch noticeWatch = new(service);
     readonly CallQueue later = new();
     readonly List<BackendNotice> pendingNotices = [];
     readonly Dictionary<BackendNotice, Action> noticeHandlers = [];
@@ -37,10 +40,14 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     /// <summary>Answers once, at the next <see cref="Poll"/>.</summary>
     public void CallLater(Func<BackendResult> call, Action<BackendResult> completion) => later.Add(call, completion);
 
-    /// <summary>Answers the calls made with <see cref="CallLater"/>, then reports the notices gathered since the last poll.</summary>
+    /// <summary>Answers the calls made with <see cref="CallLater"/>, then reports the notices gathered since the last
+    /// poll: those of failed calls, and those a check of the service found standing for the sign-in.</summary>
     public void Poll()
     {
         later.RunPending(onException: null);
+        noticeWatch.Check(session, pendingNotices);
+        if (pendingNotices.Count == 0)
+            return;
         var notices = pendingNotices.ToList();
         pendingNotices.Clear();
         foreach (var notice in notices)
@@ -200,7 +207,7 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     BackendResult SignInWith(Func<DateTimeOffset, SignInOutcome> signIn)
     {
         IssuedSession? issued = null;
-        var result = Call(() => service.Open(() =>
+        var result = Call(() => service.FromDevice(deviceClock.GetUtcNow(), () =>
         {
             var outcome = signIn(service.Now);
             issued = outcome.Session;
@@ -214,15 +221,19 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
         return result;
     }
 
-    BackendResult Signed(Func<string, BackendResult> call) => Call(() => service.Signed(session, call));
+    BackendResult Signed(Func<string, BackendResult> call) => Call(() => service.Signed(session, deviceClock.GetUtcNow(), call));
 
     BackendResult Call(Func<BackendResult> call)
     {
         if (!IsInitialized)
             return Failures.NotInitialized();
         var result = call();
-        if (NoticeOf(result.ErrorCode) is { } notice && !pendingNotices.Contains(notice))
-            pendingNotices.Add(notice);
+        if (NoticeOf(result.ErrorCode) is { } notice)
+        {
+            noticeWatch.Raised(notice);
+            if (!pendingNotices.Contains(notice))
+                pendingNotices.Add(notice);
+        }
         return result;
     }
 

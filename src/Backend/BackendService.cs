@@ -19,7 +19,7 @@ public sealed class BackendService : IDisposable
 
     public BackendService(string dataFolder, BackendSettings? settings = null, TimeProvider? clock = null)
     {
-        settings ??= new BackendSettings();
+        Settings = settings ??= new BackendSettings();
         this.clock = clock ?? TimeProvider.System;
         rateLimiter = new RateLimiter(settings.RequestsPerMinute);
         Store = BackendStore.Open(dataFolder);
@@ -45,6 +45,8 @@ public sealed class BackendService : IDisposable
 
     internal DateTimeOffset Now => BackendTime.Truncate(clock.GetUtcNow());
 
+    internal BackendSettings Settings { get; }
+
     internal BackendStore Store { get; }
     internal ServiceState State { get; }
     internal Sessions Sessions { get; }
@@ -67,9 +69,14 @@ public sealed class BackendService : IDisposable
     internal BackendResult Open(Func<BackendResult> call) =>
         Reachable(() => State.IsInMaintenance ? Failures.Maintenance() : call());
 
+    /// <summary>A call that carries the device's clock (<paramref name="clientDate"/>), refused with "client_date"
+    /// when that clock is far from the service's.</summary>
+    internal BackendResult FromDevice(DateTimeOffset clientDate, Func<BackendResult> call) =>
+        Open(() => (clientDate - Now).Duration() > Settings.ClientDateTolerance ? Failures.BadClientDate() : call());
+
     /// <summary>A call of a signed-in player, bound to that player's account.</summary>
-    internal BackendResult Signed(SessionCredentials? who, Func<string, BackendResult> call) =>
-        Open(() =>
+    internal BackendResult Signed(SessionCredentials? who, DateTimeOffset clientDate, Func<string, BackendResult> call) =>
+        FromDevice(clientDate, () =>
         {
             if (who is null)
                 return Failures.NotSignedIn();
@@ -77,6 +84,26 @@ public sealed class BackendService : IDisposable
                 return failure;
             return rateLimiter.TryCount(who.PlayerId, Now) ? call(who.PlayerId) : Failures.TooManyRequests();
         });
+
+    /// <summary>The service-wide notices that stand for <paramref name="who"/> now; none while the service cannot be reached.</summary>
+    internal List<BackendNotice> StandingNotices(SessionCredentials who)
+    {
+        var standing = new List<BackendNotice>();
+        if (!IsReachable)
+            return standing;
+        try
+        {
+            if (State.IsInMaintenance)
+                standing.Add(BackendNotice.Maintenance);
+            if (Sessions.Check(who, Now) is { ErrorCode: BackendErrorCodes.SignedInElsewhere })
+                standing.Add(BackendNotice.SignedInElsewhere);
+        }
+        catch (SqliteException)
+        {
+            // A store busy for too long is asked again at the next check.
+        }
+        return standing;
+    }
 
     /// <summary>A store that fails (disk full, file locked too long) answers a failure; nothing is reported as saved.</summary>
     static BackendResult Guarded(Func<BackendResult> call)

@@ -14,7 +14,7 @@ public sealed class BackEndRankingTests : BackendWorld
 
     // The service ranks the boards the way the game's own connection sets it up.
     public BackEndRankingTests()
-        : base(new BackendSettings { RequestsPerMinute = 0, LowerIsBetterScoreColumns = BackEndRanking.LowerIsBetterScoreColumns })
+        : base(new BackendSettings { RequestsPerMinute = 0, Leaderboards = BackEndRanking.Boards() })
     {
         SignInNewGuest();
     }

@@ -197,7 +197,7 @@ public sealed class StartUpSequenceTests : StartUpWorld
         RunUntil(() => ActiveScene == Title.LobbyScene, "the lobby opens");
 
         GameLoop.NotifyPause(true);
-        DeviceClock.Advance(TimeSpan.FromMinutes(minutesAway));
+        PassTime(TimeSpan.FromMinutes(minutesAway));
         GameLoop.NotifyPause(false);
         Frames();
 

@@ -121,8 +121,8 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
         failure = null;
         try
         {
-            _service ??= new BackendService(Device.PersistentDataPath, new BackendSettings { LowerIsBetterScoreColumns = BackEndRanking.LowerIsBetterScoreColumns });
-            _client ??= new BackendClient(_service, Device.PersistentDataPath);
+            _service ??= new BackendService(Device.PersistentDataPath, new BackendSettings { Leaderboards = BackEndRanking.Boards() });
+            _client ??= new BackendClient(_service, Device.PersistentDataPath, DeviceClock);
         }
         catch (BackendStoreException e)
         {
