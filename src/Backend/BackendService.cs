@@ -41,6 +41,9 @@ public sealed class BackendService : IDisposable
     /// <summary>False makes every call fail as if the service could not be reached (the offline run).</summary>
     public bool IsReachable { get; set; } = true;
 
+    /// <summary>The store's file name in its data folder.</summary>
+    public const string StoreFileName = BackendStore.FileName;
+
     public string StoreFilePath => Store.FilePath;
 
     internal DateTimeOffset Now => BackendTime.Truncate(clock.GetUtcNow());
