@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Vaultmire.Backend.Accounts;
 using Vaultmire.Backend.Leaderboards;
@@ -108,7 +109,8 @@ public sealed class BackendService : IDisposable
         return standing;
     }
 
-    /// <summary>A store that fails (disk full, file locked too long) answers a failure; nothing is reported as saved.</summary>
+    /// <summary>A store that fails (disk full, file locked too long) or holds a value it cannot read answers a failure;
+    /// nothing is reported as saved.</summary>
     static BackendResult Guarded(Func<BackendResult> call)
     {
         try
@@ -116,6 +118,10 @@ public sealed class BackendService : IDisposable
             return call();
         }
         catch (SqliteException e)
+        {
+            return Failures.StoreFailure(e.Message);
+        }
+        catch (JsonException e)
         {
             return Failures.StoreFailure(e.Message);
         }

@@ -48,6 +48,18 @@ public sealed class HostileValueTests : IDisposable
         { "float infinity", "not finite" },
     };
 
+    /// <summary>What another program, or an earlier build, left in a row.</summary>
+    void SetStoredColumns(string rowId, string columnsText)
+    {
+        using var connection = new SqliteConnection($"Data Source={world.Service.StoreFilePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE player_rows SET columns = $c WHERE in_date = $id";
+        command.Parameters.AddWithValue("$c", columnsText);
+        command.Parameters.AddWithValue("$id", rowId);
+        command.ExecuteNonQuery();
+    }
+
     [Theory]
     [MemberData(nameof(HostileKinds))]
     public void A_column_value_the_store_could_not_keep_is_refused_and_the_row_stays_usable(string kind, string reason)
@@ -73,22 +85,25 @@ public sealed class HostileValueTests : IDisposable
     {
         var player = world.NewGuest();
         var row = InsertRow(player, "Map", new JsonObject { ["Data"] = "{\"keep\":1}", ["map11"] = "{}" });
-        var deepColumns = new JsonObject { ["Data"] = "{\"keep\":1}", ["map11"] = Nested(300) }.ToJsonString();
-        using (var connection = new SqliteConnection($"Data Source={world.Service.StoreFilePath};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "UPDATE player_rows SET columns = $c WHERE in_date = $id";
-            command.Parameters.AddWithValue("$c", deepColumns);
-            command.Parameters.AddWithValue("$id", row);
-            command.ExecuteNonQuery();
-        }
+        SetStoredColumns(row, new JsonObject { ["Data"] = "{\"keep\":1}", ["map11"] = Nested(300) }.ToJsonString());
 
         Assert.Equal("{\"keep\":1}", Ok(player.GetMyRows("Map")).FlattenRows()[0]!["Data"]!.GetValue<string>());
         Ok(player.UpdateMyRow("Map", row, new JsonObject { ["map11"] = "{}" }));
         var response = Ok(player.TransactionRead(["Map"])).Body!["Responses"]![0]!;
         Assert.Equal("{}", response["map11"]!.GetValue<string>());
         Assert.Equal("{\"keep\":1}", response["Data"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public void A_row_whose_stored_text_no_longer_reads_answers_a_failure()
+    {
+        var player = world.NewGuest();
+        var row = InsertRow(player, "Map", new JsonObject { ["Data"] = "{}" });
+        SetStoredColumns(row, "{\"Data\": truncated");
+
+        Failed(player.GetMyRows("Map"), "500");
+        Failed(player.UpdateMyRow("Map", row, new JsonObject { ["Data"] = "{}" }), "500");
+        Failed(player.TransactionRead(["Map"]), "500");
     }
 
     [Fact]
