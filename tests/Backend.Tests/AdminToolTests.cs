@@ -220,6 +220,23 @@ public sealed class AdminToolTests : IDisposable
     }
 
     [Fact]
+    public void A_hash_file_that_is_a_link_is_not_trusted()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var elsewhere = Path.Combine(folder.Sub("shared"), "hash");
+        OperatorSetup.WriteHashAt(elsewhere);
+        File.Delete(setup.HashFile);
+        File.CreateSymbolicLink(setup.HashFile, elsewhere);
+        Run("maintenance", "off", "--data", Data, "--create");
+
+        var (exitCode, _, error) = Run("maintenance", "on", "--data", Data);
+
+        Assert.Equal(AdminApp.Failed, exitCode);
+        Assert.Contains("is a link", error);
+    }
+
+    [Fact]
     public void A_hash_kept_in_the_stores_folder_is_not_trusted()
     {
         Run("maintenance", "off", "--data", Data, "--create");

@@ -50,6 +50,9 @@ internal static class OperatorCredential
     [UnsupportedOSPlatform("windows")]
     static void CheckOnlyTheOwnerCanChange(string hashPath)
     {
+        // A link's target lies in folders this check does not walk.
+        if (new FileInfo(hashPath).LinkTarget is not null)
+            throw Refused($"'{hashPath}' is a link; keep the hash in the file itself");
         if ((File.GetUnixFileMode(hashPath) & OthersAnyAccess) != 0)
             throw Refused($"'{hashPath}' may be read or written by others; make it readable and writable by you alone (chmod 600)");
         // Whoever may write a folder on the way could put another file in its place; a sticky folder (like /tmp)
