@@ -175,7 +175,7 @@ public sealed class BackendClient(BackendService service, string deviceFolder, T
     /// <summary>Submits a score: <paramref name="columns"/> holds one whole-number score column (the
     /// board's) and optionally that column's name followed by "Info" as text. It is written to the
     /// player's Ranking row <paramref name="rankingRowInDate"/> and to the board unless it is worse than
-    /// the stored score ("updated": whether it was taken).</summary>
+    /// the stored score ("updated": whether it was taken). A board the service is not set up with answers "404".</summary>
     public BackendResult UpdateScore(string board, string rankingRowInDate, JsonObject columns) =>
         Signed(account => service.Leaderboards.UpdateScore(account, board, rankingRowInDate, columns, service.Now));
 

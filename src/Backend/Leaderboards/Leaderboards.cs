@@ -11,20 +11,11 @@ namespace Vaultmire.Backend.Leaderboards;
 /// no submission can change what a board is. A score that is worse than the player's stored one is not taken, so
 /// a failed read on the game's side can never cost a best score.
 /// </summary>
-internal sealed class Leaderboards
+internal sealed class Leaderboards(BackendStore store, PlayerRows rows, BackendSettings settings)
 {
     public const int MaxTopCount = 100;
 
-    readonly BackendStore store;
-    readonly PlayerRows rows;
-    readonly Dictionary<string, LeaderboardDefinition> boards;
-
-    public Leaderboards(BackendStore store, PlayerRows rows, BackendSettings settings)
-    {
-        this.store = store;
-        this.rows = rows;
-        boards = settings.Leaderboards.ToDictionary(board => board.BoardId);
-    }
+    readonly Dictionary<string, LeaderboardDefinition> boards = settings.Leaderboards.ToDictionary(board => board.BoardId);
 
     public BackendResult UpdateScore(string owner, string boardId, string rankingRowInDate, JsonObject columns, DateTimeOffset now)
     {
