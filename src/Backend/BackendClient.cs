@@ -207,12 +207,12 @@ public sealed class BackendClient(BackendService service, string deviceFolder, T
     BackendResult SignInWith(Func<DateTimeOffset, SignInOutcome> signIn)
     {
         IssuedSession? issued = null;
-        var result = Call(() => service.FromDevice(deviceClock.GetUtcNow(), () =>
+        var result = Call(() => service.FromDevice(deviceClock.GetUtcNow(), () => service.Open(() =>
         {
             var outcome = signIn(service.Now);
             issued = outcome.Session;
             return outcome.Result;
-        }));
+        })));
         if (result.IsSuccess && issued is not null)
         {
             session = issued.Credentials;
@@ -221,7 +221,8 @@ public sealed class BackendClient(BackendService service, string deviceFolder, T
         return result;
     }
 
-    BackendResult Signed(Func<string, BackendResult> call) => Call(() => service.Signed(session, deviceClock.GetUtcNow(), call));
+    BackendResult Signed(Func<string, BackendResult> call) =>
+        Call(() => service.FromDevice(deviceClock.GetUtcNow(), () => service.Signed(session, call)));
 
     BackendResult Call(Func<BackendResult> call)
     {

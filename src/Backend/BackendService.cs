@@ -69,18 +69,18 @@ public sealed class BackendService : IDisposable
     internal BackendResult Reachable(Func<BackendResult> call) =>
         IsReachable ? Guarded(call) : Failures.Unavailable();
 
+    /// <summary>A call that carries the device's clock (<paramref name="clientDate"/>), refused with "client_date"
+    /// when that clock is far from the service's.</summary>
+    internal BackendResult FromDevice(DateTimeOffset clientDate, Func<BackendResult> call) =>
+        Reachable(() => (clientDate - Now).Duration() > Settings.ClientDateTolerance ? Failures.BadClientDate() : call());
+
     /// <summary>A call anyone may make while the service is not under maintenance.</summary>
     internal BackendResult Open(Func<BackendResult> call) =>
         Reachable(() => State.IsInMaintenance ? Failures.Maintenance() : call());
 
-    /// <summary>A call that carries the device's clock (<paramref name="clientDate"/>), refused with "client_date"
-    /// when that clock is far from the service's.</summary>
-    internal BackendResult FromDevice(DateTimeOffset clientDate, Func<BackendResult> call) =>
-        Open(() => (clientDate - Now).Duration() > Settings.ClientDateTolerance ? Failures.BadClientDate() : call());
-
     /// <summary>A call of a signed-in player, bound to that player's account.</summary>
-    internal BackendResult Signed(SessionCredentials? who, DateTimeOffset clientDate, Func<string, BackendResult> call) =>
-        FromDevice(clientDate, () =>
+    internal BackendResult Signed(SessionCredentials? who, Func<string, BackendResult> call) =>
+        Open(() =>
         {
             if (who is null)
                 return Failures.NotSignedIn();
