@@ -25,6 +25,9 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
 
     public SendQueue SendQueue { get; } = new();
 
+    /// <summary>Where the device's sign-in file was kept when it was found damaged: the device then starts signed out.</summary>
+    public string? DamagedDeviceFileKeptAs => device.SetAsideAs;
+
     // Connection
 
     public BackendResult Initialize()

@@ -159,16 +159,26 @@ public sealed class SignInTests : IDisposable
         Ok(client.SignInAsGuest());
     }
 
-    [Fact]
-    public void A_corrupt_device_file_is_reported_by_name_and_left_alone()
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{"guestId":5,"refreshToken":null}""")]
+    public void A_damaged_device_file_is_set_aside_under_a_new_name_and_the_device_starts_signed_out(string damaged)
     {
         var device = world.NewDeviceFolder();
-        File.WriteAllText(DeviceFile(device), "not json");
+        var file = DeviceFile(device);
+        File.WriteAllText(file + ".corrupt", "an earlier one");
+        File.WriteAllText(file, damaged);
 
-        var error = Assert.Throws<BackendStoreException>(() => new BackendClient(world.Service, device));
+        var client = world.NewClient(device);
 
-        Assert.Contains(DeviceFile(device), error.Message);
-        Assert.Equal("not json", File.ReadAllText(DeviceFile(device)));
+        Assert.Equal(file + ".corrupt2", client.DamagedDeviceFileKeptAs);
+        Assert.Equal(damaged, File.ReadAllText(file + ".corrupt2"));
+        Assert.Equal("an earlier one", File.ReadAllText(file + ".corrupt"));
+        Assert.False(File.Exists(file));
+        Failed(client.SignInWithStoredToken(), "401");
+        Ok(client.SignInAsGuest());
+        Assert.Null(world.NewClient(device).DamagedDeviceFileKeptAs);
     }
 
     [Fact]

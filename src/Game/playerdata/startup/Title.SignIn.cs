@@ -45,19 +45,11 @@ public partial class Title
     private void StartBackend()
     {
         SetMessage(10002);
-        bool started;
-        try
+        if (!BackendManager.instance.Initialize())
         {
-            started = BackendManager.instance.Initialize();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The data folder itself is out of reach: the player is told, like any other failed start.
-            Log.Error($"The back-end could not be started: {e}");
-            MainUiHelper.CheckBackEndReturn(BackendResult.Fail("500", BackendErrorCodes.StoreFailure, e.Message));
+            OfferOfflineRun();
             return;
         }
-        if (!started) return;
         SetMessage(10003);
         DoFillLoadingBar(0.4f);
         CheckVersion();
@@ -69,6 +61,12 @@ public partial class Title
         client.CallLater(client.GetLatestVersion, result =>
         {
             if (IsDestroyed) return;
+            if (IsOutOfReach(result))
+            {
+                Log.Error($"The back-end stopped answering: {result.StatusCode} {result.ErrorCode} {result.Message}");
+                OfferOfflineRun();
+                return;
+            }
             if (!result.IsSuccess)
             {
                 MainUiHelper.CheckBackEndReturn(result);
