@@ -181,6 +181,33 @@ public sealed class SignInTests : IDisposable
         Assert.Null(world.NewClient(device).DamagedDeviceFileKeptAs);
     }
 
+    static string? SignInNote(BackendWorld world, string kind)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={world.Service.StoreFilePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT sign_in_note FROM identities WHERE kind = $kind";
+        command.Parameters.AddWithValue("$kind", kind);
+        return command.ExecuteScalar() as string;
+    }
+
+    [Fact]
+    public void The_service_keeps_the_note_of_each_identitys_latest_sign_in_and_refuses_an_overlong_one()
+    {
+        var device = world.NewDeviceFolder();
+        Ok(world.NewClient(device).SignInAsGuest("first"));
+        Ok(world.NewClient(device).SignInAsGuest("게스트 로그인으로 로그인함"));
+        Ok(world.NewClient().SignInFederated("google-identity-1", FederationKind.Google, "gpgs"));
+        Ok(world.NewClient().SignInFederated("apple-identity-1", FederationKind.Apple, "apple"));
+
+        Assert.Equal("게스트 로그인으로 로그인함", SignInNote(world, "guest"));
+        Assert.Equal("gpgs", SignInNote(world, "google"));
+        Assert.Equal("apple", SignInNote(world, "apple"));
+        var overlong = Failed(world.NewClient(device).SignInAsGuest(new string('n', 257)), "400");
+        Assert.Contains("bad note", overlong.Message);
+        Assert.Equal("게스트 로그인으로 로그인함", SignInNote(world, "guest"));
+    }
+
     [Fact]
     public void Signing_out_forgets_the_stored_token()
     {

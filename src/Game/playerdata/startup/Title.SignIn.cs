@@ -6,6 +6,9 @@ namespace Vaultmire.Game;
 
 public partial class Title
 {
+    /// <summary>The note the service keeps with a guest sign-in ("signed in with a guest sign-in").</summary>
+    public const string GuestSignInNote = "게스트 로그인으로 로그인함";
+
     /// <summary>How long a Google sign-in's success waits before the start-up goes on.</summary>
     public const float GoogleSignedInDelay = 0.1f;
 
@@ -173,7 +176,7 @@ public partial class Title
     private void SignInAsGuest()
     {
         BackendClient client = BackendManager.Client;
-        client.CallLater(client.SignInAsGuest, result =>
+        client.CallLater(() => client.SignInAsGuest(GuestSignInNote), result =>
         {
             if (IsDestroyed) return;
             MainUiHelper.CheckBackEndReturn(result);
