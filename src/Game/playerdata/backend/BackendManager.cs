@@ -132,7 +132,7 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
         catch (Exception e) when (e is BackendStoreException or IOException or UnauthorizedAccessException)
         {
             // The files are left as they are, so nothing is lost.
-            failure = e.ToString();
+            failure = $"{e.GetType().Name}: {e.Message}";
         }
         client = _client;
         return client != null;
