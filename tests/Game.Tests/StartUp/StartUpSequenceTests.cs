@@ -74,7 +74,7 @@ public sealed class StartUpSequenceTests : StartUpWorld
         SignedInBefore();
         LocalSaving.Etc.SetTuto(tutorialFinished);
         for (int play = 0; play < mapsPlayed; play++) MapData.info.SetRecord(MapType.Normal_1, 0, false, 10);
-        GDManager.Get<MapData>().UpdateData(null, false);
+        GDManager.mapData.UpdateData(null, false);
         LocalSaving.LocalHero.EquipItem(Unit_Type.Hero_101, itemID: 777);
 
         OpenTitle();
@@ -286,7 +286,7 @@ public sealed class StartUpSequenceTests : StartUpWorld
                 break;
             case Failure.StoredRecordUnreadable:
                 SignedInBefore();
-                BackendResult stored = Client.UpdateMyRow("Hero", GDManager.Get<HeroData>().GetInDate(), new JsonObject { ["HeroData"] = "not a record" });
+                BackendResult stored = Client.UpdateMyRow("Hero", GDManager.heroData.GetInDate(), new JsonObject { ["HeroData"] = "not a record" });
                 Assert.True(stored.IsSuccess);
                 break;
             case Failure.Maintenance:
