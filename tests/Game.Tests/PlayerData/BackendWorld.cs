@@ -58,7 +58,8 @@ public abstract class BackendWorld : EngineFixture
         ServiceClock.Advance(time);
     }
 
-    /// <summary>A connection of another device (its sign-in file in <paramref name="deviceFolder"/>) whose clock is right.</summary>
+    /// <summary>A new connection with its sign-in file in <paramref name="deviceFolder"/> (another device's, or this one's at its
+    /// next start), on a device whose clock is right.</summary>
     protected BackendClient OtherDevice(string deviceFolder) => new(Service, deviceFolder, DeviceClock);
 
     /// <summary>Starts the connection as the title does and signs in a new guest.</summary>
