@@ -9,9 +9,13 @@ public static class GameStartup
 {
     public const string FirstScene = StartUpScenes.Logo;
 
-    /// <summary>Registers every scene and opens the first one, or the named one when asked.</summary>
-    public static void Start(string? scene = null)
+    /// <summary>
+    /// Registers every scene and opens the first one, or the named one when asked. <paramref name="offline"/>: the
+    /// device reports no connection, so the title starts an offline run.
+    /// </summary>
+    public static void Start(string? scene = null, bool offline = false)
     {
+        if (offline) Device.InternetReachable = false;
         ShowcaseScene.Register();
         FrameworkShowcaseScene.Register();
         StartUpScenes.Register();
