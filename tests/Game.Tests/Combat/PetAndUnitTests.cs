@@ -145,6 +145,34 @@ public sealed class PetAndUnitTests : HeroBattle
     }
 
     [Fact]
+    public void A_magnet_widens_the_pick_up_radius_to_the_view_until_it_ends_or_a_range_trait_sets_it_back()
+    {
+        StartBattle();
+        float view = 2f * MainCamera.instance!.height;
+
+        EventManager.Invoke_Event(EventType.GetMapItem, MapResidue_Type.Magnet);
+        Assert.Equal(view, TheHero.expCollider.Radius);
+        EventManager.Invoke_Event(EventType.SelectTrait, Trait_Type.ExpRange, 4, 0);
+        Assert.Equal(4f, TheHero.expCollider.Radius);
+        EventManager.Invoke_Event(EventType.GetMapItem, MapResidue_Type.Magnet);
+        Assert.Equal(4f, TheHero.expCollider.Radius);
+    }
+
+    [Fact]
+    public void A_potion_heals_its_chart_value_plus_the_heal_bonus_and_counts_its_quests()
+    {
+        StartBattle();
+        var quests = new List<QuestType>();
+        EventManager.Add_Event(EventType.QuestTry, p => quests.Add((QuestType)p[0]));
+        Hit(80f);
+
+        EventManager.Invoke_Event(EventType.GetMapItem, MapResidue_Type.HpPortion);
+
+        Assert.Equal(30f + 30f, Hero.GetData().hp);
+        Assert.Equal([(QuestType)2062, (QuestType)2063], quests);
+    }
+
+    [Fact]
     public void A_timed_map_item_taken_again_only_renews_its_time()
     {
         StartBattle();
