@@ -108,6 +108,8 @@ public partial class Hero : Unit
 
     protected override void Start()
     {
+        // A hero shown as a model outside a battle (the lobby's skin preview) has no run to start.
+        if (MainCamera.instance == null) return;
         MainCamera.SetTarget(Transform);
         StartRunEffects();
         skinAbility = GameManager.skinType != 0 ? ChartManager.GetDataInt(Chart.Chart_Skin, GameManager.skinType, "AbilityID", -1) : 0;
