@@ -174,4 +174,17 @@ public sealed class HeroTests : HeroBattle
         Assert.Equal(30f, StatManager.GetStat(StatType.DamageUp, 0) - StatManager.instance!.stats_static[StatType.DamageUp]);
         Assert.Single(log.Entries, e => e.Type == LogType.Error);
     }
+
+    [Fact]
+    public void A_hero_shown_as_a_model_outside_a_battle_hides_its_bar_and_marker_and_starts_no_run()
+    {
+        CombatLayers.Define();
+        var hero = Templates.Instantiate(nameof(Unit_Type.Hero_103)).GetComponent<Hero>()!;
+
+        hero.SetPreviewMode();
+        Frames(3);
+
+        Assert.False(hero.hpBar.GameObject.ActiveSelf || hero.dirSign.GameObject.ActiveSelf);
+        Assert.Equal(0, GameLoop.ErrorCount);
+    }
 }

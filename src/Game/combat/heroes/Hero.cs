@@ -208,6 +208,8 @@ public partial class Hero : Unit
 
     protected override void FixedUpdate()
     {
+        // A model outside a battle stands where it was put.
+        if (MapManager.instance == null) return;
         Vector2 p = GetPos();
         float s = GetMoveSpeed(), t = Time.DeltaTime;
         Dictionary<Dir, float> limits = MapManager.GetLimits();
