@@ -87,4 +87,39 @@ public sealed class StartupTests : FrameworkFixture
         File.WriteAllText(Path.Combine(Root, "Parser", "Chart_Nowhere.csv"), "ID\n1");
         Assert.Null(assets.GetCSV("Chart_Nowhere"));
     }
+
+    [Fact]
+    public void The_atlas_loader_answers_the_engine_from_the_cache_and_a_second_loader_removes_itself()
+    {
+        AtlasLoader.Init();
+        AtlasLoader first = AtlasLoader.instance!;
+        SceneManager.Register("Next", scene => scene.Add("Empty"));
+        SceneManager.LoadScene("Next");
+        AtlasLoader.Init();
+        Frames();
+
+        Assert.Same(first, AtlasLoader.instance);
+        Assert.Single(SceneManager.FindAll<AtlasLoader>());
+        Assert.Same(AssetManager.Get().Get_Atlas("Effect"), Atlases.Get("Effect"));
+        var error = Assert.Throws<KeyNotFoundException>(() => Atlases.Get("Nowhere"));
+        Assert.Contains("Nowhere", error.Message);
+    }
+
+    [Fact]
+    public void The_run_s_atlases_are_cached_before_the_battle_asks()
+    {
+        AtlasLoader.RequestInGameAtlas();
+
+        Assert.All(AtlasLoader.InGameAtlases, name => Assert.True(Atlases.IsLoaded(name)));
+    }
+
+    [Fact]
+    public void A_fixed_label_shows_the_text_its_object_is_named_after()
+    {
+        var label = new SceneObject("Str_Yes");
+        label.AddComponent<Vaultmire.Engine.UI.UiLabel>();
+        label.AddComponent<UiLanguage>();
+
+        Assert.Equal("OK", label.GetComponent<Vaultmire.Engine.UI.UiLabel>()!.Text);
+    }
 }

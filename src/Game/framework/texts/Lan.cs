@@ -22,5 +22,9 @@ public static class Lan
     public static string Get(int key) => Get(key.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Forgets the chart, for tests that read another data folder.</summary>
-    internal static void Reset() => dictLan = null;
+    internal static void Reset()
+    {
+        dictLan = null;
+        AssetManager.Reset();
+    }
 }

@@ -6,7 +6,8 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// The game's first scenes: the logo, which the app opens with, and the title, where every start-up runs. Register
-/// once before the first scene loads; it also registers the framework's templates and the single event-system guard.
+/// once before the first scene loads; it also registers the framework's templates, the single event-system guard
+/// and the atlas loader.
 /// </summary>
 public static class StartUpScenes
 {
@@ -25,6 +26,7 @@ public static class StartUpScenes
     {
         FrameworkTemplates.Register();
         SingleEventSystem.Init();
+        AtlasLoader.Init();
         SceneManager.Register(Logo, BuildLogo);
         SceneManager.Register(Title, BuildTitle);
         ArrivalScenes.Register();
