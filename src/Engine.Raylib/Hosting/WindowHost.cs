@@ -113,6 +113,7 @@ public sealed class WindowHost
         Device.ScreenWidth = Math.Max(1, width);
         Device.ScreenHeight = Math.Max(1, height);
         var box = Letterbox.ForWindow(width, height);
+        Device.SafeArea = box.SafeArea;
 
         WindowInput.Feed(box);
         // Counted runs step a fixed 1/60 s, so a screenshot shows the same moment on every machine.

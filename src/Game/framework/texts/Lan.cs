@@ -10,6 +10,10 @@ public static class Lan
 {
     public const string ChartName = nameof(Chart.Chart_Language);
 
+    /// <summary>The language columns of the chart, the names <see cref="Global.language"/> may hold.</summary>
+    public static readonly IReadOnlyList<string> Languages =
+        ["Korean", "English", "Japanese", "French", "Indonesian", "Italian", "Brazilian", "Russian", "Spanish", "Thai", "Vietnamese", "ChineseTraditional"];
+
     private static IReadOnlyDictionary<string, ChartRow>? dictLan;
 
     /// <exception cref="ChartLookupException">The key's row lacks the current language's column.</exception>
