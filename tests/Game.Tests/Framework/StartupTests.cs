@@ -10,6 +10,7 @@ public sealed class StartupTests : FrameworkFixture
     public override void Dispose()
     {
         Device.SystemLanguage = _deviceLanguage;
+        (Device.ScreenWidth, Device.ScreenHeight) = (1080, 1920);
         base.Dispose();
     }
 
@@ -25,6 +26,27 @@ public sealed class StartupTests : FrameworkFixture
 
         Assert.Equal("English", Global.language);
         Assert.True(Global.isInitialized);
+    }
+
+    [Theory]
+    [InlineData(1440, 3040, 909, 1920)]
+    [InlineData(1080, 1920, 1080, 1920)]
+    [InlineData(720, 1280, 720, 1280)]
+    [InlineData(2160, 3840, 1080, 1920)]
+    public void Tall_screens_are_capped_at_1920_keeping_their_shape(int width, int height, int cappedWidth, int cappedHeight) =>
+        Assert.Equal((cappedWidth, cappedHeight), Global.CapScreenHeight(width, height));
+
+    [Fact]
+    public void Start_up_asks_for_multitouch_sixty_frames_without_vertical_sync_and_the_capped_screen_in_full()
+    {
+        (Device.ScreenWidth, Device.ScreenHeight) = (1440, 3040);
+        DisplaySettings.VSyncCount = 1;
+
+        Global.Initialize();
+
+        Assert.True(DisplaySettings.MultiTouchEnabled);
+        Assert.Equal((60, 0), (DisplaySettings.TargetFrameRate, DisplaySettings.VSyncCount));
+        Assert.Equal(new DisplaySettings.Resolution(909, 1920, FullScreen: true), DisplaySettings.RequestedResolution);
     }
 
     [Theory]

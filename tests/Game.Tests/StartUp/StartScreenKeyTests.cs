@@ -3,9 +3,10 @@ using Vaultmire.Engine.UI;
 
 namespace Vaultmire.Game.Tests.StartUp;
 
-public sealed class ArrivalSceneTests : StartUpWorld
+/// <summary>The keys on the start-up screens: the back key, and a key that goes on where a touch is asked.</summary>
+public sealed class StartScreenKeyTests : StartUpWorld
 {
-    public ArrivalSceneTests() => ArrivalScenes.RegisterLobbyAnew();
+    public StartScreenKeyTests() => ArrivalScenes.RegisterLobbyAnew();
 
     [Fact]
     public void The_lobby_screen_s_back_key_asks_whether_to_quit_and_closes_the_question_when_pressed_again()
@@ -33,5 +34,24 @@ public sealed class ArrivalSceneTests : StartUpWorld
         Assert.Equal("English", Global.language);
         Assert.Equal(Text("Arrival_Lobby"), text.Text);
         Assert.DoesNotContain(text.Text, c => c is >= '\uAC00' and <= '\uD7A3');
+    }
+
+    [Fact]
+    public void Enter_or_space_goes_on_as_a_touch_once_the_touch_is_asked_for_and_not_while_a_message_covers_it()
+    {
+        OpenTitle();
+        RunUntil(() => LoginPanelShows, "the sign-in buttons show");
+        ClickInScene("BtGuest");
+        Yes();
+        RunUntil(() => TouchPromptShows, "the touch prompt shows");
+        Back();
+        Input.PressConfirmKey();
+        Frames(3);
+        Assert.Equal(Text(12070), Message);
+        Assert.Equal(StartUpScenes.Title, ActiveScene);
+        Back();
+
+        Input.PressConfirmKey();
+        RunUntil(() => ActiveScene == Title.LoadingScene, "the tutorial's loading scene opens");
     }
 }
