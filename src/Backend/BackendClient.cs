@@ -25,6 +25,9 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
 
     public SendQueue SendQueue { get; } = new();
 
+    /// <summary>Where the device's sign-in file was kept when it was found damaged: the device then starts signed out.</summary>
+    public string? DamagedDeviceFileKeptAs => device.SetAsideAs;
+
     // Connection
 
     public BackendResult Initialize()
@@ -67,19 +70,21 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     /// <summary>Signs in with the token this device stored at its last sign-in.</summary>
     public BackendResult SignInWithStoredToken() => SignInWith(now => service.SignIn.StoredToken(device.RefreshToken, now));
 
-    /// <summary>Signs in as this device's guest; the first guest sign-in makes the device's guest id and a new account.</summary>
-    public BackendResult SignInAsGuest()
+    /// <summary>Signs in as this device's guest; the first guest sign-in makes the device's guest id and a new account.
+    /// The service keeps <paramref name="note"/> (at most 256 characters) with the identity's latest sign-in.</summary>
+    public BackendResult SignInAsGuest(string note = "")
     {
         var guestId = device.GetOrCreateGuestId();
-        return SignInWith(now => service.SignIn.Guest(guestId, now));
+        return SignInWith(now => service.SignIn.Guest(guestId, note, now));
     }
 
     /// <summary>Forgets this device's guest id; the next guest sign-in makes a new account.</summary>
     public void RemoveGuestIdentity() => device.RemoveGuestId();
 
-    /// <summary>Signs in with a Google or Apple identity token; an identity seen for the first time gets a new account.</summary>
-    public BackendResult SignInFederated(string token, FederationKind kind) =>
-        SignInWith(now => service.SignIn.Federated(token, kind, now));
+    /// <summary>Signs in with a Google or Apple identity token; an identity seen for the first time gets a new account.
+    /// The service keeps <paramref name="note"/> (at most 256 characters) with the identity's latest sign-in.</summary>
+    public BackendResult SignInFederated(string token, FederationKind kind, string note = "") =>
+        SignInWith(now => service.SignIn.Federated(token, kind, note, now));
 
     /// <summary>Renews the sign-in's tokens with the stored token after "bad refreshToken".</summary>
     public BackendResult RefreshToken() => SignInWithStoredToken();

@@ -19,19 +19,23 @@ public static class GameStartup
         MenuPopupTemplates.Register();
     }
 
-    /// <summary>Opens the first scene, or the named one.</summary>
+    /// <summary>
+    /// Opens the first scene, or the named one. <paramref name="offline"/>: the device reports no connection, so the
+    /// title starts an offline run.
+    /// </summary>
     /// <exception cref="ArgumentException">No scene has that name.</exception>
-    public static void Open(string? scene = null)
+    public static void Open(string? scene = null, bool offline = false)
     {
         if (scene != null && !SceneManager.Exists(scene)) throw UnknownScene(scene);
+        if (offline) Device.InternetReachable = false;
         SceneManager.LoadScene(scene ?? FirstScene);
     }
 
     /// <summary>Registers every scene and opens the first one, or the named one.</summary>
-    public static void Start(string? scene = null)
+    public static void Start(string? scene = null, bool offline = false)
     {
         Register();
-        Open(scene);
+        Open(scene, offline);
     }
 
     /// <summary>A wrong command line: no scene has that name; the message lists the names there are.</summary>

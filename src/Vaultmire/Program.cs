@@ -23,7 +23,7 @@ public static class Program
             return 2;
         }
         return options.Headless
-            ? HeadlessRunner.Run(options.Frames!.Value, () => GameStartup.Open(options.Scene), Console.Out)
+            ? HeadlessRunner.Run(options.Frames!.Value, () => GameStartup.Open(options.Scene, options.Offline), Console.Out)
             : RunWindow(options);
     }
 
@@ -31,7 +31,7 @@ public static class Program
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int RunWindow(HostOptions options)
     {
-        Action start = options.BenchSprites > 0 ? () => SpriteBench.Start(options.BenchSprites) : () => GameStartup.Open(options.Scene);
+        Action start = options.BenchSprites > 0 ? () => SpriteBench.Start(options.BenchSprites) : () => GameStartup.Open(options.Scene, options.Offline);
         return WindowHost.Run(options, start, Console.Out);
     }
 }

@@ -22,7 +22,7 @@ public static partial class API
         ArgumentNullException.ThrowIfNull(callBack);
         // The read answers in a later frame; the counts are the ones asked for now.
         List<KeyValuePair<QuestType, int>> counts = [.. dict];
-        QuestData table = GDManager.Get<QuestData>();
+        QuestData table = GDManager.questData;
         table.GetData(read =>
         {
             if (!read.IsSuccess)

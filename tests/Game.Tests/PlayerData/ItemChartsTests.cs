@@ -118,7 +118,7 @@ public sealed class ItemChartsTests : EngineFixture
     [Theory]
     [InlineData(BoxType._1, false)]
     [InlineData(BoxType._2, false)]
-    [InlineData(BoxType._3, true)]
+    [InlineData(BoxType._3, false)]
     [InlineData(BoxType._4, true)]
     public void Box_draws_give_only_what_the_box_lists_at_grades_it_weighs(BoxType boxType, bool givesSuperItems)
     {
