@@ -39,9 +39,6 @@ public sealed class UiLabel : UiGraphic
     private TextBlock? _block;
     private (string Text, float Size, bool Bold, bool Rich, float Width, float Height, bool Shrink, float MinSize, ITextMeasurer Measurer) _blockKey;
 
-    /// <summary>The font size the text is drawn at: <see cref="FontSize"/>, or less where it shrinks to fit.</summary>
-    public float ShownFontSize { get; private set; }
-
     private TextBlock Layout(float rectWidth, float rectHeight)
     {
         float width = Wrap && rectWidth > 0f ? rectWidth : float.PositiveInfinity;
@@ -57,7 +54,6 @@ public sealed class UiLabel : UiGraphic
                 size = MathF.Max(MinFontSize, size * ShrinkStep);
                 _block = TextLayout.Build(runs, size, Bold, width, measurer);
             }
-            ShownFontSize = size;
             _blockKey = key;
         }
         return _block;
