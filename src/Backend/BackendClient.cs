@@ -9,10 +9,13 @@ namespace Vaultmire.Backend;
 /// poll, in order) or to <see cref="CallLater"/> (answered at <see cref="Poll"/>); the game polls both
 /// once a frame. Service-wide failures also reach the notice handlers at <see cref="Poll"/>.
 /// The device's sign-in file lives in <paramref name="deviceFolder"/> (the game's persistent data folder).
+/// Sign-ins and the signed-in calls carry the time of <paramref name="deviceClock"/> (the device's clock).
 /// </summary>
-public sealed class BackendClient(BackendService service, string deviceFolder)
+public sealed class BackendClient(BackendService service, string deviceFolder, TimeProvider? deviceClock = null)
 {
     readonly DeviceCredentials device = new(deviceFolder);
+    readonly TimeProvider deviceClock = deviceClock ?? TimeProvider.System;
+    readonly NoticeWatch noticeWatch = new(service);
     readonly CallQueue later = new();
     readonly List<BackendNotice> pendingNotices = [];
     readonly Dictionary<BackendNotice, Action> noticeHandlers = [];
@@ -40,10 +43,14 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     /// <summary>Answers once, at the next <see cref="Poll"/>.</summary>
     public void CallLater(Func<BackendResult> call, Action<BackendResult> completion) => later.Add(call, completion);
 
-    /// <summary>Answers the calls made with <see cref="CallLater"/>, then reports the notices gathered since the last poll.</summary>
+    /// <summary>Answers the calls made with <see cref="CallLater"/>, then reports the notices gathered since the last
+    /// poll: those of failed calls, and those a check of the service found standing for the sign-in.</summary>
     public void Poll()
     {
         later.RunPending(onException: null);
+        noticeWatch.Check(session, pendingNotices);
+        if (pendingNotices.Count == 0)
+            return;
         var notices = pendingNotices.ToList();
         pendingNotices.Clear();
         foreach (var notice in notices)
@@ -173,7 +180,7 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     /// <summary>Submits a score: <paramref name="columns"/> holds one whole-number score column (the
     /// board's) and optionally that column's name followed by "Info" as text. It is written to the
     /// player's Ranking row <paramref name="rankingRowInDate"/> and to the board unless it is worse than
-    /// the stored score ("updated": whether it was taken).</summary>
+    /// the stored score ("updated": whether it was taken). A board the service is not set up with answers "404".</summary>
     public BackendResult UpdateScore(string board, string rankingRowInDate, JsonObject columns) =>
         Signed(account => service.Leaderboards.UpdateScore(account, board, rankingRowInDate, columns, service.Now));
 
@@ -205,12 +212,12 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     BackendResult SignInWith(Func<DateTimeOffset, SignInOutcome> signIn)
     {
         IssuedSession? issued = null;
-        var result = Call(() => service.Open(() =>
+        var result = Call(() => service.FromDevice(deviceClock.GetUtcNow(), () => service.Open(() =>
         {
             var outcome = signIn(service.Now);
             issued = outcome.Session;
             return outcome.Result;
-        }));
+        })));
         if (result.IsSuccess && issued is not null)
         {
             session = issued.Credentials;
@@ -219,15 +226,20 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
         return result;
     }
 
-    BackendResult Signed(Func<string, BackendResult> call) => Call(() => service.Signed(session, call));
+    BackendResult Signed(Func<string, BackendResult> call) =>
+        Call(() => service.FromDevice(deviceClock.GetUtcNow(), () => service.Signed(session, call)));
 
     BackendResult Call(Func<BackendResult> call)
     {
         if (!IsInitialized)
             return Failures.NotInitialized();
         var result = call();
-        if (NoticeOf(result.ErrorCode) is { } notice && !pendingNotices.Contains(notice))
-            pendingNotices.Add(notice);
+        if (NoticeOf(result.ErrorCode) is { } notice)
+        {
+            noticeWatch.Raised(notice);
+            if (!pendingNotices.Contains(notice))
+                pendingNotices.Add(notice);
+        }
         return result;
     }
 

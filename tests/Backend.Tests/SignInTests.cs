@@ -8,7 +8,7 @@ namespace Vaultmire.Backend.Tests;
 
 public sealed class SignInTests : IDisposable
 {
-    readonly BackendWorld world = new();
+    readonly BackendWorld world = new(new BackendSettings { RequestsPerMinute = 0, Leaderboards = [new("board-1", "Rank1", false)] });
 
     static string DeviceFile(string deviceFolder) => Path.Combine(deviceFolder, "backend-device.json");
 

@@ -32,7 +32,7 @@ internal sealed partial class SignIn(BackendStore store, Identities identities, 
     /// <summary>The device's stored refresh token signs in again; the tokens are renewed.</summary>
     public SignInOutcome StoredToken(string? refreshToken, DateTimeOffset now)
     {
-        if (string.IsNullOrEmpty(refreshToken))
+        if (string.IsNullOrEmpty(refreshToken) || !IsUsableToken(refreshToken))
             return SignInOutcome.Failed(Failures.BadRefreshToken());
         IssuedSession? issued = null;
         var result = store.Write(() =>
@@ -53,7 +53,7 @@ internal sealed partial class SignIn(BackendStore store, Identities identities, 
     }
 
     public static bool IsUsableToken(string token) =>
-        !string.IsNullOrWhiteSpace(token) && token.Length <= MaxTokenLength;
+        !string.IsNullOrWhiteSpace(token) && token.Length <= MaxTokenLength && UnicodeText.IsWellFormed(token);
 
     SignInOutcome Identity(string kind, string secret, string note, DateTimeOffset now)
     {

@@ -83,7 +83,7 @@ public sealed class BackEndFailureTests : BackendWorld
     [Fact]
     public void An_expired_sign_in_is_renewed_once_without_a_message()
     {
-        ServiceClock.Advance(TimeSpan.FromHours(25));
+        PassTime(TimeSpan.FromHours(25));
         BackendResult expired = Client.GetMyRows("Cost");
         Assert.Contains("bad refreshToken", expired.Message);
 
@@ -97,7 +97,7 @@ public sealed class BackEndFailureTests : BackendWorld
     [Fact]
     public void A_sign_in_that_cannot_be_renewed_returns_to_the_title()
     {
-        ServiceClock.Advance(TimeSpan.FromDays(400));
+        PassTime(TimeSpan.FromDays(400));
 
         MainUiHelper.CheckBackEndReturn(Client.GetMyRows("Cost"));
 
@@ -150,7 +150,7 @@ public sealed class BackEndFailureTests : BackendWorld
         if (notice == BackendNotice.Maintenance) Operator.SetMaintenance(true);
         if (notice == BackendNotice.SignedInElsewhere)
         {
-            var otherDevice = new BackendClient(Service, Folder);
+            var otherDevice = OtherDevice(Folder);
             otherDevice.Initialize();
             Assert.True(otherDevice.SignInWithStoredToken().IsSuccess);
         }
@@ -160,6 +160,38 @@ public sealed class BackEndFailureTests : BackendWorld
         Popup_Common popup = ShownMessage()!;
         Assert.Equal(Lan.Get(shownKey), popup.text.Text);
         Assert.NotEqual(shownKey, popup.text.Text);
+        popup.OnClickYes();
+        Assert.Equal(1, titleLoads);
+    }
+
+    [Fact]
+    public void Maintenance_switched_on_while_the_player_idles_shows_its_message_and_returns_to_the_title()
+    {
+        Frames();
+        // The operator tool works on the same store through a connection of its own.
+        using var operatorTool = new BackendService(Path.Combine(Folder, "service"));
+        new Vaultmire.Backend.Operator.BackendOperator(operatorTool).SetMaintenance(true);
+
+        PassTime(new BackendSettings().NoticeCheckInterval);
+        Frames();
+
+        Popup_Common popup = ShownMessage()!;
+        Assert.Equal("Server Maintenance", popup.text.Text);
+        popup.OnClickYes();
+        Assert.Equal(1, titleLoads);
+    }
+
+    [Fact]
+    public void A_device_clock_set_hours_away_from_the_services_ends_in_the_clock_message()
+    {
+        DeviceClock.Advance(TimeSpan.FromHours(3));
+
+        BackendResult refused = Client.GetMyRows("Cost");
+        MainUiHelper.CheckBackEndReturn(refused);
+
+        Assert.Contains("client_date", refused.Message);
+        Popup_Common popup = ShownMessage()!;
+        Assert.Equal(Lan.Get(12074), popup.text.Text);
         popup.OnClickYes();
         Assert.Equal(1, titleLoads);
     }

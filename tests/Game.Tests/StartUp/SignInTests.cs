@@ -199,7 +199,7 @@ public sealed class SignInTests : StartUpWorld
     // Another player on another device takes the name first.
     private void TakeNickname(string nickname)
     {
-        var other = new BackendClient(Service, Directory.CreateTempSubdirectory("vaultmire-other-").FullName);
+        var other = OtherDevice(Directory.CreateTempSubdirectory("vaultmire-other-").FullName);
         Assert.True(other.Initialize().IsSuccess);
         Assert.True(other.SignInAsGuest().IsSuccess);
         Assert.True(other.UpdateNickname(nickname).IsSuccess);

@@ -171,7 +171,7 @@ public sealed class StartUpSequenceTests : StartUpWorld
         string player = BackendManager.PlayerId;
 
         // The next start of the app reads the new file: nothing more is set aside and the stored token signs in.
-        var nextStart = new BackendClient(Service, Folder);
+        var nextStart = OtherDevice(Folder);
         Assert.True(nextStart.Initialize().IsSuccess);
         Assert.True(nextStart.SignInWithStoredToken().IsSuccess);
         Assert.Equal(player, nextStart.PlayerId);
@@ -273,7 +273,7 @@ public sealed class StartUpSequenceTests : StartUpWorld
         RunUntil(() => ActiveScene == Title.LobbyScene, "the lobby opens");
 
         GameLoop.NotifyPause(true);
-        DeviceClock.Advance(TimeSpan.FromMinutes(minutesAway));
+        PassTime(TimeSpan.FromMinutes(minutesAway));
         GameLoop.NotifyPause(false);
         Frames();
 

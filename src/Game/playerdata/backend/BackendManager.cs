@@ -121,10 +121,10 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
         failure = null;
         try
         {
-            _service ??= new BackendService(Device.PersistentDataPath, new BackendSettings { LowerIsBetterScoreColumns = BackEndRanking.LowerIsBetterScoreColumns });
+            _service ??= new BackendService(Device.PersistentDataPath, ServiceSettings());
             if (_client == null)
             {
-                _client = new BackendClient(_service, Device.PersistentDataPath);
+                _client = new BackendClient(_service, Device.PersistentDataPath, DeviceClock);
                 if (_client.DamagedDeviceFileKeptAs is { } keptAs)
                     Log.Error($"The device's sign-in file was damaged; it was kept as '{keptAs}' and the device starts signed out.");
             }
@@ -136,6 +136,20 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
         }
         client = _client;
         return client != null;
+    }
+
+    // A board the map chart names badly is a design-data fault: the game still starts, without the boards.
+    private static BackendSettings ServiceSettings()
+    {
+        try
+        {
+            return new BackendSettings { Leaderboards = BackEndRanking.Boards() };
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error($"The leaderboards are left out: {e.Message}");
+            return new BackendSettings();
+        }
     }
 
     // A failed start-up is tried again from the title, which must not add a second queue object.
