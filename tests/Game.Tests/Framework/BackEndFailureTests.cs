@@ -176,7 +176,7 @@ public sealed class BackEndFailureTests : BackendWorld
         Frames();
 
         Popup_Common popup = ShownMessage()!;
-        Assert.Equal("Server Maintenance", popup.text.Text);
+        Assert.Equal(Lan.Get("Server Maintenance"), popup.text.Text);
         popup.OnClickYes();
         Assert.Equal(1, titleLoads);
     }
