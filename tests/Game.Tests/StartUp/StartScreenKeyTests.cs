@@ -44,6 +44,7 @@ public sealed class StartScreenKeyTests : StartUpWorld
         ClickInScene("BtGuest");
         Yes();
         RunUntil(() => TouchPromptShows, "the touch prompt shows");
+        Assert.Equal(Text("Title_Touch"), TheTitle.oTouch.Transform.Find("Title_Touch")!.GameObject.GetComponent<UiLabel>()!.Text);
         Back();
         Input.PressConfirmKey();
         Frames(3);

@@ -84,7 +84,7 @@ public static class StartUpScenes
                     .Add<UiImage>(i => i.Color = Color.Black.WithAlpha(0f))
                     .Add<UiButton>(button => button.OnClick.AddTemplateListener<Title>(nameof(Game.Title.OnCLick_Touch), title => title.OnCLick_Touch()))
                     .Add<KeyTouch>()
-                    .Child("Prompt", p => p.Rect(900f, 100f, y: -620f).Label(Lan.Get("Title_Touch"), 52f, bold: true).Add<Blink>()))
+                    .Child("Title_Touch", p => p.Rect(900f, 100f, y: -620f).LanguageLabel(52f, bold: true).Add<Blink>()))
                 .Child("Login", l => l
                     .Inactive()
                     .Rect(620f, 480f, y: -520f)
