@@ -35,20 +35,36 @@ public sealed class BackEndFailureTests : BackendWorld
     [Theory]
     [InlineData("401", "the service is under maintenance", SceneType.Lobby, "Server Maintenance")]
     [InlineData("401", "the service is under maintenance", SceneType.Title, "Server Maintenance")]
-    // Only a 401 means maintenance; elsewhere the text is the service's own, shown on the title scene alone.
+    // Only a 401 means maintenance; elsewhere the player reads the server-failure text, on the title scene alone.
     [InlineData("503", "maintenance of the store", SceneType.Lobby, null)]
-    [InlineData("503", "maintenance of the store", SceneType.Title, "maintenance of the store")]
-    [InlineData("404", "the player has no row in table 'Cost'", SceneType.Title, "the player has no row in table 'Cost'")]
+    [InlineData("503", "maintenance of the store", SceneType.Title, MainUiHelper.ServerFailureText)]
+    [InlineData("404", "the player has no row in table 'Cost'", SceneType.Title, MainUiHelper.ServerFailureText)]
     [InlineData("404", "the player has no row in table 'Cost'", SceneType.InGame, null)]
     public void A_failure_shows_the_message_its_kind_and_scene_call_for_and_is_logged(
-        string status, string message, SceneType scene, string? shown)
+        string status, string message, SceneType scene, string? shownKey)
     {
         Scene_Manager.sceneType = scene;
 
         MainUiHelper.CheckBackEndReturn(BackendResult.Fail(status, "Test", message));
 
-        Assert.Equal(shown, ShownMessage()?.text.Text);
+        Assert.Equal(shownKey == null ? null : Lan.Get(shownKey), ShownMessage()?.text.Text);
         Assert.Equal([status, message], Assert.Single(FailureLogs()));
+    }
+
+    [Fact]
+    public void The_service_s_own_wording_goes_to_the_log_and_the_player_reads_a_text_of_the_language_chart()
+    {
+        Scene_Manager.sceneType = SceneType.Title;
+        using var log = new LogCapture();
+        const string raw = "The back-end file '/home/player/.local/share/Vaultmire/backend.db' cannot be used: SQLite Error 14";
+
+        MainUiHelper.CheckBackEndReturn(BackendResult.Fail("500", "StoreFailure", raw));
+
+        string shown = ShownMessage()!.text.Text;
+        Assert.DoesNotContain("backend.db", shown);
+        Assert.Equal(Lan.Get(MainUiHelper.ServerFailureText), shown);
+        Assert.NotEqual(MainUiHelper.ServerFailureText, shown);
+        Assert.Contains(log.Entries, e => e.Message.Contains(raw));
     }
 
     [Fact]
@@ -85,7 +101,7 @@ public sealed class BackEndFailureTests : BackendWorld
 
         MainUiHelper.CheckBackEndReturn(Client.GetMyRows("Cost"));
 
-        Assert.Equal("Token is expired", ShownMessage()?.text.Text);
+        Assert.Equal(Lan.Get("Token is expired"), ShownMessage()?.text.Text);
     }
 
     [Theory]
@@ -109,7 +125,7 @@ public sealed class BackEndFailureTests : BackendWorld
 
         MainUiHelper.CheckBackEndReturn(BackendResult.Fail("401", "Test", "the service is under maintenance"));
 
-        Assert.Equal("Server Maintenance", ShownMessage()?.text.Text);
+        Assert.Equal(Lan.Get("Server Maintenance"), ShownMessage()?.text.Text);
         Assert.Empty(FailureLogs());
     }
 
@@ -129,7 +145,7 @@ public sealed class BackEndFailureTests : BackendWorld
     [InlineData(BackendNotice.Maintenance, "Server Maintenance")]
     [InlineData(BackendNotice.TooManyRequests, "Too Many Requests")]
     [InlineData(BackendNotice.SignedInElsewhere, "Token has expired")]
-    public void The_services_global_notices_show_their_message_and_return_to_the_title(BackendNotice notice, string shown)
+    public void The_services_global_notices_show_their_message_and_return_to_the_title(BackendNotice notice, string shownKey)
     {
         if (notice == BackendNotice.Maintenance) Operator.SetMaintenance(true);
         if (notice == BackendNotice.SignedInElsewhere)
@@ -142,7 +158,8 @@ public sealed class BackEndFailureTests : BackendWorld
         Frames();
 
         Popup_Common popup = ShownMessage()!;
-        Assert.Equal(shown, popup.text.Text);
+        Assert.Equal(Lan.Get(shownKey), popup.text.Text);
+        Assert.NotEqual(shownKey, popup.text.Text);
         popup.OnClickYes();
         Assert.Equal(1, titleLoads);
     }
@@ -159,7 +176,7 @@ public sealed class BackEndFailureTests : BackendWorld
         Frames();
 
         Popup_Common popup = ShownMessage()!;
-        Assert.Equal("Server Maintenance", popup.text.Text);
+        Assert.Equal(Lan.Get("Server Maintenance"), popup.text.Text);
         popup.OnClickYes();
         Assert.Equal(1, titleLoads);
     }

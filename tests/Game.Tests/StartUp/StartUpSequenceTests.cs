@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Vaultmire.Backend;
 using Vaultmire.Engine;
+using Vaultmire.Game.Tests.Framework;
 
 namespace Vaultmire.Game.Tests.StartUp;
 
@@ -206,13 +207,15 @@ public sealed class StartUpSequenceTests : StartUpWorld
         if (!quits) RunUntil(() => LoginPanelShows, "the sign-in buttons show");
     }
 
+    // The player reads a text of the language chart; what went wrong, in the service's words, is in the log.
     [Theory]
-    [InlineData(Failure.GuestIdRefused, "bad customId")]
-    [InlineData(Failure.StoredRecordUnreadable, "could not be read")]
-    [InlineData(Failure.Maintenance, "Server Maintenance")]
-    [InlineData(Failure.ChartsUnreadable, "Title_ChartsFailed")]
-    public void A_failure_at_any_step_ends_in_its_message_whose_button_starts_the_title_again(Failure failure, string message)
+    [InlineData(Failure.GuestIdRefused, MainUiHelper.ServerFailureText, "bad customId")]
+    [InlineData(Failure.StoredRecordUnreadable, MainUiHelper.ServerFailureText, "could not be read")]
+    [InlineData(Failure.Maintenance, "Server Maintenance", null)]
+    [InlineData(Failure.ChartsUnreadable, "Title_ChartsFailed", null)]
+    public void A_failure_at_any_step_ends_in_its_message_whose_button_starts_the_title_again(Failure failure, string message, string? logged)
     {
+        using var log = new LogCapture();
         using var data = new DataCopy();
         Arrange(failure, data);
 
@@ -227,6 +230,7 @@ public sealed class StartUpSequenceTests : StartUpWorld
         if (failure == Failure.StoredRecordUnreadable) ClickInScene("Touch");
         RunUntil(() => Message != null, "a message shows");
         Assert.Contains(Text(message), Message);
+        if (logged != null) Assert.Contains(log.Entries, e => e.Message.Contains(logged));
         Title failed = TheTitle;
         Yes();
 

@@ -164,9 +164,9 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
     private static void SetErrorHandler()
     {
         BackendClient client = Client;
-        client.SetNoticeHandler(BackendNotice.Maintenance, () => MainUiHelper.ShowReturnToTitle("Server Maintenance"));
-        client.SetNoticeHandler(BackendNotice.TooManyRequests, () => MainUiHelper.ShowReturnToTitle("Too Many Requests"));
-        client.SetNoticeHandler(BackendNotice.SignedInElsewhere, () => MainUiHelper.ShowReturnToTitle("Token has expired"));
+        client.SetNoticeHandler(BackendNotice.Maintenance, () => MainUiHelper.ShowReturnToTitle(Lan.Get("Server Maintenance")));
+        client.SetNoticeHandler(BackendNotice.TooManyRequests, () => MainUiHelper.ShowReturnToTitle(Lan.Get("Too Many Requests")));
+        client.SetNoticeHandler(BackendNotice.SignedInElsewhere, () => MainUiHelper.ShowReturnToTitle(Lan.Get("Token has expired")));
     }
 
     /// <summary>Forgets the connection and the clock: each test starts as a fresh process would.</summary>
