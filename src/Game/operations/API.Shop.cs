@@ -257,7 +257,7 @@ public static partial class API
     /// <summary>
     /// Rolls the daily shop anew: the day's reset, or the player's refresh (<paramref name="isAds"/>), free while
     /// free refreshes are left and for the refresh price in gems after that. Too few gems for a paid refresh is no
-    /// failure: the unchanged shop is written and answered.
+    /// failure: the unchanged shop is written and answered, as is a second daily reset on the same server day.
     /// </summary>
     public static void ResetDailyShop(DateTime serverTime, bool isAds, Action<BackendResult> callBack) =>
         Run(nameof(ResetDailyShop), [GameDataType.Cost], direct: false, () =>
@@ -271,6 +271,9 @@ public static partial class API
                 cost.shop.ResetDailyShop(serverTime, true);
                 return null;
             }
+            // The day's reset asked again the same day (a second tap, a second page) rolls nothing: a fresh roll
+            // would take back what was bought since the first.
+            if (!isAds && shop != null && shop.i != 0 && MainUiHelper.StringToDateTime(shop.l).Date == serverTime.Date) return null;
             cost.shop.ResetDailyShop(serverTime, isAds);
             return null;
         }, callBack);

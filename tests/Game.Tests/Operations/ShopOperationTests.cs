@@ -166,7 +166,10 @@ public sealed class ShopOperationTests : OperationsWorld
     [Fact]
     public void Player_refreshes_of_the_daily_shop_are_free_then_cost_rising_gems_and_short_gems_change_nothing()
     {
+        // The day's reset, asked twice, makes the shop once.
         Assert.True(AnswerOf<BackendResult>(done => API.ResetDailyShop(Now, false, done)).IsSuccess);
+        Assert.True(AnswerOf<BackendResult>(done => API.ResetDailyShop(Now, false, done)).IsSuccess);
+        Assert.Equal(1, Stored<CostInfo>(GameDataType.Cost).shop.dailyShop!.i);
         StoreElsewhere<CostInfo>(GameDataType.Cost, cost =>
         {
             cost.D = 10;
@@ -214,7 +217,7 @@ public sealed class ShopOperationTests : OperationsWorld
 
         // Shown before a roll that another call made first: refused.
         var answers = new List<RewardCallBack>();
-        API.ResetDailyShop(Now, false, _ => { });
+        API.ResetDailyShop(Now, true, _ => { });
         API.BuyDailyShop(2, reward, false, answers.Add);
         Frames(6);
         Assert.False(Assert.Single(answers).bro.IsSuccess);
