@@ -1,0 +1,117 @@
+using System.Numerics;
+using Vaultmire.Engine;
+using static Vaultmire.Engine.PixelCanvas;
+
+namespace Vaultmire.Game;
+
+/// <summary>
+/// What the hero types' mechanics show beyond the hero itself: the shark and mutant forms, the rage and strength
+/// auras, the weakening areas and fogs, and the decoys' pale look.
+/// </summary>
+public static class HeroLooks
+{
+    public const float AreaRadius = 1.6f;
+    private const float FrameSeconds = 0.25f;
+    private const int AuraOrder = UnitTemplates.UnitOrder - 1;
+
+    public static readonly Color DecoyTint = new(0.7f, 0.95f, 1f, 0.65f);
+
+    /// <summary>The extra animation states a hero type's form change plays.</summary>
+    public static void AddForms(Animator animator, Unit_Type type, int variant)
+    {
+        switch (type)
+        {
+            case Unit_Type.Hero_115:
+                animator.AddState(Loop("Idle" + Hero_115.SharkSuffix, type, variant, HeroArt.Pose.Idle0, HeroArt.Pose.Idle1, HeroArt.Form.Shark));
+                animator.AddState(Loop("Move" + Hero_115.SharkSuffix, type, variant, HeroArt.Pose.Move0, HeroArt.Pose.Move1, HeroArt.Form.Shark));
+                break;
+            case Unit_Type.Hero_118:
+                animator.AddState(Loop(Hero_118.MutantPrefix + "Idle", type, variant, HeroArt.Pose.Idle0, HeroArt.Pose.Idle1, HeroArt.Form.Mutant));
+                animator.AddState(Loop(Hero_118.MutantPrefix + "Move", type, variant, HeroArt.Pose.Move0, HeroArt.Pose.Move1, HeroArt.Form.Mutant));
+                break;
+        }
+    }
+
+    /// <summary>The marks set on a hero's template: hero 101's rage aura, hero 108's strength aura.</summary>
+    public static void AddMarks(ObjectBuilder b, Hero hero)
+    {
+        switch (hero)
+        {
+            case Hero_101 rage:
+                b.Child("AbilityOn", out SceneObject aura, a => Aura(a, "Hero101_Rage", new Color(1f, 0.25f, 0.15f, 0.55f)));
+                rage.abilityOn = aura;
+                break;
+            case Hero_108 strong:
+                b.Child("StrongEf", out SceneObject glow, a => Aura(a, "Hero108_Strong", new Color(0.95f, 0.2f, 0.5f, 0.5f)));
+                strong.oStrongEf = glow;
+                break;
+        }
+    }
+
+    /// <summary>The ground areas: a trigger tagged with the effect's name that the hero counts.</summary>
+    public static void RegisterAreas()
+    {
+        Templates.Register(nameof(Ef_Type.Ef_Hero109_Skill), b => Area(b, Ef_Type.Ef_Hero109_Skill, new Color(0.6f, 0.3f, 0.95f, 0.35f)));
+        Templates.Register(nameof(Ef_Type.Ef_Fog), b => Area(b, Ef_Type.Ef_Fog, new Color(0.8f, 0.85f, 0.9f, 0.45f)));
+    }
+
+    private static AnimationClip Loop(string state, Unit_Type type, int variant, HeroArt.Pose a, HeroArt.Pose c, HeroArt.Form form) =>
+        new(state, 2 * FrameSeconds, Loop: true)
+        {
+            Frames = [new(0f, HeroArt.Get(type, variant, a, form)), new(FrameSeconds, HeroArt.Get(type, variant, c, form))],
+        };
+
+    private static void Aura(ObjectBuilder b, string name, Color color) => b
+        .At(0f, 0.25f)
+        .Inactive()
+        .Add<SpriteRenderer>(r =>
+        {
+            r.Sprite = RingSprite(name);
+            r.Size = new Vector2(1.3f, 1.3f);
+            r.Color = color;
+            r.OrderInLayer = AuraOrder;
+        });
+
+    private static void Area(ObjectBuilder b, Ef_Type type, Color color) => b
+        .Tag(type.ToString())
+        .Layer(CombatLayers.Unit)
+        .Add<CircleCollider2D>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = AreaRadius;
+        })
+        .Add<SpriteRenderer>(r =>
+        {
+            r.Sprite = CloudSprite(type.ToString());
+            r.Size = new Vector2(2f * AreaRadius, 2f * AreaRadius);
+            r.Color = color;
+            r.OrderInLayer = -20;
+        })
+        .Add<Ef_TimedArea>();
+
+    /// <summary>A soft glowing ring.</summary>
+    private static Sprite RingSprite(string name)
+    {
+        var k = new PixelCanvas(128, 128);
+        k.Fill(Circle(64, 64, 60), new Color(1f, 1f, 1f, 0.25f));
+        k.Fill(Ring(64, 64, 52, 8), Color.White);
+        return Painted(name, k);
+    }
+
+    /// <summary>Overlapping puffs with a darker rim, so the area reads as ground cover.</summary>
+    private static Sprite CloudSprite(string name)
+    {
+        var k = new PixelCanvas(128, 128);
+        k.Fill(Circle(64, 64, 62), new Color(1f, 1f, 1f, 0.5f));
+        foreach ((float x, float y, float r) in new[] { (44f, 50f, 26f), (82f, 46f, 24f), (60f, 80f, 28f), (90f, 78f, 20f), (36f, 82f, 18f) })
+            k.Fill(Circle(x, y, r), new Color(1f, 1f, 1f, 0.85f));
+        k.Fill(Ring(64, 64, 60, 3), new Color(1f, 1f, 1f, 0.9f));
+        return Painted(name, k);
+    }
+
+    private static Sprite Painted(string name, PixelCanvas k)
+    {
+        SpriteImage image = k.ToImage();
+        return new Sprite(name, image, new RectI(0, 0, image.Width, image.Height), 100f);
+    }
+}
