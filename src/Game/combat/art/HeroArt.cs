@@ -93,7 +93,7 @@ public static class HeroArt
         const float cx = 50f;
 
         k.Fill(Ellipse(cx, 113, 26 * look.Build, 5), Shadow);
-        if (rocket) DrawRocket(k, cx, 98f + bob);
+        if (rocket) DrawRocket(k, cx - half, 62f + bob);
         // Legs, then the body over them.
         k.FillOutlined(RoundRect(cx - 13 + step, 90, cx - 3 + step, 112, 4), _ => tone(Darker(main, 0.45f)), Ink, 2f);
         k.FillOutlined(RoundRect(cx + 3 - step, 90, cx + 13 - step, 112, 4), _ => tone(Darker(main, 0.45f)), Ink, 2f);
@@ -171,8 +171,8 @@ public static class HeroArt
                 break;
             case Headgear.SharkFin when !back:
                 k.Fill(p => MathF.Max(Circle(cx, cy - 2, 20)(p), p.Y - (cy - 8)), tone(new Color(0.45f, 0.55f, 0.7f)));
-                k.FillOutlined(Polygon(new(cx - 12, cy - 16), new(cx + 8, cy - 46), new(cx + 14, cy - 16)), _ => tone(new Color(0.5f, 0.62f, 0.78f)), Ink, 2.5f);
-                k.Fill(Polygon(new(cx - 4, cy - 17), new(cx + 6, cy - 36), new(cx + 9, cy - 17)), tone(new Color(0.85f, 0.9f, 0.95f)));
+                k.FillOutlined(Polygon(new(cx - 18, cy - 14), new(cx - 8, cy - 40), new(cx + 2, cy - 52), new(cx + 4, cy - 40), new(cx + 16, cy - 14)), _ => tone(new Color(0.38f, 0.48f, 0.62f)), Ink, 2.5f);
+                k.Fill(Polygon(new(cx - 2, cy - 16), new(cx + 2, cy - 36), new(cx + 10, cy - 16)), tone(new Color(0.85f, 0.9f, 0.95f)));
                 break;
             case Headgear.Hood or Headgear.Ponytail when !back:
                 k.Fill(p => MathF.Max(Circle(cx, cy - 2, 20)(p), p.Y - (cy - 8)), dark);
@@ -180,11 +180,13 @@ public static class HeroArt
         }
     }
 
-    /// <summary>A rocket's flame under the hero's feet.</summary>
-    private static void DrawRocket(PixelCanvas k, float cx, float top)
+    /// <summary>A rocket on the hero's back with its flame, behind the body.</summary>
+    private static void DrawRocket(PixelCanvas k, float back, float top)
     {
-        k.FillOutlined(Polygon(new(cx - 16, top), new(cx, top + 22), new(cx + 16, top)), _ => new Color(1f, 0.5f, 0.1f, 0.9f), Ink, 1.5f);
-        k.Fill(Polygon(new(cx - 8, top), new(cx, top + 13), new(cx + 8, top)), new Color(1f, 0.95f, 0.5f));
+        k.FillOutlined(Polygon(new(back - 12, top + 30), new(back - 6, top + 52), new(back, top + 30)), _ => new Color(1f, 0.5f, 0.1f, 0.95f), Ink, 1.5f);
+        k.Fill(Polygon(new(back - 9, top + 30), new(back - 6, top + 42), new(back - 3, top + 30)), new Color(1f, 0.95f, 0.5f));
+        k.FillOutlined(RoundRect(back - 14, top - 4, back + 4, top + 32, 6), _ => new Color(0.55f, 0.6f, 0.68f), Ink, 2f);
+        k.Fill(RoundRect(back - 14, top + 6, back + 4, top + 10, 1), new Color(0.85f, 0.2f, 0.2f));
     }
 
     private static void DrawWeapon(PixelCanvas k, Weapon weapon, Vector2 hand, float degrees, Color main, Func<Color, Color> tone)

@@ -74,7 +74,7 @@ public static class HeroLooks
 
     private static void Area(ObjectBuilder b, Ef_Type type, Color color) => b
         .Tag(type.ToString())
-        .Layer(CombatLayers.Unit)
+        .Layer(CombatLayers.HeroArea)
         .Add<CircleCollider2D>(c =>
         {
             c.IsTrigger = true;
@@ -108,6 +108,55 @@ public static class HeroLooks
         k.Fill(Ring(64, 64, 60, 3), new Color(1f, 1f, 1f, 0.9f));
         return Painted(name, k);
     }
+
+    private static readonly Dictionary<MapResidue_Type, Sprite> Tokens = [];
+    private static readonly Color Ink = new(0.1f, 0.08f, 0.12f);
+
+    /// <summary>The picture of a map object a hero type lives on: a crate, a screw, a coin, a card, fire, a potion.</summary>
+    public static Sprite TokenSprite(MapResidue_Type type)
+    {
+        if (Tokens.TryGetValue(type, out Sprite? sprite)) return sprite;
+        var k = new PixelCanvas(100, 100);
+        switch (type)
+        {
+            case MapResidue_Type.Ob_Box:
+                k.FillOutlined(RoundRect(10, 14, 90, 90, 6), _ => new Color(0.62f, 0.42f, 0.22f), Ink, 3f);
+                k.Fill(RoundRect(14, 46, 86, 56, 2), new Color(0.45f, 0.3f, 0.15f));
+                k.Fill(RoundRect(44, 18, 56, 86, 2), new Color(0.45f, 0.3f, 0.15f));
+                break;
+            case MapResidue_Type.Screw:
+                k.FillOutlined(Polygon(new(50, 8), new(86, 28), new(86, 70), new(50, 92), new(14, 70), new(14, 28)), _ => new Color(0.7f, 0.72f, 0.78f), Ink, 3f);
+                k.Fill(RoundRect(30, 45, 70, 55, 3), Ink);
+                break;
+            case MapResidue_Type.Hero113_Coin:
+                k.FillOutlined(Circle(50, 50, 40), _ => new Color(0.98f, 0.8f, 0.25f), Ink, 3f);
+                k.Fill(Ring(50, 50, 26, 4), new Color(0.8f, 0.58f, 0.12f));
+                k.Fill(RoundRect(45, 32, 55, 68, 3), new Color(0.8f, 0.58f, 0.12f));
+                break;
+            case MapResidue_Type.Ob_Hero111_Card:
+                k.FillOutlined(RoundRect(22, 8, 78, 92, 8), _ => new Color(0.55f, 0.2f, 0.6f), Ink, 3f);
+                k.FillOutlined(Polygon(new(50, 24), new(66, 50), new(50, 76), new(34, 50)), _ => new Color(1f, 0.85f, 0.3f), Ink, 2f);
+                break;
+            case MapResidue_Type.Hero119_FireDDong:
+                k.FillOutlined(Polygon(new(50, 6), new(80, 56), new(70, 88), new(30, 88), new(20, 56)), _ => new Color(1f, 0.45f, 0.1f), Ink, 3f);
+                k.Fill(Polygon(new(50, 36), new(64, 64), new(56, 84), new(44, 84), new(36, 64)), new Color(1f, 0.9f, 0.4f));
+                break;
+            case MapResidue_Type.HpPortion:
+                k.FillOutlined(Circle(50, 62, 30), _ => new Color(0.9f, 0.15f, 0.2f), Ink, 3f);
+                k.FillOutlined(RoundRect(40, 12, 60, 36, 3), _ => new Color(0.85f, 0.85f, 0.9f), Ink, 3f);
+                k.Fill(Circle(40, 54, 7), new Color(1f, 0.7f, 0.7f));
+                break;
+            default:
+                k.FillOutlined(Circle(50, 50, 38), _ => ArtPainters.FromHsv((int)type * 47f % 360f, 0.6f, 0.9f), Ink, 3f);
+                k.Fill(Star(50, 50, 24, 10), Color.White);
+                break;
+        }
+        sprite = Painted(type.ToString(), k);
+        Tokens[type] = sprite;
+        return sprite;
+    }
+
+    private static Shape Star(float x, float y, float outer, float inner) => HeroArt.Star(new Vector2(x, y), outer, inner, 5, 0f);
 
     private static Sprite Painted(string name, PixelCanvas k)
     {

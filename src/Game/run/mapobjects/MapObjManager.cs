@@ -13,6 +13,10 @@ public sealed class MapObjManager : Component
     public static int GetMapObjCnt(MapResidue_Type type) =>
         instance != null && instance.dictMapObj.TryGetValue(type, out List<MapResidue>? list) ? list.Count : 0;
 
+    /// <summary>The live objects of the kind, or null when none of it was ever shown; walk a copy when hiding.</summary>
+    public static List<MapResidue>? GetListMapResidue(MapResidue_Type type) =>
+        instance != null && instance.dictMapObj.TryGetValue(type, out List<MapResidue>? list) ? list : null;
+
     protected override void Awake()
     {
         instance = this;
