@@ -10,7 +10,7 @@ public static class CombatLayers
     public const string MonGround = "MonGround";
     public const string MonFly = "MonFly";
     public const string MonBoss = "MonBoss";
-    /// <summary>Hero areas on the ground: only the hero's body touches them, not its wide pick-up circle.</summary>
+    /// <summary>Hero areas on the ground: the hero's body and the monsters touch them, not the hero's wide pick-up circle.</summary>
     public const string HeroArea = "HeroArea";
 
     /// <summary>Defines the layers (again after an engine reset) and the collision rules: fliers cross the map's walls.</summary>
@@ -26,6 +26,6 @@ public static class CombatLayers
         Physics2D.SetLayerCollision(12, 8, true);
         Physics2D.SetLayerCollision(11, 10, false);
         Layers.Define(13, HeroArea);
-        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(13, layer, layer == 9);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(13, layer, layer is 9 or 10 or 11 or 12);
     }
 }

@@ -135,11 +135,16 @@ public sealed class HeroVariantTests : HeroBattle
                 break;
             case Unit_Type.Hero_109:
                 var weakener = (Hero_109)TheHero;
+                Monster inside = Summon(Unit_Type.Mon_1, new Vector2(0.8f, 0f));
                 BreakBox(Hero.GetHeroPos());
                 Frames(2);
+                Assert.True(inside.IsCC(CrowdControl.InHero109Skill));
+                float hpBefore = inside.GetHp();
+                inside.GetDamage(new BattleUnit.DamageInfo(2f));
+                Assert.Equal(hpBefore - 2.6f, inside.GetHp(), 3);
                 Assert.Equal(1, EffectManager.GetEfCnt(Ef_Type.Ef_Hero109_Skill));
                 Assert.Equal(1, weakener.InTheSkill);
-                Assert.Equal(0.3f, Hero_109.damageUp, 4);
+                Assert.Equal(1.3f, Hero_109.damageUp, 4);
                 Seconds(5.1f);
                 Assert.Equal((0, 0), (EffectManager.GetEfCnt(Ef_Type.Ef_Hero109_Skill), weakener.InTheSkill));
                 break;

@@ -51,8 +51,8 @@ public static class HeroLooks
     /// <summary>The ground areas: a trigger tagged with the effect's name that the hero counts.</summary>
     public static void RegisterAreas()
     {
-        Templates.Register(nameof(Ef_Type.Ef_Hero109_Skill), b => Area(b, Ef_Type.Ef_Hero109_Skill, new Color(0.6f, 0.3f, 0.95f, 0.35f)));
-        Templates.Register(nameof(Ef_Type.Ef_Fog), b => Area(b, Ef_Type.Ef_Fog, new Color(0.8f, 0.85f, 0.9f, 0.45f)));
+        Templates.Register(nameof(Ef_Type.Ef_Hero109_Skill), b => Area(b, Ef_Type.Ef_Hero109_Skill, CrowdControl.InHero109Skill, new Color(0.6f, 0.3f, 0.95f, 0.35f)));
+        Templates.Register(nameof(Ef_Type.Ef_Fog), b => Area(b, Ef_Type.Ef_Fog, CrowdControl.InFog, new Color(0.8f, 0.85f, 0.9f, 0.45f)));
     }
 
     private static AnimationClip Loop(string state, Unit_Type type, int variant, HeroArt.Pose a, HeroArt.Pose c, HeroArt.Form form) =>
@@ -72,7 +72,7 @@ public static class HeroLooks
             r.OrderInLayer = AuraOrder;
         });
 
-    private static void Area(ObjectBuilder b, Ef_Type type, Color color) => b
+    private static void Area(ObjectBuilder b, Ef_Type type, CrowdControl mark, Color color) => b
         .Tag(type.ToString())
         .Layer(CombatLayers.HeroArea)
         .Add<CircleCollider2D>(c =>
@@ -87,7 +87,7 @@ public static class HeroLooks
             r.Color = color;
             r.OrderInLayer = -20;
         })
-        .Add<Ef_TimedArea>();
+        .Add<Ef_TimedArea>(a => a.mark = mark);
 
     /// <summary>A soft glowing ring.</summary>
     private static Sprite RingSprite(string name)

@@ -4,10 +4,12 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// A hero's area on the ground (hero 109's weakening area, hero 114's fog): its tagged trigger tells the hero it
-/// stands inside; it hides itself after its seconds of game time.
+/// stands inside and marks the monsters inside with its condition; it hides itself after its seconds of game time.
 /// </summary>
-public sealed class Ef_TimedArea : EffectBase
+public sealed class Ef_TimedArea : EffectBase, ITriggerEnter2D, ITriggerExit2D
 {
+    /// <summary>The condition a monster holds while inside; set on the template.</summary>
+    public CrowdControl mark;
     private IDisposable? _life;
 
     /// <summary>Starts the area's life; a reused area forgets its old one.</summary>
@@ -18,6 +20,16 @@ public sealed class Ef_TimedArea : EffectBase
     }
 
     public void SetFog(int seconds) => SetValue(seconds);
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GetComponentInParent<Monster>() is { } monster) monster.SetCC(mark, 1);
+    }
+
+    public void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.GetComponentInParent<Monster>() is { } monster) monster.RemoveCC(mark);
+    }
 
     protected override void OnDisable()
     {

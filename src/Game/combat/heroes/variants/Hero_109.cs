@@ -11,7 +11,10 @@ public sealed class Hero_109 : Hero
     private const int ItemDamagePerArea = 3039;
     private const int ItemExpPerArea = 3038;
 
-    /// <summary>The monsters' damage factor inside an area; the last hero 109's value stays.</summary>
+    /// <summary>
+    /// The monsters' damage factor inside an area (1 + the chart's percent, so the area makes them take more); the
+    /// last hero 109's value stays.
+    /// </summary>
     public static float damageUp = 1f;
 
     private float duration;
@@ -36,7 +39,7 @@ public sealed class Hero_109 : Hero
         base.SetUnit(unitType);
         HeroSkill_109 skill = UseHeroSkill(new HeroSkill_109(HeroSkill.RowOf(unitType)));
         duration = skill.duration;
-        damageUp = skill.damageUp / 100f;
+        damageUp = 1f + skill.damageUp / 100f;
     }
 
     private void DestroyMapResidue(object[] parameters)
