@@ -48,6 +48,20 @@ public sealed class HeroVariantTests : HeroBattle
         Assert.Equal(0, GameLoop.ErrorCount);
     }
 
+    [Theory]
+    [MemberData(nameof(HeroTypes))]
+    public void Each_hero_type_shown_as_a_model_outside_a_battle_runs_without_errors(Unit_Type type)
+    {
+        CombatLayers.Define();
+        Hero hero = Templates.Instantiate(type.ToString()).GetComponent<Hero>()!;
+
+        hero.SetPreviewMode();
+        Frames(3);
+
+        Assert.Equal(type.ToString(), hero.GetType().Name);
+        Assert.Equal(0, GameLoop.ErrorCount);
+    }
+
     /// <summary>The hero-power nodes a row plays with.</summary>
     private static int[] Powers(Unit_Type type) => type switch
     {

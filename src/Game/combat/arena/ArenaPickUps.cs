@@ -5,7 +5,8 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// The arena's stand-in for the map's objects that hero types live on: coins, screws, fire, cards, potions and map
-/// items lie until the hero walks onto them, and boxes appear now and then for the hero to break. A card taken
+/// items lie until the hero walks onto them, and boxes appear now and then for the hero to break (the arena's
+/// strikes break those near the hero, as a run's skills would). A card taken
 /// deals one card from the card chart by weight, as the card draw would.
 /// </summary>
 public sealed class ArenaPickUps : Component
@@ -13,7 +14,7 @@ public sealed class ArenaPickUps : Component
     public const float TouchRange = 0.8f;
     public const float BoxPeriod = 6f;
     public const int MaxBoxes = 3;
-    private const float BoxDistance = 3f;
+    private const float BoxDistance = 1.7f;
 
     // Boxes take turns round the hero without a draw, so the arena's seeded waves stay as they were.
     private static readonly Vector2[] BoxSpots = [new(1f, 1f), new(-1f, 1f), new(-1f, -1f), new(1f, -1f)];
@@ -41,11 +42,21 @@ public sealed class ArenaPickUps : Component
 
     private void PlaceBox()
     {
-        if (!placeBoxes || Hero.instance == null || MapObjManager.GetMapObjCnt(MapResidue_Type.Ob_Box) >= MaxBoxes) return;
+        if (!placeBoxes || Hero.instance == null) return;
+        BreakBoxesNearHero();
+        if (MapObjManager.GetMapObjCnt(MapResidue_Type.Ob_Box) >= MaxBoxes) return;
         Vector2 spot = Hero.GetHeroPos() + BoxSpots[_boxes++ % BoxSpots.Length] * BoxDistance;
         Dictionary<Dir, float> limits = MapManager.GetLimits();
         spot = new Vector2(Math.Clamp(spot.X, limits[Dir.L], limits[Dir.R]), Math.Clamp(spot.Y, limits[Dir.D], limits[Dir.U]));
         EventManager.Invoke_Event(EventType.SummonMapResidue, MapResidue_Type.Ob_Box, spot);
+    }
+
+    private void BreakBoxesNearHero()
+    {
+        Vector2 at = Hero.GetHeroPos();
+        foreach (MapResidue residue in _lying)
+            if (residue.IsActive() && residue.type == MapResidue_Type.Ob_Box && Vector2.Distance(residue.GetPos(), at) <= ArenaDirector.StrikeRange)
+                residue.Hide();
     }
 
     private void SummonMapResidue(object[] parameters)

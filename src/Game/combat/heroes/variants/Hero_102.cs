@@ -33,7 +33,8 @@ public sealed class Hero_102 : Hero
     protected override void Start()
     {
         base.Start();
-        DamageUp(1);
+        // A model outside a battle has no parameters and no run.
+        if (heroSkill != null) DamageUp(1);
     }
 
     private void LvUp(object[] parameters)

@@ -33,7 +33,7 @@ public sealed class Hero_103 : Hero
     protected override void Update()
     {
         base.Update();
-        if (!hpBar.IsSkillBar()) return;
+        if (heroSkill == null || !hpBar.IsSkillBar()) return;
         second -= Engine.Time.DeltaTime;
         hpBar.SetSkillGauge((gauge - second) / gauge);
         if (second > 0f) return;

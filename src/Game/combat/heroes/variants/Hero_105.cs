@@ -56,6 +56,7 @@ public sealed class Hero_105 : Hero
     protected override void Update()
     {
         base.Update();
+        if (heroSkill == null) return;
         if (isFull)
         {
             gauge -= Time.DeltaTime / HeroPowerManager.GetHeroPower(PowerLongBurst, 1f, 0f, 0f).value_1;
