@@ -208,8 +208,10 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
         }));
         if (result.IsSuccess && issued is not null)
         {
-            session = issued.Credentials;
+            // Stored before the session is used: the first call with it tells the service the device
+            // kept the new token, and the service then drops the one it replaced.
             device.SetRefreshToken(issued.RefreshToken);
+            session = issued.Credentials;
         }
         return result;
     }

@@ -67,7 +67,9 @@ public sealed class BackendService : IDisposable
     internal BackendResult Open(Func<BackendResult> call) =>
         Reachable(() => State.IsInMaintenance ? Failures.Maintenance() : call());
 
-    /// <summary>A call of a signed-in player, bound to that player's account.</summary>
+    /// <summary>A call of a signed-in player, bound to that player's account. The session is checked
+    /// again inside each write transaction: a write that waited for the lock while a newer sign-in
+    /// replaced this one must not land over what the newer device has written.</summary>
     internal BackendResult Signed(SessionCredentials? who, Func<string, BackendResult> call) =>
         Open(() =>
         {
@@ -75,7 +77,10 @@ public sealed class BackendService : IDisposable
                 return Failures.NotSignedIn();
             if (Sessions.Check(who, Now) is { } failure)
                 return failure;
-            return rateLimiter.TryCount(who.PlayerId, Now) ? call(who.PlayerId) : Failures.TooManyRequests();
+            if (!rateLimiter.TryCount(who.PlayerId, Now))
+                return Failures.TooManyRequests();
+            using (Store.CheckEveryWrite(() => Sessions.Check(who, Now)))
+                return call(who.PlayerId);
         });
 
     /// <summary>A store that fails (disk full, file locked too long) answers a failure; nothing is reported as saved.</summary>
