@@ -25,6 +25,11 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
 
     public SendQueue SendQueue { get; } = new();
 
+    /// <summary>This device's sign-in on another connection to the same store, as a second process of the
+    /// game would hold it (the contention benchmark).</summary>
+    internal BackendClient OnAnotherConnection(BackendService other) =>
+        new(other, deviceFolder) { session = session, IsInitialized = IsInitialized };
+
     // Connection
 
     public BackendResult Initialize()

@@ -97,18 +97,39 @@ internal sealed class PlayerRows(BackendStore store)
     {
         if (PlayerTables.CheckColumns(write.Table, write.Columns) is { } problem)
             return Failures.BadParameter(problem);
-        var stored = store.Scalar("SELECT columns FROM player_rows WHERE in_date = $id AND owner = $owner AND table_name = $table",
-            ("$id", write.InDate), ("$owner", owner), ("$table", write.Table)) as string;
-        if (stored is null)
-            return Failures.NotFound($"the player has no row '{write.InDate}' in table '{write.Table}'");
-        var columns = JsonNode.Parse(stored)!.AsObject();
-        foreach (var (column, value) in write.Columns)
-            columns[column] = value?.DeepClone();
         var stamp = BackendTime.ToText(now);
-        store.Execute("UPDATE player_rows SET columns = $columns, client_date = $stamp, updated_at = $stamp WHERE in_date = $id",
-            ("$columns", columns.ToJsonString()), ("$stamp", stamp), ("$id", write.InDate));
+        var columns = write.Columns.ToList();
+        var first = true;
+        for (var start = 0; first || start < columns.Count; start += ColumnsPerStatement, first = false)
+        {
+            var count = Math.Min(ColumnsPerStatement, columns.Count - start);
+            var parameters = new (string, object?)[4 + 2 * count];
+            parameters[0] = ("$stamp", stamp);
+            parameters[1] = ("$id", write.InDate);
+            parameters[2] = ("$owner", owner);
+            parameters[3] = ("$table", write.Table);
+            for (var i = 0; i < count; i++)
+            {
+                var (column, value) = columns[start + i];
+                parameters[4 + 2 * i] = (PathNames[i], "$." + column);
+                parameters[5 + 2 * i] = (ValueNames[i], value?.ToJsonString() ?? "null");
+            }
+            if (store.Execute(SetColumns[count], parameters) == 0)
+                return Failures.NotFound($"the player has no row '{write.InDate}' in table '{write.Table}'");
+        }
         return BackendResult.Ok();
     }
+
+    // The stored columns are changed in place by SQLite's json_set: a named column takes its new value,
+    // a new one goes at the end, the rest stay as they are, and the row never travels through here.
+    // Column names are checked against the table's list before they reach a path; values are bound.
+    const int ColumnsPerStatement = 16;
+    static readonly string[] PathNames = [.. Enumerable.Range(0, ColumnsPerStatement).Select(i => $"$p{i}")];
+    static readonly string[] ValueNames = [.. Enumerable.Range(0, ColumnsPerStatement).Select(i => $"$v{i}")];
+    static readonly string[] SetColumns = [.. Enumerable.Range(0, ColumnsPerStatement + 1).Select(count =>
+        "UPDATE player_rows SET " +
+        (count == 0 ? "" : $"columns = json_set(columns{string.Concat(Enumerable.Range(0, count).Select(i => $", $p{i}, json($v{i})"))}), ") +
+        "client_date = $stamp, updated_at = $stamp WHERE in_date = $id AND owner = $owner AND table_name = $table")];
 
     static string? CheckTableList(IReadOnlyList<string> tables)
     {
