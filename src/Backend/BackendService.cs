@@ -22,7 +22,7 @@ public sealed class BackendService : IDisposable
         settings ??= new BackendSettings();
         this.clock = clock ?? TimeProvider.System;
         rateLimiter = new RateLimiter(settings.RequestsPerMinute);
-        Store = BackendStore.Open(dataFolder);
+        Store = BackendStore.Open(dataFolder, settings.StoreLockTimeout);
         State = new ServiceState(Store);
         Sessions = new Sessions(Store, settings);
         var identities = new Identities(Store);

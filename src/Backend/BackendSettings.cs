@@ -12,6 +12,9 @@ public sealed record BackendSettings
     /// <summary>Calls one account may make per minute of the service clock; 0 means no limit.</summary>
     public int RequestsPerMinute { get; init; } = 600;
 
+    /// <summary>How long a call waits for another process's hold on the store before it fails; whole seconds.</summary>
+    public TimeSpan StoreLockTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>Leaderboard score columns on which a smaller score ranks higher (clear times).
     /// Every other board ranks larger scores higher.</summary>
     public IReadOnlySet<string> LowerIsBetterScoreColumns { get; init; } = new HashSet<string>();

@@ -12,9 +12,6 @@ internal sealed class BackendStore : IDisposable
 {
     public const string FileName = "backend.db";
 
-    /// <summary>How long a statement waits for another connection's lock before the call fails.</summary>
-    public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(30);
-
     // Statements built from data (a board's score column) are few; the bound keeps a fault from growing it.
     const int MaxKeptStatements = 256;
 
@@ -31,11 +28,13 @@ internal sealed class BackendStore : IDisposable
         this.connection = connection;
     }
 
-    public static BackendStore Open(string dataFolder, TimeSpan? busyTimeout = null)
+    /// <summary>Opens the store; a statement waits up to <paramref name="lockTimeout"/> (whole seconds)
+    /// for another connection's lock before it fails.</summary>
+    public static BackendStore Open(string dataFolder, TimeSpan lockTimeout)
     {
         Directory.CreateDirectory(dataFolder);
         var path = Path.GetFullPath(Path.Combine(dataFolder, FileName));
-        var timeout = busyTimeout ?? DefaultBusyTimeout;
+        var seconds = Math.Max(1, (int)Math.Ceiling(lockTimeout.TotalSeconds));
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -43,13 +42,13 @@ internal sealed class BackendStore : IDisposable
             Pooling = false,
             // The driver's own retry sleeps 150 ms between tries; with the same limit as SQLite's busy
             // handler it never gets a turn, since that handler has waited the whole time already.
-            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(timeout.TotalSeconds)),
+            DefaultTimeout = seconds,
         }.ToString());
         var store = new BackendStore(path, connection);
         try
         {
             connection.Open();
-            store.Execute($"PRAGMA busy_timeout = {(long)timeout.TotalMilliseconds}");
+            store.Execute($"PRAGMA busy_timeout = {seconds * 1000}");
             new StoreOpening(store).CheckAndMigrate();
             store.Execute("PRAGMA synchronous = FULL");
             store.Execute("PRAGMA foreign_keys = ON");
