@@ -111,7 +111,7 @@ internal sealed class PlayerRows(BackendStore store)
             for (var i = 0; i < count; i++)
             {
                 var (column, value) = columns[start + i];
-                parameters[4 + 2 * i] = (PathNames[i], "$." + column);
+                parameters[4 + 2 * i] = (PathNames[i], $"$.\"{column}\"");
                 parameters[5 + 2 * i] = (ValueNames[i], value?.ToJsonString() ?? "null");
             }
             if (store.Execute(SetColumns[count], parameters) == 0)
