@@ -46,7 +46,7 @@ public sealed class IdUniquenessTests : IDisposable
         DowngradeToFirstSchema(Path.Combine(world.StoreFolder, "backend.db"));
 
         using var reopened = new BackendService(world.StoreFolder, world.Settings, world.Clock);
-        var newcomer = new BackendClient(reopened, world.NewDeviceFolder());
+        var newcomer = new BackendClient(reopened, world.NewDeviceFolder(), world.Clock);
         Ok(newcomer.Initialize());
         Ok(newcomer.SignInAsGuest());
 
@@ -66,7 +66,7 @@ public sealed class IdUniquenessTests : IDisposable
             DROP INDEX sessions_replaced_refresh;
             ALTER TABLE sessions DROP COLUMN replaced_refresh_hash;
             ALTER TABLE sessions DROP COLUMN replaced_refresh_expires_at;
-            UPDATE schema_version SET version = 1;
+            UPDATE schema_version SET version = version - 1;
             """;
         command.ExecuteNonQuery();
     }

@@ -57,7 +57,32 @@ public sealed class StoreFileTests : IDisposable
         command.CommandText = "PRAGMA journal_mode";
         Assert.Equal("wal", command.ExecuteScalar());
         command.CommandText = "SELECT version FROM schema_version";
-        Assert.Equal(2L, command.ExecuteScalar());
+        Assert.Equal(3L, command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void A_store_of_the_first_schema_is_brought_up_to_date_and_keeps_its_sign_ins()
+    {
+        var device = folder.Sub("device");
+        string player;
+        using (var service = new BackendService(folder.Path))
+        {
+            var client = new BackendClient(service, device);
+            Ok(client.Initialize());
+            Ok(client.SignInAsGuest());
+            player = client.PlayerId;
+        }
+        // What the first schema had: identities without their sign-in notes, no id record, no kept tokens.
+        ExecuteOn(StorePath, "ALTER TABLE identities DROP COLUMN sign_in_note; DROP TABLE issued_ids; DROP INDEX sessions_replaced_refresh; " +
+                             "ALTER TABLE sessions DROP COLUMN replaced_refresh_hash; ALTER TABLE sessions DROP COLUMN replaced_refresh_expires_at; " +
+                             "UPDATE schema_version SET version = 1");
+
+        using var reopened = new BackendService(folder.Path);
+        var again = new BackendClient(reopened, device);
+        Ok(again.Initialize());
+        Ok(again.SignInAsGuest("back"));
+
+        Assert.Equal(player, again.PlayerId);
     }
 
     [Theory]

@@ -102,6 +102,9 @@ internal static class StoreSchema
             key TEXT PRIMARY KEY,
             value TEXT NOT NULL);
         """,
+        """
+        ALTER TABLE identities ADD COLUMN sign_in_note TEXT NOT NULL DEFAULT '';
+        """,
         // Ids are never given twice, even after the newest account, row or mail was deleted: each
         // kind keeps the last id it gave. A sign-in keeps the refresh token it replaced valid until
         // the new one is used, so a device that died before storing the new token still signs in.

@@ -19,7 +19,7 @@ public sealed partial class ReferenceWalkTests : IDisposable
         Skin,
         Pet,
         PetEffect,
-        /// <summary>A member of <see cref="Skill_Type"/> (the skill chart is keyed by them).</summary>
+        /// <summary>A member of <see cref="Skill_Type"/> with its row in <c>Chart_Skill</c>.</summary>
         Skill,
         /// <summary>A '/'-list of skills.</summary>
         Skills,
@@ -27,6 +27,8 @@ public sealed partial class ReferenceWalkTests : IDisposable
         HeroStone,
         /// <summary>A '/'-list of <c>Chart_HeroPower</c> rows.</summary>
         HeroPowers,
+        /// <summary>A row of <c>Chart_HeroSkill</c>.</summary>
+        HeroSkill,
         /// <summary>A key of the language chart.</summary>
         Text,
         /// <summary>The owner of a skin: a hero for hero skins, a pet for pet skins (the row's "Type").</summary>
@@ -41,7 +43,7 @@ public sealed partial class ReferenceWalkTests : IDisposable
         AbilityValues,
         /// <summary>A row of <c>Item_Grade</c>.</summary>
         Grade,
-        /// <summary>A member of <see cref="Skill_Type"/>, or 0 for an ability of no skill.</summary>
+        /// <summary>A skill with its <c>Chart_Skill</c> row, or 0 for an ability of no skill.</summary>
         SkillOrNone,
         /// <summary>A shop row's name: the hero of a hero package, the skill of a skill package, else a text key.</summary>
         ShopName,
@@ -61,6 +63,8 @@ public sealed partial class ReferenceWalkTests : IDisposable
         Sound,
         /// <summary>A member of <see cref="PriceType"/> that the game can take: gold or gems.</summary>
         PriceKind,
+        /// <summary>A row of <c>Chart_Hero</c>, or 0 for every hero.</summary>
+        HeroOrAny,
     }
 
     public sealed record Reference(Chart Chart, string Column, Target Target, bool MayBeEmpty = false);
@@ -69,9 +73,17 @@ public sealed partial class ReferenceWalkTests : IDisposable
     [
         new(Chart.Chart_Hero, "name", Target.Text),
         new(Chart.Chart_Hero, "Skill_ID", Target.Skill),
+        new(Chart.Chart_Skill, "hero", Target.HeroOrAny),
+        new(Chart.Chart_Skill, "name", Target.Text),
+        new(Chart.Chart_Skill, "Explanation", Target.Text),
+        new(Chart.Chart_Skill, "NeedSkill", Target.Skills, MayBeEmpty: true),
+        new(Chart.Chart_Skill, "MixSkill", Target.Skills, MayBeEmpty: true),
         new(Chart.Chart_Hero, "PowerID", Target.HeroPowers),
         new(Chart.Chart_Hero, "Material", Target.HeroStone),
         new(Chart.Chart_HeroPower, "Lan", Target.Text),
+        new(Chart.Chart_Hero, "heroSkill_ID", Target.HeroSkill),
+        new(Chart.Chart_HeroSkill, "Explanation", Target.Text),
+        new(Chart.Chart_Traits, "Explain", Target.Text),
         new(Chart.Chart_Skin, "ID", Target.SkinOwner),
         new(Chart.Chart_Skin, "Name", Target.Text),
         new(Chart.Chart_Pet, "Skill_ID", Target.Skill),
@@ -149,6 +161,11 @@ public sealed partial class ReferenceWalkTests : IDisposable
         (Chart.Chart_Skin, 1012, "the speed package's skin"),
         (Chart.Chart_Skin, 1081, "the pass skin"),
         (Chart.Chart_LobbyExp, 1, "a new account's level"),
+        (Chart.Chart_HeroPower, 1001, "the run's critical chance bonus"),
+        (Chart.Chart_HeroPower, 1002, "the run's critical damage bonus"),
+        (Chart.Chart_HeroPower, 1003, "the run's damage bonus"),
+        (Chart.Chart_HeroPower, 1004, "the hero's move speed bonus"),
+        (Chart.Chart_HeroPower, 1007, "the extra skill picks at a run's start"),
         (Chart.Chart_DailyShop, 13, "one of the daily shop's first-slot offers"),
         (Chart.Chart_DailyShop, 14, "one of the daily shop's first-slot offers"),
         (Chart.Chart_Item, 106, "the item of the skin and beginner packages"),
@@ -211,6 +228,14 @@ public sealed partial class ReferenceWalkTests : IDisposable
     }
 
     [Fact]
+    public void Every_trait_has_its_row_and_the_mid_boss_trait_names_a_monster()
+    {
+        Assert.Equal(Enum.GetValues<Trait_Type>().Select(t => (int)t).Order(), ChartManager.GetChart(Chart.Chart_Traits).Keys.Order());
+        int midBoss = ChartManager.GetDataInt(Chart.Chart_Traits, (int)Trait_Type.MidBoss, "Value2", -1);
+        Assert.True(ChartManager.IsData(Chart.Chart_Mon, midBoss), $"Chart_Traits row {(int)Trait_Type.MidBoss} summons {midBoss}, which Chart_Mon lacks");
+    }
+
+    [Fact]
     public void Every_hero_pet_and_pet_effect_has_its_row_and_every_hero_a_skin()
     {
         Unit_Type[] heroes = [.. Enum.GetValues<Unit_Type>().Where(t => t is >= Unit_Type.Hero_101 and < Unit_Type.HeroMax)];
@@ -263,7 +288,7 @@ public sealed partial class ReferenceWalkTests : IDisposable
         int levels = 0;
         foreach (int skill in ChartManager.GetChart(Chart.Chart_HoleSkill).Keys)
         {
-            problems.AddRange(Member<Skill_Type>(skill.ToString(CultureInfo.InvariantCulture), "skill"));
+            problems.AddRange(SkillRow(skill.ToString(CultureInfo.InvariantCulture)));
             levels += ChartManager.GetDataInt(Chart.Chart_HoleSkill, skill, "SkillUpgrad_MaxLv", -1);
         }
         // The price of the next level is shown at every sum of levels, up to all skills at their top.
@@ -315,6 +340,32 @@ public sealed partial class ReferenceWalkTests : IDisposable
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
+    [Fact]
+    public void Every_package_reward_shows_its_name_and_explanation()
+    {
+        ChartManager.Initialize(() => { });
+        var problems = new List<string>();
+        foreach (PackageType type in Enum.GetValues<PackageType>())
+        {
+            foreach (ShopID package in ShopHelper.GetPackages(type))
+            {
+                foreach (Reward reward in ShopHelper.GetPackageRewards(package))
+                {
+                    try
+                    {
+                        if (ShopHelper.GetRewardName(reward).Length == 0) problems.Add($"package {(int)package}: {reward.rewardType} has no name");
+                        ShopHelper.GetRewardExplain(reward);
+                    }
+                    catch (Exception broken) when (broken is ChartLookupException or KeyNotFoundException or FormatException)
+                    {
+                        problems.Add($"package {(int)package}: {broken.Message}");
+                    }
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
     private IEnumerable<string> Check(Reference reference, int id, string cell) => reference.Target switch
     {
         Target.Reward => CheckReward(reference, id),
@@ -322,10 +373,11 @@ public sealed partial class ReferenceWalkTests : IDisposable
         Target.Skin => Row(Chart.Chart_Skin, cell),
         Target.Pet => Row(Chart.Chart_Pet, cell),
         Target.PetEffect => Row(Chart.Chart_Pet_Upgrade, cell),
-        Target.Skill => Member<Skill_Type>(cell, "skill"),
-        Target.Skills => cell.Split('/').SelectMany(part => Member<Skill_Type>(part, "skill")),
+        Target.Skill => SkillRow(cell),
+        Target.Skills => cell.Split('/').SelectMany(SkillRow),
         Target.HeroStone => Stone(cell),
         Target.HeroPowers => cell.Split('/').SelectMany(part => Row(Chart.Chart_HeroPower, part)),
+        Target.HeroSkill => Row(Chart.Chart_HeroSkill, cell),
         Target.Text => _texts.Contains(cell) ? [] : [$"no text \"{cell}\""],
         Target.SkinOwner => ChartManager.GetDataInt(Chart.Chart_Skin, id, "Type", -1) switch
         {
@@ -338,11 +390,12 @@ public sealed partial class ReferenceWalkTests : IDisposable
         Target.Abilities => cell.Split('/').SelectMany(part => Row(Chart.Chart_ItemAbility_ID, part)),
         Target.AbilityValues => cell.Split('/').SelectMany(part => Row(Chart.Chart_ItemAbility_Value, part)),
         Target.Grade => Row(Chart.Item_Grade, cell),
-        Target.SkillOrNone => cell == "0" ? [] : Member<Skill_Type>(cell, "skill"),
+        Target.SkillOrNone => cell == "0" ? [] : SkillRow(cell),
+        Target.HeroOrAny => cell == "0" ? [] : Row(Chart.Chart_Hero, cell),
         Target.ShopName => ChartManager.GetDataInt(Chart.Chart_Shop, id, "Pack_Type", -1) switch
         {
             (int)PackageType.HeroHalloween or (int)PackageType.Christmas or (int)PackageType.AprilFool => Row(Chart.Chart_Hero, cell),
-            (int)PackageType.PackSkill => Member<Skill_Type>(cell, "skill"),
+            (int)PackageType.PackSkill => SkillRow(cell),
             _ => _texts.Contains(cell) ? [] : [$"no text \"{cell}\""],
         },
         Target.OfferId => ChartManager.GetDataInt(Chart.Chart_DailyShop, id, "Reward", -1) switch
@@ -396,7 +449,7 @@ public sealed partial class ReferenceWalkTests : IDisposable
             RewardType.HeroStone => Member<HeroStone_Type>(rewardId, "hero stone").Concat(reward.id == (int)HeroStone_Type.Max ? ["the stone bound is no stone"] : []),
             RewardType.Item => Row(Chart.Chart_Item, rewardId).Concat(Row(Chart.Item_Grade, grade)),
             RewardType.RandomJinItem => Row(Chart.Item_Grade, rewardId),
-            RewardType.SkillItem => Member<Skill_Type>(rewardId, "skill").Concat(Row(Chart.Item_Grade, grade)),
+            RewardType.SkillItem => SkillRow(rewardId).Concat(Row(Chart.Item_Grade, grade)),
             _ => [],
         });
         return problems;
@@ -406,6 +459,9 @@ public sealed partial class ReferenceWalkTests : IDisposable
         int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int row)
             ? ChartManager.IsData(chart, row) ? [] : [$"{chart} has no row {row}"]
             : [$"\"{cell}\" is not a row id of {chart}"];
+
+    private static IEnumerable<string> SkillRow(string cell) =>
+        Member<Skill_Type>(cell, "skill") is var problems && problems.Any() ? problems : Row(Chart.Chart_Skill, cell);
 
     private static IEnumerable<string> Member<T>(string cell, string what)
         where T : struct, Enum =>

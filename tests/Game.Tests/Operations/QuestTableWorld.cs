@@ -29,7 +29,7 @@ public abstract class QuestTableWorld : BackendWorld
         Frames(3);
     }
 
-    protected static QuestData QuestTable => GDManager.Get<QuestData>();
+    protected static QuestData QuestTable => GDManager.questData;
 
     /// <summary>The Quest record as the service holds it.</summary>
     protected static QuestInfo StoredQuests() =>

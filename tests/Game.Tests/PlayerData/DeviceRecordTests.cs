@@ -184,5 +184,41 @@ public sealed class DeviceRecordTests : BackendWorld
         Assert.Equal(Unit_Type.Hero_101, record.e);
         Assert.Equal("{\"e\":", Preferences.GetString(key + ".damaged"));
         Assert.Contains(log.Entries, entry => entry.Type == LogType.Error && entry.Message.Contains(key, StringComparison.Ordinal));
+
+        // The next start reads the new record: nothing is set aside a second time.
+        Assert.Equal(Unit_Type.Hero_101, Reloaded().e);
+        Assert.False(Preferences.HasKey(key + ".damaged2"));
+        Assert.Single(log.Entries, entry => entry.Type == LogType.Error);
+    }
+
+    [Fact]
+    public void A_slot_can_be_written_directly_and_a_first_preset_copied_from_another_hero()
+    {
+        LocalSaving.LocalHero.EquipItem(Hero, 10);
+        LocalSaving.LocalHero.EquipItem(Hero, 11);
+        LocalSaving.LocalHero.EquipItem(Hero, 10);
+
+        Assert.Equal(0, LocalSaving.LocalHero.ChangeItem(Hero, 20, 0));
+        Assert.Equal([(20L, 0), (11L, 1)], Reloaded().l_h[0].l_i.Select(slot => (slot.id, slot.idx)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LocalSaving.LocalHero.ChangeItem(Hero, 20, 2));
+        Assert.Throws<InvalidOperationException>(() => LocalSaving.LocalHero.ChangeItem(Unit_Type.Hero_104, 20, 0));
+
+        LocalSaving.LocalHero record = LocalSaving.LocalHero.Get();
+        record.Copy(Unit_Type.Hero_104, Hero);
+        record.l_h[0].l_i[1].id = 99;
+        Assert.Equal([20L, 11L], record.l_h[1].l_i.Select(slot => slot.id));
+        Assert.Equal(Unit_Type.Hero_104, record.l_h[1].t);
+        // A copy is not saved by itself.
+        Assert.Single(Reloaded().l_h);
+    }
+
+    [Fact]
+    public void Finishing_the_tutorial_is_saved_in_the_hero_record()
+    {
+        Assert.Equal(0, LocalSaving.LocalHero.Get().tuto);
+
+        LocalSaving.LocalHero.SetTuto();
+
+        Assert.Equal(1, Reloaded().tuto);
     }
 }

@@ -29,7 +29,7 @@ public abstract class QuestWorld : EngineFixture
     // Cells: row 1 twice and row 2 23 times make exactly one full board. Lines: 12 slots.
     public const string Bingo = "ID,Sort,Max,Price,Reward\n1,0,2,0,0/100\n2,0,23,0,1/5\n11,1,6,0,0/300\n12,1,6,0,1/20\n21,2,3,50,3/1/101\n";
 
-    public const string Traits = "ID,Per,Value1,Value2,Explain\n1002,10,2,0,T\n1007,10,1,0,T\n1017,10,1001/1002,3,T\n";
+    public const string Traits = "ID,Per,Value1,Value2,Explain\n1002,10,2,0,T\n1007,10,1,0,T\n1016,10,0,20,T\n1017,10,1001/1002,3,T\n";
 
     public const string Skills = "ID,MaxLv\n1001,5/5/5/3/1/1\n1002,5/5/5/3/1/1\n";
 

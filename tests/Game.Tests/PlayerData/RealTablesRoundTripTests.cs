@@ -63,4 +63,25 @@ public sealed class RealTablesRoundTripTests : BackendWorld
         Dictionary<GameDataType, string> read = StoredForms();
         Assert.All(written, pair => Assert.Equal(pair.Value, read[pair.Key]));
     }
+
+    [Fact]
+    public void Each_table_field_is_the_registered_object_whose_record_info_answers()
+    {
+        GameData[] fields =
+        [
+            GDManager.costData, GDManager.heroData, GDManager.itemData, GDManager.questData, GDManager.abilityData,
+            GDManager.mapData, GDManager.timerData, GDManager.etcData, GDManager.sutffData, GDManager.socialData,
+        ];
+        Assert.Equal(GDManager.GetAll().Values, fields);
+
+        SignInNewGuest();
+        Assert.True(ReadEveryTable().IsSuccess);
+        Assert.Equal(RecordJson.Serialize(CostData.info), GDManager.costData.GetParam()["Data"]!.GetValue<string>());
+
+        var standIn = new MapData();
+        GDManager.UseTables(standIn);
+        Assert.Same(standIn, GDManager.mapData);
+        Assert.Single(GDManager.GetAll());
+        Assert.NotSame(fields[0], GDManager.costData);
+    }
 }

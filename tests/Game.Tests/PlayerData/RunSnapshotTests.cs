@@ -7,13 +7,13 @@ namespace Vaultmire.Game.Tests.PlayerData;
 /// <summary>The run snapshot: its stored form, the tables a resumed run rebuilds from it, its file and edited files.</summary>
 public sealed class RunSnapshotTests : QuestWorld
 {
-    // A run on the escort map, paused at 12:34 with two skills, two traits and two monsters alive.
+    // A run on the escort map, paused at 12:34 with two skills, three traits and two monsters alive.
     private static readonly string Example = """
         {"mapType":21,"mapDiff":1,"totalSeconds":754.25,"heroType":104,"vHero":{"x":3.5,"y":-12.25},"heroLv":17,"heroInGameExp":42.5,
         "skills":[{"skillType":1001,"dps":1520.5,"selects":[{"SkillValue":0,"lv":3},{"SkillValue":1,"lv":2},{"SkillValue":3,"lv":1}]},{"skillType":1002,"dps":0,"selects":[{"SkillValue":0,"lv":1}]}],
-        "traits":[{"traitType":1002,"value1":2,"value2":0},{"traitType":1017,"value1":1002,"value2":3}],
+        "traits":[{"traitType":1002,"value1":2,"value2":0},{"traitType":1016,"value1":1001,"value2":20},{"traitType":1017,"value1":1002,"value2":3}],
         "MonSaves":[{"t":4001,"vPos":{"x":10,"y":4}},{"t":3001,"vPos":{"x":-2.5,"y":0}}],
-        "gold":340,"heroOutGameExp":60,"blood":0,"quests":[{"t":1003,"c":4},{"t":2064,"c":2}],"goblinHp":640}
+        "gold":340,"heroOutGameExp":60,"blood":0,"quests":[{"t":1003,"c":4},{"t":2064,"c":2}],"goblinHp":640,"id":"5d2a"}
         """.ReplaceLineEndings("");
 
     [Fact]
@@ -24,7 +24,7 @@ public sealed class RunSnapshotTests : QuestWorld
     public void A_new_snapshot_is_stored_with_zeros_and_empty_lists()
     {
         Assert.Equal(
-            """{"mapType":0,"mapDiff":0,"totalSeconds":0,"heroType":0,"vHero":{"x":0,"y":0},"heroLv":0,"heroInGameExp":0,"skills":[],"traits":[],"MonSaves":[],"gold":0,"heroOutGameExp":0,"blood":0,"quests":[],"goblinHp":0}""",
+            """{"mapType":0,"mapDiff":0,"totalSeconds":0,"heroType":0,"vHero":{"x":0,"y":0},"heroLv":0,"heroInGameExp":0,"skills":[],"traits":[],"MonSaves":[],"gold":0,"heroOutGameExp":0,"blood":0,"quests":[],"goblinHp":0,"id":""}""",
             GameSaving.ToJson(new GameSaving()));
     }
 
@@ -37,6 +37,20 @@ public sealed class RunSnapshotTests : QuestWorld
         Assert.Equal([(Skill_Type.LineAttack, 1520.5f)], gs.GetDPS().Select(entry => (entry.Key, entry.Value)));
         Assert.Equal([((QuestType)1003, 4), ((QuestType)2064, 2)], gs.GetQuests().Select(entry => (entry.Key, entry.Value)));
         Assert.Empty(new GameSaving().GetDPS());
+    }
+
+    [Fact]
+    public void A_resumed_run_starts_its_trait_table_from_the_snapshot_and_the_writer_copies_each_trait()
+    {
+        GameSaving gs = GameSaving.FromJson(Example);
+
+        Assert.Equal(
+            [(Trait_Type.DoubleDmg, 2, 0), (Trait_Type.SkillDmgUp, 1001, 20), (Trait_Type.SkillLvUp, 1002, 3)],
+            gs.GetTraits().Select(entry => (entry.Key, entry.Value.value1, entry.Value.value2)));
+        Assert.All(gs.GetTraits(), entry => Assert.Equal(entry.Key, entry.Value.traitType));
+        Assert.Empty(new GameSaving().GetTraits());
+        var picked = new TraitSave(Trait_Type.SkillDmgUp, new TraitManager.Trait(Trait_Type.SkillDmgUp, 1002, 20));
+        Assert.Equal("""{"traitType":1016,"value1":1002,"value2":20}""", RecordJson.Serialize(picked));
     }
 
     [Fact]
@@ -96,7 +110,7 @@ public sealed class RunSnapshotTests : QuestWorld
         },
         {
             "traits unknown, repeated or with values of their own",
-            """{"mapType":12,"traits":[{"traitType":1099},{"traitType":1002,"value1":50,"value2":9},{"traitType":1002,"value1":2},{"traitType":1017,"value1":1005,"value2":3},{"traitType":1007,"value1":1,"value2":0}]}""",
+            """{"mapType":12,"skills":[{"skillType":1001,"selects":[]}],"traits":[{"traitType":1099},{"traitType":1002,"value1":50,"value2":9},{"traitType":1002,"value1":2},{"traitType":1017,"value1":1005,"value2":3},{"traitType":1007,"value1":1,"value2":0},{"traitType":1016,"value1":1002,"value2":90}]}""",
             gs => string.Join(";", gs.traits.Select(t => $"{(int)t.traitType}:{t.value1}/{t.value2}")), "1002:2/0;1007:1/0"
         },
         {
@@ -124,6 +138,14 @@ public sealed class RunSnapshotTests : QuestWorld
 
         Assert.True(actual == expected, $"{edit}: {actual}");
         Assert.True(log.Warnings.Count > 0, $"{edit}: no change was logged");
+    }
+
+    [Fact]
+    public void A_snapshot_written_before_runs_had_ids_resumes_under_a_new_one()
+    {
+        File.WriteAllText(Path.Combine(Folder, GameSaving.FileName), """{"mapType":12,"heroType":101,"heroLv":1}""");
+
+        Assert.NotEmpty(GameSaving.Load()!.id);
     }
 
     [Fact]

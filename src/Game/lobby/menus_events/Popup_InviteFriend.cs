@@ -14,7 +14,7 @@ public sealed class Popup_InviteFriend : UIPopUp
         base.ShowUI();
         tFriendCnt.Text = "";
         PopUpManager.Network(true, true);
-        GDManager.Get<SocialData>().GetData(OnSocialRead, false);
+        GDManager.socialData.GetData(OnSocialRead, false);
     }
 
     public void UpdateUi() =>

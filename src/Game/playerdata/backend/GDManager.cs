@@ -18,18 +18,24 @@ public static class GDManager
         GameDataType.Map, GameDataType.Timer, GameDataType.Etc, GameDataType.Stuff, GameDataType.Social,
     ];
 
-    private static OrderedDictionary<GameDataType, GameData>? _dictData;
+    // The one object of each table, made with the registry; the records' static info reach them here.
+    public static ItemData itemData = null!;
+    public static CostData costData = null!;
+    public static HeroData heroData = null!;
+    public static QuestData questData = null!;
+    public static EtcData etcData = null!;
+    public static TimerData timerData = null!;
+    public static MapData mapData = null!;
+    public static StuffData sutffData = null!;
+    public static AbilityData abilityData = null!;
+    public static SocialData socialData = null!;
 
-    private static OrderedDictionary<GameDataType, GameData> dictData => _dictData ??= BuildRegistry(CreateGameTables());
+    private static OrderedDictionary<GameDataType, GameData> _dictData = null!;
+
+    static GDManager() => Install(CreateGameTables());
 
     /// <summary>Every table object, in the registry's order; made on first use and kept for the process.</summary>
-    public static IReadOnlyDictionary<GameDataType, GameData> GetAll() => dictData;
-
-    /// <summary>The one object of a table class.</summary>
-    public static T Get<T>()
-        where T : GameData =>
-        dictData.Values.OfType<T>().SingleOrDefault()
-        ?? throw new InvalidOperationException($"{typeof(T).Name} is not a table of the registry.");
+    public static IReadOnlyDictionary<GameDataType, GameData> GetAll() => _dictData;
 
     /// <summary>
     /// Reads the tables in one transaction; each row replaces its record. When the transaction fails, each table is
@@ -61,9 +67,10 @@ public static class GDManager
         ArgumentNullException.ThrowIfNull(func);
         List<GameData> tables = Listed(types);
         List<RowWrite> writes = [.. tables.Select(table => table.GetTransactionUpdateValue())];
+        int[] putBacksAtSend = [.. tables.Select(table => table.PutBackCount)];
         BackendManager.Send(!isSync, () => BackendManager.Client.TransactionWrite(writes), result =>
         {
-            for (int i = 0; i < tables.Count; i++) tables[i].AfterWrite(result, writes[i].Columns);
+            for (int i = 0; i < tables.Count; i++) tables[i].AfterWrite(result, writes[i].Columns, putBacksAtSend[i]);
             Answer(func, result);
             foreach (GameData table in tables)
             {
@@ -79,10 +86,14 @@ public static class GDManager
         });
     }
 
-    /// <summary>Tests register a table set of their own in place of the game's.</summary>
-    internal static void UseTables(params GameData[] tables) => _dictData = BuildRegistry(tables);
+    /// <summary>
+    /// Tests register a table set of their own in place of the game's. A table left out is not read or written
+    /// with the others, but its record still answers, from a fresh object.
+    /// </summary>
+    internal static void UseTables(params GameData[] tables) => Install(tables);
 
-    internal static void Reset() => _dictData = null;
+    /// <summary>Fresh game tables in place of whatever was registered.</summary>
+    internal static void Reset() => Install(CreateGameTables());
 
     private static List<GameData> Listed(IEnumerable<GameDataType> types)
     {
@@ -92,7 +103,7 @@ public static class GDManager
         foreach (GameDataType type in types)
         {
             if (!seen.Add(type)) throw new ArgumentException($"Table {type} is listed twice.", nameof(types));
-            if (!dictData.TryGetValue(type, out GameData? table))
+            if (!_dictData.TryGetValue(type, out GameData? table))
                 throw new ArgumentException($"Table {type} is not a table of the registry.", nameof(types));
             tables.Add(table);
         }
@@ -144,10 +155,30 @@ public static class GDManager
         }
     }
 
-    private static IEnumerable<GameData> CreateGameTables() =>
-        typeof(GameData).Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(GameData)) && !type.IsAbstract && type != typeof(RankData))
-            .Select(type => (GameData)Activator.CreateInstance(type)!);
+    private static GameData[] CreateGameTables() =>
+    [
+        new CostData(), new HeroData(), new ItemData(), new QuestData(), new AbilityData(),
+        new MapData(), new TimerData(), new EtcData(), new StuffData(), new SocialData(),
+    ];
+
+    private static void Install(GameData[] tables)
+    {
+        _dictData = BuildRegistry(tables);
+        itemData = Table<ItemData>(tables);
+        costData = Table<CostData>(tables);
+        heroData = Table<HeroData>(tables);
+        questData = Table<QuestData>(tables);
+        etcData = Table<EtcData>(tables);
+        timerData = Table<TimerData>(tables);
+        mapData = Table<MapData>(tables);
+        sutffData = Table<StuffData>(tables);
+        abilityData = Table<AbilityData>(tables);
+        socialData = Table<SocialData>(tables);
+    }
+
+    private static T Table<T>(GameData[] tables)
+        where T : GameData, new() =>
+        tables.OfType<T>().FirstOrDefault() ?? new T();
 
     private static OrderedDictionary<GameDataType, GameData> BuildRegistry(IEnumerable<GameData> tables)
     {

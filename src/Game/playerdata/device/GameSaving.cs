@@ -29,6 +29,8 @@ public sealed partial class GameSaving
     public List<QuestSave> quests = [];
     /// <summary>The escorted goblin's health on the goblin map; 0 elsewhere.</summary>
     public float goblinHp;
+    /// <summary>The run's identity, made when it started: the resumed run's result is the same run's and is paid once.</summary>
+    public string id = "";
 
     public static string ToJson(GameSaving gs) => RecordJson.Serialize(gs);
 
@@ -42,6 +44,15 @@ public sealed partial class GameSaving
         foreach (SkillSave skill in skills)
             if (!IsZero(skill.dps)) damage.Add(skill.skillType, skill.dps);
         return damage;
+    }
+
+    /// <summary>The picked traits the run's trait table starts from, in list order.</summary>
+    /// <exception cref="ArgumentException">A trait is listed twice; a checked snapshot never does that.</exception>
+    public Dictionary<Trait_Type, TraitManager.Trait> GetTraits()
+    {
+        var picked = new Dictionary<Trait_Type, TraitManager.Trait>();
+        foreach (TraitSave trait in traits) picked.Add(trait.traitType, new TraitManager.Trait(trait.traitType, trait.value1, trait.value2));
+        return picked;
     }
 
     /// <summary>Progress per quest, in list order.</summary>
@@ -103,11 +114,13 @@ public sealed class TraitSave
     public int value1;
     public int value2;
 
-    public TraitSave(Trait_Type traitType, int value1, int value2)
+    /// <summary>The trait's values as picked.</summary>
+    public TraitSave(Trait_Type traitType, TraitManager.Trait trait)
     {
+        ArgumentNullException.ThrowIfNull(trait);
         this.traitType = traitType;
-        this.value1 = value1;
-        this.value2 = value2;
+        value1 = trait.value1;
+        value2 = trait.value2;
     }
 
     private TraitSave()

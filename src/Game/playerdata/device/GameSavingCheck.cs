@@ -26,7 +26,7 @@ public static class GameSavingCheck
     {
         ArgumentNullException.ThrowIfNull(gs);
         var notes = new ClampNotes();
-        gs.mapDiff = (MapDifficulty)notes.Clamp("difficulty", (int)gs.mapDiff, (int)MapDifficulty.Normal, (int)MapDifficulty.HellFire);
+        gs.mapDiff = (MapDifficulty)notes.Clamp("difficulty", (int)gs.mapDiff, (int)MapDifficulty.Normal, RunLimits.TopDifficulty(gs.mapType));
         gs.totalSeconds = notes.Clamp("run clock", gs.totalSeconds, 0, RunLimits.RunSeconds);
         if (!GameResultCheck.IsHero(gs.heroType))
         {
@@ -38,7 +38,8 @@ public static class GameSavingCheck
         gs.heroInGameExp = notes.Clamp("run experience", gs.heroInGameExp, 0f, RunLimits.RunExp);
         gs.skills = notes.Filter("skill", gs.skills, Once<SkillSave, Skill_Type>(skill => skill.skillType, WhySkillDropped));
         foreach (SkillSave skill in gs.skills) ClampSkill(skill, notes);
-        gs.traits = notes.Filter("trait", gs.traits, Once<TraitSave, Trait_Type>(trait => trait.traitType, WhyTraitDropped));
+        HashSet<int> owned = [.. gs.skills.Select(skill => (int)skill.skillType)];
+        gs.traits = notes.Filter("trait", gs.traits, Once<TraitSave, Trait_Type>(trait => trait.traitType, trait => WhyTraitDropped(trait, owned)));
         foreach (TraitSave trait in gs.traits) ClampTrait(trait, notes);
         gs.MonSaves = notes.Filter("monster", gs.MonSaves, monster => WhyMonsterDropped(monster.t));
         if (gs.MonSaves.Count > RunLimits.Monsters)
@@ -84,19 +85,25 @@ public static class GameSavingCheck
         skill.dps = notes.Clamp($"damage of {skill.skillType}", skill.dps, 0f, float.MaxValue);
     }
 
-    private static string? WhyTraitDropped(TraitSave trait)
+    private static string? WhyTraitDropped(TraitSave trait, HashSet<int> ownedSkills)
     {
         if (!ChartManager.IsData(Chart.Chart_Traits, (int)trait.traitType)) return $"trait {(int)trait.traitType} has no chart row";
         // The skill of a skill level-up trait is drawn from its chart list; another skill was written by hand.
         if (trait.traitType == Trait_Type.SkillLvUp && !SkillLvUpChoices().Contains(trait.value1))
             return $"skill {trait.value1} is not among the skills the trait raises";
+        // The skill of a skill damage trait is one the run owned when the trait was offered.
+        if (trait.traitType == Trait_Type.SkillDmgUp && !ownedSkills.Contains(trait.value1))
+            return $"skill {trait.value1} is not a skill of the run";
         return null;
     }
+
+    // Their first value names the skill picked with them, not a chart number.
+    private static bool NamesASkill(Trait_Type traitType) => traitType is Trait_Type.SkillLvUp or Trait_Type.SkillDmgUp;
 
     private static void ClampTrait(TraitSave trait, ClampNotes notes)
     {
         int row = (int)trait.traitType;
-        if (trait.traitType != Trait_Type.SkillLvUp)
+        if (!NamesASkill(trait.traitType))
         {
             int value1 = ChartManager.GetDataInt(Chart.Chart_Traits, row, "Value1", -1);
             trait.value1 = notes.Clamp($"first value of {trait.traitType}", trait.value1, value1, value1);

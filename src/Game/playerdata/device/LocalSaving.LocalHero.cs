@@ -77,6 +77,32 @@ public static partial class LocalSaving
             Save();
         }
 
+        public static void SetTuto()
+        {
+            Get().tuto = 1;
+            Save();
+        }
+
+        /// <summary>Puts the item into slot <paramref name="idx"/> of the hero's current preset; saves.</summary>
+        /// <returns><paramref name="idx"/>.</returns>
+        /// <exception cref="InvalidOperationException">The hero has no entry.</exception>
+        /// <exception cref="ArgumentOutOfRangeException">The current preset has no such slot.</exception>
+        public static int ChangeItem(Unit_Type heroType, long itemID, int idx)
+        {
+            Hero hero = Get().GetHero(heroType) ?? throw new InvalidOperationException($"{heroType} has no equipment on this device.");
+            hero.ChangeItem(itemID, idx);
+            Save();
+            return idx;
+        }
+
+        /// <summary>Gives hero <paramref name="src"/> a first preset copied slot by slot from hero <paramref name="dst"/>'s; not saved.</summary>
+        public void Copy(Unit_Type src, Unit_Type dst)
+        {
+            Hero to = GetOrAddHero(src);
+            Hero from = GetOrAddHero(dst);
+            to.l_i = [.. from.l_i.Select(slot => new Hero.E(slot.id, slot.idx))];
+        }
+
         /// <summary>Drops the slots of items and the pets the player no longer owns; saves.</summary>
         public static void CheckData(List<ItemInfo.Item> items, List<HeroInfo.Pet> pets)
         {
@@ -184,6 +210,17 @@ public static partial class LocalSaving
                 }
                 slots.Add(new E(itemId, slots.Count));
                 return slots.Count - 1;
+            }
+
+            /// <summary>Puts the item into slot <paramref name="idx"/> of the current preset, in use from then on.</summary>
+            /// <exception cref="ArgumentOutOfRangeException">The current preset has no such slot.</exception>
+            public void ChangeItem(long itemId, int idx)
+            {
+                List<E> slots = GetItems();
+                ArgumentOutOfRangeException.ThrowIfNegative(idx);
+                ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(idx, slots.Count);
+                slots[idx].id = itemId;
+                slots[idx].idx = idx;
             }
 
             public void ChangePreset(int preset) => this.preset = preset;

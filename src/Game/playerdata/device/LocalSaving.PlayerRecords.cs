@@ -22,7 +22,8 @@ public static partial class LocalSaving
     /// <summary>
     /// The record stored under <paramref name="key"/>, or a new one when the key is missing or empty. A text that
     /// does not read as the record is kept under a key of its own and logged, and the player goes on with a new
-    /// record: a preset or a mark is not worth a game that fails at every start.
+    /// record, stored at once so that the next start neither fails nor sets the same text aside again: a preset or
+    /// a mark is not worth a game that fails at every start.
     /// </summary>
     private static T LoadPlayerRecord<T>(string key)
         where T : new()
@@ -38,8 +39,10 @@ public static partial class LocalSaving
             string keptAs = key + ".damaged";
             for (int copy = 2; Preferences.HasKey(keptAs); copy++) keptAs = key + ".damaged" + copy;
             Preferences.SetString(keptAs, text);
+            T fresh = new();
+            SavePlayerRecord(key, fresh);
             Log.Error($"The device record \"{key}\" could not be read ({damage.Message}); a new one is used, and the stored text was kept under \"{keptAs}\".");
-            return new T();
+            return fresh;
         }
     }
 

@@ -38,14 +38,17 @@ public static partial class ShopHelper
         return ((ItemType)items[typeIndex], (ItemGrade)(gradeIndex + 1));
     }
 
-    /// <summary>An item type drawn evenly from the item chart: with <paramref name="isJin"/> the types of "Kind" other than 0, else other than 1.</summary>
+    /// <summary>
+    /// An item type drawn evenly from the item chart: with <paramref name="isJin"/> the super items ("Kind" 1), else the
+    /// normal ones ("Kind" 0). Items of any other kind, such as the tutorial's reward, are never drawn.
+    /// </summary>
     /// <exception cref="InvalidOperationException">No row of the item chart qualifies.</exception>
     public static ItemType GetRandItemType(bool isJin)
     {
-        string excluded = isJin ? "0" : "1";
-        List<int> types = [.. ChartManager.GetChart(Chart.Chart_Item).Where(row => row.Value["Kind"] != excluded).Select(row => row.Key)];
+        string kind = isJin ? "1" : "0";
+        List<int> types = [.. ChartManager.GetChart(Chart.Chart_Item).Where(row => row.Value["Kind"] == kind).Select(row => row.Key)];
         if (types.Count == 0)
-            throw new InvalidOperationException($"Chart_Item has no item type whose \"Kind\" is not {excluded}.");
+            throw new InvalidOperationException($"Chart_Item has no item type whose \"Kind\" is {kind}.");
         return (ItemType)types[Rng.Shared.Range(0, types.Count)];
     }
 
@@ -64,6 +67,9 @@ public static partial class ShopHelper
         }
         return [.. counts.Select(pair => new Reward(RewardType.HeroStone, (int)pair.Key, pair.Value, 0))];
     }
+
+    /// <summary>The currency a daily offer is paid in: its <c>Chart_DailyShop</c> row's "CostType".</summary>
+    public static PriceType GetDailyPriceType(int pId) => (PriceType)ChartManager.GetDataInt(Chart.Chart_DailyShop, pId, "CostType", -1);
 
     /// <summary>The products of that package type, in row order.</summary>
     public static List<ShopID> GetPackages(PackageType packageType) => GetPackages([packageType]);

@@ -15,8 +15,8 @@ public sealed class AbilityData : GameData
     /// <summary>The current record; every read of the table puts a new object here.</summary>
     public static AbilityInfo info
     {
-        get => GDManager.Get<AbilityData>()._info;
-        set => GDManager.Get<AbilityData>()._info = value;
+        get => GDManager.abilityData._info;
+        set => GDManager.abilityData._info = value;
     }
 
     /// <summary>

@@ -11,8 +11,8 @@ public sealed class MapData : GameData
     /// <summary>The current record; every read of the table puts a new object here.</summary>
     public static MapInfo info
     {
-        get => GDManager.Get<MapData>()._info;
-        set => GDManager.Get<MapData>()._info = value;
+        get => GDManager.mapData._info;
+        set => GDManager.mapData._info = value;
     }
 
     public override GameDataType GetDataType() => GameDataType.Map;

@@ -11,8 +11,8 @@ public sealed class SocialData : GameData
     /// <summary>The current record; every read of the table puts a new object here.</summary>
     public static SocialInfo info
     {
-        get => GDManager.Get<SocialData>()._info;
-        set => GDManager.Get<SocialData>()._info = value;
+        get => GDManager.socialData._info;
+        set => GDManager.socialData._info = value;
     }
 
     public override GameDataType GetDataType() => GameDataType.Social;

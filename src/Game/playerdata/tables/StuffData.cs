@@ -12,8 +12,8 @@ public sealed class StuffData : GameData
     /// <summary>The current record; every read of the table puts a new object here.</summary>
     public static HeroEnhanceStone info
     {
-        get => GDManager.Get<StuffData>()._info;
-        set => GDManager.Get<StuffData>()._info = value;
+        get => GDManager.sutffData._info;
+        set => GDManager.sutffData._info = value;
     }
 
     public override GameDataType GetDataType() => GameDataType.Stuff;

@@ -12,8 +12,8 @@ public sealed class TimerData : GameData
     /// <summary>The current record; every read of the table puts a new object here.</summary>
     public static TimerInfo info
     {
-        get => GDManager.Get<TimerData>()._info;
-        set => GDManager.Get<TimerData>()._info = value;
+        get => GDManager.timerData._info;
+        set => GDManager.timerData._info = value;
     }
 
     public override GameDataType GetDataType() => GameDataType.Timer;

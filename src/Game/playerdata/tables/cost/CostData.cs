@@ -12,8 +12,8 @@ public sealed class CostData : GameData
     /// <summary>The current record; every read of the table puts a new object here.</summary>
     public static CostInfo info
     {
-        get => GDManager.Get<CostData>()._info;
-        set => GDManager.Get<CostData>()._info = value;
+        get => GDManager.costData._info;
+        set => GDManager.costData._info = value;
     }
 
     public override GameDataType GetDataType() => GameDataType.Cost;

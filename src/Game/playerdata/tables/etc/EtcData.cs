@@ -12,8 +12,8 @@ public sealed class EtcData : GameData
     /// <summary>The current record; every read of the table puts a new object here.</summary>
     public static EtcInfo info
     {
-        get => GDManager.Get<EtcData>()._info;
-        set => GDManager.Get<EtcData>()._info = value;
+        get => GDManager.etcData._info;
+        set => GDManager.etcData._info = value;
     }
 
     public override GameDataType GetDataType() => GameDataType.Etc;

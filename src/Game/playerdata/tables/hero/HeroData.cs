@@ -14,12 +14,12 @@ public sealed class HeroData : GameData
     /// <exception cref="InvalidOperationException">The table has not been read yet.</exception>
     public static HeroInfo info
     {
-        get => GDManager.Get<HeroData>()._info ?? throw new InvalidOperationException("The Hero table has not been read yet.");
-        set => GDManager.Get<HeroData>()._info = value;
+        get => GDManager.heroData._info ?? throw new InvalidOperationException("The Hero table has not been read yet.");
+        set => GDManager.heroData._info = value;
     }
 
     /// <summary>The account level; 0 while no record is loaded.</summary>
-    public static int GetHeroLv() => GDManager.Get<HeroData>()._info?.lv ?? 0;
+    public static int GetHeroLv() => GDManager.heroData._info?.lv ?? 0;
 
     public static bool IsHero(Unit_Type unitType) => info.GetHero(unitType) != null;
 

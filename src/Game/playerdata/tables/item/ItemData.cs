@@ -19,8 +19,8 @@ public sealed class ItemData : GameData
     /// <summary>The current record; every read of the table puts a new object here.</summary>
     public static ItemInfo info
     {
-        get => GDManager.Get<ItemData>()._info;
-        set => GDManager.Get<ItemData>()._info = value;
+        get => GDManager.itemData._info;
+        set => GDManager.itemData._info = value;
     }
 
     public override GameDataType GetDataType() => GameDataType.Item;

@@ -13,12 +13,12 @@ public sealed class QuestData : GameData
     /// <exception cref="InvalidOperationException">The table has not been read yet.</exception>
     public static QuestInfo info
     {
-        get => GDManager.Get<QuestData>()._info ?? throw new InvalidOperationException("The Quest table has not been read yet.");
-        set => GDManager.Get<QuestData>()._info = value;
+        get => GDManager.questData._info ?? throw new InvalidOperationException("The Quest table has not been read yet.");
+        set => GDManager.questData._info = value;
     }
 
     /// <summary>A record has been read or made; screens that draw from it wait until then.</summary>
-    public static bool IsLoaded => GDManager.Get<QuestData>()._info != null;
+    public static bool IsLoaded => GDManager.questData._info != null;
 
     public static string ToJson(QuestInfo info) => QuestInfo.ToJson(info);
 
