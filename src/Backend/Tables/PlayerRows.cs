@@ -50,7 +50,7 @@ internal sealed class PlayerRows(BackendStore store)
     }
 
     public BackendResult Update(string owner, RowWrite write, DateTimeOffset now) =>
-        store.Write(() => Apply(owner, write, now));
+        Prepare(owner, write, now, out var statements) ?? store.Write(() => Apply(statements));
 
     /// <summary>Every listed table's row in one snapshot ("Responses", plain values, in list order).
     /// Fails when any table has no row for the player: that failure is what makes the game insert the
@@ -78,11 +78,15 @@ internal sealed class PlayerRows(BackendStore store)
     {
         if (CheckTableList(writes.Select(w => w.Table).ToList()) is { } problem)
             return Failures.BadParameter(problem);
+        var statements = new RowStatements[writes.Count];
+        for (var i = 0; i < writes.Count; i++)
+            if (Prepare(owner, writes[i], now, out statements[i]) is { } refused)
+                return refused;
         return store.Write(() =>
         {
-            foreach (var write in writes)
+            foreach (var row in statements)
             {
-                var result = Apply(owner, write, now);
+                var result = Apply(row);
                 if (!result.IsSuccess)
                     return result;
             }
@@ -91,32 +95,46 @@ internal sealed class PlayerRows(BackendStore store)
     }
 
     /// <summary>An update inside a write transaction the caller holds.</summary>
-    public BackendResult UpdateInOpenTransaction(string owner, RowWrite write, DateTimeOffset now) => Apply(owner, write, now);
+    public BackendResult UpdateInOpenTransaction(string owner, RowWrite write, DateTimeOffset now) =>
+        Prepare(owner, write, now, out var statements) ?? Apply(statements);
 
-    BackendResult Apply(string owner, RowWrite write, DateTimeOffset now)
+    /// <summary>The statements of one row write, checked and with their values serialised before the
+    /// write lock is taken, so that other processes wait only for the store's own work.</summary>
+    sealed record RowStatements(RowWrite Write, (string Name, object? Value)[][] Parameters);
+
+    static BackendResult? Prepare(string owner, RowWrite write, DateTimeOffset now, out RowStatements statements)
     {
+        statements = null!;
         if (PlayerTables.CheckColumns(write.Table, write.Columns) is { } problem)
             return Failures.BadParameter(problem);
         var stamp = BackendTime.ToText(now);
         var columns = write.Columns.ToList();
-        var first = true;
-        for (var start = 0; first || start < columns.Count; start += ColumnsPerStatement, first = false)
+        var parameters = new List<(string, object?)[]>();
+        for (var start = 0; parameters.Count == 0 || start < columns.Count; start += ColumnsPerStatement)
         {
             var count = Math.Min(ColumnsPerStatement, columns.Count - start);
-            var parameters = new (string, object?)[4 + 2 * count];
-            parameters[0] = ("$stamp", stamp);
-            parameters[1] = ("$id", write.InDate);
-            parameters[2] = ("$owner", owner);
-            parameters[3] = ("$table", write.Table);
+            var statement = new (string, object?)[4 + 2 * count];
+            statement[0] = ("$stamp", stamp);
+            statement[1] = ("$id", write.InDate);
+            statement[2] = ("$owner", owner);
+            statement[3] = ("$table", write.Table);
             for (var i = 0; i < count; i++)
             {
                 var (column, value) = columns[start + i];
-                parameters[4 + 2 * i] = (PathNames[i], $"$.\"{column}\"");
-                parameters[5 + 2 * i] = (ValueNames[i], value?.ToJsonString() ?? "null");
+                statement[4 + 2 * i] = (PathNames[i], $"$.\"{column}\"");
+                statement[5 + 2 * i] = (ValueNames[i], value?.ToJsonString() ?? "null");
             }
-            if (store.Execute(SetColumns[count], parameters) == 0)
-                return Failures.NotFound($"the player has no row '{write.InDate}' in table '{write.Table}'");
+            parameters.Add(statement);
         }
+        statements = new RowStatements(write, [.. parameters]);
+        return null;
+    }
+
+    BackendResult Apply(RowStatements statements)
+    {
+        foreach (var parameters in statements.Parameters)
+            if (store.Execute(SetColumns[(parameters.Length - 4) / 2], parameters) == 0)
+                return Failures.NotFound($"the player has no row '{statements.Write.InDate}' in table '{statements.Write.Table}'");
         return BackendResult.Ok();
     }
 
