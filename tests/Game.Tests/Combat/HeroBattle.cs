@@ -6,13 +6,12 @@ using Vaultmire.Game.Tests.Framework;
 namespace Vaultmire.Game.Tests.Combat;
 
 /// <summary>
-/// A battle scene with the shipped charts and the hero side's real templates: camera, map, the run's managers and
-/// the unit registry, which summons the run's hero on its first frame. Preferences live in a temporary folder.
+/// The arena on the shipped charts with the hero side's real templates, stepped headless from a seeded source; the
+/// unit registry summons the run's hero on the first frame. Preferences live in a temporary folder.
 /// </summary>
 public abstract class HeroBattle : EngineFixture
 {
-    protected const string SceneName = "HeroBattle";
-    protected const float MapHalf = 20f;
+    protected static float MapHalf => ArenaScene.HalfSide;
 
     private readonly string _previousRoot = GameResources.DataRoot;
     private readonly PreferenceStore _previousPreferences = Preferences.Store;
@@ -40,32 +39,49 @@ public abstract class HeroBattle : EngineFixture
         PetManager.SetPet(null, 0);
     }
 
-    /// <summary>Builds the battle and runs its first frame, in which the hero is summoned.</summary>
-    protected void StartBattle()
+    /// <summary>Opens the arena without its own waves and strikes and runs its first frame, in which the hero is summoned.</summary>
+    protected static void StartBattle()
     {
-        SceneManager.Register(SceneName, BuildBattle);
-        SceneManager.LoadScene(SceneName);
+        ArenaScene.Seed = Seed;
+        ArenaScene.Scripted = false;
+        ArenaScene.Register();
+        SceneManager.LoadScene(ArenaScene.Name);
         Frames(1);
     }
 
-    private static void BuildBattle(Scene scene)
+    /// <summary>
+    /// A battle resumed from a snapshot: the arena always starts a fresh run, so this one is a bare battle of the
+    /// same managers.
+    /// </summary>
+    protected static void StartResumedBattle(GameSaving gs)
     {
-        scene.Add("Main Camera", o => o.Add<Camera2D>().Add<MainCamera>());
-        scene.Add("Map", o => o
-            .Child("LeftDown", c => c.At(-MapHalf, -MapHalf))
-            .Child("RightUp", c => c.At(MapHalf, MapHalf))
-            .Add<Map>(m =>
-            {
-                m.mapType = MapType.Normal_1;
-                m.trLeftDown = o.Transform.Find("LeftDown")!;
-                m.trRightUp = o.Transform.Find("RightUp")!;
-            })
-            .Add<MapManager>(m => m.map = o.Object.GetComponent<Map>()!));
-        scene.Add("Managers", o => o.Add<TraitManager>().Add<SkillManager>().Add<StatManager>());
-        scene.Add("EffectManager", o => o.Add<EffectManager>());
-        scene.Add("ProjectTileManager", o => o.Add<ProjectTileManager>());
-        scene.Add("UnitManager", o => o.Add<UnitManager>());
-        scene.Add("PetManager", o => o.Add<PetManager>());
+        SceneManager.Register("ResumedBattle", scene =>
+        {
+            CombatLayers.Define();
+            GameManager.gs = gs;
+            scene.Add("Main Camera", o => o.Add<Camera2D>().Add<MainCamera>());
+            scene.Add("Battle", o => o
+                .Add<StatManager>()
+                .Add<TraitManager>()
+                .Add<SkillManager>()
+                .Child("EffectManager", e => e.Add<EffectManager>())
+                .Child("ProjectTileManager", e => e.Add<ProjectTileManager>())
+                .Child("MapManager", m => m
+                    .Child("Map", out SceneObject map, b => b
+                        .Child("LeftDown", c => c.At(-MapHalf, -MapHalf))
+                        .Child("RightUp", c => c.At(MapHalf, MapHalf)))
+                    .Add<MapManager>(manager =>
+                    {
+                        Map component = map.AddComponent<Map>();
+                        component.mapType = GameManager.mode;
+                        component.trLeftDown = map.Transform.Find("LeftDown")!;
+                        component.trRightUp = map.Transform.Find("RightUp")!;
+                        manager.map = component;
+                    }))
+                .Child("UnitManager", u => u.Add<UnitManager>()));
+        });
+        SceneManager.LoadScene("ResumedBattle");
+        Frames(1);
     }
 
     protected static Hero TheHero => Hero.GetHero();
@@ -84,6 +100,7 @@ public abstract class HeroBattle : EngineFixture
     public override void Dispose()
     {
         base.Dispose();
+        ArenaScene.Scripted = true;
         GameManager.ResetRun();
         PetManager.SetPet(null, 0);
         ChartManager.Reset();

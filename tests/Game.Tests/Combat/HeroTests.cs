@@ -82,6 +82,11 @@ public sealed class HeroTests : HeroBattle
 
         Hit(50f);
         Assert.Equal((1, 60f), (hits, Hero.GetData().hp));
+        Assert.Equal(Hero.DamagedState, TheHero.animator!.CurrentStateName);
+        Seconds(0.3f);
+        Assert.Equal("Idle", TheHero.animator.CurrentStateName);
+        EventManager.Invoke_Event(EventType.UseSkill, Skill_Type.LineAttack);
+        Assert.Equal(Hero.AttackState, TheHero.animator.CurrentStateName);
         Time.TimeScale = 0f;
         TheHero.Invincible(1f);
         Seconds(3f);
@@ -168,5 +173,18 @@ public sealed class HeroTests : HeroBattle
         Assert.Equal(20, TraitManager.GetTrait(Trait_Type.SpeedUp)!.value1);
         Assert.Equal(30f, StatManager.GetStat(StatType.DamageUp, 0) - StatManager.instance!.stats_static[StatType.DamageUp]);
         Assert.Single(log.Entries, e => e.Type == LogType.Error);
+    }
+
+    [Fact]
+    public void A_hero_shown_as_a_model_outside_a_battle_hides_its_bar_and_marker_and_starts_no_run()
+    {
+        CombatLayers.Define();
+        var hero = Templates.Instantiate(nameof(Unit_Type.Hero_103)).GetComponent<Hero>()!;
+
+        hero.SetPreviewMode();
+        Frames(3);
+
+        Assert.False(hero.hpBar.GameObject.ActiveSelf || hero.dirSign.GameObject.ActiveSelf);
+        Assert.Equal(0, GameLoop.ErrorCount);
     }
 }

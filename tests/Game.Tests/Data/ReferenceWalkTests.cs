@@ -161,6 +161,11 @@ public sealed partial class ReferenceWalkTests : IDisposable
         (Chart.Chart_Skin, 1012, "the speed package's skin"),
         (Chart.Chart_Skin, 1081, "the pass skin"),
         (Chart.Chart_LobbyExp, 1, "a new account's level"),
+        (Chart.Chart_HeroPower, 1001, "the run's critical chance bonus"),
+        (Chart.Chart_HeroPower, 1002, "the run's critical damage bonus"),
+        (Chart.Chart_HeroPower, 1003, "the run's damage bonus"),
+        (Chart.Chart_HeroPower, 1004, "the hero's move speed bonus"),
+        (Chart.Chart_HeroPower, 1007, "the extra skill picks at a run's start"),
         (Chart.Chart_DailyShop, 13, "one of the daily shop's first-slot offers"),
         (Chart.Chart_DailyShop, 14, "one of the daily shop's first-slot offers"),
         (Chart.Chart_Item, 106, "the item of the skin and beginner packages"),
@@ -220,6 +225,14 @@ public sealed partial class ReferenceWalkTests : IDisposable
         }
 
         Assert.True(dangling.Count == 0, $"{chart} column \"{column}\":{Environment.NewLine}{string.Join(Environment.NewLine, dangling)}");
+    }
+
+    [Fact]
+    public void Every_trait_has_its_row_and_the_mid_boss_trait_names_a_monster()
+    {
+        Assert.Equal(Enum.GetValues<Trait_Type>().Select(t => (int)t).Order(), ChartManager.GetChart(Chart.Chart_Traits).Keys.Order());
+        int midBoss = ChartManager.GetDataInt(Chart.Chart_Traits, (int)Trait_Type.MidBoss, "Value2", -1);
+        Assert.True(ChartManager.IsData(Chart.Chart_Mon, midBoss), $"Chart_Traits row {(int)Trait_Type.MidBoss} summons {midBoss}, which Chart_Mon lacks");
     }
 
     [Fact]

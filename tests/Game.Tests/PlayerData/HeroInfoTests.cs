@@ -121,7 +121,7 @@ public sealed class HeroInfoTests : RecordChartsWorld
         for (ulong seed = 1; seed <= 30; seed++)
         {
             Rng.Use(new GameRandom(seed));
-            var pet = new HeroInfo.Pet(PetType.Pet_1, 0);
+            var pet = new HeroInfo.Pet(PetType.Pet_1, 0) { lv = 1 };
 
             List<int> raised = pet.UpgradeED(3);
 
@@ -130,6 +130,21 @@ public sealed class HeroInfoTests : RecordChartsWorld
             Assert.Equal(Enumerable.Range(0, 3).Where(i => pet.l_Ed[i].lv > 0).Order(), raised.Order());
         }
         Assert.Empty(new HeroInfo.Pet(PetType.Pet_1).UpgradeED(2));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 5, 3)] // level 1 allows 3
+    [InlineData(2, 5, 4, 6)]
+    [InlineData(2, 6, 1, 6)] // already at the cap
+    [InlineData(0, 0, 2, 0)] // pieces only: no enhancing
+    public void Effect_upgrade_stops_at_the_enhance_level_the_pets_level_allows(int petLv, int total, int cnt, int expected)
+    {
+        HeroInfo.Pet pet = PetWithLevels(total, 0, 0);
+        pet.lv = petLv;
+
+        pet.UpgradeED(cnt);
+
+        Assert.Equal(expected, pet.GetEDLv());
     }
 
     [Fact]
@@ -205,8 +220,14 @@ public sealed class HeroInfoTests : RecordChartsWorld
         HeroInfo info = HeroInfo.FromJson("""{"exp":7}""");
 
         Assert.Equal((0, 7, 1), (info.exp_compensation, info.exp, info.lv));
-        Assert.Empty(info.listHeroes);
-        Assert.Equal(1, HeroInfo.FromJson("""{"listHeroes":[{"unitType":102}]}""").listHeroes[0].lv);
+        // Missing lists read as a new account has them: the first hero, and the first pet's pieces.
+        Assert.Equal([(Unit_Type.Hero_101, 1)], info.listHeroes.Select(hero => (hero.unitType, hero.lv)));
+        Assert.Equal([(PetType.Pet_1, 0, 5, 3)], info.l_p.Select(pet => (pet.t, pet.lv, pet.cd, pet.l_Ed.Count)));
+        HeroInfo heroesOnly = HeroInfo.FromJson("""{"listHeroes":[{"unitType":102}],"l_p":null}""");
+        Assert.Equal((Unit_Type.Hero_102, 1), (Assert.Single(heroesOnly.listHeroes).unitType, heroesOnly.listHeroes[0].lv));
+        Assert.Equal(PetType.Pet_1, Assert.Single(heroesOnly.l_p).t);
+        // A list stored empty stays empty.
+        Assert.Empty(HeroInfo.FromJson("""{"listHeroes":[{"unitType":102}],"l_p":[]}""").l_p);
     }
 
     [Fact]

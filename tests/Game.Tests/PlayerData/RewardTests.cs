@@ -109,4 +109,14 @@ public sealed class ItemRewardTests : ItemWorld
         Assert.Null(stored.o);
         Assert.Equal((RewardType.Item, 2, 101, 2), (stored.rewardType, stored.count, stored.id, stored.id2));
     }
+
+    [Fact]
+    public void A_reward_of_an_existing_item_stores_its_type_and_grade()
+    {
+        var item = new ItemInfo.Item(ItemType._1, ItemGrade.Rare, 41);
+
+        Reward stored = RecordJson.DeepCopy(new Reward(RewardType.Item, item, 1, 0));
+
+        Assert.Equal((RewardType.Item, 1, 101, 2), (stored.rewardType, stored.count, stored.id, stored.id2));
+    }
 }

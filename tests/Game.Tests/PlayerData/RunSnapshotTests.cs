@@ -13,7 +13,7 @@ public sealed class RunSnapshotTests : QuestWorld
         "skills":[{"skillType":1001,"dps":1520.5,"selects":[{"SkillValue":0,"lv":3},{"SkillValue":1,"lv":2},{"SkillValue":3,"lv":1}]},{"skillType":1002,"dps":0,"selects":[{"SkillValue":0,"lv":1}]}],
         "traits":[{"traitType":1002,"value1":2,"value2":0},{"traitType":1016,"value1":1001,"value2":20},{"traitType":1017,"value1":1002,"value2":3}],
         "MonSaves":[{"t":4001,"vPos":{"x":10,"y":4}},{"t":3001,"vPos":{"x":-2.5,"y":0}}],
-        "gold":340,"heroOutGameExp":60,"blood":0,"quests":[{"t":1003,"c":4},{"t":2064,"c":2}],"goblinHp":640}
+        "gold":340,"heroOutGameExp":60,"blood":0,"quests":[{"t":1003,"c":4},{"t":2064,"c":2}],"goblinHp":640,"id":"5d2a"}
         """.ReplaceLineEndings("");
 
     [Fact]
@@ -24,7 +24,7 @@ public sealed class RunSnapshotTests : QuestWorld
     public void A_new_snapshot_is_stored_with_zeros_and_empty_lists()
     {
         Assert.Equal(
-            """{"mapType":0,"mapDiff":0,"totalSeconds":0,"heroType":0,"vHero":{"x":0,"y":0},"heroLv":0,"heroInGameExp":0,"skills":[],"traits":[],"MonSaves":[],"gold":0,"heroOutGameExp":0,"blood":0,"quests":[],"goblinHp":0}""",
+            """{"mapType":0,"mapDiff":0,"totalSeconds":0,"heroType":0,"vHero":{"x":0,"y":0},"heroLv":0,"heroInGameExp":0,"skills":[],"traits":[],"MonSaves":[],"gold":0,"heroOutGameExp":0,"blood":0,"quests":[],"goblinHp":0,"id":""}""",
             GameSaving.ToJson(new GameSaving()));
     }
 
@@ -138,6 +138,14 @@ public sealed class RunSnapshotTests : QuestWorld
 
         Assert.True(actual == expected, $"{edit}: {actual}");
         Assert.True(log.Warnings.Count > 0, $"{edit}: no change was logged");
+    }
+
+    [Fact]
+    public void A_snapshot_written_before_runs_had_ids_resumes_under_a_new_one()
+    {
+        File.WriteAllText(Path.Combine(Folder, GameSaving.FileName), """{"mapType":12,"heroType":101,"heroLv":1}""");
+
+        Assert.NotEmpty(GameSaving.Load()!.id);
     }
 
     [Fact]

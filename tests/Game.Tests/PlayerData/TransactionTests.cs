@@ -195,6 +195,29 @@ public sealed class TransactionTests : BackendWorld
     }
 
     [Fact]
+    public void A_failed_write_followed_in_the_same_poll_by_a_stored_one_leaves_memory_at_the_stored_row()
+    {
+        ReadAllAsAtSignIn();
+        string row = Tables.Cost.GetInDate();
+        var heard = new List<string>();
+        Tables.Cost.info.gold = 1;
+        Tables.Cost.SetInDate("not-a-row");
+        Tables.Cost.UpdateData(result => heard.Add($"first {result.IsSuccess}"), true);
+        Tables.Cost.SetInDate(row);
+        Tables.Cost.info.gold = 2;
+        Tables.Cost.UpdateData(result => heard.Add($"second {result.IsSuccess} {Tables.Cost.info.gold}"), true);
+
+        Frames();
+
+        Assert.Equal(["first False", "second True 2"], heard);
+        Assert.Equal(2, StoredGold("Cost", "Data"));
+        // The next write starts from what is stored and keeps it.
+        Tables.Cost.info.name = "next";
+        Tables.Cost.UpdateData(null, false);
+        Assert.Equal(2, StoredGold("Cost", "Data"));
+    }
+
+    [Fact]
     public void A_callback_that_throws_runs_once_and_the_events_still_follow()
     {
         ReadAllAsAtSignIn();

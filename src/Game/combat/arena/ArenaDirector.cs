@@ -67,7 +67,9 @@ public sealed class ArenaDirector : Component
         _strike++;
         bool cri = _strike % 5 == 0;
         var hit = new BattleUnit.DamageInfo(cri ? StrikeDamage * 2f : StrikeDamage, BattleUnit.GetDamageType(cri, isKnockBack: _strike % 2 == 0));
-        foreach (Monster target in MonsterManager.FindRangeMonster(Hero.GetHeroPos(), StrikeRange))
+        List<Monster> targets = MonsterManager.FindRangeMonster(Hero.GetHeroPos(), StrikeRange);
+        if (targets.Count > 0) EventManager.Invoke_Event(EventType.UseSkill, Hero.heroSpecialSkill);
+        foreach (Monster target in targets)
             if (!target.IsDead() && target.GetDamage(hit).isDead) kills++;
     }
 

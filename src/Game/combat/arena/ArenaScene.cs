@@ -54,6 +54,7 @@ public static class ArenaScene
                     .Child("RightUp", c => c.At(HalfSide, HalfSide)))
                 .Add<MapManager>(manager => manager.map = AddMap(map)))
             .Child("UnitManager", u => u.Add<UnitManager>())
+            .Child("PetManager", p => p.Add<PetManager>())
             .Child("MonsterManager", m => m.Add<MonsterManager>())
             .Child("Director", d => d.Add<ArenaDirector>(director => director.Enabled = Scripted)));
         AddWalls(scene);

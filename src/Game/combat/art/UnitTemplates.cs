@@ -17,6 +17,7 @@ public static class UnitTemplates
     private const float FrameSeconds = 0.25f;
     private const float DamagedSeconds = 0.2f;
     private const float AttackSeconds = 0.25f;
+    public const float ThornDefenseSeconds = 5f;
 
     public static readonly Color HpColor = new(0.9f, 0.2f, 0.2f);
     public static readonly Color SkillColor = new(0.35f, 0.7f, 1f);
@@ -33,7 +34,11 @@ public static class UnitTemplates
             Templates.Register(pet.ToString(), b => Pet(b, pet, 0));
         RegisterSkins();
         Templates.Register(nameof(Ef_Type.Ef_Invincible), AfterImage);
-        Templates.Register(nameof(Ef_Type.Ef_Blood), Blood);
+        Templates.Register(nameof(Ef_Type.Ef_Blood), b => Burst(b, "Ef_Blood", new Color(1f, 0.25f, 0.25f, 0.9f), 0.6f, 0.3f));
+        Templates.Register(nameof(Ef_Type.Ef_Bomb), b => Burst(b, "Ef_Bomb", new Color(1f, 0.6f, 0.2f, 0.95f), 1.2f, 0.4f));
+        // The thorn shield guards the hero while it shows.
+        Templates.Register(nameof(Ef_Type.Ef_ThornDefense), b => Burst(b, "Ef_ThornDefense", new Color(0.5f, 0.9f, 0.4f, 0.6f), 1.6f, ThornDefenseSeconds));
+        Templates.Register(nameof(Ef_Type.Ef_ObBoxCompass), b => Burst(b, "Ef_ObBoxCompass", new Color(1f, 0.9f, 0.4f, 0.8f), 1f, 3f));
         Templates.Register(nameof(PopUpState.Popup_Revive), Revive);
         Templates.Register(nameof(PopUpState.Popup_GameResult), GameResult);
     }
@@ -62,7 +67,14 @@ public static class UnitTemplates
         };
         AnimationClip Once(string state, HeroArt.Pose pose, float seconds) => new(state, seconds) { Frames = [new(0f, HeroArt.Get(type, variant, pose))] };
 
-        b.Add<Rigidbody2D>(out Rigidbody2D body, r => r.BodyType = BodyType.Kinematic)
+        // Monsters touch what carries the unit tag on the unit layer.
+        b.Tag(Monster.UnitTag)
+            .Layer(CombatLayers.Unit)
+            .Add<Rigidbody2D>(out Rigidbody2D body, r =>
+            {
+                r.BodyType = BodyType.Kinematic;
+                r.GravityScale = 0f;
+            })
             .Add<CircleCollider2D>(c => c.Radius = HeroRadius)
             .Child("Image", out SceneObject image, i => i
                 .At(0f, 0.3f)
@@ -102,9 +114,10 @@ public static class UnitTemplates
     // The bar shows from the start on hero-side units; its gauge only while a unique skill runs.
     private static void Bar(ObjectBuilder b, bool skillGauge)
     {
-        b.At(0f, -0.35f)
+        // Bars grow from their left end.
+        b.At(-BarWidth / 2f, -0.35f)
             .Child("Bar", out SceneObject shown, s => s
-                .Child("Back", k => k.Add<SpriteRenderer>(r => SlicedBar(r, new Color(0.1f, 0.08f, 0.12f, 0.85f), BarWidth + 0.04f, BarHeight + 0.04f, BarOrder)))
+                .Child("Back", k => k.At(-0.02f, 0f).Add<SpriteRenderer>(r => SlicedBar(r, new Color(0.05f, 0.04f, 0.06f, 0.9f), BarWidth + 0.04f, BarHeight + 0.04f, BarOrder)))
                 .Child("Fill", f => f.Add<SpriteRenderer>(r => SlicedBar(r, HpColor, BarWidth, BarHeight, BarOrder + 1))))
             .Child("Skill", out SceneObject gauge, s => s.At(0f, -0.12f)
                 .Child("Fill", f => f.Add<SpriteRenderer>(r => SlicedBar(r, SkillColor, BarWidth, BarHeight * 0.7f, BarOrder + 1))));
@@ -133,7 +146,11 @@ public static class UnitTemplates
         {
             Frames = [new(0f, PetArt.Get(type, variant, a)), new(FrameSeconds, PetArt.Get(type, variant, c))],
         };
-        b.Add<Rigidbody2D>(out Rigidbody2D body, r => r.BodyType = BodyType.Kinematic)
+        b.Add<Rigidbody2D>(out Rigidbody2D body, r =>
+            {
+                r.BodyType = BodyType.Kinematic;
+                r.GravityScale = 0f;
+            })
             .Add<SpriteRenderer>(out SpriteRenderer spr, r => r.OrderInLayer = UnitOrder)
             .Add<Animator>(out Animator animator, a => a
                 .AddState(Loop("Idle", PetArt.Pose.Idle0, PetArt.Pose.Idle1))
@@ -151,18 +168,19 @@ public static class UnitTemplates
         .Add<SpriteRenderer>(out SpriteRenderer spr, r => r.OrderInLayer = UnitOrder - 1)
         .Add<Ef_AfterImage>(e => e.spr = spr);
 
-    private static void Blood(ObjectBuilder b) => b
+    /// <summary>A tinted burst that hides itself after its seconds.</summary>
+    private static void Burst(ObjectBuilder b, string sprite, Color color, float size, float seconds) => b
         .Add<SpriteRenderer>(r =>
         {
-            r.Sprite = ArtGenerator.Create("Ef_Blood");
-            r.Size = new System.Numerics.Vector2(0.6f, 0.6f);
-            r.Color = new Color(1f, 0.25f, 0.25f, 0.9f);
+            r.Sprite = ArtGenerator.Create(sprite);
+            r.Size = new System.Numerics.Vector2(size, size);
+            r.Color = color;
             r.OrderInLayer = UnitOrder + 1;
         })
         .Add<Animator>(a =>
         {
             a.HideOnEnd = true;
-            a.AddState(new AnimationClip("Show", 0.3f));
+            a.AddState(new AnimationClip("Show", seconds));
         })
         .Add<EffectBase>();
 

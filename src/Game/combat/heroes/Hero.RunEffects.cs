@@ -13,6 +13,10 @@ public partial class Hero
     private const int ItemBonusLevels = 3043;
     private const int ItemRegeneration = 3044;
     private const int ItemElectricalHeart = 3057;
+    private const int ItemSkulls = 3072;
+    private const int SkullPattern = 5;
+    /// <summary>Widening of the view for effects on the monsters in it.</summary>
+    private const float ViewMargin = 0.5f;
     private const int FirstStartItem = 3501;
     private const int LastStartItem = 3521;
     private const QuestType QuestPotion = (QuestType)2062;
@@ -25,7 +29,7 @@ public partial class Hero
         bool resumed = GameManager.IsReGame();
         foreach (int id in ItemManager.GetAllItems().Keys.ToList())
         {
-            bool repeating = id is ItemBoxCompass or ItemMine or ItemThornDefense or ItemRegeneration or ItemElectricalHeart;
+            bool repeating = id is ItemBoxCompass or ItemMine or ItemThornDefense or ItemRegeneration or ItemElectricalHeart or ItemSkulls;
             bool once = id == ItemBonusLevels || id is >= FirstStartItem and <= LastStartItem;
             if (repeating || once && !resumed) EventManager.Invoke_Event(EventType.GetItem, id);
         }
@@ -55,7 +59,22 @@ public partial class Hero
             case ItemElectricalHeart:
                 Timers.Interval(v, () => ProjectTileManager.CreateProjectTile(ProjectTile_Type.ElectricalHeart, GetPos()), GameObject);
                 break;
+            case ItemSkulls:
+                Timers.Interval(v, SkullRing, GameObject);
+                break;
         }
+    }
+
+    private void SkullRing()
+    {
+        foreach (Vector2 offset in Monster.dropPos[SkullPattern]) SkillManager.Skull(GetPos() + offset, true);
+    }
+
+    /// <summary>Every live monster in view, bosses included unless left out.</summary>
+    private static void ForMonstersInView(bool withBosses, Action<Monster> act)
+    {
+        foreach (Monster monster in MonsterManager.GetMonsters().ToList())
+            if (!monster.IsDead() && (withBosses || !monster.isBoss) && MainCamera.IsInCam(monster.GetPos(), ViewMargin)) act(monster);
     }
 
     public virtual void GetMapItem(object[] parameters)
@@ -76,6 +95,14 @@ public partial class Hero
             case MapResidue_Type.FastCoolTime:
                 if (!RenewMapItem(type, v))
                     EventManager.Invoke_Event(EventType.MapResidueStat, StatType.CoolTimeMinus, ChartManager.GetDataFloat(Chart.Chart_MapObj, (int)type, "value_2", -1));
+                break;
+            case MapResidue_Type.Bomb:
+                ForMonstersInView(withBosses: false, monster =>
+                {
+                    monster.GetDamage(new DamageInfo(monster.GetFullHp() * v / 100f, DamageType.knockBack));
+                    monster.GetEf()?.ShowEf(Ef_Type.Ef_Bomb);
+                });
+                Sound_Manager.instance.Play_Sound("OItem_2", 1f);
                 break;
             case MapResidue_Type.HpPortion:
                 Heal(v + StatManager.GetStat(StatType.HealUp, 0));
@@ -137,6 +164,9 @@ public partial class Hero
             case Trait_Type.HighRiskHighReturn or Trait_Type.SpeedUp:
                 SetStat();
                 EventManager.Invoke_Event(EventType.HeroStatChanged, heroStat);
+                break;
+            case Trait_Type.StunAll:
+                Timers.Interval(trait.value1, () => ForMonstersInView(withBosses: true, monster => monster.SetCC(CrowdControl.Stun, trait.value2, 0f)), GameObject);
                 break;
             case Trait_Type.MidBoss:
                 Timers.Interval(trait.value1, () => EventManager.Invoke_Event(EventType.SummonMonster, (Unit_Type)trait.value2, MainCamera.GetRandEdgePosition(2f)), GameObject);

@@ -16,6 +16,8 @@ public partial class Hero : Unit
     public const float AfterImageSeconds = 0.2f;
     public const float BaseExpRadius = 2.5f;
     public const float ReviveExtraInvincibility = 2f;
+    public const string AttackState = "Attack";
+    public const string DamagedState = "Damaged";
     private const int ItemExpRadius = 4024;
     private const int PowerMoveSpeed = 1004;
 
@@ -99,27 +101,39 @@ public partial class Hero : Unit
         heroStat = new HeroStat();
         mapItemStats = [];
         playerDir.AddRange(BuildDirections());
-        EventManager.Add_Event(EventType.PadBeginDrag, PadBeginDrag);
-        EventManager.Add_Event(EventType.PadDrag, PadDrag);
-        EventManager.Add_Event(EventType.PadEndDrag, PadEndDrag);
-        EventManager.Add_Event(EventType.HeroStatAdded, StatAdded);
-        EventManager.Add_Event(EventType.GetMapItem, GetMapItem);
-        EventManager.Add_Event(EventType.ShowPopup, ShowPopup);
-        EventManager.Add_Event(EventType.GetItem, GetItem);
-        EventManager.Add_Event(EventType.TraitChanged, TraitChanged);
+        Subscribe(EventManager.Add_Event);
+        if (animator != null) animator.AnimationEnded += BackFromOneShot;
         hpBar.ShowSkillBar(false);
     }
 
     protected override void Start()
     {
+        // A hero shown as a model outside a battle (the lobby's skin preview) has no run to start.
+        if (MainCamera.instance == null) return;
         MainCamera.SetTarget(Transform);
         StartRunEffects();
         skinAbility = GameManager.skinType != 0 ? ChartManager.GetDataInt(Chart.Chart_Skin, GameManager.skinType, "AbilityID", -1) : 0;
     }
 
+    // A scene change empties the whole registry; a battle reloaded without one must not keep a gone hero's handlers.
     protected override void OnDestroy()
     {
+        Subscribe(EventManager.Remove_Event);
         if (instance == this) instance = null;
+    }
+
+    private void Subscribe(Action<EventType, EventManager.EventDelegate> change)
+    {
+        change(EventType.PadBeginDrag, PadBeginDrag);
+        change(EventType.PadDrag, PadDrag);
+        change(EventType.PadEndDrag, PadEndDrag);
+        change(EventType.HeroStatAdded, StatAdded);
+        change(EventType.GetMapItem, GetMapItem);
+        change(EventType.ShowPopup, ShowPopup);
+        change(EventType.GetItem, GetItem);
+        change(EventType.TraitChanged, TraitChanged);
+        // Only for the picture: a cast swings the weapon, then the hero goes back to idling or walking.
+        change(EventType.UseSkill, SwingOnCast);
     }
 
     public override Vector2 GetPos() => rg!.Position;
@@ -194,6 +208,8 @@ public partial class Hero : Unit
 
     protected override void FixedUpdate()
     {
+        // A model outside a battle stands where it was put.
+        if (MapManager.instance == null) return;
         Vector2 p = GetPos();
         float s = GetMoveSpeed(), t = Time.DeltaTime;
         Dictionary<Dir, float> limits = MapManager.GetLimits();
@@ -260,7 +276,18 @@ public partial class Hero : Unit
         GetDamageInfo result = base.GetDamage(info);
         EventManager.Invoke_Event(EventType.HeroGetDamage);
         ef!.ShowEf(Ef_Type.Ef_Blood);
+        if (!result.isDead) PlayAnimation(DamagedState, true);
         return result;
+    }
+
+    private void SwingOnCast(object[] parameters)
+    {
+        if (animator?.CurrentStateName != DamagedState) PlayAnimation(AttackState, true);
+    }
+
+    private void BackFromOneShot(string stateName)
+    {
+        if (stateName is AttackState or DamagedState) PlayAnimation(state == BattleUnit_State.Move ? "Move" : "Idle", true);
     }
 
     /// <summary>The first death offers one revive; any later death ends the run at once.</summary>

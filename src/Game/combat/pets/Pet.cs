@@ -34,8 +34,16 @@ public sealed class Pet : BaseComponent
         EventManager.Add_Event(EventType.UseSkill, UseSkill);
         EventManager.Add_Event(EventType.PadBeginDrag, PadBeginDrag);
         EventManager.Add_Event(EventType.PadEndDrag, PadEndDrag);
+        if (animator != null) animator.AnimationEnded += BackFromAttack;
         isRotating = true;
     }
+
+    private void BackFromAttack(string stateName)
+    {
+        if (stateName == Hero.AttackState) PlayWalk();
+    }
+
+    private void PlayWalk() => animator?.Play(isRotating ? "Idle" : "Move");
 
     protected override void OnDestroy()
     {
@@ -80,18 +88,24 @@ public sealed class Pet : BaseComponent
         spr.FlipX = dir == Dir.L;
     }
 
-    private void PadBeginDrag(object[] parameters) => isRotating = false;
+    private void PadBeginDrag(object[] parameters)
+    {
+        isRotating = false;
+        PlayWalk();
+    }
 
     /// <summary>Each release orbits the other way.</summary>
     private void PadEndDrag(object[] parameters)
     {
         isRotating = true;
         isClockWise = !isClockWise;
+        PlayWalk();
     }
 
     private void UseSkill(object[] parameters)
     {
         if ((Skill_Type)parameters[0] != skillType) return;
+        animator?.Play(Hero.AttackState);
         Vector2 position = rg.Position;
         switch (skillType)
         {

@@ -39,17 +39,24 @@ public sealed partial class StatManager : Component
         WriteAll(stats_static, StaticBonuses());
         WriteAll(stats_item, ItemBonuses());
         AddPetBonuses();
-        EventManager.Add_Event(EventType.SkillAdded, SkillAdded);
-        EventManager.Add_Event(EventType.HeroStatChanged, HeroStatChanged);
-        EventManager.Add_Event(EventType.HeroPowerStatChanged, HeroPowerStatChanged);
-        EventManager.Add_Event(EventType.MapResidueStat, MapResidueStat);
-        EventManager.Add_Event(EventType.BuffAdded, BuffAdded);
-        EventManager.Add_Event(EventType.BuffEnded, BuffEnded);
+        Subscribe(EventManager.Add_Event);
     }
 
+    // A battle reloaded without a scene change must not keep the old sum listening.
     protected override void OnDestroy()
     {
+        Subscribe(EventManager.Remove_Event);
         if (instance == this) instance = null;
+    }
+
+    private void Subscribe(Action<EventType, EventManager.EventDelegate> change)
+    {
+        change(EventType.SkillAdded, SkillAdded);
+        change(EventType.HeroStatChanged, HeroStatChanged);
+        change(EventType.HeroPowerStatChanged, HeroPowerStatChanged);
+        change(EventType.MapResidueStat, MapResidueStat);
+        change(EventType.BuffAdded, BuffAdded);
+        change(EventType.BuffEnded, BuffEnded);
     }
 
     private float Sum(StatType statType, float defaultValue)

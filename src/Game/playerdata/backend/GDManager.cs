@@ -67,9 +67,10 @@ public static class GDManager
         ArgumentNullException.ThrowIfNull(func);
         List<GameData> tables = Listed(types);
         List<RowWrite> writes = [.. tables.Select(table => table.GetTransactionUpdateValue())];
+        int[] putBacksAtSend = [.. tables.Select(table => table.PutBackCount)];
         BackendManager.Send(!isSync, () => BackendManager.Client.TransactionWrite(writes), result =>
         {
-            for (int i = 0; i < tables.Count; i++) tables[i].AfterWrite(result, writes[i].Columns);
+            for (int i = 0; i < tables.Count; i++) tables[i].AfterWrite(result, writes[i].Columns, putBacksAtSend[i]);
             Answer(func, result);
             foreach (GameData table in tables)
             {

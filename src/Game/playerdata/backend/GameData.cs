@@ -16,6 +16,10 @@ public abstract class GameData
     // shows a change that was not stored.
     private JsonObject? storedRow;
 
+    // How often a failed write has put the record back. A write sent before one of those and stored after it
+    // holds changes the record in memory no longer has.
+    private int putBackCount;
+
     public abstract GameDataType GetDataType();
 
     /// <summary>The record column.</summary>
@@ -54,11 +58,12 @@ public abstract class GameData
     public void UpdateData(Action<BackendResult>? afterCallback, bool async)
     {
         RowWrite write = GetTransactionUpdateValue();
+        int putBacksAtSend = PutBackCount;
         BackendManager.Send(async, () => BackendManager.Client.UpdateMyRow(write.Table, write.InDate, write.Columns), result =>
         {
             try
             {
-                AfterWrite(result, write.Columns);
+                AfterWrite(result, write.Columns, putBacksAtSend);
                 afterCallback?.Invoke(result);
             }
             finally
@@ -82,24 +87,39 @@ public abstract class GameData
         storedRow = (JsonObject)row.DeepClone();
     }
 
-    /// <summary>After a write of <paramref name="columns"/>: remembered as stored, or the record put back.</summary>
-    internal void AfterWrite(BackendResult result, JsonObject columns)
+    /// <summary>Failed writes so far that put the record back; a write takes it when it is sent.</summary>
+    internal int PutBackCount => putBackCount;
+
+    /// <summary>
+    /// After a write of <paramref name="columns"/>, sent when <see cref="PutBackCount"/> was
+    /// <paramref name="putBacksAtSend"/>: remembered as stored, or the record put back to the last stored row. A
+    /// write stored after an earlier one failed and put the record back installs what it stored, so memory is never
+    /// older than the store and the next write loses nothing.
+    /// </summary>
+    internal void AfterWrite(BackendResult result, JsonObject columns, int putBacksAtSend)
     {
         if (result.IsSuccess)
         {
             storedRow ??= new JsonObject { ["inDate"] = inDate };
             foreach ((string column, JsonNode? value) in columns) storedRow[column] = value?.DeepClone();
+            if (putBackCount != putBacksAtSend) PutBack();
         }
         else if (storedRow != null)
         {
-            try
-            {
-                SaveLocal((JsonObject)storedRow.DeepClone());
-            }
-            catch (Exception e)
-            {
-                Log.Warning($"The stored {GetTableName()} record could not be put back: {e.Message}");
-            }
+            putBackCount++;
+            PutBack();
+        }
+    }
+
+    private void PutBack()
+    {
+        try
+        {
+            SaveLocal((JsonObject)storedRow!.DeepClone());
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The stored {GetTableName()} record could not be put back: {e.Message}");
         }
     }
 
@@ -154,7 +174,7 @@ public abstract class GameData
             {
                 SetInDate(result.Body?["inDate"]?.GetValue<string>() ?? "");
                 storedRow = null;
-                AfterWrite(result, columns);
+                AfterWrite(result, columns, putBackCount);
             }
             callBack(result);
         });

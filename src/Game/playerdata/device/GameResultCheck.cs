@@ -23,7 +23,7 @@ public static class GameResultCheck
     {
         ArgumentNullException.ThrowIfNull(result);
         var notes = new ClampNotes();
-        result.mapDifficulty = (MapDifficulty)notes.Clamp("difficulty", (int)result.mapDifficulty, (int)MapDifficulty.Normal, (int)MapDifficulty.HellFire);
+        result.mapDifficulty = (MapDifficulty)notes.Clamp("difficulty", (int)result.mapDifficulty, (int)MapDifficulty.Normal, RunLimits.TopDifficulty(result.mapType));
         if (!IsHero(result.unitType))
         {
             notes.Changes.Add($"hero {(int)result.unitType} is no hero and became {Unit_Type.Hero_101}");

@@ -58,6 +58,8 @@ public sealed partial class GameSaving
             return null;
         }
         foreach (string change in GameSavingCheck.Clamp(gs)) Log.Warning($"The run snapshot was edited: {change}.");
+        // Written before runs had ids: no result of it can have been stored under one, so a new one is safe.
+        if (gs.id.Length == 0) gs.id = LocalSaving.GameResult.NewId();
         return gs;
     }
 

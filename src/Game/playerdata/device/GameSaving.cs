@@ -29,6 +29,8 @@ public sealed partial class GameSaving
     public List<QuestSave> quests = [];
     /// <summary>The escorted goblin's health on the goblin map; 0 elsewhere.</summary>
     public float goblinHp;
+    /// <summary>The run's identity, made when it started: the resumed run's result is the same run's and is paid once.</summary>
+    public string id = "";
 
     public static string ToJson(GameSaving gs) => RecordJson.Serialize(gs);
 

@@ -26,7 +26,7 @@ public static class GameSavingCheck
     {
         ArgumentNullException.ThrowIfNull(gs);
         var notes = new ClampNotes();
-        gs.mapDiff = (MapDifficulty)notes.Clamp("difficulty", (int)gs.mapDiff, (int)MapDifficulty.Normal, (int)MapDifficulty.HellFire);
+        gs.mapDiff = (MapDifficulty)notes.Clamp("difficulty", (int)gs.mapDiff, (int)MapDifficulty.Normal, RunLimits.TopDifficulty(gs.mapType));
         gs.totalSeconds = notes.Clamp("run clock", gs.totalSeconds, 0, RunLimits.RunSeconds);
         if (!GameResultCheck.IsHero(gs.heroType))
         {

@@ -15,28 +15,42 @@ public static partial class LocalSaving
         /// <summary>The preference key of the signed-in player's pending results.</summary>
         public static string key => BackendManager.PlayerId + KeySuffix;
 
+        /// <summary>How many results may wait; a run beyond them is not stored (logged) until the service takes some.</summary>
+        public const int MaxWaiting = 10;
+
         /// <summary>A result is waiting to be sent.</summary>
         public static bool IsResult() => Preferences.HasKey(key);
 
+        /// <summary>A new run's identity, made when the run starts; a resumed run keeps the one its snapshot carries.</summary>
+        public static string NewId() => Guid.NewGuid().ToString("N");
+
         /// <summary>
         /// Stores the result of a run. A result with the id of one still waiting replaces it where it waits (the
-        /// same run saved again, its gold doubled by an advertisement); any other waits behind those not yet
-        /// accepted, so a result that was never sent is never overwritten. A result without an id gets one here:
-        /// a run that stores more than once keeps that id.
+        /// same run saved again: its gold doubled by an advertisement, or the end of a run resumed after it was
+        /// saved at a quit); any other waits behind those not yet accepted, so a result that was never sent is
+        /// never overwritten.
         /// </summary>
-        /// <returns><paramref name="result"/>, with its id.</returns>
-        public static GameResult Store(GameResult result)
+        /// <returns>False when <see cref="MaxWaiting"/> other results already wait: nothing is stored (logged).</returns>
+        /// <exception cref="ArgumentException">The result names no run: without its id a second store would be a second payment.</exception>
+        public static bool Store(GameResult result)
         {
             ArgumentNullException.ThrowIfNull(result);
-            if (result.id.Length == 0) result.id = Guid.NewGuid().ToString("N");
+            if (result.id.Length == 0) throw new ArgumentException("A run result must carry its run's id.", nameof(result));
             List<GameResult> waiting = ReadWaiting();
             GameResult copy = RecordJson.DeepCopy(result);
             copy.later = [];
+            // The leaderboard entry went to the board on its own; a stored score would only invite editing.
+            copy.rank = null;
             int at = waiting.FindIndex(stored => stored.id == result.id);
             if (at >= 0) waiting[at] = copy;
+            else if (waiting.Count >= MaxWaiting)
+            {
+                Log.Error($"The result of run {result.id} was not stored: {waiting.Count} earlier results still wait for the service.");
+                return false;
+            }
             else waiting.Add(copy);
             WriteWaiting(waiting);
-            return result;
+            return true;
         }
 
         /// <summary>
@@ -62,7 +76,7 @@ public static partial class LocalSaving
                 if (next.id.Length == 0)
                 {
                     // Stored before results had ids: it gets one before its first sending, so a resend is recognised.
-                    next.id = Guid.NewGuid().ToString("N");
+                    next.id = NewId();
                     WriteWaiting(waiting);
                 }
                 foreach (string change in GameResultCheck.Clamp(next))
@@ -98,6 +112,14 @@ public static partial class LocalSaving
             }
             List<GameResult> waiting = [head, .. head.later];
             foreach (GameResult result in waiting) result.later = [];
+            if (waiting.Count > MaxWaiting)
+            {
+                // More than the game ever stores: an edited text. The excess is kept for inspection, not applied.
+                List<GameResult> excess = waiting.GetRange(MaxWaiting, waiting.Count - MaxWaiting);
+                KeepAside(string.Join("\n", excess.Select(result => RecordJson.Serialize(result))), $"{waiting.Count} results waited, more than {MaxWaiting}");
+                waiting.RemoveRange(MaxWaiting, excess.Count);
+                WriteWaiting(waiting);
+            }
             return waiting;
         }
 

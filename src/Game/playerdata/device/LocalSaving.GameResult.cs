@@ -20,8 +20,7 @@ public static partial class LocalSaving
         public long record;
         /// <summary>Gold picked up in the run, doubled in place after a watched advertisement.</summary>
         public int gold;
-        /// <summary>The run's leaderboard entry, made after the result is stored and sent on its own.</summary>
-        [NotStored]
+        /// <summary>The run's leaderboard entry, made after the result is stored and sent on its own; stored empty.</summary>
         public Rank? rank;
         public MapReward mapReward = new();
         /// <summary>A count the map reports at the end; the cow map's beginner step counts it.</summary>
@@ -54,12 +53,24 @@ public static partial class LocalSaving
             public long time;
             public BackEndRanking.ExtraInfo extraInfo;
 
-            /// <summary>An entry whose destruction counts are still 0; the run fills them from its tallies.</summary>
-            public Rank(MapType mapType, long record, Unit_Type heroType, int heroLv, Skin_Type skinID, SystemLanguage lan)
+            /// <summary>The entry with the run's destruction counts; all 0 when the run kept no tallies.</summary>
+            public Rank(MapType mapType, long record, Unit_Type heroType, int heroLv, Skin_Type skinID, SystemLanguage lan, RecordManager? recordManager)
             {
                 this.mapType = mapType;
                 time = record;
                 extraInfo = new BackEndRanking.ExtraInfo(heroType, heroLv, skinID, lan);
+                if (recordManager == null) return;
+                extraInfo.box = recordManager.destroyObBox;
+                extraInfo.md = recordManager.destroyMdMon;
+                extraInfo.cursedBox = recordManager.destroyOb_DangerBox;
+                extraInfo.nest = recordManager.destroyOb_BoneNest;
+                extraInfo.summonOb = recordManager.destroyOb_MonSummonStone;
+            }
+
+            // Read from JSON: every key overwrites.
+            private Rank()
+            {
+                extraInfo = null!;
             }
         }
 

@@ -16,14 +16,22 @@ internal static class RunLimits
     public const int Blood = 100_000;
     public const int Pumpkin = 10_000;
     public const int Extra = 10_000;
-    /// <summary>The floor maps keep their last floor at 250, reached from floor 249.</summary>
-    public const int Floor = 249;
+    /// <summary>The floor maps' last floor, which a run can reach and clear.</summary>
+    public const int Floor = HoleData.MaxFloor;
     public const double RunSeconds = 24 * 60 * 60;
     public const int RunLevel = 200;
     public const float RunExp = 10_000_000f;
     public const int Monsters = 3_000;
     /// <summary>Half the width of the largest map, in world units.</summary>
     public const float Coordinate = 10_000f;
+    /// <summary>
+    /// The escort map counts stages in its difficulty, one more after each first clear, with no last stage; this
+    /// only keeps an edited file from growing the map record's per-stage counters without end.
+    /// </summary>
+    public const int EscortStage = 1_000;
+
+    /// <summary>The highest difficulty a run of the map can have: the escort map's stage, else the hardest difficulty.</summary>
+    public static int TopDifficulty(MapType mapType) => mapType == MapType.Goblin ? EscortStage : (int)MapDifficulty.HellFire;
 }
 
 /// <summary>Clamps values and says, one line each, what it changed.</summary>

@@ -31,12 +31,20 @@ public sealed class Reward
         this.id2 = id2;
     }
 
-    /// <summary>A reward of an object that already exists; <paramref name="id2"/> is ignored, the object carries its own ids.</summary>
+    /// <summary>
+    /// A reward of an object that already exists; <paramref name="id2"/> is ignored. An item keeps its type and
+    /// grade in <c>id</c> and <c>id2</c>, as a made item reward does, so a stored copy can still make it.
+    /// </summary>
     public Reward(RewardType rewardType, object o, int count, int id2)
     {
         this.rewardType = rewardType;
         this.o = o;
         this.count = count;
+        if (o is ItemInfo.Item item)
+        {
+            id = (int)item.t;
+            this.id2 = (int)item.g;
+        }
     }
 
     public Reward(RewardType rewardType, int count)

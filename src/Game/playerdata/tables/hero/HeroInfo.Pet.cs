@@ -62,12 +62,16 @@ public sealed partial class HeroInfo
 
         public void ShowAD(DateTime serverTime) => l = MainUiHelper.DateTimeToString(serverTime);
 
-        /// <summary><paramref name="cnt"/> single levels on random effects; the distinct indices raised, in the order first raised.</summary>
+        /// <summary>
+        /// <paramref name="cnt"/> single levels on random effects, stopping at <see cref="GetMaxEDLv"/>; the distinct
+        /// indices raised, in the order first raised.
+        /// </summary>
         public List<int> UpgradeED(int cnt)
         {
             var raised = new List<int>();
             if (l_Ed.Count == 0) return raised;
-            for (int i = 0; i < cnt; i++)
+            int room = GetMaxEDLv() - GetEDLv();
+            for (int i = 0; i < Math.Min(cnt, room); i++)
             {
                 int index = Rng.Shared.Range(0, l_Ed.Count);
                 l_Ed[index].lv++;
@@ -102,6 +106,12 @@ public sealed partial class HeroInfo
 
         /// <summary>The enhance level: the sum of the effects' levels.</summary>
         public int GetEDLv() => l_Ed.Sum(effect => effect.lv);
+
+        /// <summary>
+        /// The highest enhance level the pet's level allows ("MaxUpgrade" of <c>Chart_PetLv</c>): the enhance odds and
+        /// prices are charted up to the highest of these, and a level above it would have none.
+        /// </summary>
+        public int GetMaxEDLv() => ChartManager.GetDataInt(Chart.Chart_PetLv, lv, "MaxUpgrade", -1);
 
         private static List<int> ChartInts(PetED id, string column) =>
             MainUiHelper.ConvertLStringToLInt(ChartManager.GetData(Chart.Chart_Pet_Upgrade, (int)id, column).Split('/'));

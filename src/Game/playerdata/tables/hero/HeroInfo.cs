@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
@@ -10,6 +11,8 @@ public sealed partial class HeroInfo
 {
     /// <summary>The highest power level a hero reaches.</summary>
     public const int PowerLvMax = 35;
+
+    private const int NewPetPieces = 5;
 
     // The device record marks a hero without a chosen skin with -1.
     private const Skin_Type NoDeviceSkin = (Skin_Type)(-1);
@@ -28,13 +31,24 @@ public sealed partial class HeroInfo
     public static HeroInfo NewPlayer() => new()
     {
         listHeroes = [new Hero(Unit_Type.Hero_101)],
-        l_p = [new Pet(PetType.Pet_1, 5)],
+        l_p = [new Pet(PetType.Pet_1, NewPetPieces)],
     };
 
     public static string ToJson(HeroInfo info) => RecordJson.Serialize(info);
 
+    /// <summary>
+    /// The record of a text; a text without the hero list or the pet list reads them as a new account has them,
+    /// so an account is never left without a hero to play.
+    /// </summary>
     /// <exception cref="System.Text.Json.JsonException">The text is not a hero record.</exception>
-    public static HeroInfo FromJson(string json) => RecordJson.Deserialize<HeroInfo>(json);
+    public static HeroInfo FromJson(string json)
+    {
+        HeroInfo info = RecordJson.Deserialize<HeroInfo>(json);
+        using JsonDocument document = JsonDocument.Parse(json);
+        if (!HasValue(document.RootElement, nameof(listHeroes))) info.listHeroes = NewPlayer().listHeroes;
+        if (!HasValue(document.RootElement, nameof(l_p))) info.l_p = [new Pet(PetType.Pet_1, NewPetPieces)];
+        return info;
+    }
 
     /// <summary>
     /// Gives back, once, the experience that the levels reached would have cost on the older curve ("Exp_Before")
@@ -49,6 +63,9 @@ public sealed partial class HeroInfo
             total += ChartManager.GetDataInt(Chart.Chart_LobbyExp, n, "Exp_Before", -1) - ChartManager.GetDataInt(Chart.Chart_LobbyExp, n, "Exp", -1);
         exp = (int)Math.Clamp(total, 0, int.MaxValue);
     }
+
+    private static bool HasValue(JsonElement record, string key) =>
+        record.TryGetProperty(key, out JsonElement value) && value.ValueKind != JsonValueKind.Null;
 
     /// <summary>Ids the charts do not know, each described; the record keeps them as stored.</summary>
     public List<string> FindUnknownIds()
