@@ -34,6 +34,7 @@ public static class ArenaScene
         GameManager.diff = MapDifficulty.Normal;
         CombatLayers.Define();
         Physics2D.Gravity = Vector2.Zero;
+        // One physics step per frame of a 60 Hz display, so the chase and the contacts step as often as they draw.
         Time.FixedDeltaTime = 1f / 60f;
         UnitTemplates.Register();
         EffectTemplates.Register();
