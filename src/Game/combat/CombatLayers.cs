@@ -25,7 +25,7 @@ public static class CombatLayers
         Physics2D.SetLayerCollision(11, 8, false);
         Physics2D.SetLayerCollision(12, 8, true);
         Physics2D.SetLayerCollision(11, 10, false);
-        Layers.Define(13, HeroArea);
-        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(13, layer, layer is 9 or 10 or 11 or 12);
+        Layers.Define(15, HeroArea);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(15, layer, layer is 9 or 10 or 11 or 12);
     }
 }

@@ -32,6 +32,15 @@ public abstract partial class Hero
         _ => throw new ArgumentOutOfRangeException(nameof(heroType), heroType, "Not a hero type."),
     };
 
+    private readonly List<(EventType, EventManager.EventDelegate)> _listened = [];
+
+    /// <summary>A hero type's own event, heard until the hero is gone.</summary>
+    protected void Listen(EventType type, EventManager.EventDelegate handler)
+    {
+        EventManager.Add_Event(type, handler);
+        _listened.Add((type, handler));
+    }
+
     /// <summary>The parameter set becomes the hero's and is handed back to the variant.</summary>
     protected T UseHeroSkill<T>(T skill) where T : HeroSkill
     {

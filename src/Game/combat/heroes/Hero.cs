@@ -119,6 +119,8 @@ public abstract partial class Hero : Unit
     protected override void OnDestroy()
     {
         Subscribe(EventManager.Remove_Event);
+        foreach ((EventType type, EventManager.EventDelegate handler) in _listened) EventManager.Remove_Event(type, handler);
+        _listened.Clear();
         if (instance == this) instance = null;
     }
 

@@ -13,15 +13,8 @@ public sealed class Hero_102 : Hero
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Add_Event(EventType.LvUp, LvUp);
-        EventManager.Add_Event(EventType.DestroyMonster, DestroyMonster);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.LvUp, LvUp);
-        EventManager.Remove_Event(EventType.DestroyMonster, DestroyMonster);
+        Listen(EventType.LvUp, LvUp);
+        Listen(EventType.DestroyMonster, DestroyMonster);
     }
 
     public override void SetUnit(Unit_Type unitType)

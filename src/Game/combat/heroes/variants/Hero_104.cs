@@ -16,13 +16,7 @@ public sealed class Hero_104 : Hero
         HeroPower stun = Power(PowerStun);
         stunPercentage = Trunc(stun.value_1);
         stunTime = stun.value_2;
-        EventManager.Add_Event(EventType.DestroyMapResidue, DestroyMapResidue);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.DestroyMapResidue, DestroyMapResidue);
+        Listen(EventType.DestroyMapResidue, DestroyMapResidue);
     }
 
     public override void SetUnit(Unit_Type unitType)

@@ -20,13 +20,7 @@ public sealed class Hero_105 : Hero
     {
         base.Awake();
         hpBar.ShowSkillBar(true);
-        EventManager.Add_Event(EventType.DestroyMapResidue, DestroyMapResidue);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.DestroyMapResidue, DestroyMapResidue);
+        Listen(EventType.DestroyMapResidue, DestroyMapResidue);
     }
 
     public override void SetUnit(Unit_Type unitType)

@@ -24,15 +24,8 @@ public sealed class Hero_108 : Hero
     {
         base.Awake();
         hpBar.ShowSkillBar(true);
-        EventManager.Add_Event(EventType.GameFinished, GameFinished);
-        EventManager.Add_Event(EventType.DestroyMonster, DestroyMonster);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.GameFinished, GameFinished);
-        EventManager.Remove_Event(EventType.DestroyMonster, DestroyMonster);
+        Listen(EventType.GameFinished, GameFinished);
+        Listen(EventType.DestroyMonster, DestroyMonster);
     }
 
     public override void SetUnit(Unit_Type unitType)

@@ -25,13 +25,7 @@ public sealed class Hero_109 : Hero
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Add_Event(EventType.DestroyMapResidue, DestroyMapResidue);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.DestroyMapResidue, DestroyMapResidue);
+        Listen(EventType.DestroyMapResidue, DestroyMapResidue);
     }
 
     public override void SetUnit(Unit_Type unitType)

@@ -8,13 +8,7 @@ public sealed class Hero_110 : Hero
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Add_Event(EventType.LvUp, LvUp);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.LvUp, LvUp);
+        Listen(EventType.LvUp, LvUp);
     }
 
     public override void SetUnit(Unit_Type unitType)

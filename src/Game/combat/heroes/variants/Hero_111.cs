@@ -31,15 +31,8 @@ public sealed class Hero_111 : Hero
     {
         base.Awake();
         dictCards = [];
-        EventManager.Add_Event(EventType.TwistedCardSelect, TwistedCardSelect);
-        EventManager.Add_Event(EventType.BuffEnded, BuffEnded);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.TwistedCardSelect, TwistedCardSelect);
-        EventManager.Remove_Event(EventType.BuffEnded, BuffEnded);
+        Listen(EventType.TwistedCardSelect, TwistedCardSelect);
+        Listen(EventType.BuffEnded, BuffEnded);
     }
 
     public override float GetInvincibleTime() => OwnsPower(PowerCards) ? Power(PowerCards).value_1 : base.GetInvincibleTime();

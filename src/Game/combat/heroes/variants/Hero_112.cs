@@ -18,13 +18,7 @@ public sealed class Hero_112 : Hero
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Add_Event(EventType.RobotCollided, RobotCollided);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.RobotCollided, RobotCollided);
+        Listen(EventType.RobotCollided, RobotCollided);
     }
 
     public override void SetUnit(Unit_Type unitType)

@@ -14,17 +14,9 @@ public sealed class Hero_113 : Hero
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Add_Event(EventType.DestroyMapResidue, DestroyMapResidue);
-        EventManager.Add_Event(EventType.CoinChanged, CoinChanged);
-        EventManager.Add_Event(EventType.SkillDmgChanged, SkillDmgChanged);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.DestroyMapResidue, DestroyMapResidue);
-        EventManager.Remove_Event(EventType.CoinChanged, CoinChanged);
-        EventManager.Remove_Event(EventType.SkillDmgChanged, SkillDmgChanged);
+        Listen(EventType.DestroyMapResidue, DestroyMapResidue);
+        Listen(EventType.CoinChanged, CoinChanged);
+        Listen(EventType.SkillDmgChanged, SkillDmgChanged);
     }
 
     public override void SetUnit(Unit_Type unitType)

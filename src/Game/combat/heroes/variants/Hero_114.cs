@@ -17,15 +17,8 @@ public sealed class Hero_114 : Hero
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Add_Event(EventType.DestroyMapResidue, DestroyMapResidue);
-        EventManager.Add_Event(EventType.UseSkill, UseSkill);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.DestroyMapResidue, DestroyMapResidue);
-        EventManager.Remove_Event(EventType.UseSkill, UseSkill);
+        Listen(EventType.DestroyMapResidue, DestroyMapResidue);
+        Listen(EventType.UseSkill, UseSkill);
     }
 
     public override void SetUnit(Unit_Type unitType)

@@ -13,13 +13,7 @@ public sealed class Hero_116 : Hero
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Add_Event(EventType.AnchorChanged, AnchorChanged);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.AnchorChanged, AnchorChanged);
+        Listen(EventType.AnchorChanged, AnchorChanged);
     }
 
     public override void SetUnit(Unit_Type unitType)

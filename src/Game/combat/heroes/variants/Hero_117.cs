@@ -17,30 +17,24 @@ public sealed class Hero_117 : Hero
     private const float SecondVolleyDistance = 2.5f;
 
     private HeroSkill_117 skill107 = null!;
-    private int dmgUp;
+    private DecayingBuff buff = null!;
     private float hpTimer;
-    private float attUpTimer;
     private float speedCriUpTimer;
 
-    public int DmgUp => dmgUp;
+    public int DmgUp => buff.dmgUp;
 
     protected override void Awake()
     {
         base.Awake();
         hpBar.ShowSkillBar(true);
-        EventManager.Add_Event(EventType.UseSkill, UseSkill);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.UseSkill, UseSkill);
+        Listen(EventType.UseSkill, UseSkill);
     }
 
     public override void SetUnit(Unit_Type unitType)
     {
         base.SetUnit(unitType);
         skill107 = UseHeroSkill(new HeroSkill_117(HeroSkill.RowOf(unitType)));
+        buff = new DecayingBuff(heroStat, PublishStat, skill107.attUpMax, skill107.attUpDuration, skill107.attUpReduction);
         hpTimer = skill107.hpTimer;
     }
 
@@ -60,11 +54,7 @@ public sealed class Hero_117 : Hero
             }
         }
         hpBar.SetSkillGauge(hpTimer / skill107.hpTimer);
-        if (attUpTimer > 0f)
-        {
-            attUpTimer -= dt;
-            if (attUpTimer <= 0f) SetBuff(dmgUp - skill107.attUpReduction);
-        }
+        buff.Tick(dt);
         if (speedCriUpTimer > 0f)
         {
             speedCriUpTimer -= dt;
@@ -75,21 +65,11 @@ public sealed class Hero_117 : Hero
         }
     }
 
-    public void SetBuff(int percent)
-    {
-        dmgUp = Math.Clamp(percent, 0, Math.Max(skill107.attUpMax, 0));
-        heroStat.damageUp = dmgUp;
-        PublishStat();
-        if (dmgUp <= 0) return;
-        ShowBuffIcon(BuffType.h117_DmgUp, string.Format(CultureInfo.InvariantCulture, "{0}%", dmgUp), skill107.attUpDuration);
-        attUpTimer = skill107.attUpDuration;
-    }
-
     public override void GetMapItem(object[] parameters)
     {
         base.GetMapItem(parameters);
         if ((MapResidue_Type)parameters[0] != MapResidue_Type.HpPortion) return;
-        SetBuff(dmgUp + skill107.attUp);
+        buff.Set(buff.dmgUp + skill107.attUp);
         if (OwnsPower(PowerDaggers))
         {
             float ratio = Power(PowerDaggers).value_1 * 0.01f;

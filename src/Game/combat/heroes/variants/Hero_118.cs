@@ -21,13 +21,7 @@ public sealed class Hero_118 : Hero
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Add_Event(EventType.BuffAdded, BuffAdded);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.BuffAdded, BuffAdded);
+        Listen(EventType.BuffAdded, BuffAdded);
     }
 
     public override void SetUnit(Unit_Type unitType)

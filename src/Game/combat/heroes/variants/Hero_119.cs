@@ -13,28 +13,22 @@ public sealed class Hero_119 : Hero
     private const float MeteorRange = 12f;
 
     private HeroSkill_119 skill119 = null!;
-    private int dmgUp;
-    private float attUpTimer;
+    private DecayingBuff buff = null!;
     private float meteorCooltime;
 
-    public int DmgUp => dmgUp;
+    public int DmgUp => buff.dmgUp;
 
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Add_Event(EventType.DestroyMapResidue, DestroyMapResidue);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.DestroyMapResidue, DestroyMapResidue);
+        Listen(EventType.DestroyMapResidue, DestroyMapResidue);
     }
 
     public override void SetUnit(Unit_Type unitType)
     {
         base.SetUnit(unitType);
         skill119 = UseHeroSkill(new HeroSkill_119(HeroSkill.RowOf(unitType)));
+        buff = new DecayingBuff(heroStat, PublishStat, skill119.attUpMax, skill119.attUpDuration, skill119.attUpReduction);
         meteorCooltime = skill119.meteorCooltime;
         hpBar.GaugeFlow(meteorCooltime);
     }
@@ -44,27 +38,13 @@ public sealed class Hero_119 : Hero
         base.Update();
         if (skill119 == null) return;
         float dt = Time.DeltaTime;
-        if (attUpTimer > 0f)
-        {
-            attUpTimer -= dt;
-            if (attUpTimer <= 0f) SetBuff(dmgUp - skill119.attUpReduction);
-        }
+        buff.Tick(dt);
         if (skill119.meteorCooltime <= 0) return;
         meteorCooltime -= dt;
         if (meteorCooltime > 0f) return;
         meteorCooltime = skill119.meteorCooltime;
         hpBar.GaugeFlow(meteorCooltime);
         FireMeteor();
-    }
-
-    public void SetBuff(int percent)
-    {
-        dmgUp = Math.Clamp(percent, 0, Math.Max(skill119.attUpMax, 0));
-        heroStat.damageUp = dmgUp;
-        PublishStat();
-        if (dmgUp <= 0) return;
-        ShowBuffIcon(BuffType.h117_DmgUp, $"{dmgUp}%", skill119.attUpDuration);
-        attUpTimer = skill119.attUpDuration;
     }
 
     /// <summary>A meteor on the nearest monster within 12; none near, none thrown.</summary>
@@ -87,7 +67,7 @@ public sealed class Hero_119 : Hero
     private void DestroyMapResidue(object[] parameters)
     {
         if (((MapResidue)parameters[0]).type != MapResidue_Type.Hero119_FireDDong) return;
-        SetBuff(dmgUp + skill119.attUp);
+        buff.Set(buff.dmgUp + skill119.attUp);
         if (OwnsPower(PowerMeteorOnFire)) FireMeteor();
     }
 }

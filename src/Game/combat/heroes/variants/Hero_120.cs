@@ -13,13 +13,7 @@ public sealed class Hero_120 : Hero
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Add_Event(EventType.DestroyMapResidue, DestroyMapResidue);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EventManager.Remove_Event(EventType.DestroyMapResidue, DestroyMapResidue);
+        Listen(EventType.DestroyMapResidue, DestroyMapResidue);
     }
 
     public override void SetUnit(Unit_Type unitType)
