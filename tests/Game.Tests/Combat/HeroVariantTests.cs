@@ -62,6 +62,24 @@ public sealed class HeroVariantTests : HeroBattle
         Assert.Equal(0, GameLoop.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(1.4f, false)]
+    [InlineData(1.5f, true)]
+    public void Hero_117_s_potion_toll_never_takes_its_last_hit_point(float hp, bool paid)
+    {
+        GameManager.heroType = Unit_Type.Hero_117;
+        StartBattle();
+        var tolls = 0;
+        EventManager.Add_Event(EventType.HeroGetDamage, _ => tolls++);
+        EventManager.Add_Event(EventType.SummonMapResidue, p => _placed.Add(p));
+        TheHero.SetHp(hp);
+
+        Seconds(10.05f);
+
+        Assert.Equal(paid ? 1 : 0, tolls);
+        Assert.Equal(paid ? 1 : 0, _placed.Count(p => (MapResidue_Type)p[0] == MapResidue_Type.HpPortion));
+    }
+
     /// <summary>The hero-power nodes a row plays with.</summary>
     private static int[] Powers(Unit_Type type) => type switch
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
 
@@ -39,6 +40,23 @@ public abstract partial class Hero
     {
         EventManager.Add_Event(type, handler);
         _listened.Add((type, handler));
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        base.OnTriggerEnter2D(other);
+        if (other.GameObject.Layer == Layers.NameToLayer(CombatLayers.HeroArea)) HeroAreaChanged(other.GameObject.Tag, 1);
+    }
+
+    public override void OnTriggerExit2D(Collider2D other)
+    {
+        base.OnTriggerExit2D(other);
+        if (other.GameObject.Layer == Layers.NameToLayer(CombatLayers.HeroArea)) HeroAreaChanged(other.GameObject.Tag, -1);
+    }
+
+    /// <summary>The hero stepped into (+1) or out of (-1) a hero area; the tag names the area's kind.</summary>
+    protected virtual void HeroAreaChanged(string tag, int added)
+    {
     }
 
     /// <summary>The parameter set becomes the hero's and is handed back to the variant.</summary>

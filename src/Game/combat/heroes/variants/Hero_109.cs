@@ -58,20 +58,9 @@ public sealed class Hero_109 : Hero
         return base.GetDamage(info);
     }
 
-    public override void OnTriggerEnter2D(Collider2D other)
+    protected override void HeroAreaChanged(string tag, int added)
     {
-        base.OnTriggerEnter2D(other);
-        if (other.GameObject.CompareTag(AreaTag)) SetInTheSkill(1);
-    }
-
-    public override void OnTriggerExit2D(Collider2D other)
-    {
-        base.OnTriggerExit2D(other);
-        if (other.GameObject.CompareTag(AreaTag)) SetInTheSkill(-1);
-    }
-
-    private void SetInTheSkill(int added)
-    {
+        if (tag != AreaTag) return;
         inTheSkill = Math.Max(0, inTheSkill + added);
         if (ItemManager.IsItemValue(ItemDamagePerArea))
         {

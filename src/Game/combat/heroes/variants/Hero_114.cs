@@ -41,20 +41,9 @@ public sealed class Hero_114 : Hero
         if (residue.type == MapResidue_Type.Ob_Box && MainUiHelper.Is_Lotto(heroSkill_114.percentage)) Fog(residue.GetPos());
     }
 
-    public override void OnTriggerEnter2D(Collider2D other)
+    protected override void HeroAreaChanged(string tag, int added)
     {
-        base.OnTriggerEnter2D(other);
-        if (other.GameObject.CompareTag(FogTag)) SetInTheSkill(1);
-    }
-
-    public override void OnTriggerExit2D(Collider2D other)
-    {
-        base.OnTriggerExit2D(other);
-        if (other.GameObject.CompareTag(FogTag)) SetInTheSkill(-1);
-    }
-
-    private void SetInTheSkill(int added)
-    {
+        if (tag != FogTag) return;
         inTheSkill = Math.Max(0, inTheSkill + added);
         SetPowerStat(StatType.DamageUp, inTheSkill > 0 ? heroSkill_114.skillDmgUp : 0f);
     }
