@@ -62,6 +62,24 @@ public sealed class HeroVariantTests : HeroBattle
         Assert.Equal(0, GameLoop.ErrorCount);
     }
 
+    [Fact]
+    public void In_the_arena_the_direction_keys_steer_the_hero_and_h_opens_it_with_the_next_hero_type()
+    {
+        GameManager.heroType = Unit_Type.Hero_121;
+        StartBattle();
+
+        Input.SetMoveAxis(new Vector2(1f, 0f));
+        Seconds(1f);
+        Input.SetMoveAxis(Vector2.Zero);
+        Frames(2);
+        Assert.InRange(Hero.GetHeroPos().X, 3f, 4f);
+        Assert.Equal(BattleUnit_State.Idle, TheHero.state);
+
+        Input.Type("h");
+        Frames(3);
+        Assert.IsType<Hero_101>(TheHero);
+    }
+
     [Theory]
     [InlineData(1.4f, false)]
     [InlineData(1.5f, true)]
