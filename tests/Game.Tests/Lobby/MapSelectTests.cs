@@ -1,0 +1,99 @@
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game.Tests.Lobby;
+
+/// <summary>The map select played from the game page's start button to the loading scene.</summary>
+public sealed class MapSelectTests : LobbyWorld
+{
+    [Fact]
+    public void A_ticket_map_spends_one_ticket_on_the_service_sets_the_run_and_loads_the_loading_scene()
+    {
+        OpenLobby();
+        GameManager.gs = new GameSaving();
+        OpenMapSelect();
+
+        PressStart(Panel<UiSelectMap_1>(MapType.Normal_1));
+        RunUntil(() => ActiveScene == Title.LoadingScene, "the loading scene opens");
+
+        Assert.Equal(MapType.Normal_1, GameManager.mode);
+        Assert.Equal(MapDifficulty.Normal, GameManager.diff);
+        Assert.Null(GameManager.gs);
+        Assert.Equal(TimerInfo.TicketFull - 1, StoredTimer().t);
+    }
+
+    [Fact]
+    public void Without_a_ticket_the_start_only_says_so()
+    {
+        TimerData.info.t = 0;
+        GDManager.timerData.UpdateData(written => Assert.True(written.IsSuccess), false);
+        OpenLobby();
+        OpenMapSelect();
+
+        PressStart(Panel<UiSelectMap_1>(MapType.Normal_1));
+        Frames(40);
+
+        Assert.Equal(Text(12066), Toast);
+        Assert.Equal(Title.LobbyScene, ActiveScene);
+        Assert.True(MapSelectShows);
+        Assert.False(NetworkCoverShows);
+    }
+
+    [Fact]
+    public void A_ranked_map_in_the_boards_reset_hour_warns_first_and_starts_free_after_yes()
+    {
+        // 04:30 on the server clock (UTC+9).
+        PassTime(new DateTimeOffset(2024, 5, 1, 19, 30, 0, TimeSpan.Zero) - ServiceClock.Now);
+        OpenLobby();
+        OpenMapSelect();
+        Assert.Equal(4, BackendManager.GetServerTime().Hour);
+
+        Panel<UiSelectMap_2>(MapType.Rank1).OnClick_Start();
+        Assert.Equal(Text(12244), Message);
+        Yes();
+        RunUntil(() => ActiveScene == Title.LoadingScene, "the loading scene opens");
+
+        Assert.Equal(MapType.Rank1, GameManager.mode);
+        Assert.Equal(TimerInfo.TicketFull, StoredTimer().t);
+    }
+
+    [Fact]
+    public void The_tabs_filter_the_panels_and_the_floor_maps_show_only_on_their_own_tab()
+    {
+        OpenLobby();
+        OpenMapSelect();
+        MapKind Kind(UiSelectMap panel) => panel.GetMapKind();
+
+        Assert.All(MapSelect.listMapSelects, panel => Assert.Equal(Kind(panel) != MapKind.Hole, panel.IsActive()));
+        foreach (MapKind kind in new[] { MapKind.Rank, MapKind.Etc, MapKind.Hole })
+        {
+            MapSelect.ShowMap(kind);
+            Assert.All(MapSelect.listMapSelects, panel => Assert.Equal(Kind(panel) == kind, panel.IsActive()));
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => i == (int)kind), MapSelect.listOnOffs.Select(tab => tab.IsOn()));
+        }
+
+        MapSelect.OnClick_Rank();
+        MapSelect.HideUI();
+        OpenMapSelect();
+        Assert.Equal(MapKind.Rank, MapSelect.mapKind);
+    }
+
+    [Fact]
+    public void Difficulties_open_one_above_the_highest_cleared_and_a_locked_panel_refuses_to_start()
+    {
+        OpenLobby();
+        OpenMapSelect();
+        UiSelectMap_1 woods = Panel<UiSelectMap_1>(MapType.Normal_1);
+        Assert.Equal([false, true, true, true], woods.listMapDifficulties.Select(button => button.oLock.ActiveSelf));
+
+        woods.listMapDifficulties[2].OnClick_Diff();
+        Assert.Equal(MapDifficulty.Normal, woods.GetDiff());
+
+        UiSelectMap_5 ruins = Panel<UiSelectMap_5>(MapType.Normal_2);
+        Assert.True(ruins.IsLocked);
+        ruins.OnClick_Start();
+        Frames(40);
+        Assert.Equal(Title.LobbyScene, ActiveScene);
+        Assert.False(NetworkCoverShows);
+        Assert.Equal(TimerInfo.TicketFull, StoredTimer().t);
+    }
+}
