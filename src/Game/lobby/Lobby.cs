@@ -123,18 +123,10 @@ public sealed class Lobby : SceneParent
 
     private void SendResult()
     {
-        if (!LocalSaving.GameResult.IsResult())
-        {
-            CheckTuto(null);
-            return;
-        }
+        if (!LocalSaving.GameResult.IsResult()) return;
         LocalSaving.GameResult result = LocalSaving.GameResult.GetResult();
-        if (!LocalSaving.GameResult.IsResult())
-        {
-            // Every waiting result was unusable and was set aside.
-            CheckTuto(null);
-            return;
-        }
+        // Every waiting result was unusable and was set aside.
+        if (!LocalSaving.GameResult.IsResult()) return;
         API.GameResult(result, answer =>
         {
             if (!answer.bro.IsSuccess)
@@ -162,9 +154,9 @@ public sealed class Lobby : SceneParent
     }
 
     /// <summary>After the first run ever, the pointing hand shows the item page's button.</summary>
-    private void CheckTuto(LocalSaving.GameResult? result)
+    private void CheckTuto(LocalSaving.GameResult result)
     {
-        if (result == null || _playsBefore != 0) return;
+        if (_playsBefore != 0) return;
         if (trTuto.IsRegistered(TutoType.Page_Item)) ShowTutoHand(trTuto.GetTr(TutoType.Page_Item), TutoType.ItemEquip);
     }
 
