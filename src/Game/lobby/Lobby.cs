@@ -136,8 +136,8 @@ public sealed class Lobby : SceneParent
                 return;
             }
             LocalSaving.GameResult.Accept(result.id);
-            if (answer.listRewards.Count == 0) CheckTuto(result);
-            else ShopHelper.ShowRewardPopup(answer.listRewards, BoxType.None).Set_CallBack(() => CheckTuto(result));
+            if (answer.listRewards.Count == 0) CheckTuto();
+            else ShopHelper.ShowRewardPopup(answer.listRewards, BoxType.None).Set_CallBack(() => CheckTuto());
         });
     }
 
@@ -154,7 +154,7 @@ public sealed class Lobby : SceneParent
     }
 
     /// <summary>After the first run ever, the pointing hand shows the item page's button.</summary>
-    private void CheckTuto(LocalSaving.GameResult result)
+    private void CheckTuto()
     {
         if (_playsBefore != 0) return;
         if (trTuto.IsRegistered(TutoType.Page_Item)) ShowTutoHand(trTuto.GetTr(TutoType.Page_Item), TutoType.ItemEquip);

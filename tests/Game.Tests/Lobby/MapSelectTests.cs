@@ -96,4 +96,22 @@ public sealed class MapSelectTests : LobbyWorld
         Assert.False(NetworkCoverShows);
         Assert.Equal(TimerInfo.TicketFull, StoredTimer().t);
     }
+
+    [Fact]
+    public void The_title_s_touch_leads_to_the_lobby_whose_start_leads_to_the_run_s_loading_scene()
+    {
+        LocalSaving.Etc.SetTuto(true);
+        OpenTitle();
+        RunUntil(() => TouchPromptShows, "the touch prompt shows");
+        ClickInScene("Touch");
+        RunUntil(() => ActiveScene == Title.LobbyScene, "the lobby opens");
+        Frames(80);
+
+        OpenMapSelect();
+        PressStart(Panel<UiSelectMap_1>(MapType.Normal_1));
+        RunUntil(() => ActiveScene == Title.LoadingScene, "the loading scene opens");
+
+        Assert.Equal(MapType.Normal_1, GameManager.mode);
+        Assert.Equal(TimerInfo.TicketFull - 1, StoredTimer().t);
+    }
 }
