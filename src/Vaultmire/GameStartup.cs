@@ -15,6 +15,7 @@ public static class GameStartup
         ShowcaseScene.Register();
         FrameworkShowcaseScene.Register();
         StartUpScenes.Register();
+        ArenaScene.Register();
         LobbyPopupTemplates.Register();
         MenuPopupTemplates.Register();
     }

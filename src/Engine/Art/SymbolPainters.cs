@@ -4,7 +4,7 @@ using static Vaultmire.Engine.PixelCanvas;
 namespace Vaultmire.Engine;
 
 // The interface symbols: each drawn in its own colours, so a tint only shades it. An unknown symbol is a tile.
-internal static partial class ArtPainters
+public static partial class ArtPainters
 {
     private static readonly Color Steel = new(0.86f, 0.9f, 0.97f);
     private static readonly Color Brass = new(0.96f, 0.76f, 0.3f);

@@ -26,6 +26,8 @@ public static partial class ItemHelper
     [GeneratedRegex(@"(\d+)(\D*)")]
     private static partial Regex NumberAndFollower();
 
+    /// <summary>The grade's name in the current language: the "Name" cell of the grade's row of <c>Item_Grade</c>.</summary>
+    /// <exception cref="ChartLookupException">The chart has no row for the grade.</exception>
     public static string GetItemGradeName(ItemGrade grade) => Lan.Get(ChartManager.GetData(Chart.Item_Grade, (int)grade, "Name"));
 
     /// <summary>"[grade]" in the grade's colour, then the item's name.</summary>

@@ -16,7 +16,7 @@ public static partial class API
     private static Operation? _running;
 
     /// <summary>Operations called and not answered yet, the running one included.</summary>
-    public static int PendingCount => Waiting.Count + (_running == null ? 0 : 1);
+    internal static int PendingCount => Waiting.Count + (_running == null ? 0 : 1);
 
     /// <summary>The blank result of a refused operation: never successful; the text says why, for the log.</summary>
     public static BackendResult BlankResult(string why = "") => BackendResult.Fail("", "", why);

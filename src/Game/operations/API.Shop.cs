@@ -10,6 +10,12 @@ namespace Vaultmire.Game;
 /// </summary>
 public static partial class API
 {
+    /// <summary>Select jars a player may buy per server day.</summary>
+    public const int SelectJarPerDay = 3;
+
+    /// <summary>Select boxes a player may open per server day.</summary>
+    public const int SelectBoxPerDay = 10;
+
     /// <summary>Daily offers open without the store unlock; each bought extra slot opens one more.</summary>
     private const int DailyShopOpenSlots = 6;
 
@@ -36,6 +42,7 @@ public static partial class API
     public static void BuyTicket(ShopID shopID, PriceType priceType, Action<BackendResult> callBack) =>
         Run(nameof(BuyTicket), [GameDataType.Cost, GameDataType.Timer], direct: false, () =>
         {
+            if (priceType != ShopPriceType(shopID)) return $"product {(int)shopID} is not sold for {priceType}";
             CostInfo cost = CostData.info;
             int price = ShopPrice(shopID);
             if (!cost.IsCost(priceType, price)) return $"{price} {priceType} is not held";
@@ -87,6 +94,7 @@ public static partial class API
         var granted = new List<Reward>();
         Run(nameof(BuyJar), [GameDataType.Cost, GameDataType.Stuff], direct: false, granted, blankOnReadFailure: true, () =>
         {
+            if (priceType != ShopPriceType(shopID)) return $"product {(int)shopID} is not sold for {priceType}";
             CostInfo cost = CostData.info;
             int price = ShopPrice(shopID);
             if (!cost.IsCost(priceType, price)) return $"{price} {priceType} is not held";
@@ -106,7 +114,8 @@ public static partial class API
         Run(nameof(BuySelectJar), [GameDataType.Cost, GameDataType.Stuff, GameDataType.Timer], direct: false, granted, blankOnReadFailure: true, () =>
         {
             if (stoneType is < HeroStone_Type.Material_All or >= HeroStone_Type.Max) return $"{(int)stoneType} is no stone kind";
-            if (!TimerData.info.IsTimer(TimerType.SelectJar, serverTime)) return "the select jar's uses are spent";
+            if (!IsUseLeft(TimerType.SelectJar, SelectJarPerDay, serverTime)) return "today's select jars are bought";
+            if (priceType != ShopPriceType(shopID)) return $"product {(int)shopID} is not sold for {priceType}";
             CostInfo cost = CostData.info;
             int price = ShopPrice(shopID);
             if (!cost.IsCost(priceType, price)) return $"{price} {priceType} is not held";
@@ -199,7 +208,7 @@ public static partial class API
         var granted = new List<Reward>();
         Run(nameof(SelectBox), [GameDataType.Item, GameDataType.Timer, GameDataType.Quest], direct: false, granted, blankOnReadFailure: true, () =>
         {
-            if (!TimerData.info.IsTimer(TimerType.SelectBox, serverTime)) return "the select box's uses are spent";
+            if (!IsUseLeft(TimerType.SelectBox, SelectBoxPerDay, serverTime)) return "today's select boxes are opened";
             granted.AddRange(GetRewards([new Reward(RewardType.Item, chosen, 1, 0)]));
             TimerData.info.DoTimer(TimerType.SelectBox, serverTime);
             foreach (QuestType quest in BoxQuests) QuestData.info.AchieveQuest(quest, 1, -1);
@@ -248,7 +257,7 @@ public static partial class API
     /// <summary>
     /// Rolls the daily shop anew: the day's reset, or the player's refresh (<paramref name="isAds"/>), free while
     /// free refreshes are left and for the refresh price in gems after that. Too few gems for a paid refresh is no
-    /// failure: the unchanged shop is written and answered.
+    /// failure: the unchanged shop is written and answered, as is a second daily reset on the same server day.
     /// </summary>
     public static void ResetDailyShop(DateTime serverTime, bool isAds, Action<BackendResult> callBack) =>
         Run(nameof(ResetDailyShop), [GameDataType.Cost], direct: false, () =>
@@ -262,9 +271,23 @@ public static partial class API
                 cost.shop.ResetDailyShop(serverTime, true);
                 return null;
             }
+            // The day's reset asked again the same day (a second tap, a second page) rolls nothing: a fresh roll
+            // would take back what was bought since the first.
+            if (!isAds && shop != null && shop.i != 0 && MainUiHelper.StringToDateTime(shop.l).Date == serverTime.Date) return null;
             cost.shop.ResetDailyShop(serverTime, isAds);
             return null;
         }, callBack);
+
+    // The shop rows keep these limits themselves; the counter's own allowance is one a day.
+    private static bool IsUseLeft(TimerType timerType, int perDay, DateTime serverTime)
+    {
+        TimerInfo.Timer? timer = TimerData.info.GetTimer(timerType);
+        if (timer == null) return true;
+        timer.CheckTimer(serverTime);
+        return timer.cnt < perDay;
+    }
+
+    private static PriceType ShopPriceType(ShopID shopID) => (PriceType)ChartManager.GetDataInt(Chart.Chart_Shop, (int)shopID, "CostType", -1);
 
     private static int ShopPrice(ShopID shopID) => ChartManager.GetDataInt(Chart.Chart_Shop, (int)shopID, "Cost", -1);
 

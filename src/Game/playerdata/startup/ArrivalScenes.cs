@@ -58,9 +58,6 @@ public partial class GameManager
 {
     public static MapType mode;
     public static MapDifficulty diff;
-
-    /// <summary>The snapshot a resumed run restores; null for a fresh run.</summary>
-    public static GameSaving? gs;
 }
 
 /// <summary>The floor the next abyss run starts on.</summary>
