@@ -169,8 +169,6 @@ public sealed class Lobby : SceneParent
         return hand;
     }
 
-    public void OnClick_Option() => PopUpManager.ShowPopUp(PopUpState.Popup_LobbyOption);
-
     /// <summary>
     /// The store review is asked for after the 2nd, 4th, 6th and 8th runs on the device; the service remembers that it
     /// was asked. The mark goes through the operations' queue, so it never races the run result's write.

@@ -134,4 +134,33 @@ public sealed class LobbySceneTests : LobbyWorld
         Assert.Null(Message);
         Assert.Equal(Title.LobbyScene, ActiveScene);
     }
+
+    [Fact]
+    public void The_hero_arrows_go_round_the_heroes_and_the_last_one_shown_is_kept_for_the_next_lobby()
+    {
+        OpenLobby();
+
+        ClickInScene("BtPrev");
+        Assert.Equal(Unit_Type.Hero_121, PageManager.heroType);
+        Assert.Equal(Unit_Type.Hero_121, Page(PageType.Game).heroImage!.unitType);
+        ClickInScene("BtNext");
+        ClickInScene("BtNext");
+        Assert.Equal(Unit_Type.Hero_102, PageManager.heroType);
+
+        OpenLobby();
+        Assert.Equal(Unit_Type.Hero_102, LocalSaving.LocalHero.Get().e);
+        Assert.Equal(Unit_Type.Hero_102, PageManager.heroType);
+    }
+
+    [Fact]
+    public void The_header_draws_above_the_map_select_and_back_below_once_it_closes()
+    {
+        OpenLobby();
+        Assert.Equal(0, Header.canvas.SortOrder);
+
+        OpenMapSelect();
+        Assert.Equal(UiCost.AbovePopupsOrder, Header.canvas.SortOrder);
+        MapSelect.OnClick_Close();
+        Assert.Equal(0, Header.canvas.SortOrder);
+    }
 }
