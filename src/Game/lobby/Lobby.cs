@@ -64,8 +64,12 @@ public sealed class Lobby : SceneParent
         fade.RaycastTarget = false;
         fade.TweenAlpha(0f, FadeSeconds).SetDelay(FadeDelaySeconds);
         Sound_Manager.instance.Play_BGM("BGM_Lobby");
+        Page_Item.CheckTicker();
+        EventManager.Add_Event(EventType.ItemDataChanged, OnItemDataChanged);
         CheckReview();
     }
+
+    private void OnItemDataChanged(object[] args) => Page_Item.CheckTicker();
 
     protected override void Start()
     {
@@ -83,7 +87,11 @@ public sealed class Lobby : SceneParent
             .SetCallBack(() => Resume(snapshot), LobbyStart);
     }
 
-    protected override void OnDestroy() => Tweens.Kill(fade);
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(fade);
+        EventManager.Remove_Event(EventType.ItemDataChanged, OnItemDataChanged);
+    }
 
     private static void Resume(GameSaving snapshot)
     {

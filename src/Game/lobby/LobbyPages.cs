@@ -22,6 +22,12 @@ public sealed class Page_Game : Lobby_Page
 /// <summary>A page whose contents arrive later: it shows what will gather there.</summary>
 public sealed class Page_Empty : Lobby_Page;
 
+/// <summary>The item page's badge: lit while any item carries the new mark.</summary>
+public static class Page_Item
+{
+    public static void CheckTicker() => UiTicker.SetTicker(TickerType.Item, LocalSaving.LocalItem.Get().IsNewExist());
+}
+
 /// <summary>The lobby's pages as laid out between the header and the page bar.</summary>
 internal static class LobbyPages
 {

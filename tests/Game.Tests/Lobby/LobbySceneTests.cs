@@ -41,6 +41,7 @@ public sealed class LobbySceneTests : LobbyWorld
         ItemData.info.AddItem(new ItemInfo.Item((ItemType)101, ItemGrade.Normal, -1));
         EventManager.Invoke_Event(EventType.ItemDataChanged, ItemData.info);
         Assert.False(PageButton(PageType.Item).IsLocked);
+        Assert.True(Badge(PageType.Item).IsShown);
         Click(PageButton(PageType.Item));
 
         Assert.Equal(PageType.Item, PageManager.pageType);
