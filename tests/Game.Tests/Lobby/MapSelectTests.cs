@@ -39,6 +39,26 @@ public sealed class MapSelectTests : LobbyWorld
     }
 
     [Fact]
+    public void A_ticket_the_service_no_longer_holds_starts_nothing_and_says_the_network_failed()
+    {
+        // Spent on another device: the service holds none while this device still shows one.
+        TimerData.info.t = 0;
+        GDManager.timerData.UpdateData(written => Assert.True(written.IsSuccess), false);
+        TimerData.info.t = 1;
+        OpenLobby();
+        OpenMapSelect();
+
+        PressStart(Panel<UiSelectMap_1>(MapType.Normal_1));
+        Frames(10);
+
+        Assert.Equal(Text(100071), Toast);
+        Assert.False(NetworkCoverShows);
+        Assert.True(MapSelectShows);
+        Assert.Equal(Title.LobbyScene, ActiveScene);
+        Assert.Equal(0, StoredTimer().t);
+    }
+
+    [Fact]
     public void A_ranked_map_in_the_boards_reset_hour_warns_first_and_starts_free_after_yes()
     {
         // 04:30 on the server clock (UTC+9).
