@@ -29,6 +29,7 @@ public sealed class UiCost : Component
 
     private IDisposable? disposable;
     private Tween? sequence;
+    private int _shownTickets;
 
     protected override void Awake()
     {
@@ -93,6 +94,7 @@ public sealed class UiCost : Component
     {
         if (info == null) return;
         int count = info.GetTicketCnt();
+        _shownTickets = count;
         tTicket.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, TimerInfo.TicketFull);
         bool counting = count < TimerInfo.TicketFull;
         tTicketTimer.GameObject.SetActive(counting);
@@ -106,12 +108,13 @@ public sealed class UiCost : Component
     private void DrawCountdown(TimerInfo info)
     {
         if (Scene_Manager.sceneType != SceneType.Lobby) return;
-        TimeSpan left = info.GetTicketLeftTime();
-        if (left <= TimeSpan.Zero)
+        // The record counts a ticket back once its period is over, and then answers the next period's time left.
+        if (info.GetTicketCnt() != _shownTickets)
         {
             SetUi(info);
             return;
         }
+        TimeSpan left = info.GetTicketLeftTime();
         tTicketTimer.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", (int)left.TotalMinutes, left.Seconds);
     }
 

@@ -97,6 +97,12 @@ public sealed class LobbySceneTests : LobbyWorld
         Assert.Equal("6/7", Header.tTicket.Text);
         Assert.True(Header.tTicketTimer.GameObject.ActiveSelf);
         Assert.Matches("^(19:5[0-9]|20:00)$", Header.tTicketTimer.Text);
+
+        // Twenty minutes on, the countdown brings the ticket back and goes.
+        PassTime(TimeSpan.FromMinutes(TimerInfo.TicketMinutes));
+        Frames(70);
+        Assert.Equal("7/7", Header.tTicket.Text);
+        Assert.False(Header.tTicketTimer.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -33,6 +33,10 @@ public sealed class LobbyStartTests : LobbyWorld
         Assert.Equal(before + 150, StoredGold());
         Assert.Equal((before + 150).ToString(CultureInfo.InvariantCulture), Header.tGold.Text);
         Assert.Equal(1, MapData.info.GetPlayCnt(MapType.Normal_1, MapDifficulty.Normal));
+        // The first run ever: once its rewards are seen, the hand points at the items.
+        Assert.False(Ef_TouchHand.IsTutoActivated(TutoType.ItemEquip));
+        ((Popup_Acquisition_Item)PopUpManager.GetPopup(PopUpState.Popup_Acquisition_Item)!).OnClick_Ok();
+        Assert.True(Ef_TouchHand.IsTutoActivated(TutoType.ItemEquip));
 
         OpenLobby();
         Assert.False(PopUpManager.IsPopupShowing(PopUpState.Popup_Acquisition_Item));
@@ -52,6 +56,22 @@ public sealed class LobbyStartTests : LobbyWorld
         }
 
         Assert.Equal([true, false, false, true, false, false, true], lit);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(8, true)]
+    [InlineData(9, false)]
+    [InlineData(10, false)]
+    public void The_store_review_is_marked_after_the_second_fourth_sixth_and_eighth_run_of_the_device(int runs, bool marked)
+    {
+        for (int run = 0; run < runs; run++) LocalSaving.Etc.PlayGame();
+
+        OpenLobby();
+
+        bool stored = RecordJson.Deserialize<EtcInfo>(Client.GetMyRows("Etc").FlattenRows()[0]!["Data"]!.GetValue<string>()).review;
+        Assert.Equal(marked, stored);
     }
 
     [Theory]
