@@ -18,6 +18,7 @@ public static partial class ArtPainters
         "Scroll" => Scroll(name),
         "Trophy" => Trophy(name),
         "Ad" => AdMark(name),
+        "Hand" => PointingHand(name),
         _ => Tile(name, c),
     };
 
@@ -96,6 +97,18 @@ public static partial class ArtPainters
         var k = new PixelCanvas(64, 64);
         k.FillOutlined(RoundRect(4, 10, 60, 54, 10), Vertical(new Color(0.45f, 0.9f, 0.5f), new Color(0.2f, 0.6f, 0.3f), 10, 54), Ink, 2f);
         k.Fill(Polygon(new(26, 22), new(44, 32), new(26, 42)), Color.White);
+        return Finish(name, k);
+    }
+
+    private static Sprite PointingHand(string name)
+    {
+        var k = new PixelCanvas(96, 96);
+        Color skin = new(1f, 0.86f, 0.7f);
+        Shape finger = RoundRect(30, 4, 46, 52, 8);
+        Shape palm = RoundRect(26, 40, 78, 88, 16);
+        k.FillOutlined(Union(finger, palm), _ => skin, Ink, 3f);
+        foreach (float x in (float[])[48, 60]) k.Fill(RoundRect(x, 44, x + 2.5f, 62, 1), Darker(skin, 0.35f));
+        k.Fill(Ellipse(36, 14, 4, 6), Color.White.WithAlpha(0.7f));
         return Finish(name, k);
     }
 }

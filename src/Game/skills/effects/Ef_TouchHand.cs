@@ -31,7 +31,7 @@ public sealed class Ef_TouchHand : Component
         .At(40f, -50f)
         .Add<UiImage>(i =>
         {
-            i.Sprite = UiParts.UiSprite("Ef_TouchHand");
+            i.Sprite = UiParts.UiSprite("Sym_Hand");
             i.RaycastTarget = false;
         })
         .Add<CanvasGroup>()
