@@ -98,6 +98,23 @@ public sealed class MapSelectTests : LobbyWorld
     }
 
     [Fact]
+    public void Both_story_maps_share_one_information_pop_up_which_names_the_map_it_was_opened_for()
+    {
+        OpenLobby();
+        OpenMapSelect();
+
+        Panel<UiSelectMap_5>(MapType.Normal_2).OnClick_MapInfo();
+        var info = (Popup_MapInfo)PopUpManager.GetFrontPopup()!;
+        Assert.Equal(PopUpState.Popup_MapInfo_1, info._PopUpSate);
+        Assert.Equal(MapType.Normal_2, info.mapType);
+        Assert.Equal(Text("MapName_15"), info.tName.Text);
+        info.OnClick_Close();
+        Panel<UiSelectMap_1>(MapType.Normal_1).OnClick_MapInfo();
+        Assert.Same(info, PopUpManager.GetFrontPopup());
+        Assert.Equal(MapType.Normal_1, info.mapType);
+    }
+
+    [Fact]
     public void Difficulties_open_one_above_the_highest_cleared_and_a_locked_panel_refuses_to_start()
     {
         OpenLobby();

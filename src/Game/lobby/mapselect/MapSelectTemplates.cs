@@ -123,6 +123,8 @@ internal static class MapSelectTemplates
     }
 
     /// <summary>What a map's picture shows: the swarm of a story map, the boss of a ranked one, the bats of the others.</summary>
+    public static string Thumbnail(MapType mode) => Thumbnail(KindOf(mode), mode);
+
     private static string Thumbnail(MapKind kind, MapType mode) => kind switch
     {
         MapKind.All => "Mon_Map_" + (int)mode,
@@ -301,6 +303,7 @@ internal static class MapSelectTemplates
         {
             p.tName = LobbyScene.LabelAt(parts, "Title");
             p.tExplain = LobbyScene.LabelAt(parts, "Explain");
+            p.picture = parts.Find("Picture")!.GameObject.GetComponent<UiImage>()!;
         });
     }
 }

@@ -144,11 +144,13 @@ public class Popup_MapInfo : UIPopUp
 {
     public UiLabel tName = null!;
     public UiLabel tExplain = null!;
+    public UiImage picture = null!;
     public MapType mapType;
 
     public void SetMapType(MapType type)
     {
         mapType = type;
+        picture.Sprite = UiParts.UiSprite(MapSelectTemplates.Thumbnail(type));
         tName.Text = Lan.Get(ChartManager.GetData(Chart.Chart_MapManager, (int)type, "MapName"));
         string explain = ChartManager.GetData(Chart.Chart_MapManager, (int)type, "Explain");
         // Difficulty maps keep one text per difficulty; the first says what the map is.
