@@ -12,6 +12,9 @@ public sealed class SceneObject
     internal Scene? RootScene;
     internal bool DestroyQueued;
 
+    /// <summary>The contact notices its components take; the physics step queues none that nobody takes.</summary>
+    internal ContactNotices ContactNotices;
+
     /// <summary>Makes an active object at the root of the active scene.</summary>
     public SceneObject(string name = "Object")
     {
@@ -66,6 +69,9 @@ public sealed class SceneObject
         component.Attach(this);
         component.InstanceId = ++_nextInstanceId;
         _components.Add(component);
+        ContactNotices notices = ContactNotices | ContactListening.Of(component);
+        if (notices != ContactNotices) ContactListening.Changed();
+        ContactNotices = notices;
         Lifecycle.Sync(component);
         return component;
     }
@@ -137,7 +143,14 @@ public sealed class SceneObject
     internal int ComponentCount => _components.Count;
     internal Component ComponentAt(int index) => _components[index];
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ContactNotices notices = ContactNotices.None;
+        foreach (Component c in _components) notices |= ContactListening.Of(c);
+        if (notices != ContactNotices) ContactListening.Changed();
+        ContactNotices = notices;
+    }
 
     /// <summary>Marks the object (and its children) to be destroyed at the end of this frame.</summary>
     public static void Destroy(SceneObject? obj)

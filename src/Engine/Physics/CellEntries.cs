@@ -55,14 +55,6 @@ internal sealed class CellEntries
         Slot = new int[size];
     }
 
-    /// <summary>Files a collider's entry in one of its cells, at its place among them.</summary>
-    public void Set(int at, int slot, in ColliderProxy p, EntryFlags place)
-    {
-        Slot[at] = slot;
-        Flags[at] = (int)(place | FlagsOf(p));
-        CopyShape(at, p);
-    }
-
     /// <summary>Brings an entry up to date after its collider moved or changed within its cells.</summary>
     public void Update(int at, in ColliderProxy p)
     {
@@ -77,6 +69,6 @@ internal sealed class CellEntries
         Radius[at] = p.Radius;
     }
 
-    private static EntryFlags FlagsOf(in ColliderProxy p) =>
+    public static EntryFlags FlagsOf(in ColliderProxy p) =>
         (p.Trigger ? EntryFlags.Trigger : EntryFlags.None) | (p.Kind == ShapeKind.Circle ? EntryFlags.Circle : EntryFlags.None);
 }

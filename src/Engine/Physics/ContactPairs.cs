@@ -22,8 +22,7 @@ internal sealed class ContactPairs
             ContactPair made = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
             made.Key = key;
             made.Serial = ++_lastSerial;
-            made.A = a;
-            made.B = b;
+            made.Begin(a, b);
             made.IsNew = true;
             made.ToldA = made.ToldB = false;
             made.Index = _live.Count;
@@ -60,12 +59,25 @@ internal sealed class ContactPairs
                 Release(pair, events);
                 continue;
             }
-            events.Add(ContactEvent.Live(pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay, pair));
+            QueueLive(pair, events);
             pair.IsNew = false;
             pair.Index = kept;
             _live[kept++] = pair;
         }
         _live.RemoveRange(kept, _live.Count - kept);
+    }
+
+    // Most pairs have no one listening: a horde of monsters against rings of shots. Those queue nothing; their enter
+    // counts as told, so a listener added later still gets the stays and the exit.
+    private static void QueueLive(ContactPair pair, List<ContactEvent> events)
+    {
+        ContactNotices heard = pair.Heard();
+        if (pair.IsNew)
+        {
+            if ((heard & (pair.IsTrigger ? ContactNotices.TriggerEnter : ContactNotices.CollisionEnter)) != 0) events.Add(ContactEvent.Live(ContactPhase.Enter, pair));
+            else pair.ToldA = pair.ToldB = true;
+        }
+        else if ((heard & (pair.IsTrigger ? ContactNotices.TriggerStay : ContactNotices.CollisionStay)) != 0) events.Add(ContactEvent.Live(ContactPhase.Stay, pair));
     }
 
     private void Release(ContactPair pair, List<ContactEvent> exits)
@@ -76,7 +88,7 @@ internal sealed class ContactPairs
         RemoveFrom(pair.B.Pairs, pair);
         pair.Serial = 0;
         pair.A = pair.B = null!;
-        pair.BodyA = pair.BodyB = null;
+        pair.SetBodies(null, null);
         _spare.Push(pair);
     }
 

@@ -142,8 +142,7 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         if (trigger ? contact.Depth <= 0f : contact.Depth <= -margin) return;
         ContactPair pair = pairs.Touch(slotA, slotB, _table.Owners[slotA]!, _table.Owners[slotB]!, _step);
         pair.IsTrigger = trigger;
-        pair.BodyA = _table.Bodies[slotA];
-        pair.BodyB = _table.Bodies[slotB];
+        pair.SetBodies(_table.Bodies[slotA], _table.Bodies[slotB]);
         pair.Normal = contact.Normal;
         pair.Point = contact.Point;
         if (!trigger) _solids.Add(pair);

@@ -27,6 +27,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _bodyType = value;
+            if (RegistryIndex >= 0) Physics2D.World.BodyTypeChanged(this);
             if (value != BodyType.Static) return;
             Velocity = Vector2.Zero;
             AngularVelocity = 0f;
