@@ -227,7 +227,8 @@ internal sealed class SpatialGrid
         int[] cursors = _cursors;
         Array.Copy(starts, cursors, buckets + 1);
 
-        (int[] slots, int[] flags, float[] xs, float[] ys, float[] radii) = (Entries.Slot, Entries.Flags, Entries.X, Entries.Y, Entries.Radius);
+        (int[] slots, int[] flags, int[] bodies) = (Entries.Slot, Entries.Flags, Entries.Body);
+        (float[] xs, float[] ys, float[] radii) = (Entries.X, Entries.Y, Entries.Radius);
         for (int s = 0; s < slotCount; s++)
         {
             ref readonly ColliderProxy p = ref proxies[s];
@@ -235,7 +236,7 @@ internal sealed class SpatialGrid
             CellRange range = p.Cells;
             int layerBase = _placeOfLayer[p.Layer] * cells;
             int own = (int)CellEntries.FlagsOf(p);
-            (float cx, float cy, float radius) = (p.Center.X, p.Center.Y, p.Radius);
+            (float cx, float cy, float radius, int body) = (p.Center.X, p.Center.Y, p.Radius, p.BodyId);
             for (int y = range.MinY; y <= range.MaxY; y++)
             {
                 int row = layerBase + (y - area.MinY) * width - area.MinX;
@@ -245,6 +246,7 @@ internal sealed class SpatialGrid
                     int at = cursors[row + x]++;
                     slots[at] = s;
                     flags[at] = x == range.MinX ? rowFlags | (int)EntryFlags.FirstColumn : rowFlags;
+                    bodies[at] = body;
                     xs[at] = cx;
                     ys[at] = cy;
                     radii[at] = radius;
