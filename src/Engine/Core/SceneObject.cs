@@ -33,7 +33,13 @@ public sealed class SceneObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(value), $"Layer {value} is outside 0..{Layers.Count - 1}.");
+        set
+        {
+            if (value is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), $"Layer {value} is outside 0..{Layers.Count - 1}.");
+            if (value == _layer) return;
+            _layer = value;
+            Physics2D.World.LayerChanged(this);
+        }
     }
 
     /// <summary>The object's own flag, whatever its parents are.</summary>

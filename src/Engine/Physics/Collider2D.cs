@@ -18,7 +18,10 @@ public abstract class Collider2D : Component
     internal long ShapeBuiltAt = -1;
     internal int RegistryIndex = -1;
     internal Rigidbody2D? Body;
-    internal List<ContactPair> Pairs = [];
+    // Room for the pairs a collider in a crowd is in at once, so that the list does not grow during play.
+    private const int PairRoom = 8;
+
+    internal List<ContactPair> Pairs = new(PairRoom);
 
     /// <summary>Switching ends every pair the collider is in (with exit notices); new ones form at the next step.</summary>
     public bool IsTrigger
@@ -103,6 +106,6 @@ public abstract class Collider2D : Component
         ShapeBuiltAt = -1;
         RegistryIndex = -1;
         Body = null;
-        Pairs = [];
+        Pairs = new(PairRoom);
     }
 }

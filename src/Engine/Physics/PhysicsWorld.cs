@@ -64,6 +64,17 @@ internal sealed class PhysicsWorld
         FollowInGrid(collider.RegistryIndex);
     }
 
+    /// <summary>An object moved to another layer: its colliders answer queries on the new one at once.</summary>
+    public void LayerChanged(SceneObject obj)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.ComponentAt(i) is not Collider2D { IsRegistered: true } c) continue;
+            Proxies.Proxies[c.RegistryIndex].Layer = obj.Layer;
+            FollowInGrid(c.RegistryIndex);
+        }
+    }
+
     public void TriggerChanged(Collider2D collider)
     {
         Proxies.Sync(collider.RegistryIndex);
@@ -141,8 +152,6 @@ internal sealed class PhysicsWorld
         {
             if (owners[s] is not { } c) continue;
             if (c.FollowTransform()) ProxyTable.SyncShape(ref proxies[s], c);
-            // Layers change without telling physics.
-            proxies[s].Layer = c.GameObject.Layer;
         }
         Proxies.ClearLoose();
         _grid.Build(Proxies.Proxies, Proxies.SlotCount);

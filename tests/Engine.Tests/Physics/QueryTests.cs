@@ -177,6 +177,32 @@ public class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void An_object_moved_to_another_layer_is_found_on_it_at_once_and_pairs_by_it_at_the_next_step()
+    {
+        List<Collider2D> monsters = MonsterRow(6);
+        SceneObject area = Place("area", 1f, 0.6f, Map);
+        Box(area, 4f, 1f, trigger: true);
+        ContactLog log = Log(area);
+        Physics2D.SetLayerCollision(Map, Monster, false);
+        Frames(1);
+        SceneObject moved = monsters[2].GameObject;
+        Body(moved, BodyType.Kinematic);
+        var buffer = new Collider2D[8];
+
+        moved.Layer = Map;
+        Assert.Equal(1, Physics2D.OverlapCircle(new Vector2(1f, 0f), 0.1f, buffer, Layers.Mask("Map")));
+        Assert.Same(monsters[2], buffer[0]);
+        Assert.Equal(0, Physics2D.OverlapCircle(new Vector2(1f, 0f), 0.1f, buffer, Layers.Mask("MonGround")));
+        Frames(1);
+        Assert.Equal(1, log.TriggerEnters);
+        Assert.Same(monsters[2], log.Others.Single());
+
+        moved.Layer = Monster;
+        Frames(1);
+        Assert.Equal(1, log.TriggerExits);
+    }
+
+    [Fact]
     public void Shape_changes_apply_at_once_and_transform_moves_at_the_next_step()
     {
         SceneObject pickup = Place("pickup area", 0f, 0f);
