@@ -93,8 +93,11 @@ public sealed class Rigidbody2D : Component
             if (Velocity != Vector2.Zero) Position += Velocity * dt;
         }
 
-        if (IsDynamic && !FreezeRotation) AngularVelocity += _torque / _mass * dt * DegreesPerRadian;
-        _torque = 0f;
+        if (_torque != 0f)
+        {
+            if (IsDynamic && !FreezeRotation) AngularVelocity += _torque / _mass * dt * DegreesPerRadian;
+            _torque = 0f;
+        }
         if (Moves && !FreezeRotation && AngularVelocity != 0f) Rotation += AngularVelocity * dt;
     }
 
