@@ -4,5 +4,11 @@ namespace Vaultmire.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (StressWriter.DataFolderOf(args) is { } dataFolder)
+            return StressWriter.Run(dataFolder, Console.Out, Console.Error);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,8 +1,11 @@
 namespace Vaultmire.Backend.Admin;
 
-/// <summary>A subcommand's arguments: words, and options "--name value" (an option may repeat).</summary>
+/// <summary>A subcommand's arguments: words, options "--name value" (an option may repeat) and flags "--name"
+/// (the names in <see cref="FlagNames"/>, which take no value).</summary>
 public sealed class CommandArguments
 {
+    static readonly HashSet<string> FlagNames = ["create"];
+
     readonly Dictionary<string, List<string>> options = [];
     readonly HashSet<string> read = [];
 
@@ -23,6 +26,12 @@ public sealed class CommandArguments
                 continue;
             }
             var name = token.Current[2..];
+            if (FlagNames.Contains(name))
+            {
+                if (!parsed.options.TryAdd(name, []))
+                    throw new UsageException($"option '--{name}' is given more than once");
+                continue;
+            }
             if (name.Length == 0 || !token.MoveNext())
                 throw new UsageException($"option '--{name}' needs a value");
             if (!parsed.options.TryGetValue(name, out var values))
@@ -44,6 +53,13 @@ public sealed class CommandArguments
             1 => values[0],
             _ => throw new UsageException($"option '--{name}' is given more than once"),
         };
+    }
+
+    /// <summary>Whether the flag "--<paramref name="name"/>" was given.</summary>
+    public bool Flag(string name)
+    {
+        read.Add(name);
+        return options.ContainsKey(name);
     }
 
     public IReadOnlyList<string> All(string name)

@@ -9,10 +9,13 @@ namespace Vaultmire.Backend;
 /// poll, in order) or to <see cref="CallLater"/> (answered at <see cref="Poll"/>); the game polls both
 /// once a frame. Service-wide failures also reach the notice handlers at <see cref="Poll"/>.
 /// The device's sign-in file lives in <paramref name="deviceFolder"/> (the game's persistent data folder).
+/// Sign-ins and the signed-in calls carry the time of <paramref name="deviceClock"/> (the device's clock).
 /// </summary>
-public sealed class BackendClient(BackendService service, string deviceFolder)
+public sealed class BackendClient(BackendService service, string deviceFolder, TimeProvider? deviceClock = null)
 {
     readonly DeviceCredentials device = new(deviceFolder);
+    readonly TimeProvider deviceClock = deviceClock ?? TimeProvider.System;
+    readonly NoticeWatch noticeWatch = new(service);
     readonly CallQueue later = new();
     readonly List<BackendNotice> pendingNotices = [];
     readonly Dictionary<BackendNotice, Action> noticeHandlers = [];
@@ -24,6 +27,9 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     public string PlayerId => session?.PlayerId ?? "";
 
     public SendQueue SendQueue { get; } = new();
+
+    /// <summary>Where the device's sign-in file was kept when it was found damaged: the device then starts signed out.</summary>
+    public string? DamagedDeviceFileKeptAs => device.SetAsideAs;
 
     // Connection
 
@@ -37,10 +43,14 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     /// <summary>Answers once, at the next <see cref="Poll"/>.</summary>
     public void CallLater(Func<BackendResult> call, Action<BackendResult> completion) => later.Add(call, completion);
 
-    /// <summary>Answers the calls made with <see cref="CallLater"/>, then reports the notices gathered since the last poll.</summary>
+    /// <summary>Answers the calls made with <see cref="CallLater"/>, then reports the notices gathered since the last
+    /// poll: those of failed calls, and those a check of the service found standing for the sign-in.</summary>
     public void Poll()
     {
         later.RunPending(onException: null);
+        noticeWatch.Check(session, pendingNotices);
+        if (pendingNotices.Count == 0)
+            return;
         var notices = pendingNotices.ToList();
         pendingNotices.Clear();
         foreach (var notice in notices)
@@ -67,19 +77,21 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     /// <summary>Signs in with the token this device stored at its last sign-in.</summary>
     public BackendResult SignInWithStoredToken() => SignInWith(now => service.SignIn.StoredToken(device.RefreshToken, now));
 
-    /// <summary>Signs in as this device's guest; the first guest sign-in makes the device's guest id and a new account.</summary>
-    public BackendResult SignInAsGuest()
+    /// <summary>Signs in as this device's guest; the first guest sign-in makes the device's guest id and a new account.
+    /// The service keeps <paramref name="note"/> (at most 256 characters) with the identity's latest sign-in.</summary>
+    public BackendResult SignInAsGuest(string note = "")
     {
         var guestId = device.GetOrCreateGuestId();
-        return SignInWith(now => service.SignIn.Guest(guestId, now));
+        return SignInWith(now => service.SignIn.Guest(guestId, note, now));
     }
 
     /// <summary>Forgets this device's guest id; the next guest sign-in makes a new account.</summary>
     public void RemoveGuestIdentity() => device.RemoveGuestId();
 
-    /// <summary>Signs in with a Google or Apple identity token; an identity seen for the first time gets a new account.</summary>
-    public BackendResult SignInFederated(string token, FederationKind kind) =>
-        SignInWith(now => service.SignIn.Federated(token, kind, now));
+    /// <summary>Signs in with a Google or Apple identity token; an identity seen for the first time gets a new account.
+    /// The service keeps <paramref name="note"/> (at most 256 characters) with the identity's latest sign-in.</summary>
+    public BackendResult SignInFederated(string token, FederationKind kind, string note = "") =>
+        SignInWith(now => service.SignIn.Federated(token, kind, note, now));
 
     /// <summary>Renews the sign-in's tokens with the stored token after "bad refreshToken".</summary>
     public BackendResult RefreshToken() => SignInWithStoredToken();
@@ -168,7 +180,7 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     /// <summary>Submits a score: <paramref name="columns"/> holds one whole-number score column (the
     /// board's) and optionally that column's name followed by "Info" as text. It is written to the
     /// player's Ranking row <paramref name="rankingRowInDate"/> and to the board unless it is worse than
-    /// the stored score ("updated": whether it was taken).</summary>
+    /// the stored score ("updated": whether it was taken). A board the service is not set up with answers "404".</summary>
     public BackendResult UpdateScore(string board, string rankingRowInDate, JsonObject columns) =>
         Signed(account => service.Leaderboards.UpdateScore(account, board, rankingRowInDate, columns, service.Now));
 
@@ -200,12 +212,12 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
     BackendResult SignInWith(Func<DateTimeOffset, SignInOutcome> signIn)
     {
         IssuedSession? issued = null;
-        var result = Call(() => service.Open(() =>
+        var result = Call(() => service.FromDevice(deviceClock.GetUtcNow(), () => service.Open(() =>
         {
             var outcome = signIn(service.Now);
             issued = outcome.Session;
             return outcome.Result;
-        }));
+        })));
         if (result.IsSuccess && issued is not null)
         {
             session = issued.Credentials;
@@ -214,15 +226,20 @@ public sealed class BackendClient(BackendService service, string deviceFolder)
         return result;
     }
 
-    BackendResult Signed(Func<string, BackendResult> call) => Call(() => service.Signed(session, call));
+    BackendResult Signed(Func<string, BackendResult> call) =>
+        Call(() => service.FromDevice(deviceClock.GetUtcNow(), () => service.Signed(session, call)));
 
     BackendResult Call(Func<BackendResult> call)
     {
         if (!IsInitialized)
             return Failures.NotInitialized();
         var result = call();
-        if (NoticeOf(result.ErrorCode) is { } notice && !pendingNotices.Contains(notice))
-            pendingNotices.Add(notice);
+        if (NoticeOf(result.ErrorCode) is { } notice)
+        {
+            noticeWatch.Raised(notice);
+            if (!pendingNotices.Contains(notice))
+                pendingNotices.Add(notice);
+        }
         return result;
     }
 

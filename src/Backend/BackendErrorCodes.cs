@@ -9,6 +9,7 @@ public static class BackendErrorCodes
     public const string Forbidden = "Forbidden";
     public const string BadToken = "BadToken";
     public const string SignedInElsewhere = "SignedInElsewhere";
+    public const string BadClientDate = "BadClientDate";
     public const string Maintenance = "Maintenance";
     public const string TooManyRequests = "TooManyRequests";
     public const string Unavailable = "Unavailable";

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Vaultmire.Backend.Accounts;
 using Vaultmire.Backend.Leaderboards;
@@ -19,7 +20,7 @@ public sealed class BackendService : IDisposable
 
     public BackendService(string dataFolder, BackendSettings? settings = null, TimeProvider? clock = null)
     {
-        settings ??= new BackendSettings();
+        Settings = settings ??= new BackendSettings();
         this.clock = clock ?? TimeProvider.System;
         rateLimiter = new RateLimiter(settings.RequestsPerMinute);
         Store = BackendStore.Open(dataFolder);
@@ -41,9 +42,14 @@ public sealed class BackendService : IDisposable
     /// <summary>False makes every call fail as if the service could not be reached (the offline run).</summary>
     public bool IsReachable { get; set; } = true;
 
+    /// <summary>The store's file name in its data folder.</summary>
+    public const string StoreFileName = BackendStore.FileName;
+
     public string StoreFilePath => Store.FilePath;
 
     internal DateTimeOffset Now => BackendTime.Truncate(clock.GetUtcNow());
+
+    internal BackendSettings Settings { get; }
 
     internal BackendStore Store { get; }
     internal ServiceState State { get; }
@@ -63,6 +69,11 @@ public sealed class BackendService : IDisposable
     internal BackendResult Reachable(Func<BackendResult> call) =>
         IsReachable ? Guarded(call) : Failures.Unavailable();
 
+    /// <summary>A call that carries the device's clock (<paramref name="clientDate"/>), refused with "client_date"
+    /// when that clock is far from the service's.</summary>
+    internal BackendResult FromDevice(DateTimeOffset clientDate, Func<BackendResult> call) =>
+        Reachable(() => (clientDate - Now).Duration() > Settings.ClientDateTolerance ? Failures.BadClientDate() : call());
+
     /// <summary>A call anyone may make while the service is not under maintenance.</summary>
     internal BackendResult Open(Func<BackendResult> call) =>
         Reachable(() => State.IsInMaintenance ? Failures.Maintenance() : call());
@@ -78,7 +89,28 @@ public sealed class BackendService : IDisposable
             return rateLimiter.TryCount(who.PlayerId, Now) ? call(who.PlayerId) : Failures.TooManyRequests();
         });
 
-    /// <summary>A store that fails (disk full, file locked too long) answers a failure; nothing is reported as saved.</summary>
+    /// <summary>The service-wide notices that stand for <paramref name="who"/> now; none while the service cannot be reached.</summary>
+    internal List<BackendNotice> StandingNotices(SessionCredentials who)
+    {
+        var standing = new List<BackendNotice>();
+        if (!IsReachable)
+            return standing;
+        try
+        {
+            if (State.IsInMaintenance)
+                standing.Add(BackendNotice.Maintenance);
+            if (Sessions.Check(who, Now) is { ErrorCode: BackendErrorCodes.SignedInElsewhere })
+                standing.Add(BackendNotice.SignedInElsewhere);
+        }
+        catch (SqliteException)
+        {
+            // A store busy for too long is asked again at the next check.
+        }
+        return standing;
+    }
+
+    /// <summary>A store that fails (disk full, file locked too long) or holds a value it cannot read answers a failure;
+    /// nothing is reported as saved.</summary>
     static BackendResult Guarded(Func<BackendResult> call)
     {
         try
@@ -86,6 +118,10 @@ public sealed class BackendService : IDisposable
             return call();
         }
         catch (SqliteException e)
+        {
+            return Failures.StoreFailure(e.Message);
+        }
+        catch (JsonException e)
         {
             return Failures.StoreFailure(e.Message);
         }

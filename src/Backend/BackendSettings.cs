@@ -1,3 +1,5 @@
+using Vaultmire.Backend.Leaderboards;
+
 namespace Vaultmire.Backend;
 
 /// <summary>Tunable values of the embedded service.</summary>
@@ -12,7 +14,13 @@ public sealed record BackendSettings
     /// <summary>Calls one account may make per minute of the service clock; 0 means no limit.</summary>
     public int RequestsPerMinute { get; init; } = 600;
 
-    /// <summary>Leaderboard score columns on which a smaller score ranks higher (clear times).
-    /// Every other board ranks larger scores higher.</summary>
-    public IReadOnlySet<string> LowerIsBetterScoreColumns { get; init; } = new HashSet<string>();
+    /// <summary>The leaderboards the service keeps; a score for any other board is refused.</summary>
+    /// <exception cref="ArgumentException">Set with a bad board id or score column, or a board twice.</exception>
+    public IReadOnlyList<LeaderboardDefinition> Leaderboards { get; init => field = LeaderboardDefinition.CheckAll(value); } = [];
+
+    /// <summary>How far a device's clock may be from the service's before its calls are refused with "client_date".</summary>
+    public TimeSpan ClientDateTolerance { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>How often a client's poll asks whether a service-wide notice (maintenance, a sign-in elsewhere) stands.</summary>
+    public TimeSpan NoticeCheckInterval { get; init; } = TimeSpan.FromSeconds(5);
 }

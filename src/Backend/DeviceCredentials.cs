@@ -10,6 +10,7 @@ namespace Vaultmire.Backend;
 internal sealed class DeviceCredentials
 {
     public const string FileName = "backend-device.json";
+    public const string DamagedSuffix = ".corrupt";
 
     readonly string path;
 
@@ -24,6 +25,9 @@ internal sealed class DeviceCredentials
     public string? GuestId { get; private set; }
 
     public string? RefreshToken { get; private set; }
+
+    /// <summary>Where a damaged file found at the start was kept; null when there was none.</summary>
+    public string? SetAsideAs { get; private set; }
 
     public string GetOrCreateGuestId()
     {
@@ -65,8 +69,20 @@ internal sealed class DeviceCredentials
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            throw new BackendStoreException(path, $"is not a readable device sign-in file: {e.Message}", e);
+            // The device goes on as one that never signed in; the damaged file is kept for whoever can mend it.
+            GuestId = null;
+            RefreshToken = null;
+            SetAside();
         }
+    }
+
+    void SetAside()
+    {
+        var keptAs = path + DamagedSuffix;
+        for (var copy = 2; File.Exists(keptAs); copy++)
+            keptAs = $"{path}{DamagedSuffix}{copy}";
+        File.Move(path, keptAs);
+        SetAsideAs = keptAs;
     }
 
     void Save()

@@ -1,7 +1,7 @@
 namespace Vaultmire.Backend;
 
 /// <summary>The standard failed answers. The message texts are part of the protocol: the game looks for
-/// "bad refreshToken", "maintenance", "bad customId" and "bad bad apple accessToken" in them.</summary>
+/// "bad refreshToken", "maintenance", "client_date", "bad customId" and "bad bad apple accessToken" in them.</summary>
 internal static class Failures
 {
     public static BackendResult BadParameter(string message) => BackendResult.Fail("400", BackendErrorCodes.BadParameter, message);
@@ -23,6 +23,9 @@ internal static class Failures
 
     public static BackendResult Maintenance() =>
         BackendResult.Fail("401", BackendErrorCodes.Maintenance, "the service is under maintenance");
+
+    public static BackendResult BadClientDate() =>
+        BackendResult.Fail("401", BackendErrorCodes.BadClientDate, "bad client_date: the device's clock is far from the service's");
 
     public static BackendResult TooManyRequests() =>
         BackendResult.Fail("429", BackendErrorCodes.TooManyRequests, "too many requests");

@@ -10,15 +10,18 @@ public sealed record GameLogEntry(string WrittenAt, string PlayerId, string LogT
 internal sealed class GameLogs(BackendStore store)
 {
     const int MaxLogTypeLength = 64;
+    const int MaxDaysToKeep = 365;
 
     public BackendResult Insert(string account, string logType, JsonObject parameters, int daysToKeep, DateTimeOffset now)
     {
-        if (logType.Length is 0 or > MaxLogTypeLength)
-            return Failures.BadParameter($"a log type has 1 to {MaxLogTypeLength} characters");
-        if (daysToKeep < 1)
-            return Failures.BadParameter("a log is kept at least one day");
+        if (logType.Length is 0 or > MaxLogTypeLength || !UnicodeText.IsWellFormed(logType))
+            return Failures.BadParameter($"a log type has 1 to {MaxLogTypeLength} characters of valid text");
+        if (daysToKeep is < 1 or > MaxDaysToKeep)
+            return Failures.BadParameter($"a log is kept 1 to {MaxDaysToKeep} days");
         if (parameters.Any(p => p.Key.Length == 0))
             return Failures.BadParameter("log parameters have non-empty keys");
+        if (StoredJson.Problem(parameters, "the log parameters") is { } problem)
+            return Failures.BadParameter(problem);
         return store.Write(() =>
         {
             store.Execute("DELETE FROM game_logs WHERE expires_at <= $now", ("$now", BackendTime.ToText(now)));

@@ -10,7 +10,9 @@ internal static class JsonNumbers
     public static bool TryGetLong(JsonNode? node, out long value)
     {
         value = 0;
+        // A NaN or an infinity has no JSON text to parse.
         return node is JsonValue number && number.GetValueKind() == JsonValueKind.Number
+            && StoredJson.Problem(number, "") is null
             && long.TryParse(number.ToJsonString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Vaultmire.Engine;
 using Vaultmire.Engine.Raylib;
 
 namespace Vaultmire;
@@ -11,6 +12,9 @@ public static class Program
         try
         {
             options = HostOptions.Parse(args);
+            // The scenes are known before any window opens, so a scene name that does not exist is a wrong command line.
+            GameStartup.Register();
+            if (options.Scene != null && !SceneManager.Exists(options.Scene)) throw GameStartup.UnknownScene(options.Scene);
         }
         catch (ArgumentException ex)
         {
@@ -19,7 +23,7 @@ public static class Program
             return 2;
         }
         return options.Headless
-            ? HeadlessRunner.Run(options.Frames!.Value, () => GameStartup.Start(options.Scene), Console.Out)
+            ? HeadlessRunner.Run(options.Frames!.Value, () => GameStartup.Open(options.Scene, options.Offline), Console.Out)
             : RunWindow(options);
     }
 
@@ -27,7 +31,7 @@ public static class Program
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int RunWindow(HostOptions options)
     {
-        Action start = options.BenchSprites > 0 ? () => SpriteBench.Start(options.BenchSprites) : () => GameStartup.Start(options.Scene);
+        Action start = options.BenchSprites > 0 ? () => SpriteBench.Start(options.BenchSprites) : () => GameStartup.Open(options.Scene, options.Offline);
         return WindowHost.Run(options, start, Console.Out);
     }
 }

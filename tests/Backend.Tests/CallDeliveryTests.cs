@@ -159,7 +159,7 @@ public sealed class CallDeliveryTests : IDisposable
     [Fact]
     public void Calls_before_initialisation_fail()
     {
-        var client = new BackendClient(world.Service, world.NewDeviceFolder());
+        var client = new BackendClient(world.Service, world.NewDeviceFolder(), world.Clock);
 
         var result = Failed(client.SignInAsGuest(), "400");
 

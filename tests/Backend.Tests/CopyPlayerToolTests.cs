@@ -1,26 +1,23 @@
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 using Vaultmire.Backend.Admin;
 using Vaultmire.Backend.Tests.Support;
 using static Vaultmire.Backend.Tests.Support.BackendWorld;
 
 namespace Vaultmire.Backend.Tests;
 
-/// <summary>The operator's copy of one player's rows onto another's. Only this class sets the credential variable.</summary>
+/// <summary>The operator's copy of one player's rows onto another's.</summary>
 public sealed class CopyPlayerToolTests : IDisposable
 {
-    const string Variable = "VAULTMIRE_OPERATOR_CREDENTIAL";
-    const string Credential = "correct horse battery staple";
+    const string Credential = OperatorSetup.Credential;
 
     readonly TempFolder folder = new();
-    readonly string? previousCredential = Environment.GetEnvironmentVariable(Variable);
+    readonly OperatorSetup setup;
+    string? givenCredential = Credential;
+
+    public CopyPlayerToolTests() => setup = new OperatorSetup(folder);
 
     string Data => folder.Sub("store");
-
-    string HashFile => Path.Combine(Data, "operator-credential.sha256");
-
-    static string Sha256Hex(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     static JsonObject Record(string column, string json) => new() { [column] = json };
 
@@ -28,15 +25,11 @@ public sealed class CopyPlayerToolTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var exitCode = AdminApp.Run(["copy-player", "--data", Data, "--from", from, "--to", to], output, error);
+        var exitCode = AdminApp.Run(["copy-player", "--data", Data, "--from", from, "--to", to], output, error, setup.Environment(givenCredential));
         return (exitCode, output.ToString(), error.ToString());
     }
 
-    void SetUpCredential()
-    {
-        File.WriteAllText(HashFile, Sha256Hex(Credential) + "\n");
-        Environment.SetEnvironmentVariable(Variable, Credential);
-    }
+    void SetUpCredential() => setup.WriteHash();
 
     /// <summary>Alice has Item, Quest and Cost rows (Cost with an older purse column); Bob has rows in every table she has, and Hero.</summary>
     (BackendClient Alice, BackendClient Bob) TwoPlayers(BackendService service, bool bobHasQuest = true)
@@ -76,8 +69,8 @@ public sealed class CopyPlayerToolTests : IDisposable
     public void Without_the_operator_credential_the_tool_refuses_and_touches_no_row(bool hashFileSetUp, string? given)
     {
         if (hashFileSetUp)
-            File.WriteAllText(HashFile, Sha256Hex(Credential));
-        Environment.SetEnvironmentVariable(Variable, given);
+            setup.WriteHash();
+        givenCredential = given;
         using var service = new BackendService(Data);
         var (_, bob) = TwoPlayers(service);
         var before = Snapshot(bob);
@@ -96,14 +89,13 @@ public sealed class CopyPlayerToolTests : IDisposable
     [Fact]
     public void A_hash_file_that_holds_no_sha256_refuses_and_says_so()
     {
-        File.WriteAllText(HashFile, Credential);
-        Environment.SetEnvironmentVariable(Variable, Credential);
+        setup.WriteHash(Credential);
 
         var (exitCode, _, error) = Copy();
 
         Assert.Equal(AdminApp.Failed, exitCode);
         Assert.Contains("64 hex digits", error);
-        Assert.DoesNotContain(Credential, error.Replace(HashFile, ""));
+        Assert.DoesNotContain(Credential, error.Replace(setup.HashFile, ""));
     }
 
     [Fact]
@@ -154,9 +146,32 @@ public sealed class CopyPlayerToolTests : IDisposable
         Assert.Equal(before, Snapshot(bob));
     }
 
-    public void Dispose()
+    [Fact]
+    public void A_row_an_older_build_stored_too_deep_is_refused_with_a_message_and_nothing_is_copied()
     {
-        Environment.SetEnvironmentVariable(Variable, previousCredential);
-        folder.Dispose();
+        SetUpCredential();
+        using var service = new BackendService(Data);
+        var (_, bob) = TwoPlayers(service);
+        var before = Snapshot(bob);
+        JsonNode deep = JsonValue.Create(1);
+        for (var i = 0; i < 300; i++)
+            deep = new JsonObject { ["a"] = deep };
+        using (var connection = new SqliteConnection($"Data Source={service.StoreFilePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE player_rows SET columns = $c WHERE table_name = 'Cost' AND owner = (SELECT id FROM accounts WHERE nickname = 'Alice')";
+            command.Parameters.AddWithValue("$c", new JsonObject { ["Data"] = "{}", ["Gold"] = deep }.ToJsonString());
+            command.ExecuteNonQuery();
+        }
+
+        var (exitCode, _, error) = Copy();
+
+        Assert.Equal(AdminApp.Failed, exitCode);
+        Assert.Contains("'Alice' has a Cost row that cannot be copied", error);
+        Assert.Contains("nested deeper", error);
+        Assert.Equal(before, Snapshot(bob));
     }
+
+    public void Dispose() => folder.Dispose();
 }

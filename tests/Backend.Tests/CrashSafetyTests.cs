@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Vaultmire.Backend.Admin;
+using Vaultmire.Bench;
 using Vaultmire.Backend.Tests.Support;
 using static Vaultmire.Backend.Tests.Support.BackendWorld;
 
@@ -38,18 +38,41 @@ public sealed class CrashSafetyTests
         Assert.True(written[0] >= lastConfirmed, $"write {lastConfirmed} was confirmed but the store holds {written[0]}");
     }
 
+    [Fact]
+    public void The_writer_refuses_a_folder_that_holds_a_players_store()
+    {
+        using var folder = new TempFolder();
+        using (var service = new BackendService(folder.Path))
+        {
+            var player = new BackendClient(service, folder.Path);
+            Ok(player.Initialize());
+            Ok(player.SignInAsGuest());
+            InsertRow(player, "Cost", new JsonObject { ["Data"] = "{\"g\":42}" });
+        }
+        var error = new StringWriter();
+
+        Assert.Equal(1, StressWriter.Run(folder.Path, TextWriter.Null, error));
+
+        Assert.Contains("holds a store already", error.ToString());
+        using var reopened = new BackendService(folder.Path);
+        var client = new BackendClient(reopened, folder.Path);
+        Ok(client.Initialize());
+        Ok(client.SignInWithStoredToken());
+        Assert.Equal("{\"g\":42}", Ok(client.GetMyRows("Cost")).FlattenRows()[0]!["Data"]!.GetValue<string>());
+    }
+
     /// <summary>Runs the writer until it has confirmed <paramref name="confirmations"/> writes, kills it
     /// and answers the last write it confirmed before it died.</summary>
     static long RunWriterAndKill(string dataFolder, int confirmations)
     {
-        var adminDll = typeof(AdminApp).Assembly.Location;
+        var writerDll = typeof(StressWriter).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { adminDll, "stress-write", "--data", dataFolder })
+        foreach (var argument in new[] { writerDll, StressWriter.CommandName, "--data", dataFolder })
             start.ArgumentList.Add(argument);
 
         using var writer = Process.Start(start)!;

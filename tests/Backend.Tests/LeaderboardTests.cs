@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Vaultmire.Backend.Leaderboards;
 using Vaultmire.Backend.Tests.Support;
 using static Vaultmire.Backend.Tests.Support.BackendWorld;
 
@@ -9,11 +11,13 @@ public sealed class LeaderboardTests : IDisposable
     const string SurvivalBoard = "board-rank1";
     const string ClearTimeBoard = "board-liberation";
 
-    readonly BackendWorld world = new(new BackendSettings
-    {
-        RequestsPerMinute = 0,
-        LowerIsBetterScoreColumns = new HashSet<string> { "Liberation" },
-    });
+    static readonly LeaderboardDefinition[] Boards =
+    [
+        new(SurvivalBoard, "Rank1", LowerIsBetter: false),
+        new(ClearTimeBoard, "Liberation", LowerIsBetter: true),
+    ];
+
+    readonly BackendWorld world = new(new BackendSettings { RequestsPerMinute = 0, Leaderboards = Boards });
 
     sealed record Player(BackendClient Client, string RankingRow);
 
@@ -131,6 +135,57 @@ public sealed class LeaderboardTests : IDisposable
 
         Assert.Equal(10, MyScore(owner, SurvivalBoard));
     }
+
+    [Fact]
+    public void A_bad_first_score_cannot_change_what_a_board_ranks()
+    {
+        var vandal = NewPlayer("Vandal");
+        var player = NewPlayer("Player");
+
+        Failed(vandal.Client.UpdateScore(SurvivalBoard, vandal.RankingRow, new JsonObject { ["Gold"] = 999 }), "400");
+        Failed(vandal.Client.UpdateScore(SurvivalBoard, vandal.RankingRow, new JsonObject { ["Rank1"] = double.NaN }), "400");
+        Failed(vandal.Client.UpdateScore(SurvivalBoard, vandal.RankingRow, new JsonObject { ["Rank1"] = 5, ["Rank1Info"] = "x\uD800" }), "400");
+        Failed(vandal.Client.UpdateScore("board-of-my-own", vandal.RankingRow, new JsonObject { ["Rank1"] = 5 }), "404");
+        Submit(player, SurvivalBoard, "Rank1", 40);
+
+        Assert.Equal(40, MyScore(player, SurvivalBoard));
+        Assert.Single(Ok(player.Client.GetTopScores(SurvivalBoard, 100)).FlattenRows());
+        Failed(player.Client.GetTopScores("board-of-my-own", 100), "404");
+    }
+
+    [Fact]
+    public void A_board_an_earlier_build_let_a_bad_first_score_define_ranks_its_own_column_again()
+    {
+        var vandal = NewPlayer("Vandal");
+        var player = NewPlayer("Player");
+        // As an earlier build left it: the first score named the column, and every later proper score was refused.
+        using (var connection = new SqliteConnection($"Data Source={world.Service.StoreFilePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText =
+                """
+                INSERT INTO leaderboards (uuid, score_column) VALUES ('board-rank1', 'Gold');
+                INSERT INTO leaderboard_entries (board, account_id, score, updated_at) VALUES ('board-rank1', $vandal, 999999, '2024-05-01T12:00:00.000Z');
+                """;
+            command.Parameters.AddWithValue("$vandal", vandal.Client.PlayerId);
+            command.ExecuteNonQuery();
+        }
+
+        Assert.Empty(Ok(player.Client.GetTopScores(SurvivalBoard, 100)).FlattenRows());
+        Failed(vandal.Client.GetMyScore(SurvivalBoard), "404");
+        Submit(player, SurvivalBoard, "Rank1", 12);
+
+        var top = Ok(player.Client.GetTopScores(SurvivalBoard, 100)).FlattenRows();
+        Assert.Equal("Player", Assert.Single(top)!["nickname"]!.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData("bad id!", "Rank1")]
+    [InlineData("board-rank1", "9lives")]
+    [InlineData("board-rank1", "Rank1")]
+    public void A_bad_or_doubled_board_definition_is_refused(string boardId, string column) =>
+        Assert.Throws<ArgumentException>(() => new BackendSettings { Leaderboards = [new(SurvivalBoard, "Rank1", false), new(boardId, column, false)] });
 
     public void Dispose() => world.Dispose();
 }

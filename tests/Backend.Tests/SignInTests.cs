@@ -8,7 +8,7 @@ namespace Vaultmire.Backend.Tests;
 
 public sealed class SignInTests : IDisposable
 {
-    readonly BackendWorld world = new();
+    readonly BackendWorld world = new(new BackendSettings { RequestsPerMinute = 0, Leaderboards = [new("board-1", "Rank1", false)] });
 
     static string DeviceFile(string deviceFolder) => Path.Combine(deviceFolder, "backend-device.json");
 
@@ -159,16 +159,53 @@ public sealed class SignInTests : IDisposable
         Ok(client.SignInAsGuest());
     }
 
-    [Fact]
-    public void A_corrupt_device_file_is_reported_by_name_and_left_alone()
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{"guestId":5,"refreshToken":null}""")]
+    public void A_damaged_device_file_is_set_aside_under_a_new_name_and_the_device_starts_signed_out(string damaged)
     {
         var device = world.NewDeviceFolder();
-        File.WriteAllText(DeviceFile(device), "not json");
+        var file = DeviceFile(device);
+        File.WriteAllText(file + ".corrupt", "an earlier one");
+        File.WriteAllText(file, damaged);
 
-        var error = Assert.Throws<BackendStoreException>(() => new BackendClient(world.Service, device));
+        var client = world.NewClient(device);
 
-        Assert.Contains(DeviceFile(device), error.Message);
-        Assert.Equal("not json", File.ReadAllText(DeviceFile(device)));
+        Assert.Equal(file + ".corrupt2", client.DamagedDeviceFileKeptAs);
+        Assert.Equal(damaged, File.ReadAllText(file + ".corrupt2"));
+        Assert.Equal("an earlier one", File.ReadAllText(file + ".corrupt"));
+        Assert.False(File.Exists(file));
+        Failed(client.SignInWithStoredToken(), "401");
+        Ok(client.SignInAsGuest());
+        Assert.Null(world.NewClient(device).DamagedDeviceFileKeptAs);
+    }
+
+    static string? SignInNote(BackendWorld world, string kind)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={world.Service.StoreFilePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT sign_in_note FROM identities WHERE kind = $kind";
+        command.Parameters.AddWithValue("$kind", kind);
+        return command.ExecuteScalar() as string;
+    }
+
+    [Fact]
+    public void The_service_keeps_the_note_of_each_identitys_latest_sign_in_and_refuses_an_overlong_one()
+    {
+        var device = world.NewDeviceFolder();
+        Ok(world.NewClient(device).SignInAsGuest("first"));
+        Ok(world.NewClient(device).SignInAsGuest("게스트 로그인으로 로그인함"));
+        Ok(world.NewClient().SignInFederated("google-identity-1", FederationKind.Google, "gpgs"));
+        Ok(world.NewClient().SignInFederated("apple-identity-1", FederationKind.Apple, "apple"));
+
+        Assert.Equal("게스트 로그인으로 로그인함", SignInNote(world, "guest"));
+        Assert.Equal("gpgs", SignInNote(world, "google"));
+        Assert.Equal("apple", SignInNote(world, "apple"));
+        var overlong = Failed(world.NewClient(device).SignInAsGuest(new string('n', 257)), "400");
+        Assert.Contains("bad note", overlong.Message);
+        Assert.Equal("게스트 로그인으로 로그인함", SignInNote(world, "guest"));
     }
 
     [Fact]

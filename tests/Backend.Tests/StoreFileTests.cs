@@ -57,7 +57,30 @@ public sealed class StoreFileTests : IDisposable
         command.CommandText = "PRAGMA journal_mode";
         Assert.Equal("wal", command.ExecuteScalar());
         command.CommandText = "SELECT version FROM schema_version";
-        Assert.Equal(1L, command.ExecuteScalar());
+        Assert.Equal(2L, command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void A_store_of_the_first_schema_is_brought_up_to_date_and_keeps_its_sign_ins()
+    {
+        var device = folder.Sub("device");
+        string player;
+        using (var service = new BackendService(folder.Path))
+        {
+            var client = new BackendClient(service, device);
+            Ok(client.Initialize());
+            Ok(client.SignInAsGuest());
+            player = client.PlayerId;
+        }
+        // What the first schema had: identities without their sign-in notes.
+        ExecuteOn(StorePath, "ALTER TABLE identities DROP COLUMN sign_in_note; UPDATE schema_version SET version = 1");
+
+        using var reopened = new BackendService(folder.Path);
+        var again = new BackendClient(reopened, device);
+        Ok(again.Initialize());
+        Ok(again.SignInAsGuest("back"));
+
+        Assert.Equal(player, again.PlayerId);
     }
 
     [Theory]

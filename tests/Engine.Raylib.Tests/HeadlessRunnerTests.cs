@@ -15,6 +15,7 @@ public class HeadlessRunnerTests : IDisposable
     {
         GameLoop.Reset();
         Log.WritesToConsole = true;
+        Device.InternetReachable = true;
         GC.SuppressFinalize(this);
     }
 
@@ -91,11 +92,12 @@ public class HeadlessRunnerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "Title")]
-    [InlineData(ShowcaseScene.Name, ShowcaseScene.Name)]
-    public void The_game_runs_headless_without_errors_and_without_the_graphics_library(string? scene, string expectedScene)
+    [InlineData(null, false, "Title")]
+    [InlineData(null, true, "10.Battle")]
+    [InlineData(ShowcaseScene.Name, false, ShowcaseScene.Name)]
+    public void The_game_runs_headless_without_errors_and_without_the_graphics_library(string? scene, bool offline, string expectedScene)
     {
-        int code = HeadlessRunner.Run(600, () => GameStartup.Start(scene), _report);
+        int code = HeadlessRunner.Run(600, () => GameStartup.Start(scene, offline), _report);
 
         Assert.Equal(0, code);
         Assert.Equal(expectedScene, SceneManager.ActiveScene.Name);

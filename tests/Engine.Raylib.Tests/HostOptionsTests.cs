@@ -19,6 +19,8 @@ public class HostOptionsTests
         Assert.Equal(new HostOptions { Headless = true, Frames = 600 }, HostOptions.Parse(["--headless", "--frames", "600"]));
         Assert.Equal(new HostOptions { ScreenshotPath = "out/shot.png", Frames = 120 }, HostOptions.Parse(["--screenshot", "out/shot.png", "--frames", "120"]));
         Assert.Equal(new HostOptions { Scene = "Showcase", Headless = true, Frames = 10 }, HostOptions.Parse(["--scene", "Showcase", "--headless", "--frames", "10"]));
+        Assert.Equal(new HostOptions { Offline = true }, HostOptions.Parse(["--offline"]));
+        Assert.Contains("[--offline]", HostOptions.Usage);
     }
 
     [Fact]

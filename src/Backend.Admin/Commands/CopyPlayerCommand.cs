@@ -7,21 +7,18 @@ internal sealed class CopyPlayerCommand : IAdminCommand
 {
     public string Name => "copy-player";
 
-    public string Usage =>
-        $"copy-player --data FOLDER --from NICKNAME --to NICKNAME   (needs {OperatorCredential.EnvironmentVariable}; " +
-        $"FOLDER/{OperatorCredential.HashFileName} holds its SHA-256)";
+    public string Usage => "copy-player --data FOLDER --from NICKNAME --to NICKNAME";
 
-    public int Run(CommandArguments arguments, TextWriter output)
+    public int Run(CommandArguments arguments, OperatorEnvironment environment, TextWriter output)
     {
-        var data = arguments.Required("data");
+        var store = StoreFolder.ForChanges(arguments, mayCreate: false);
         var from = arguments.Required("from");
         var to = arguments.Required("to");
         arguments.RejectUnread();
 
-        OperatorCredential.Demand(data);
         // Opening the service first checks that the file is our store and brings its tables up to date.
         string storeFile;
-        using (var service = new BackendService(data))
+        using (var service = store.Open(environment))
             storeFile = service.StoreFilePath;
         IReadOnlyList<PlayerCopy.TableOutcome> outcomes;
         try

@@ -4,16 +4,16 @@ internal sealed class CouponCommand : IAdminCommand
 {
     public string Name => "coupon";
 
-    public string Usage => "coupon --data FOLDER --reward TYPE:COUNT [--reward ...] [--code CODE]";
+    public string Usage => "coupon --data FOLDER [--create] --reward TYPE:COUNT [--reward ...] [--code CODE]";
 
-    public int Run(CommandArguments arguments, TextWriter output)
+    public int Run(CommandArguments arguments, OperatorEnvironment environment, TextWriter output)
     {
-        var data = arguments.Required("data");
+        var store = StoreFolder.ForChanges(arguments);
         var rewards = RewardArguments.Read(arguments);
         var code = arguments.Optional("code");
         arguments.RejectUnread();
 
-        StoreAccess.WithOperator(data, backend => output.WriteLine(backend.CreateCoupon(code, rewards)));
+        store.WithOperator(environment, backend => output.WriteLine(backend.CreateCoupon(code, rewards)));
         return 0;
     }
 }

@@ -5,9 +5,9 @@ public interface IAdminCommand
 {
     string Name { get; }
 
-    /// <summary>The usage lines, without the tool's name; empty for a command not listed in the usage.</summary>
+    /// <summary>The usage lines, without the tool's name.</summary>
     string Usage { get; }
 
     /// <summary>Runs the command on the store of the "--data" folder; answers the exit code.</summary>
-    int Run(CommandArguments arguments, TextWriter output);
+    int Run(CommandArguments arguments, OperatorEnvironment environment, TextWriter output);
 }

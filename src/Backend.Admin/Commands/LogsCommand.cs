@@ -10,9 +10,9 @@ internal sealed class LogsCommand : IAdminCommand
 
     public string Usage => $"logs --data FOLDER [--type LOG_TYPE] [--player PLAYER_ID] [--limit N]   (newest first, {DefaultLimit} by default)";
 
-    public int Run(CommandArguments arguments, TextWriter output)
+    public int Run(CommandArguments arguments, OperatorEnvironment environment, TextWriter output)
     {
-        var data = arguments.Required("data");
+        var store = StoreFolder.ForReading(arguments);
         var logType = arguments.Optional("type");
         var player = arguments.Optional("player");
         var limitText = arguments.Optional("limit");
@@ -21,7 +21,7 @@ internal sealed class LogsCommand : IAdminCommand
             throw new UsageException($"limit '{limitText}' is not a whole number");
         arguments.RejectUnread();
 
-        StoreAccess.WithOperator(data, backend =>
+        store.WithOperator(environment, backend =>
         {
             foreach (var log in backend.ListLogs(logType, player, limit))
                 output.WriteLine($"{log.WrittenAt}\t{log.PlayerId}\t{log.LogType}\t{log.ParametersJson}");

@@ -5,11 +5,11 @@ internal sealed class MailCommand : IAdminCommand
     public string Name => "mail";
 
     public string Usage =>
-        "mail --data FOLDER --to PLAYER_ID|all --title TEXT --content TEXT --reward TYPE:ID:COUNT [--reward ...] [--kind admin|rank]";
+        "mail --data FOLDER [--create] --to PLAYER_ID|all --title TEXT --content TEXT --reward TYPE:ID:COUNT [--reward ...] [--kind admin|rank]";
 
-    public int Run(CommandArguments arguments, TextWriter output)
+    public int Run(CommandArguments arguments, OperatorEnvironment environment, TextWriter output)
     {
-        var data = arguments.Required("data");
+        var store = StoreFolder.ForChanges(arguments);
         var to = arguments.Required("to");
         var title = arguments.Required("title");
         var content = arguments.Required("content");
@@ -22,7 +22,7 @@ internal sealed class MailCommand : IAdminCommand
         };
         arguments.RejectUnread();
 
-        StoreAccess.WithOperator(data, backend =>
+        store.WithOperator(environment, backend =>
             output.WriteLine(backend.PostMail(to == "all" ? null : to, kind, title, content, rewards)));
         return 0;
     }

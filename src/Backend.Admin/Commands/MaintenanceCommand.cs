@@ -4,11 +4,11 @@ internal sealed class MaintenanceCommand : IAdminCommand
 {
     public string Name => "maintenance";
 
-    public string Usage => "maintenance on|off --data FOLDER";
+    public string Usage => "maintenance on|off --data FOLDER [--create]";
 
-    public int Run(CommandArguments arguments, TextWriter output)
+    public int Run(CommandArguments arguments, OperatorEnvironment environment, TextWriter output)
     {
-        var data = arguments.Required("data");
+        var store = StoreFolder.ForChanges(arguments);
         var on = arguments.Words switch
         {
             ["on"] => true,
@@ -17,7 +17,7 @@ internal sealed class MaintenanceCommand : IAdminCommand
         };
         arguments.RejectUnread();
 
-        StoreAccess.WithOperator(data, backend => backend.SetMaintenance(on));
+        store.WithOperator(environment, backend => backend.SetMaintenance(on));
         return 0;
     }
 }

@@ -4,11 +4,11 @@ internal sealed class NoticeCommand : IAdminCommand
 {
     public string Name => "notice";
 
-    public string Usage => "notice set --data FOLDER --text TEXT\nnotice clear --data FOLDER";
+    public string Usage => "notice set --data FOLDER [--create] --text TEXT\nnotice clear --data FOLDER [--create]";
 
-    public int Run(CommandArguments arguments, TextWriter output)
+    public int Run(CommandArguments arguments, OperatorEnvironment environment, TextWriter output)
     {
-        var data = arguments.Required("data");
+        var store = StoreFolder.ForChanges(arguments);
         var text = arguments.Words switch
         {
             ["set"] => arguments.Required("text"),
@@ -17,7 +17,7 @@ internal sealed class NoticeCommand : IAdminCommand
         };
         arguments.RejectUnread();
 
-        StoreAccess.WithOperator(data, backend => backend.SetNotice(text));
+        store.WithOperator(environment, backend => backend.SetNotice(text));
         return 0;
     }
 }

@@ -1,34 +1,81 @@
+using System.Runtime.Versioning;
 using System.Security.Cryptography;
 using System.Text;
 
 namespace Vaultmire.Backend.Admin.Commands;
 
 /// <summary>
-/// The operator's right to touch players' rows: the credential in <see cref="EnvironmentVariable"/> must hash to the
-/// SHA-256 kept in <see cref="HashFileName"/> of the data folder. The credential comes from the environment, never
+/// The operator's right to change what players see or own: the credential in the environment must hash to the SHA-256
+/// kept in <see cref="HashFileName"/> of the operator's own settings folder. The hash is trusted only where nobody
+/// else could have put it: a file only its owner may read or write, in folders nobody else may write, and not in or
+/// under the store's folder, which the store's writers can write. The credential comes from the environment, never
 /// from the command line, so it shows in no process list or shell history; no message ever repeats it.
 /// </summary>
 internal static class OperatorCredential
 {
-    public const string EnvironmentVariable = "VAULTMIRE_OPERATOR_CREDENTIAL";
     public const string HashFileName = "operator-credential.sha256";
 
-    /// <exception cref="UnauthorizedAccessException">No credential is set up for the store, none is given, or it does not match.</exception>
-    public static void Demand(string dataFolder)
+    const UnixFileMode OthersAnyAccess =
+        UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
+        UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    const UnixFileMode OthersWrite = UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+
+    public static string HashPath(OperatorEnvironment environment) => Path.Combine(environment.SettingsFolder, HashFileName);
+
+    /// <exception cref="UnauthorizedAccessException">No trustworthy hash is set up, no credential is given, or it does not match.</exception>
+    public static void Demand(OperatorEnvironment environment, string dataFolder)
     {
-        var hashPath = Path.Combine(dataFolder, HashFileName);
+        if (environment.SettingsFolder.Length == 0)
+            throw Refused("this account has no settings folder to keep the operator credential's hash in");
+        var hashPath = Path.GetFullPath(HashPath(environment));
+        if (IsWithin(hashPath, Path.GetFullPath(dataFolder)))
+            throw Refused($"'{hashPath}' lies in the store's folder, where whoever can write the store could replace it; " +
+                          "keep it in your own settings folder");
         if (!File.Exists(hashPath))
-            throw new UnauthorizedAccessException(
-                $"refused: no operator credential is set up for this store (put the SHA-256 of the credential, in hex, in '{hashPath}')");
+            throw Refused($"no operator credential is set up: put the SHA-256 of the credential (64 hex digits) in '{hashPath}', " +
+                          "readable and writable by you alone (chmod 600)" + LegacyHint(dataFolder));
+        if (!OperatingSystem.IsWindows())
+            CheckOnlyTheOwnerCanChange(hashPath);
         var expected = ParseHash(File.ReadAllText(hashPath).Trim(), hashPath);
 
-        var given = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var given = environment.Credential;
         if (string.IsNullOrEmpty(given))
-            throw new UnauthorizedAccessException($"refused: set the operator credential in the environment variable {EnvironmentVariable}");
+            throw Refused($"set the operator credential in the environment variable {OperatorEnvironment.CredentialVariable}");
         // Equal-length hashes compared in constant time: the time taken tells nothing about the credential.
         if (!CryptographicOperations.FixedTimeEquals(SHA256.HashData(Encoding.UTF8.GetBytes(given)), expected))
-            throw new UnauthorizedAccessException($"refused: the credential in {EnvironmentVariable} is not this store's operator credential");
+            throw Refused($"the credential in {OperatorEnvironment.CredentialVariable} is not the operator credential");
     }
+
+    [UnsupportedOSPlatform("windows")]
+    static void CheckOnlyTheOwnerCanChange(string hashPath)
+    {
+        // A link's target lies in folders this check does not walk.
+        if (new FileInfo(hashPath).LinkTarget is not null)
+            throw Refused($"'{hashPath}' is a link; keep the hash in the file itself");
+        if ((File.GetUnixFileMode(hashPath) & OthersAnyAccess) != 0)
+            throw Refused($"'{hashPath}' may be read or written by others; make it readable and writable by you alone (chmod 600)");
+        // Whoever may write a folder on the way could put another file in its place; a sticky folder (like /tmp)
+        // lets nobody replace what another owns.
+        for (var folder = Path.GetDirectoryName(hashPath); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+        {
+            var mode = File.GetUnixFileMode(folder);
+            if ((mode & OthersWrite) != 0 && (mode & UnixFileMode.StickyBit) == 0)
+                throw Refused($"others may write the folder '{folder}', so they could replace '{hashPath}'");
+        }
+    }
+
+    static bool IsWithin(string path, string folder)
+    {
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        var prefix = Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
+        return path.StartsWith(prefix, comparison);
+    }
+
+    static string LegacyHint(string dataFolder) =>
+        File.Exists(Path.Combine(dataFolder, HashFileName))
+            ? $" (the hash in the store's folder, '{Path.Combine(dataFolder, HashFileName)}', is no longer read)"
+            : "";
 
     static byte[] ParseHash(string text, string hashPath)
     {
@@ -41,6 +88,8 @@ internal static class OperatorCredential
         catch (FormatException)
         {
         }
-        throw new UnauthorizedAccessException($"refused: '{hashPath}' does not hold a SHA-256 in hex (64 hex digits)");
+        throw Refused($"'{hashPath}' does not hold a SHA-256 in hex (64 hex digits)");
     }
+
+    static UnauthorizedAccessException Refused(string why) => new($"refused: {why}");
 }

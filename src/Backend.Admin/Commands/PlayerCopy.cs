@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Vaultmire.Backend.Tables;
@@ -29,13 +30,13 @@ internal sealed class PlayerCopy(string storeFilePath)
         var outcomes = new List<TableOutcome>();
         foreach (var table in Tables)
         {
-            var sourceRow = Row(connection, source, table);
+            var sourceRow = Row(connection, source, sourceNickname, table);
             if (sourceRow is null)
             {
                 outcomes.Add(new TableOutcome(table, false));
                 continue;
             }
-            var targetRow = Row(connection, target, table)
+            var targetRow = Row(connection, target, targetNickname, table)
                 ?? throw new ArgumentException(
                     $"player '{targetNickname}' has no {table} row to copy onto; let them sign in to the game once, then copy again");
             if (PlayerTables.CheckColumns(table, sourceRow.Columns) is { } problem)
@@ -72,14 +73,22 @@ internal sealed class PlayerCopy(string storeFilePath)
         return command.ExecuteScalar() as string ?? throw new ArgumentException($"no player has the nickname '{nickname}'");
     }
 
-    static StoredColumns? Row(SqliteConnection connection, string owner, string table)
+    /// <exception cref="ArgumentException">The stored row does not read as columns.</exception>
+    static StoredColumns? Row(SqliteConnection connection, string owner, string nickname, string table)
     {
         using var command = Command(connection, "SELECT in_date, columns FROM player_rows WHERE owner = $owner AND table_name = $table",
             ("$owner", owner), ("$table", table));
         using var reader = command.ExecuteReader();
         if (!reader.Read())
             return null;
-        return new StoredColumns(reader.GetString(0), JsonNode.Parse(reader.GetString(1))!.AsObject());
+        try
+        {
+            return new StoredColumns(reader.GetString(0), StoredJson.ParseObject(reader.GetString(1)));
+        }
+        catch (JsonException e)
+        {
+            throw new ArgumentException($"player '{nickname}' has a {table} row that cannot be read: {e.Message}", e);
+        }
     }
 
     static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)

@@ -17,6 +17,11 @@ internal sealed class Identities(BackendStore store)
         store.Execute("INSERT INTO identities (kind, secret_hash, account_id) VALUES ($kind, $hash, $account)",
             ("$kind", kind), ("$hash", TokenHash.Of(secret)), ("$account", accountId));
 
+    /// <summary>Keeps the note the client gave with this identity's latest sign-in.</summary>
+    public void SetSignInNote(string kind, string secret, string note) =>
+        store.Execute("UPDATE identities SET sign_in_note = $note WHERE kind = $kind AND secret_hash = $hash",
+            ("$note", note), ("$kind", kind), ("$hash", TokenHash.Of(secret)));
+
     /// <summary>A new account: its id is its creation time as text, unique among accounts.</summary>
     public string CreateAccount(DateTimeOffset now)
     {

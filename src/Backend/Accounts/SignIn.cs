@@ -13,25 +13,26 @@ internal sealed record SignInOutcome(BackendResult Result, IssuedSession? Sessio
 internal sealed partial class SignIn(BackendStore store, Identities identities, Sessions sessions)
 {
     const int MaxTokenLength = 4096;
+    public const int MaxNoteLength = 256;
 
-    public SignInOutcome Guest(string customId, DateTimeOffset now)
+    public SignInOutcome Guest(string customId, string note, DateTimeOffset now)
     {
         if (!GuestIdPattern().IsMatch(customId))
             return SignInOutcome.Failed(Failures.BadCustomId());
-        return Identity(Identities.Guest, customId, now);
+        return Identity(Identities.Guest, customId, note, now);
     }
 
-    public SignInOutcome Federated(string token, FederationKind kind, DateTimeOffset now)
+    public SignInOutcome Federated(string token, FederationKind kind, string note, DateTimeOffset now)
     {
         if (!IsUsableToken(token))
             return SignInOutcome.Failed(Failures.BadFederationToken(kind));
-        return Identity(Identities.KindText(kind), token, now);
+        return Identity(Identities.KindText(kind), token, note, now);
     }
 
     /// <summary>The device's stored refresh token signs in again; the tokens are renewed.</summary>
     public SignInOutcome StoredToken(string? refreshToken, DateTimeOffset now)
     {
-        if (string.IsNullOrEmpty(refreshToken))
+        if (string.IsNullOrEmpty(refreshToken) || !IsUsableToken(refreshToken))
             return SignInOutcome.Failed(Failures.BadRefreshToken());
         IssuedSession? issued = null;
         var result = store.Write(() =>
@@ -52,10 +53,12 @@ internal sealed partial class SignIn(BackendStore store, Identities identities, 
     }
 
     public static bool IsUsableToken(string token) =>
-        !string.IsNullOrWhiteSpace(token) && token.Length <= MaxTokenLength;
+        !string.IsNullOrWhiteSpace(token) && token.Length <= MaxTokenLength && UnicodeText.IsWellFormed(token);
 
-    SignInOutcome Identity(string kind, string secret, DateTimeOffset now)
+    SignInOutcome Identity(string kind, string secret, string note, DateTimeOffset now)
     {
+        if (note.Length > MaxNoteLength)
+            return SignInOutcome.Failed(Failures.BadParameter($"bad note: at most {MaxNoteLength} characters"));
         IssuedSession? issued = null;
         var result = store.Write(() =>
         {
@@ -65,6 +68,7 @@ internal sealed partial class SignIn(BackendStore store, Identities identities, 
                 account = identities.CreateAccount(now);
                 identities.Add(kind, secret, account);
             }
+            identities.SetSignInNote(kind, secret, note);
             issued = sessions.Issue(account, now);
             return Success(account);
         });

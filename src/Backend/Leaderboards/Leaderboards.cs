@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Vaultmire.Backend.Store;
 using Vaultmire.Backend.Tables;
@@ -8,32 +7,32 @@ using Vaultmire.Backend.Tables;
 namespace Vaultmire.Backend.Leaderboards;
 
 /// <summary>
-/// One board per board id. A board ranks the score column named by its first update (a ranked map's
-/// name); its "Info" column travels with the score. A score that is worse than the player's stored
-/// one is not taken, so a failed read on the game's side can never cost a best score.
+/// The boards of the service's settings, and no others: a board ranks the score column its definition names, so
+/// no submission can change what a board is. A score that is worse than the player's stored one is not taken, so
+/// a failed read on the game's side can never cost a best score.
 /// </summary>
-internal sealed partial class Leaderboards(BackendStore store, PlayerRows rows, BackendSettings settings)
+internal sealed class Leaderboards(BackendStore store, PlayerRows rows, BackendSettings settings)
 {
     public const int MaxTopCount = 100;
 
-    public BackendResult UpdateScore(string owner, string board, string rankingRowInDate, JsonObject columns, DateTimeOffset now)
+    readonly Dictionary<string, LeaderboardDefinition> boards = settings.Leaderboards.ToDictionary(board => board.BoardId);
+
+    public BackendResult UpdateScore(string owner, string boardId, string rankingRowInDate, JsonObject columns, DateTimeOffset now)
     {
-        if (!BoardIdPattern().IsMatch(board))
-            return Failures.BadParameter("bad board id");
-        if (ReadScoreUpdate(columns) is not var (scoreColumn, score, info))
-            return Failures.BadParameter("a score update holds one whole-number score column and at most its \"Info\" text");
+        if (!boards.TryGetValue(boardId, out var board))
+            return UnknownBoard();
+        if (PlayerTables.CheckColumns(PlayerTables.Ranking, columns) is { } problem)
+            return Failures.BadParameter(problem);
+        if (ReadScoreUpdate(columns, board.ScoreColumn) is not var (score, info))
+            return Failures.BadParameter(
+                $"a score update of this board holds the whole number '{board.ScoreColumn}' and at most its text '{board.ScoreColumn}Info'");
 
         return store.Write(() =>
         {
-            var boardColumn = store.Scalar("SELECT score_column FROM leaderboards WHERE uuid = $board", ("$board", board)) as string;
-            if (boardColumn is null)
-                store.Execute("INSERT INTO leaderboards (uuid, score_column) VALUES ($board, $column)", ("$board", board), ("$column", scoreColumn));
-            else if (boardColumn != scoreColumn)
-                return Failures.BadParameter($"board '{board}' ranks column '{boardColumn}'");
-
+            StoreDefinition(board);
             var stored = store.Scalar("SELECT score FROM leaderboard_entries WHERE board = $board AND account_id = $owner",
-                ("$board", board), ("$owner", owner));
-            if (stored is long old && !IsTaken(scoreColumn, score, old))
+                ("$board", boardId), ("$owner", owner));
+            if (stored is long old && !IsTaken(board, score, old))
                 return BackendResult.Ok(new JsonObject { ["updated"] = false });
 
             var rowUpdate = rows.UpdateInOpenTransaction(owner, new RowWrite(PlayerTables.Ranking, rankingRowInDate, columns), now);
@@ -46,65 +45,89 @@ internal sealed partial class Leaderboards(BackendStore store, PlayerRows rows, 
                 ON CONFLICT (board, account_id) DO UPDATE SET score = excluded.score,
                     extra = COALESCE(excluded.extra, extra), updated_at = excluded.updated_at
                 """,
-                ("$board", board), ("$owner", owner), ("$score", score), ("$extra", info), ("$now", BackendTime.ToText(now)));
+                ("$board", boardId), ("$owner", owner), ("$score", score), ("$extra", info), ("$now", BackendTime.ToText(now)));
             return BackendResult.Ok(new JsonObject { ["updated"] = true });
         });
     }
 
     /// <summary>The best <paramref name="limit"/> entries ("rows", typed values) with their ranks.</summary>
-    public BackendResult Top(string board, int limit)
+    public BackendResult Top(string boardId, int limit)
     {
+        if (!boards.TryGetValue(boardId, out var board))
+            return UnknownBoard();
         if (limit is < 1 or > MaxTopCount)
             return Failures.BadParameter($"the top list holds 1 to {MaxTopCount} entries");
         return store.Read(() =>
         {
-            var scoreColumn = ScoreColumnOf(board);
-            if (scoreColumn is null)
+            if (!HoldsEntriesOf(board))
                 return Rows([]);
-            var sql = LowerIsBetter(scoreColumn) ? TopAscending : TopDescending;
-            var entries = store.Query(sql, r => Entry(r, scoreColumn), ("$board", board), ("$limit", limit));
-            return Rows(entries);
+            var sql = board.LowerIsBetter ? TopAscending : TopDescending;
+            return Rows(store.Query(sql, r => Entry(r, board.ScoreColumn), ("$board", boardId), ("$limit", limit)));
         });
     }
 
     /// <summary>The caller's own entry with its rank; fails when the player has none on the board.</summary>
-    public BackendResult Mine(string owner, string board) =>
-        store.Read(() =>
+    public BackendResult Mine(string owner, string boardId)
+    {
+        if (!boards.TryGetValue(boardId, out var board))
+            return UnknownBoard();
+        return store.Read(() =>
         {
-            var scoreColumn = ScoreColumnOf(board);
-            var sql = scoreColumn is not null && LowerIsBetter(scoreColumn) ? MineAscending : MineDescending;
-            List<JsonObject> entries = scoreColumn is null
-                ? []
-                : store.Query(sql, r => Entry(r, scoreColumn), ("$board", board), ("$owner", owner));
+            var sql = board.LowerIsBetter ? MineAscending : MineDescending;
+            var entries = HoldsEntriesOf(board)
+                ? store.Query(sql, r => Entry(r, board.ScoreColumn), ("$board", boardId), ("$owner", owner))
+                : [];
             return entries.Count == 1 ? Rows(entries) : Failures.NotFound("the player has no entry on this board");
         });
+    }
 
-    bool LowerIsBetter(string scoreColumn) => settings.LowerIsBetterScoreColumns.Contains(scoreColumn);
+    /// <summary>
+    /// Whether the stored entries were ranked by this definition's column. A store written by an earlier build
+    /// took a board's column from its first score, which may have been another one; such entries are no part of
+    /// the board, and the board's next score sets them aside (the players' Ranking rows keep every score).
+    /// </summary>
+    bool HoldsEntriesOf(LeaderboardDefinition board) =>
+        StoredScoreColumn(board.BoardId) == board.ScoreColumn;
 
-    bool IsTaken(string scoreColumn, long score, long stored) =>
-        LowerIsBetter(scoreColumn) ? score < stored : score >= stored;
-
-    string? ScoreColumnOf(string board) =>
-        store.Scalar("SELECT score_column FROM leaderboards WHERE uuid = $board", ("$board", board)) as string;
-
-    static (string Column, long Score, string? Info)? ReadScoreUpdate(JsonObject columns)
+    void StoreDefinition(LeaderboardDefinition board)
     {
-        var scores = columns.Where(c => c.Value is JsonValue v && v.GetValueKind() == JsonValueKind.Number).ToList();
-        if (scores.Count != 1 || !JsonNumbers.TryGetLong(scores[0].Value, out var score))
-            return null;
-        var column = scores[0].Key;
-        if (!PlayerTables.IsScoreColumnName(column))
+        var stored = StoredScoreColumn(board.BoardId);
+        if (stored == board.ScoreColumn)
+            return;
+        if (stored is null)
+        {
+            store.Execute("INSERT INTO leaderboards (uuid, score_column) VALUES ($board, $column)",
+                ("$board", board.BoardId), ("$column", board.ScoreColumn));
+            return;
+        }
+        store.Execute("DELETE FROM leaderboard_entries WHERE board = $board", ("$board", board.BoardId));
+        store.Execute("UPDATE leaderboards SET score_column = $column WHERE uuid = $board",
+            ("$board", board.BoardId), ("$column", board.ScoreColumn));
+    }
+
+    string? StoredScoreColumn(string boardId) =>
+        store.Scalar("SELECT score_column FROM leaderboards WHERE uuid = $board", ("$board", boardId)) as string;
+
+    static bool IsTaken(LeaderboardDefinition board, long score, long stored) =>
+        board.LowerIsBetter ? score < stored : score >= stored;
+
+    static BackendResult UnknownBoard() => Failures.NotFound("bad board id: the service keeps no such leaderboard");
+
+    /// <summary>The board's whole-number score and its optional "Info" text; null when the columns hold anything else.</summary>
+    static (long Score, string? Info)? ReadScoreUpdate(JsonObject columns, string scoreColumn)
+    {
+        if (!JsonNumbers.TryGetLong(columns[scoreColumn], out var score))
             return null;
         string? info = null;
         foreach (var (key, value) in columns)
         {
-            if (key == column)
+            if (key == scoreColumn)
                 continue;
-            if (key != column + "Info" || value is not JsonValue text || text.GetValueKind() != JsonValueKind.String)
+            if (key != scoreColumn + "Info" || value is not JsonValue text || text.GetValueKind() != JsonValueKind.String)
                 return null;
             info = text.GetValue<string>();
         }
-        return (column, score, info);
+        return (score, info);
     }
 
     static JsonObject Entry(SqliteDataReader r, string scoreColumn)
@@ -155,7 +178,4 @@ internal sealed partial class Leaderboards(BackendStore store, PlayerRows rows, 
         FROM leaderboard_entries e JOIN accounts a ON a.id = e.account_id
         WHERE e.board = $board AND e.account_id = $owner
         """;
-
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,100}$")]
-    private static partial Regex BoardIdPattern();
 }

@@ -16,7 +16,7 @@ internal sealed class Coupons(BackendStore store)
     // The messages are shown to the player as they stand.
     public BackendResult Redeem(string account, string code, DateTimeOffset now)
     {
-        if (code.Length is 0 or > MaxCodeLength)
+        if (code.Length is 0 or > MaxCodeLength || !UnicodeText.IsWellFormed(code))
             return Failures.NotFound("This coupon code does not exist.");
         return store.Write(() =>
         {
@@ -40,8 +40,8 @@ internal sealed class Coupons(BackendStore store)
             throw new ArgumentException(problem, nameof(items));
         if (items.Any(i => i.Id != 0))
             throw new ArgumentException("coupon rewards carry a type and a count only", nameof(items));
-        if (code is not null && (code.Length is 0 or > MaxCodeLength || code.Any(char.IsWhiteSpace)))
-            throw new ArgumentException($"a coupon code has 1 to {MaxCodeLength} characters and no spaces", nameof(code));
+        if (code is not null && (code.Length is 0 or > MaxCodeLength || code.Any(char.IsWhiteSpace) || !UnicodeText.IsWellFormed(code)))
+            throw new ArgumentException($"a coupon code has 1 to {MaxCodeLength} characters of valid text and no spaces", nameof(code));
         var chosen = code ?? NewCode();
         try
         {

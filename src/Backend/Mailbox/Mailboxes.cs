@@ -44,6 +44,8 @@ internal sealed class Mailboxes(BackendStore store)
     {
         if (RewardItems.Check(items) is { } problem)
             throw new ArgumentException(problem, nameof(items));
+        if (!UnicodeText.IsWellFormed(title) || !UnicodeText.IsWellFormed(content))
+            throw new ArgumentException("the mail's title and content must be valid text (no lone surrogates)");
         return store.WriteValue(() =>
         {
             if (recipient is not null && store.Scalar("SELECT 1 FROM accounts WHERE id = $id", ("$id", recipient)) is null)

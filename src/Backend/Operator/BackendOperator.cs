@@ -18,7 +18,12 @@ public sealed partial class BackendOperator(BackendService service)
         service.Coupons.Create(code, rewards, service.Now);
 
     /// <summary>Sets the notice text, or removes the notice when <paramref name="text"/> is null.</summary>
-    public void SetNotice(string? text) => service.State.SetNotice(text);
+    public void SetNotice(string? text)
+    {
+        if (text is not null && !UnicodeText.IsWellFormed(text))
+            throw new ArgumentException("the notice must be valid text (no lone surrogates)", nameof(text));
+        service.State.SetNotice(text);
+    }
 
     /// <summary>The latest app version (dotted numbers) and its update type: "1" offered, "2" required.</summary>
     public void SetLatestVersion(string version, string type)

@@ -34,8 +34,7 @@ internal sealed class Invitations(BackendStore store, PlayerRows rows)
             if (row.Count == 0)
                 return Failures.NotFound("the inviter has no social row");
 
-            var columns = JsonNode.Parse(row[0].Columns)!.AsObject();
-            if (ReadRecord(columns) is not { } record)
+            if (ReadRecord(row[0].Columns) is not { } record)
                 return Failures.StoreFailure("the inviter's social record cannot be read");
             var count = (JsonNumbers.TryGetLong(record[CountMember], out var stored) ? stored : 0) + 1;
             record[CountMember] = count;
@@ -49,14 +48,17 @@ internal sealed class Invitations(BackendStore store, PlayerRows rows)
         });
     }
 
+    // A record with a key twice is refused as unreadable: which of the two counts would be a guess.
+    static readonly JsonDocumentOptions RecordOptions = new() { AllowDuplicateProperties = false };
+
     /// <summary>The record held as JSON text in the record column; null when it is not an object whose
     /// count is a whole number.</summary>
-    static JsonObject? ReadRecord(JsonObject columns)
+    static JsonObject? ReadRecord(string storedColumns)
     {
         try
         {
-            var text = columns[RecordColumn]?.GetValue<string>();
-            var record = string.IsNullOrEmpty(text) ? new JsonObject() : JsonNode.Parse(text) as JsonObject;
+            var text = StoredJson.ParseObject(storedColumns)[RecordColumn]?.GetValue<string>();
+            var record = string.IsNullOrEmpty(text) ? new JsonObject() : JsonNode.Parse(text, documentOptions: RecordOptions) as JsonObject;
             if (record?[CountMember] is { } count && !(JsonNumbers.TryGetLong(count, out var n) && n is >= 0 and < int.MaxValue))
                 return null;
             return record;

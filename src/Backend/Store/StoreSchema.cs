@@ -102,6 +102,9 @@ internal static class StoreSchema
             key TEXT PRIMARY KEY,
             value TEXT NOT NULL);
         """,
+        """
+        ALTER TABLE identities ADD COLUMN sign_in_note TEXT NOT NULL DEFAULT '';
+        """,
     ];
 
     public static int CurrentVersion => Migrations.Length;

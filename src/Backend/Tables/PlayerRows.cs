@@ -101,7 +101,7 @@ internal sealed class PlayerRows(BackendStore store)
             ("$id", write.InDate), ("$owner", owner), ("$table", write.Table)) as string;
         if (stored is null)
             return Failures.NotFound($"the player has no row '{write.InDate}' in table '{write.Table}'");
-        var columns = JsonNode.Parse(stored)!.AsObject();
+        var columns = StoredJson.ParseObject(stored);
         foreach (var (column, value) in write.Columns)
             columns[column] = value?.DeepClone();
         var stamp = BackendTime.ToText(now);

@@ -40,13 +40,15 @@ public static partial class PlayerTables
     {
         if (!IsTable(table))
             return $"unknown table '{table}'";
-        foreach (var (column, _) in columns)
+        foreach (var (column, value) in columns)
         {
             if (ServiceColumns.Contains(column))
                 return $"column '{column}' is kept by the service";
             var allowed = table == Ranking ? IsScoreColumnName(column) : ColumnsByTable[table].Contains(column);
             if (!allowed)
                 return $"table '{table}' has no column '{column}'";
+            if (StoredJson.Problem(value, $"column '{column}'") is { } problem)
+                return problem;
         }
         return null;
     }

@@ -11,7 +11,7 @@ internal sealed record StoredRow(string InDate, string Owner, string GamerId, st
     public static StoredRow Read(SqliteDataReader reader) =>
         new(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetString(4), reader.GetString(5));
 
-    public JsonObject Columns => JsonNode.Parse(ColumnsText)!.AsObject();
+    public JsonObject Columns => StoredJson.ParseObject(ColumnsText);
 
     public JsonObject ToPlain()
     {

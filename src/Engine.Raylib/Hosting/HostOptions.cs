@@ -9,7 +9,7 @@ namespace Vaultmire.Engine.Raylib;
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Vaultmire [--scene NAME] [--headless --frames N] [--frames N] [--screenshot PATH --frames N] [--bench-sprites COUNT [--frames N]]";
+        "Usage: Vaultmire [--scene NAME] [--offline] [--headless --frames N] [--frames N] [--screenshot PATH --frames N] [--bench-sprites COUNT [--frames N]]";
 
     public const int DefaultBenchFrames = 600;
 
@@ -23,6 +23,9 @@ public sealed record HostOptions
 
     /// <summary>The scene to open instead of the game's first scene (the showcases, a scene under work).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Start as without a connection: the title goes straight to an offline run.</summary>
+    public bool Offline { get; init; }
 
     /// <summary>Sprites the benchmark scene shows; zero runs the game itself.</summary>
     public int BenchSprites { get; init; }
@@ -46,6 +49,9 @@ public sealed record HostOptions
                     break;
                 case "--scene":
                     options = options with { Scene = Value(args, ref i) };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
                     break;
                 case "--bench-sprites":
                     options = options with { BenchSprites = PositiveCount(args, ref i) };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vaultmire.Engine.UI;
 
 namespace Vaultmire.Engine.Raylib;
 
@@ -10,13 +11,15 @@ public readonly record struct Letterbox(float Scale, Vector2 Offset)
 {
     public static Vector2 DesignSize => Camera2D.DesignScreenSize;
 
+    /// <summary>The window shows the design picture where the game's screen canvases lie.</summary>
     public static Letterbox ForWindow(int width, int height)
     {
-        if (width <= 0 || height <= 0) return new Letterbox(0f, Vector2.Zero);
-        float scale = MathF.Min(width / DesignSize.X, height / DesignSize.Y);
-        Vector2 shown = DesignSize * scale;
-        return new Letterbox(scale, (new Vector2(width, height) - shown) / 2f);
+        ScreenRect shown = Canvas.PixelRectFor(width, height);
+        return new Letterbox(shown.Width / DesignSize.X, new Vector2(shown.X, shown.Y));
     }
+
+    /// <summary>The design picture's part of the window: a desktop window has no notch, so this is its safe area.</summary>
+    public ScreenRect SafeArea => new(Offset.X, Offset.Y, DesignSize.X * Scale, DesignSize.Y * Scale);
 
     /// <summary>The part of the window the design picture covers: x, y, width, height in window pixels.</summary>
     public Vector4 Viewport => new(Offset.X, Offset.Y, DesignSize.X * Scale, DesignSize.Y * Scale);

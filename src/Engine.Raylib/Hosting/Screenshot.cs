@@ -27,6 +27,11 @@ internal static class Screenshot
         return written;
     }
 
-    /// <summary>A new file name in the working folder for a screenshot asked for with F12.</summary>
-    public static string TimestampedPath() => $"Vaultmire-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+    public const string FolderName = "screenshots";
+
+    /// <summary>Where F12 pictures go: the "screenshots" folder in the game's data folder.</summary>
+    public static string Folder => Path.Combine(Device.PersistentDataPath, FolderName);
+
+    /// <summary>A new file in <see cref="Folder"/> for a screenshot asked for with F12, named by the moment.</summary>
+    public static string NextPath() => Path.Combine(Folder, $"Vaultmire-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 }

@@ -24,14 +24,17 @@ public sealed class WindowHost
     private TextureCache _textures = null!;
     private FontChain _fonts = null!;
     private Painter _painter = null!;
+    private readonly DisplayApplier _display;
     private bool _minimised;
     private bool _screenshotWritten;
+    private DirectoryInfo? _scratch;
     private TimeSpan _work;
 
     private WindowHost(HostOptions options, Action start)
     {
         _options = options;
         _run = new GameRun(start);
+        _display = new DisplayApplier(measuring: options.BenchSprites > 0);
     }
 
     /// <returns>The process exit code: 0 when the run was clean (and the asked-for screenshot written).</returns>
@@ -66,7 +69,7 @@ public sealed class WindowHost
             return false;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(DefaultWidth, DefaultHeight, "Vaultmire");
+        InitWindowBesideScratch();
         if (!IsWindowReady()) return false;
         SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         // Escape is the game's back key, not a way out.
@@ -82,11 +85,30 @@ public sealed class WindowHost
         }
         else Log.Warning("No sound device could be opened; the game plays silently.");
 
+        // The game reads the screen's size as it starts, before its first frame.
+        ReportScreenSize();
         _textures = new TextureCache();
         _fonts = FontChain.Load();
         TextMeasure.Current = _fonts;
         _painter = new Painter(_textures, _fonts);
         return true;
+    }
+
+    // The library saves a picture of its own on F12, into the folder that is current when its window opens. That
+    // folder is a scratch one, removed at close, so F12 leaves only the game's picture in the screenshots folder.
+    private void InitWindowBesideScratch()
+    {
+        string current = Environment.CurrentDirectory;
+        _scratch = Directory.CreateTempSubdirectory("vaultmire-window-");
+        Environment.CurrentDirectory = _scratch.FullName;
+        try
+        {
+            InitWindow(DefaultWidth, DefaultHeight, "Vaultmire");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = current;
+        }
     }
 
     private void RunFrames()
@@ -109,10 +131,10 @@ public sealed class WindowHost
             _minimised = !_minimised;
             GameLoop.NotifyPause(_minimised);
         }
-        int width = GetScreenWidth(), height = GetScreenHeight();
-        Device.ScreenWidth = Math.Max(1, width);
-        Device.ScreenHeight = Math.Max(1, height);
+        _display.Apply();
+        (int width, int height) = ReportScreenSize();
         var box = Letterbox.ForWindow(width, height);
+        Device.SafeArea = box.SafeArea;
 
         WindowInput.Feed(box);
         // Counted runs step a fixed 1/60 s, so a screenshot shows the same moment on every machine.
@@ -123,11 +145,19 @@ public sealed class WindowHost
 
         BeginDrawing();
         _painter.Paint(_list, box, Camera2D.Main is { } camera ? WorldView.Of(camera) : null, Background);
-        if (IsKeyPressed(KeyboardKey.F12)) Screenshot.Write(Screenshot.TimestampedPath());
+        if (IsKeyPressed(KeyboardKey.F12)) Screenshot.Write(Screenshot.NextPath());
         if (_options.ScreenshotPath != null && _run.FramesRun == _options.Frames) _screenshotWritten = Screenshot.Write(_options.ScreenshotPath);
         EndDrawing();
         if (_run.FramesRun % TargetFps == 0) _textures.ReleaseUnused();
         return true;
+    }
+
+    private static (int Width, int Height) ReportScreenSize()
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        Device.ScreenWidth = Math.Max(1, width);
+        Device.ScreenHeight = Math.Max(1, height);
+        return (width, height);
     }
 
     private void Close()
@@ -137,6 +167,14 @@ public sealed class WindowHost
         _audio?.Dispose();
         if (IsAudioDeviceReady()) CloseAudioDevice();
         CloseWindow();
+        try
+        {
+            _scratch?.Delete(recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The window's scratch folder {_scratch!.FullName} could not be removed: {ex.Message}");
+        }
     }
 
     private int Report(TextWriter report)

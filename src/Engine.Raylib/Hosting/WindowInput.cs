@@ -14,6 +14,7 @@ internal static class WindowInput
     {
         Input.SetPointer(box.WindowToDesign(GetMousePosition()), IsMouseButtonDown(MouseButton.Left));
         if (IsKeyPressed(KeyboardKey.Escape)) Input.PressBackKey();
+        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter) || IsKeyPressed(KeyboardKey.Space)) Input.PressConfirmKey();
         Input.SetMoveAxis(MoveAxis());
 
         Typed.Clear();

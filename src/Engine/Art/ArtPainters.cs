@@ -4,7 +4,7 @@ using static Vaultmire.Engine.PixelCanvas;
 namespace Vaultmire.Engine;
 
 /// <summary>One small painting per art family. Sizes are in pixels at 100 pixels per world unit.</summary>
-internal static class ArtPainters
+public static class ArtPainters
 {
     private const float PixelsPerUnit = 100f;
 
@@ -13,7 +13,7 @@ internal static class ArtPainters
     private static readonly Color Skin = new(1f, 0.84f, 0.7f);
     private static readonly Color Bone = new(0.93f, 0.9f, 0.8f);
 
-    public static Sprite Paint(string name, ArtFamily family, Color c) => family switch
+    internal static Sprite Paint(string name, ArtFamily family, Color c) => family switch
     {
         ArtFamily.Hero => Hero(name, c),
         ArtFamily.Monster => Monster(name, c),
@@ -216,9 +216,9 @@ internal static class ArtPainters
     private static Func<Vector2, Color> Radial(Color centre, Color edge, float cx, float cy, float radius) =>
         p => Color.Lerp(centre, edge, Math.Clamp(Vector2.Distance(p, new Vector2(cx, cy)) / radius, 0f, 1f));
 
-    private static Color Lighter(Color c, float amount) => Color.Lerp(c, Color.White.WithAlpha(c.A), amount);
+    public static Color Lighter(Color c, float amount) => Color.Lerp(c, Color.White.WithAlpha(c.A), amount);
 
-    private static Color Darker(Color c, float amount) => Color.Lerp(c, Color.Black.WithAlpha(c.A), amount);
+    public static Color Darker(Color c, float amount) => Color.Lerp(c, Color.Black.WithAlpha(c.A), amount);
 
     public static Color FromHsv(float hue, float saturation, float value)
     {

@@ -6,7 +6,7 @@ namespace Vaultmire.Engine;
 /// A small painter for generated art. Shapes are signed distance functions in pixels (negative inside, image
 /// y down); each pixel takes the shape's colour by how much of it the shape covers, so edges are smooth.
 /// </summary>
-internal sealed class PixelCanvas
+public sealed class PixelCanvas
 {
     public delegate float Shape(Vector2 p);
 

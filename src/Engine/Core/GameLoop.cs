@@ -226,6 +226,7 @@ public static class GameLoop
         Layers.Reset();
         Time.Reset();
         Input.Reset();
+        DisplaySettings.Reset();
         Rendering.Reset();
         Tweens.Reset();
         Physics2D.Reset();

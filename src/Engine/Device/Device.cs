@@ -13,7 +13,8 @@ public static class Device
     private static ScreenRect? _safeArea;
     private static int _screenWidth;
     private static int _screenHeight;
-    private static string _persistentDataPath;
+    // Null: the default folder, looked up at each use so that a test run's folder follows the running test.
+    private static string? _persistentDataPath;
 
     static Device() => Reset();
 
@@ -45,14 +46,19 @@ public static class Device
         set => _safeArea = value;
     }
 
-    /// <summary>The folder that keeps preferences and save files between runs.</summary>
+    /// <summary>
+    /// The folder that keeps preferences and save files between runs: the player's own folder unless set, and in a
+    /// test run the running test's own folder (<see cref="TestDataFolders"/>).
+    /// </summary>
     public static string PersistentDataPath
     {
-        get => _persistentDataPath;
+        get => _persistentDataPath ?? TestDataFolders.Current ?? PlayerDataPath();
         set
         {
             ArgumentException.ThrowIfNullOrWhiteSpace(value);
-            _persistentDataPath = Path.GetFullPath(value);
+            string path = Path.GetFullPath(value);
+            TestDataFolders.Refuse(path);
+            _persistentDataPath = TestDataFolders.IsFinished(path) ? null : path;
         }
     }
 
@@ -80,7 +86,7 @@ public static class Device
 
     public static void Vibrate() => VibrationRequested?.Invoke();
 
-    [MemberNotNull(nameof(_persistentDataPath), nameof(AppVersion), nameof(UrlLauncher))]
+    [MemberNotNull(nameof(AppVersion), nameof(UrlLauncher))]
     internal static void Reset()
     {
         InternetReachable = true;
@@ -91,7 +97,7 @@ public static class Device
         _screenWidth = 1080;
         _screenHeight = 1920;
         _safeArea = null;
-        _persistentDataPath = DefaultPersistentDataPath();
+        _persistentDataPath = null;
         UrlLauncher = DesktopUrlLauncher.ForCurrentSystem();
         QuitRequested = null;
         VibrationRequested = null;
@@ -105,7 +111,11 @@ public static class Device
         : OperatingSystem.IsMacOS() ? DevicePlatform.MacOS
         : DevicePlatform.Linux;
 
-    private static string DefaultPersistentDataPath()
+    /// <summary>Back to the default data folder.</summary>
+    internal static void ForgetDataPath() => _persistentDataPath = null;
+
+    /// <summary>The player's own data folder: under the user's local application data (on Linux ~/.local/share/Vaultmire).</summary>
+    internal static string PlayerDataPath()
     {
         string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         // Beside the program the folder cannot be named "Vaultmire": that is the executable's own name.

@@ -21,9 +21,12 @@ public static class Atlases
 
     public static bool IsLoaded(string name) => Loaded.ContainsKey(name);
 
+    /// <summary>An atlas already loaded; unlike <see cref="TryGet"/> it never asks <see cref="AtlasRequested"/>.</summary>
+    public static bool TryGetLoaded(string name, out SpriteAtlas atlas) => Loaded.TryGetValue(name, out atlas!);
+
     public static bool TryGet(string name, out SpriteAtlas atlas)
     {
-        if (Loaded.TryGetValue(name, out atlas!)) return true;
+        if (TryGetLoaded(name, out atlas)) return true;
         SpriteAtlas? requested = AtlasRequested?.Invoke(name);
         if (requested == null) return false;
         if (requested.Name != name)

@@ -9,6 +9,7 @@ namespace Vaultmire.Engine;
 public static class Input
 {
     private static bool _backQueued;
+    private static bool _confirmQueued;
     private static bool _pointerHeldNext;
     private static Vector2 _pointerNext;
 
@@ -28,6 +29,17 @@ public static class Input
     {
         if (!BackKeyDown) return false;
         BackKeyDown = false;
+        return true;
+    }
+
+    /// <summary>A key that goes on (Enter or Space on the desktop) went down this frame and nothing has taken it yet.</summary>
+    public static bool ConfirmKeyDown { get; private set; }
+
+    /// <summary>Takes this frame's go-on key press, so only one thing answers it.</summary>
+    public static bool TakeConfirmKey()
+    {
+        if (!ConfirmKeyDown) return false;
+        ConfirmKeyDown = false;
         return true;
     }
 
@@ -51,6 +63,8 @@ public static class Input
 
     public static void PressBackKey() => _backQueued = true;
 
+    public static void PressConfirmKey() => _confirmQueued = true;
+
     public static void SetMoveAxis(Vector2 axis) =>
         _moveAxisNext = axis.LengthSquared() > 1f ? Vector2.Normalize(axis) : axis;
 
@@ -70,6 +84,8 @@ public static class Input
         PointerPosition = _pointerNext;
         BackKeyDown = _backQueued;
         _backQueued = false;
+        ConfirmKeyDown = _confirmQueued;
+        _confirmQueued = false;
         MoveAxis = _moveAxisNext;
         TypedText = _typedNext;
         BackspaceDown = _backspaceNext;
@@ -81,6 +97,7 @@ public static class Input
     internal static void Reset()
     {
         _backQueued = _pointerHeldNext = PointerHeld = PointerPressedThisFrame = PointerReleasedThisFrame = BackKeyDown = false;
+        _confirmQueued = ConfirmKeyDown = false;
         _pointerNext = PointerPosition = Vector2.Zero;
         _moveAxisNext = MoveAxis = Vector2.Zero;
         _typedNext = TypedText = "";

@@ -32,6 +32,9 @@ public static class SceneManager
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
+    /// <summary>The registered scenes' names.</summary>
+    public static IReadOnlyCollection<string> Names => Builders.Keys;
+
     /// <summary>Replaces the active scene; during a frame it happens at the frame's end.</summary>
     public static void LoadScene(string name)
     {

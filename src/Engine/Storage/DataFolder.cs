@@ -7,6 +7,7 @@ public sealed class DataFolder
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = System.IO.Path.GetFullPath(path);
+        TestDataFolders.Refuse(Path);
     }
 
     public string Path { get; }

@@ -26,6 +26,7 @@ public sealed class PreferenceStore
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
+        TestDataFolders.Refuse(FilePath);
         _values = Load();
     }
 

@@ -13,7 +13,8 @@ public static class Preferences
     public static void Use(PreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        _store = store;
+        // A store a fixture found and puts back after its test has ended belongs to that test: the next one opens its own.
+        _store = TestDataFolders.IsFinished(store.FilePath) ? null : store;
     }
 
     internal static void Reset() => _store = null;

@@ -86,6 +86,21 @@ public sealed class Canvas : Component, IDrawSource
             * Matrix3x2.CreateTranslation(t.Position2D);
     }
 
+    /// <summary>The screen pixels the screen canvases cover on this device's screen (see <see cref="PixelRectFor"/>).</summary>
+    public static ScreenRect ScreenPixelRect => PixelRectFor(Device.ScreenWidth, Device.ScreenHeight);
+
+    /// <summary>
+    /// The screen pixels the screen canvases cover on a screen of that size: the design surface at the largest uniform
+    /// scale that fits, centred, origin at the lower left. A screen without pixels gives an empty rectangle.
+    /// </summary>
+    public static ScreenRect PixelRectFor(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return default;
+        float scale = MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
+        float width = ReferenceWidth * scale, height = ReferenceHeight * scale;
+        return new ScreenRect((screenWidth - width) / 2f, (screenHeight - height) / 2f, width, height);
+    }
+
     /// <summary>A pointer position (design pixels, y down) as a point of the screen canvases.</summary>
     public static Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X, ReferenceHeight - screen.Y);
 

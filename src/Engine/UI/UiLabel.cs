@@ -18,6 +18,14 @@ public sealed class UiLabel : UiGraphic
     /// <summary>False shows the text exactly as written, tags included.</summary>
     public bool RichTextEnabled { get; set; } = true;
     public bool Wrap { get; set; } = true;
+
+    /// <summary>
+    /// Whether text taller than the rectangle is drawn smaller until it fits (never below <see cref="MinFontSize"/>),
+    /// so a long message in any language stays inside its box. Sizes set by markup are left as written.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    public float MinFontSize { get; set; } = 12f;
     public override bool RaycastTarget { get; set; }
 
     public bool Outline { get; set; }
@@ -26,18 +34,26 @@ public sealed class UiLabel : UiGraphic
 
     public Func<string, Sprite?>? SpriteLookup { get; set; }
 
-    private TextBlock? _block;
-    private (string Text, float Size, bool Bold, bool Rich, float Width, ITextMeasurer Measurer) _blockKey;
+    private const float ShrinkStep = 0.9f;
 
-    private TextBlock Layout(float rectWidth)
+    private TextBlock? _block;
+    private (string Text, float Size, bool Bold, bool Rich, float Width, float Height, bool Shrink, float MinSize, ITextMeasurer Measurer) _blockKey;
+
+    private TextBlock Layout(float rectWidth, float rectHeight)
     {
         float width = Wrap && rectWidth > 0f ? rectWidth : float.PositiveInfinity;
         ITextMeasurer measurer = TextMeasure.Current;
-        var key = (Text, FontSize, Bold, RichTextEnabled, width, measurer);
+        var key = (Text, FontSize, Bold, RichTextEnabled, width, rectHeight, ShrinkToFit, MinFontSize, measurer);
         if (_block == null || key != _blockKey)
         {
             List<RichTextRun> runs = RichTextEnabled ? RichText.Parse(Text) : [new RichTextRun(Text)];
-            _block = TextLayout.Build(runs, FontSize, Bold, width, measurer);
+            float size = FontSize;
+            _block = TextLayout.Build(runs, size, Bold, width, measurer);
+            while (ShrinkToFit && _block.Size.Y > rectHeight && size > MinFontSize)
+            {
+                size = MathF.Max(MinFontSize, size * ShrinkStep);
+                _block = TextLayout.Build(runs, size, Bold, width, measurer);
+            }
             _blockKey = key;
         }
         return _block;
@@ -46,7 +62,7 @@ public sealed class UiLabel : UiGraphic
     internal override void Paint(ref UiPainter painter, in UiNodeState state)
     {
         CanvasRect rect = state.Pose.Local;
-        TextBlock block = Layout(rect.Width);
+        TextBlock block = Layout(rect.Width, rect.Height);
         if (block.Pieces.Count == 0) return;
 
         float top = rect.Y + rect.Height * Alignment.Vertical() + block.Size.Y * (1f - Alignment.Vertical());

@@ -24,7 +24,8 @@ public sealed class BackendWorld : IDisposable
 
     public BackendClient NewClient(string? deviceFolder = null)
     {
-        var client = new BackendClient(Service, deviceFolder ?? NewDeviceFolder());
+        // The device's clock agrees with the service's, as a device that keeps its clock right does.
+        var client = new BackendClient(Service, deviceFolder ?? NewDeviceFolder(), Clock);
         Assert.True(client.Initialize().IsSuccess);
         return client;
     }

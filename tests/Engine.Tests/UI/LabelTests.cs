@@ -24,6 +24,32 @@ public class LabelTests : UiTest
     public void Text_wraps_at_spaces_inside_the_width(string text, int widthInGlyphs, string[] expected)
         => Assert.Equal(expected, Lines(text, W(widthInGlyphs) + 0.01f));
 
+    [Theory]
+    [InlineData(false, 40f)]
+    [InlineData(true, 24f)]
+    public void A_text_taller_than_its_box_shrinks_to_fit_when_asked_and_otherwise_keeps_its_size(bool shrink, float expectedMax)
+    {
+        // Twelve words of four letters in a box ten glyphs wide and three lines of size 20 high.
+        string text = string.Join(' ', Enumerable.Repeat("word", 12));
+        Rect(CanvasObject, "Text", 0, 0, W(10), 3 * 20 * 1.2f, b => b.Add<UiLabel>(l =>
+        {
+            l.Text = text;
+            l.FontSize = 40;
+            l.ShrinkToFit = shrink;
+        }));
+        var list = new DrawList();
+        Rendering.BuildFrame(list);
+        DrawCommand[] texts = [.. list.Commands.ToArray().Where(c => c.Kind == DrawKind.Text)];
+
+        float size = texts.Max(t => t.FontSize);
+        Assert.True(size <= expectedMax && size > expectedMax / 2f, $"drawn at {size}");
+        if (shrink)
+        {
+            float linesHeight = texts.Select(t => t.Position.Y).Distinct().Count() * size * 1.2f;
+            Assert.True(linesHeight <= 3 * 20 * 1.2f + 0.01f, $"{linesHeight} is taller than the box");
+        }
+    }
+
     [Fact]
     public void A_label_draws_one_command_per_run_per_line_with_its_style()
     {

@@ -24,6 +24,13 @@ public sealed class AdTests : QuestTableWorld
 
     private static void RealSeconds(float seconds) => GameLoop.RunSeconds(seconds);
 
+    /// <summary>A request, then the frames in which its ad-watch quests are read, counted and written back.</summary>
+    private void Request(int id)
+    {
+        MaxManager.ShowRewarded(id, _answers.Add);
+        Frames(4);
+    }
+
     private static string? ToastText() =>
         PopUpManager.GetPopup(PopUpState.Popup_Toast) is Popup_Toast { } toast && toast.IsActive() ? toast.text.Text : null;
 
@@ -46,7 +53,7 @@ public sealed class AdTests : QuestTableWorld
         // A revive offer pauses the game: the ad runs on real time all the same.
         Time.TimeScale = 0f;
 
-        MaxManager.ShowRewarded(3002, _answers.Add);
+        Request(3002);
         AdOverlay overlay = Assert.IsType<AdOverlay>(_ads.Showing);
         Assert.Equal("5", overlay.countdown.Text);
         Assert.False(overlay.closeButton.ActiveSelf);
@@ -86,7 +93,7 @@ public sealed class AdTests : QuestTableWorld
     {
         new SceneObject("scene").AddComponent<BackKeyScene>();
         StartAds();
-        MaxManager.ShowRewarded(3002, _answers.Add);
+        Request(3002);
 
         Input.PressBackKey();
         Frames();
@@ -101,32 +108,33 @@ public sealed class AdTests : QuestTableWorld
     }
 
     [Fact]
-    public void Without_an_ad_to_show_the_toast_says_so_the_answer_is_false_at_once_and_no_quest_counts()
+    public void Without_an_ad_to_show_the_toast_says_so_the_answer_is_false_and_the_request_still_counts()
     {
         _ads.Fill = false;
         StartAds();
         List<QuestInfo> writes = QuestWrites();
 
-        MaxManager.ShowRewarded(3002, _answers.Add);
+        Request(3002);
 
         Assert.Equal([false], _answers);
         Assert.Null(_ads.Showing);
         Assert.Equal(MaxManager.NotLoadedText, ToastText());
         Frames(3);
         Assert.Single(_answers);
-        Assert.Empty(writes);
+        Assert.Single(writes);
+        Assert.Equal(1, Count(StoredQuests(), 606));
     }
 
     [Theory]
     [InlineData(5, false)]
     [InlineData(MaxManager.HeroAdRequestId, true)]
-    public void The_ad_removal_grants_at_once_without_an_ad_except_for_the_hero_ad(int id, bool showsAnAd)
+    public void The_ad_removal_grants_without_an_ad_except_for_the_hero_ad_and_the_ad_watch_quests_count_either_way(int id, bool showsAnAd)
     {
         StartAds();
         MaxManager._noAds = true;
         List<QuestInfo> writes = QuestWrites();
 
-        MaxManager.ShowRewarded(id, _answers.Add);
+        Request(id);
 
         Assert.Equal(showsAnAd, _ads.Showing != null);
         Assert.Equal(showsAnAd ? [] : [true], _answers);
@@ -137,8 +145,38 @@ public sealed class AdTests : QuestTableWorld
         }
         Frames(3);
         Assert.Equal([true], _answers);
-        Assert.Equal(showsAnAd ? 1 : 0, writes.Count);
-        Assert.Equal(showsAnAd ? 1 : 0, Count(StoredQuests(), 632));
+        Assert.Single(writes);
+        QuestInfo stored = StoredQuests();
+        Assert.Equal(1, Count(stored, 606));
+        Assert.Equal(1, Count(stored, 632));
+    }
+
+    [Fact]
+    public void A_rewarded_ad_asked_for_while_another_shows_answers_false_and_the_ad_on_screen_keeps_its_answer()
+    {
+        StartAds();
+        var first = new List<bool>();
+        var second = new List<bool>();
+
+        MaxManager.ShowRewarded(3002, first.Add);
+        MaxManager.ShowRewarded(3003, second.Add);
+        Frames(6);
+        Assert.NotNull(_ads.Showing);
+        Assert.Equal([false], second);
+        // A late retry loads the next ad while this one shows; a request now finds an ad ready all the same.
+        MaxManager.instance.LoadRewardedAd();
+        Frames();
+        Assert.True(_ads.IsRewardedAdReady(MaxManager.settings.RewardedAdUnitId));
+        MaxManager.ShowRewarded(3004, second.Add);
+        Frames(4);
+        Assert.Equal([false, false], second);
+
+        RealSeconds(5.1f);
+        _ads.Showing!.Close();
+        Frames(3);
+
+        Assert.Equal([true], first);
+        Assert.Equal([false, false], second);
     }
 
     [Theory]
@@ -184,7 +222,7 @@ public sealed class AdTests : QuestTableWorld
         _ads.Fill = true;
         RealSeconds(60f);
         Assert.True(_ads.IsRewardedAdReady(MaxManager.settings.RewardedAdUnitId));
-        MaxManager.ShowRewarded(3002, _ => { });
+        Request(3002);
         _ads.Fill = false;
         rewardedFailures.Clear();
         _ads.Showing!.Close();

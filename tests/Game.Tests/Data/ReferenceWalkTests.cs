@@ -27,6 +27,8 @@ public sealed partial class ReferenceWalkTests : IDisposable
         HeroStone,
         /// <summary>A '/'-list of <c>Chart_HeroPower</c> rows.</summary>
         HeroPowers,
+        /// <summary>A row of <c>Chart_HeroSkill</c>.</summary>
+        HeroSkill,
         /// <summary>A key of the language chart.</summary>
         Text,
         /// <summary>The owner of a skin: a hero for hero skins, a pet for pet skins (the row's "Type").</summary>
@@ -79,6 +81,9 @@ public sealed partial class ReferenceWalkTests : IDisposable
         new(Chart.Chart_Hero, "PowerID", Target.HeroPowers),
         new(Chart.Chart_Hero, "Material", Target.HeroStone),
         new(Chart.Chart_HeroPower, "Lan", Target.Text),
+        new(Chart.Chart_Hero, "heroSkill_ID", Target.HeroSkill),
+        new(Chart.Chart_HeroSkill, "Explanation", Target.Text),
+        new(Chart.Chart_Traits, "Explain", Target.Text),
         new(Chart.Chart_Skin, "ID", Target.SkinOwner),
         new(Chart.Chart_Skin, "Name", Target.Text),
         new(Chart.Chart_Pet, "Skill_ID", Target.Skill),
@@ -156,6 +161,11 @@ public sealed partial class ReferenceWalkTests : IDisposable
         (Chart.Chart_Skin, 1012, "the speed package's skin"),
         (Chart.Chart_Skin, 1081, "the pass skin"),
         (Chart.Chart_LobbyExp, 1, "a new account's level"),
+        (Chart.Chart_HeroPower, 1001, "the run's critical chance bonus"),
+        (Chart.Chart_HeroPower, 1002, "the run's critical damage bonus"),
+        (Chart.Chart_HeroPower, 1003, "the run's damage bonus"),
+        (Chart.Chart_HeroPower, 1004, "the hero's move speed bonus"),
+        (Chart.Chart_HeroPower, 1007, "the extra skill picks at a run's start"),
         (Chart.Chart_DailyShop, 13, "one of the daily shop's first-slot offers"),
         (Chart.Chart_DailyShop, 14, "one of the daily shop's first-slot offers"),
         (Chart.Chart_Item, 106, "the item of the skin and beginner packages"),
@@ -215,6 +225,14 @@ public sealed partial class ReferenceWalkTests : IDisposable
         }
 
         Assert.True(dangling.Count == 0, $"{chart} column \"{column}\":{Environment.NewLine}{string.Join(Environment.NewLine, dangling)}");
+    }
+
+    [Fact]
+    public void Every_trait_has_its_row_and_the_mid_boss_trait_names_a_monster()
+    {
+        Assert.Equal(Enum.GetValues<Trait_Type>().Select(t => (int)t).Order(), ChartManager.GetChart(Chart.Chart_Traits).Keys.Order());
+        int midBoss = ChartManager.GetDataInt(Chart.Chart_Traits, (int)Trait_Type.MidBoss, "Value2", -1);
+        Assert.True(ChartManager.IsData(Chart.Chart_Mon, midBoss), $"Chart_Traits row {(int)Trait_Type.MidBoss} summons {midBoss}, which Chart_Mon lacks");
     }
 
     [Fact]
@@ -359,6 +377,7 @@ public sealed partial class ReferenceWalkTests : IDisposable
         Target.Skills => cell.Split('/').SelectMany(SkillRow),
         Target.HeroStone => Stone(cell),
         Target.HeroPowers => cell.Split('/').SelectMany(part => Row(Chart.Chart_HeroPower, part)),
+        Target.HeroSkill => Row(Chart.Chart_HeroSkill, cell),
         Target.Text => _texts.Contains(cell) ? [] : [$"no text \"{cell}\""],
         Target.SkinOwner => ChartManager.GetDataInt(Chart.Chart_Skin, id, "Type", -1) switch
         {

@@ -29,6 +29,17 @@ public sealed class ShippedChartsTests : IDisposable
     }
 
     [Fact]
+    public void Every_map_with_a_board_id_gets_a_board_the_service_accepts()
+    {
+        var boards = BackEndRanking.Boards();
+
+        Assert.Equal(9, boards.Count);
+        Assert.Equal(["Liberation"], boards.Where(b => b.LowerIsBetter).Select(b => b.ScoreColumn));
+        Assert.Equal("Board_Rank1", boards.Single(b => b.ScoreColumn == nameof(MapType.Rank1)).BoardId);
+        Assert.Equal(boards, new Vaultmire.Backend.BackendSettings { Leaderboards = boards }.Leaderboards);
+    }
+
+    [Fact]
     public void The_language_chart_loads_with_every_language_column()
     {
         Assert.NotEmpty(CSVReader.ReadFile2(nameof(Chart.Chart_Language)));

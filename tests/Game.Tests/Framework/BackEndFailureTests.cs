@@ -35,20 +35,36 @@ public sealed class BackEndFailureTests : BackendWorld
     [Theory]
     [InlineData("401", "the service is under maintenance", SceneType.Lobby, "Server Maintenance")]
     [InlineData("401", "the service is under maintenance", SceneType.Title, "Server Maintenance")]
-    // Only a 401 means maintenance; elsewhere the text is the service's own, shown on the title scene alone.
+    // Only a 401 means maintenance; elsewhere the player reads the server-failure text, on the title scene alone.
     [InlineData("503", "maintenance of the store", SceneType.Lobby, null)]
-    [InlineData("503", "maintenance of the store", SceneType.Title, "maintenance of the store")]
-    [InlineData("404", "the player has no row in table 'Cost'", SceneType.Title, "the player has no row in table 'Cost'")]
+    [InlineData("503", "maintenance of the store", SceneType.Title, MainUiHelper.ServerFailureText)]
+    [InlineData("404", "the player has no row in table 'Cost'", SceneType.Title, MainUiHelper.ServerFailureText)]
     [InlineData("404", "the player has no row in table 'Cost'", SceneType.InGame, null)]
     public void A_failure_shows_the_message_its_kind_and_scene_call_for_and_is_logged(
-        string status, string message, SceneType scene, string? shown)
+        string status, string message, SceneType scene, string? shownKey)
     {
         Scene_Manager.sceneType = scene;
 
         MainUiHelper.CheckBackEndReturn(BackendResult.Fail(status, "Test", message));
 
-        Assert.Equal(shown, ShownMessage()?.text.Text);
+        Assert.Equal(shownKey == null ? null : Lan.Get(shownKey), ShownMessage()?.text.Text);
         Assert.Equal([status, message], Assert.Single(FailureLogs()));
+    }
+
+    [Fact]
+    public void The_service_s_own_wording_goes_to_the_log_and_the_player_reads_a_text_of_the_language_chart()
+    {
+        Scene_Manager.sceneType = SceneType.Title;
+        using var log = new LogCapture();
+        const string raw = "The back-end file '/home/player/.local/share/Vaultmire/backend.db' cannot be used: SQLite Error 14";
+
+        MainUiHelper.CheckBackEndReturn(BackendResult.Fail("500", "StoreFailure", raw));
+
+        string shown = ShownMessage()!.text.Text;
+        Assert.DoesNotContain("backend.db", shown);
+        Assert.Equal(Lan.Get(MainUiHelper.ServerFailureText), shown);
+        Assert.NotEqual(MainUiHelper.ServerFailureText, shown);
+        Assert.Contains(log.Entries, e => e.Message.Contains(raw));
     }
 
     [Fact]
@@ -67,7 +83,7 @@ public sealed class BackEndFailureTests : BackendWorld
     [Fact]
     public void An_expired_sign_in_is_renewed_once_without_a_message()
     {
-        ServiceClock.Advance(TimeSpan.FromHours(25));
+        PassTime(TimeSpan.FromHours(25));
         BackendResult expired = Client.GetMyRows("Cost");
         Assert.Contains("bad refreshToken", expired.Message);
 
@@ -81,11 +97,11 @@ public sealed class BackEndFailureTests : BackendWorld
     [Fact]
     public void A_sign_in_that_cannot_be_renewed_returns_to_the_title()
     {
-        ServiceClock.Advance(TimeSpan.FromDays(400));
+        PassTime(TimeSpan.FromDays(400));
 
         MainUiHelper.CheckBackEndReturn(Client.GetMyRows("Cost"));
 
-        Assert.Equal("Token is expired", ShownMessage()?.text.Text);
+        Assert.Equal(Lan.Get("Token is expired"), ShownMessage()?.text.Text);
     }
 
     [Theory]
@@ -109,7 +125,7 @@ public sealed class BackEndFailureTests : BackendWorld
 
         MainUiHelper.CheckBackEndReturn(BackendResult.Fail("401", "Test", "the service is under maintenance"));
 
-        Assert.Equal("Server Maintenance", ShownMessage()?.text.Text);
+        Assert.Equal(Lan.Get("Server Maintenance"), ShownMessage()?.text.Text);
         Assert.Empty(FailureLogs());
     }
 
@@ -129,12 +145,12 @@ public sealed class BackEndFailureTests : BackendWorld
     [InlineData(BackendNotice.Maintenance, "Server Maintenance")]
     [InlineData(BackendNotice.TooManyRequests, "Too Many Requests")]
     [InlineData(BackendNotice.SignedInElsewhere, "Token has expired")]
-    public void The_services_global_notices_show_their_message_and_return_to_the_title(BackendNotice notice, string shown)
+    public void The_services_global_notices_show_their_message_and_return_to_the_title(BackendNotice notice, string shownKey)
     {
         if (notice == BackendNotice.Maintenance) Operator.SetMaintenance(true);
         if (notice == BackendNotice.SignedInElsewhere)
         {
-            var otherDevice = new BackendClient(Service, Folder);
+            var otherDevice = OtherDevice(Folder);
             otherDevice.Initialize();
             Assert.True(otherDevice.SignInWithStoredToken().IsSuccess);
         }
@@ -142,7 +158,40 @@ public sealed class BackEndFailureTests : BackendWorld
         Frames();
 
         Popup_Common popup = ShownMessage()!;
-        Assert.Equal(shown, popup.text.Text);
+        Assert.Equal(Lan.Get(shownKey), popup.text.Text);
+        Assert.NotEqual(shownKey, popup.text.Text);
+        popup.OnClickYes();
+        Assert.Equal(1, titleLoads);
+    }
+
+    [Fact]
+    public void Maintenance_switched_on_while_the_player_idles_shows_its_message_and_returns_to_the_title()
+    {
+        Frames();
+        // The operator tool works on the same store through a connection of its own.
+        using var operatorTool = new BackendService(Path.Combine(Folder, "service"));
+        new Vaultmire.Backend.Operator.BackendOperator(operatorTool).SetMaintenance(true);
+
+        PassTime(new BackendSettings().NoticeCheckInterval);
+        Frames();
+
+        Popup_Common popup = ShownMessage()!;
+        Assert.Equal(Lan.Get("Server Maintenance"), popup.text.Text);
+        popup.OnClickYes();
+        Assert.Equal(1, titleLoads);
+    }
+
+    [Fact]
+    public void A_device_clock_set_hours_away_from_the_services_ends_in_the_clock_message()
+    {
+        DeviceClock.Advance(TimeSpan.FromHours(3));
+
+        BackendResult refused = Client.GetMyRows("Cost");
+        MainUiHelper.CheckBackEndReturn(refused);
+
+        Assert.Contains("client_date", refused.Message);
+        Popup_Common popup = ShownMessage()!;
+        Assert.Equal(Lan.Get(12074), popup.text.Text);
         popup.OnClickYes();
         Assert.Equal(1, titleLoads);
     }

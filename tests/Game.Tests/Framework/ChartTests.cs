@@ -114,13 +114,24 @@ public sealed class ChartManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_chart_that_failed_is_read_again_on_its_next_use()
+    public void A_broken_chart_is_never_stored_and_its_text_is_read_once_so_it_fails_the_same_way_at_every_use()
     {
         _folder.With(Chart.Chart_Skill, "ID,V\nx,1");
         Assert.Throws<ChartFormatException>(() => ChartManager.GetChart(Chart.Chart_Skill));
 
         _folder.With(Chart.Chart_Skill, "ID,V\n1001,1");
-        Assert.Equal(1, ChartManager.GetDataInt(Chart.Chart_Skill, 1001, "V", -1));
+        Assert.Throws<ChartFormatException>(() => ChartManager.GetChart(Chart.Chart_Skill));
+    }
+
+    [Fact]
+    public void A_missing_chart_is_remembered_as_absent_through_the_asset_cache()
+    {
+        Assert.Throws<FileNotFoundException>(() => ChartManager.GetChart(Chart.Chart_Pet));
+        Assert.Null(AssetManager.Get().GetCSV(nameof(Chart.Chart_Pet)));
+
+        _folder.With(Chart.Chart_Pet, "ID,V\n1,1");
+
+        Assert.Throws<FileNotFoundException>(() => ChartManager.GetChart(Chart.Chart_Pet));
     }
 }
 

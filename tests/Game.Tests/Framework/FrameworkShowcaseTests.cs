@@ -9,6 +9,8 @@ public sealed class FrameworkShowcaseTests : FrameworkFixture
 {
     public FrameworkShowcaseTests()
     {
+        WriteData(LanguageChart + "\nDemo_Title,쇼케이스,Showcase", SoundTable);
+        LocalSaving.Option.SetLanguage("English");
         FrameworkShowcaseScene.Register();
         SceneManager.LoadScene(FrameworkShowcaseScene.Name);
         Frames(2);
@@ -24,6 +26,9 @@ public sealed class FrameworkShowcaseTests : FrameworkFixture
         Frames();
     }
 
+    private static string Label(string name) =>
+        SceneManager.ActiveScene.Roots[0].Transform.FindDeep(name)!.GameObject.GetComponent<UiLabel>()!.Text;
+
     private static void Back()
     {
         Input.PressBackKey();
@@ -31,6 +36,9 @@ public sealed class FrameworkShowcaseTests : FrameworkFixture
     }
 
     private static Popup_Common? Message => PopUpManager.IsPopupShowing(PopUpState.Popup_Common) ? (Popup_Common)PopUpManager.GetPopup(PopUpState.Popup_Common)! : null;
+
+    [Fact]
+    public void The_scene_opens_in_the_saved_language() => Assert.Equal("Showcase", Label("Demo_Title"));
 
     [Fact]
     public void The_music_plays_and_a_message_opens_by_click_and_closes_by_the_back_key()
@@ -71,7 +79,7 @@ public sealed class FrameworkShowcaseTests : FrameworkFixture
     }
 
     [Fact]
-    public void A_toast_shows_and_switching_the_language_rebuilds_the_scene_in_it_and_keeps_the_choice()
+    public void A_toast_shows_and_switching_the_language_rebuilds_the_scene_in_it_without_saving_the_choice()
     {
         Click("BtToast");
         Assert.True(ToastManager.instance.element.GameObject.ActiveSelf);
@@ -80,17 +88,18 @@ public sealed class FrameworkShowcaseTests : FrameworkFixture
 
         Assert.False(ToastManager.instance.element.GameObject.ActiveSelf);
         Assert.Equal("Korean", Global.language);
-        Assert.Equal("Korean", LocalSaving.Option.GetLanguage());
+        Assert.Equal("쇼케이스", Label("Demo_Title"));
+        Assert.Equal("English", LocalSaving.Option.GetLanguage());
         Click("BtMessage");
         Assert.Equal("확인", Message!.btYes.GetComponentInChildren<UiLabel>()!.Text);
     }
 
     [Fact]
-    public void Music_can_be_turned_off_and_on()
+    public void Music_can_be_turned_off_and_on_without_touching_the_saved_option()
     {
         Click("BtMusic");
         Assert.False(Sound_Manager.instance.isBGM);
-        Assert.False(LocalSaving.Option.IsBGM());
+        Assert.True(LocalSaving.Option.IsBGM());
 
         Click("BtMusic");
 

@@ -75,6 +75,34 @@ public sealed class LocalSavingTests : FrameworkFixture
         Assert.Equal("Japanese", LocalSaving.Option.GetLanguage());
     }
 
+    [Theory]
+    [InlineData("Klingon")]
+    [InlineData("")]
+    [InlineData("korean")]
+    public void A_saved_language_the_game_lacks_starts_from_the_device_language_as_a_first_run_does(string stored)
+    {
+        LocalSaving.Option.SetLanguage(stored);
+        Device.SystemLanguage = SystemLanguage.French;
+        using var log = new LogCapture();
+
+        Assert.Equal("French", LocalSaving.Option.GetLanguage());
+        Assert.Equal("French", Preferences.GetString("Language"));
+        Assert.Contains(log.Entries, e => e.Type == LogType.Warning && e.Message.Contains("saved language"));
+    }
+
+    [Fact]
+    public void The_flags_nothing_reads_yet_are_kept_in_the_record()
+    {
+        LocalSaving.Etc.Save(MapType.LightBulb);
+        LocalSaving.Etc.SaveAgree(true);
+        Assert.False(LocalSaving.Etc.IsEvent3());
+        LocalSaving.Etc.ShowEvent3();
+
+        Assert.Equal(MapType.LightBulb, LocalSaving.Etc.GetPreviousMap());
+        Assert.True(LocalSaving.Etc.IsEvent3());
+        Assert.True(LocalSaving.Etc.Get().agreeService);
+    }
+
     [Fact]
     public void The_device_flags_start_as_defaults_and_are_written_whole_with_their_keys_in_order()
     {

@@ -66,10 +66,11 @@ public sealed class RelayTests : FrameworkFixture
     }
 
     [Fact]
-    public void Rectangles_fit_the_safe_area_and_fit_again_when_it_changes()
+    public void Rectangles_fit_the_safe_area_as_fractions_of_the_canvas_and_fit_again_when_it_changes()
     {
+        // 1000 x 2000 shows the 1080 x 1920 canvas at 1000 x 1777.8 pixels, 111.1 above the screen's bottom.
         (Device.ScreenWidth, Device.ScreenHeight) = (1000, 2000);
-        Device.SafeArea = new ScreenRect(0f, 100f, 1000f, 1800f);
+        Device.SafeArea = new ScreenRect(0f, 200f, 1000f, 1600f);
         var announced = 0;
         EventManager.Add_Event(EventType.ApplySafeArea, _ => announced++);
         SceneObject root = ObjectBuilder.Create("Canvas", b => b.Add<Canvas>().Child("Body", c => c.Add<UiRect>()));
@@ -77,15 +78,24 @@ public sealed class RelayTests : FrameworkFixture
         root.AddComponent<SafeArea>()._rects.Add(body);
 
         Frames();
-        Assert.Equal((new Vector2(0f, 0.05f), new Vector2(1f, 0.95f)), (body.AnchorMin, body.AnchorMax));
+        AssertAnchors(body, new Vector2(0f, 0.05f), new Vector2(1f, 0.95f));
         Assert.Equal(0, announced);
 
+        // Landscape: the canvas is 562.5 x 1000 pixels, 718.75 from the left.
         (Device.ScreenWidth, Device.ScreenHeight) = (2000, 1000);
-        Device.SafeArea = new ScreenRect(100f, 0f, 1800f, 1000f);
+        Device.SafeArea = new ScreenRect(746.875f, 0f, 506.25f, 1000f);
         Frames();
 
-        Assert.Equal((new Vector2(0.05f, 0f), new Vector2(0.95f, 1f)), (body.AnchorMin, body.AnchorMax));
+        AssertAnchors(body, new Vector2(0.05f, 0f), new Vector2(0.95f, 1f));
         Assert.Equal(1, announced);
+    }
+
+    private static void AssertAnchors(UiRect rect, Vector2 min, Vector2 max)
+    {
+        Assert.Equal(min.X, rect.AnchorMin.X, 4);
+        Assert.Equal(min.Y, rect.AnchorMin.Y, 4);
+        Assert.Equal(max.X, rect.AnchorMax.X, 4);
+        Assert.Equal(max.Y, rect.AnchorMax.Y, 4);
     }
 
     [Fact]

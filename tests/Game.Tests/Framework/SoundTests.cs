@@ -79,15 +79,47 @@ public sealed class SoundTests : FrameworkFixture
         Assert.Equal(expected, music.Volume, 3);
     }
 
-    [Fact]
-    public void Options_read_when_the_player_is_made_and_other_option_kinds_change_nothing()
+    public static TheoryData<object[]> OtherOptions => new()
+    {
+        new object[] { OptionType.DmgFont, true },
+        new object[] { OptionType.MovingPad, PadType.Fixed },
+        new object[] { OptionType.Quality, GraphicsOption.Low },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherOptions))]
+    public void Options_read_when_the_player_is_made_and_other_option_kinds_change_nothing(object[] change)
     {
         SetOptions(sound: false, bgm: true);
 
-        Sound.OptionChanged([OptionType.DmgFont, true]);
+        Sound.OptionChanged(change);
 
         Assert.False(Sound.isSound);
         Assert.True(Sound.isBGM);
         Assert.True(SceneManager.IsKeptAcrossScenes(Sound.GameObject));
+    }
+
+    [Fact]
+    public void Music_or_effects_switched_without_a_bool_is_an_error_and_changes_nothing()
+    {
+        Assert.Throws<ArgumentException>(() => Sound.OptionChanged([OptionType.BGM, 1]));
+
+        Assert.True(Sound.isBGM);
+    }
+
+    [Fact]
+    public void Stopping_ends_the_music_or_the_effects_that_still_sound()
+    {
+        Sound.Play_BGM("BGM_Title");
+        Sound.Play_Sound("Okay", 1f);
+        Assert.True(Sound.Is_Playing());
+
+        Sound.Stop_Sound(Sound_Type.Effect);
+        Assert.False(Sound.Is_Playing());
+        AudioSource music = Sound.GameObject.GetComponentsInChildren<AudioSource>().First(s => s.Loop);
+        Assert.True(music.IsPlaying);
+
+        Sound.Stop_Sound(Sound_Type.Bgm);
+        Assert.False(music.IsPlaying);
     }
 }

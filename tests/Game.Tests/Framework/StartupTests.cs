@@ -10,6 +10,7 @@ public sealed class StartupTests : FrameworkFixture
     public override void Dispose()
     {
         Device.SystemLanguage = _deviceLanguage;
+        (Device.ScreenWidth, Device.ScreenHeight) = (1080, 1920);
         base.Dispose();
     }
 
@@ -25,6 +26,27 @@ public sealed class StartupTests : FrameworkFixture
 
         Assert.Equal("English", Global.language);
         Assert.True(Global.isInitialized);
+    }
+
+    [Theory]
+    [InlineData(1440, 3040, 909, 1920)]
+    [InlineData(1080, 1920, 1080, 1920)]
+    [InlineData(720, 1280, 720, 1280)]
+    [InlineData(2160, 3840, 1080, 1920)]
+    public void Tall_screens_are_capped_at_1920_keeping_their_shape(int width, int height, int cappedWidth, int cappedHeight) =>
+        Assert.Equal((cappedWidth, cappedHeight), Global.CapScreenHeight(width, height));
+
+    [Fact]
+    public void Start_up_asks_for_multitouch_sixty_frames_without_vertical_sync_and_the_capped_screen_in_full()
+    {
+        (Device.ScreenWidth, Device.ScreenHeight) = (1440, 3040);
+        DisplaySettings.VSyncCount = 1;
+
+        Global.Initialize();
+
+        Assert.True(DisplaySettings.MultiTouchEnabled);
+        Assert.Equal((60, 0), (DisplaySettings.TargetFrameRate, DisplaySettings.VSyncCount));
+        Assert.Equal(new DisplaySettings.Resolution(909, 1920, FullScreen: true), DisplaySettings.RequestedResolution);
     }
 
     [Theory]
@@ -86,5 +108,40 @@ public sealed class StartupTests : FrameworkFixture
         Assert.Null(assets.GetCSV("Chart_Nowhere"));
         File.WriteAllText(Path.Combine(Root, "Parser", "Chart_Nowhere.csv"), "ID\n1");
         Assert.Null(assets.GetCSV("Chart_Nowhere"));
+    }
+
+    [Fact]
+    public void The_atlas_loader_answers_the_engine_from_the_cache_and_a_second_loader_removes_itself()
+    {
+        AtlasLoader.Init();
+        AtlasLoader first = AtlasLoader.instance!;
+        SceneManager.Register("Next", scene => scene.Add("Empty"));
+        SceneManager.LoadScene("Next");
+        AtlasLoader.Init();
+        Frames();
+
+        Assert.Same(first, AtlasLoader.instance);
+        Assert.Single(SceneManager.FindAll<AtlasLoader>());
+        Assert.Same(AssetManager.Get().Get_Atlas("Effect"), Atlases.Get("Effect"));
+        var error = Assert.Throws<KeyNotFoundException>(() => Atlases.Get("Nowhere"));
+        Assert.Contains("Nowhere", error.Message);
+    }
+
+    [Fact]
+    public void The_run_s_atlases_are_cached_before_the_battle_asks()
+    {
+        AtlasLoader.RequestInGameAtlas();
+
+        Assert.All(AtlasLoader.InGameAtlases, name => Assert.True(Atlases.IsLoaded(name)));
+    }
+
+    [Fact]
+    public void A_fixed_label_shows_the_text_its_object_is_named_after()
+    {
+        var label = new SceneObject("Str_Yes");
+        label.AddComponent<Vaultmire.Engine.UI.UiLabel>();
+        label.AddComponent<UiLanguage>();
+
+        Assert.Equal("OK", label.GetComponent<Vaultmire.Engine.UI.UiLabel>()!.Text);
     }
 }

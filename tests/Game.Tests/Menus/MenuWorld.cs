@@ -29,7 +29,9 @@ public abstract class MenuWorld : BackendWorld
     private readonly PreferenceStore _previousPreferences = Preferences.Store;
     private readonly ChartFolder _charts = new ChartFolder().With(Chart.Chart_Language, Texts).With(Chart.Chart_MapManager, Maps);
 
+    // The service keeps the boards of the map chart above, as the game's own connection sets it up.
     protected MenuWorld()
+        : base(new BackendSettings { RequestsPerMinute = 0, Leaderboards = BackEndRanking.Boards() })
     {
         Lan.Reset();
         Global.language = "English";
@@ -51,7 +53,7 @@ public abstract class MenuWorld : BackendWorld
     /// <summary>Another player on another device, signed in as a new guest with this nickname.</summary>
     protected BackendClient OtherPlayer(string nickname)
     {
-        var other = new BackendClient(Service, Directory.CreateDirectory(Path.Combine(Folder, "device-" + nickname)).FullName);
+        var other = OtherDevice(Directory.CreateDirectory(Path.Combine(Folder, "device-" + nickname)).FullName);
         Assert.True(other.Initialize().IsSuccess);
         Assert.True(other.SignInAsGuest().IsSuccess);
         Assert.True(other.UpdateNickname(nickname).IsSuccess);

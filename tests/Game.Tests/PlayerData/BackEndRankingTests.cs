@@ -14,7 +14,7 @@ public sealed class BackEndRankingTests : BackendWorld
 
     // The service ranks the boards the way the game's own connection sets it up.
     public BackEndRankingTests()
-        : base(new BackendSettings { RequestsPerMinute = 0, LowerIsBetterScoreColumns = BackEndRanking.LowerIsBetterScoreColumns })
+        : base(new BackendSettings { RequestsPerMinute = 0, Leaderboards = BackEndRanking.Boards() })
     {
         SignInNewGuest();
     }
@@ -186,6 +186,20 @@ public sealed class GameServiceRankingTests : EngineFixture
 
         Assert.True(faster.Body!["updated"]!.GetValue<bool>());
         Assert.Equal(240, BackendManager.Client.GetMyScore(board).FlattenRows()[0]!["score"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public void A_board_id_the_service_cannot_take_leaves_the_boards_out_and_the_game_still_starts()
+    {
+        _charts.With(Chart.Chart_MapManager, "ID,RankUID\n19,board liberation\n");
+        ChartManager.Reset();
+        using var log = new LogCapture();
+
+        Assert.True(BackendManager.instance.Initialize());
+        Assert.True(BackendManager.Client.SignInAsGuest().IsSuccess);
+
+        Assert.Equal("404", BackendManager.Client.GetTopScores("board liberation", 10).StatusCode);
+        Assert.Contains(log.Entries, entry => entry.Type == LogType.Error && entry.Message.Contains("leaderboards"));
     }
 
     public override void Dispose()

@@ -51,6 +51,17 @@ public abstract class BackendWorld : EngineFixture
     protected TestTables Tables { get; } = new();
     protected static BackendClient Client => BackendManager.Client;
 
+    /// <summary>Time passes for the device and the service alike, as it does for a device that keeps its clock right.</summary>
+    protected void PassTime(TimeSpan time)
+    {
+        DeviceClock.Advance(time);
+        ServiceClock.Advance(time);
+    }
+
+    /// <summary>A new connection with its sign-in file in <paramref name="deviceFolder"/> (another device's, or this one's at its
+    /// next start), on a device whose clock is right.</summary>
+    protected BackendClient OtherDevice(string deviceFolder) => new(Service, deviceFolder, DeviceClock);
+
     /// <summary>Starts the connection as the title does and signs in a new guest.</summary>
     protected void SignInNewGuest()
     {

@@ -24,6 +24,27 @@ public sealed class ItemChartsTests : EngineFixture
         base.Dispose();
     }
 
+    [Fact]
+    public void Every_grade_has_a_name_in_every_language_and_a_grade_without_a_row_is_an_error()
+    {
+        string previous = Global.language;
+        Lan.Reset();
+        try
+        {
+            foreach (string language in new[] { "Korean", "English", "Japanese", "Thai" })
+            {
+                Global.language = language;
+                Assert.All(Grades, grade => Assert.DoesNotContain("ItemGrade_", ItemHelper.GetItemGradeName(grade)));
+            }
+            Assert.Throws<ChartLookupException>(() => ItemHelper.GetItemGradeName((ItemGrade)8));
+        }
+        finally
+        {
+            Global.language = previous;
+            Lan.Reset();
+        }
+    }
+
     [Theory]
     [InlineData(ClientParserID.ItemUpgradeCost, ClientParserID.ItemUpgradeSuccess)]
     [InlineData(ClientParserID.SuperItemUpgradeCost, ClientParserID.SuperItemUpgradeSuccess)]

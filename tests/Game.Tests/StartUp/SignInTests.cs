@@ -42,6 +42,28 @@ public sealed class SignInTests : StartUpWorld
     }
 
     [Theory]
+    [InlineData(LoginType.Guest, Title.GuestSignInNote)]
+    [InlineData(LoginType.Google, "gpgs")]
+    [InlineData(LoginType.Apple, "apple")]
+    public void Each_sign_in_kind_leaves_its_note_with_the_service(LoginType kind, string note)
+    {
+        LocalSignInQuestion.AutoAnswer = true;
+        OpenTitle();
+        RunUntil(() => LoginPanelShows, "the sign-in buttons show");
+
+        // The desktop build shows no Apple button; the title's sign-in takes every kind all the same.
+        TheTitle.OnClick_Login((int)kind);
+        if (kind == LoginType.Guest) Yes();
+        RunUntil(() => TouchPromptShows, "the touch prompt shows");
+
+        using var store = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Service.StoreFilePath};Pooling=False");
+        store.Open();
+        using var query = store.CreateCommand();
+        query.CommandText = "SELECT sign_in_note FROM identities";
+        Assert.Equal(note, Assert.IsType<string>(query.ExecuteScalar()));
+    }
+
+    [Theory]
     [InlineData(Close.No)]
     [InlineData(Close.BackKey)]
     [InlineData(Close.SceneChange)]
@@ -177,7 +199,7 @@ public sealed class SignInTests : StartUpWorld
     // Another player on another device takes the name first.
     private void TakeNickname(string nickname)
     {
-        var other = new BackendClient(Service, Directory.CreateTempSubdirectory("vaultmire-other-").FullName);
+        var other = OtherDevice(Directory.CreateTempSubdirectory("vaultmire-other-").FullName);
         Assert.True(other.Initialize().IsSuccess);
         Assert.True(other.SignInAsGuest().IsSuccess);
         Assert.True(other.UpdateNickname(nickname).IsSuccess);

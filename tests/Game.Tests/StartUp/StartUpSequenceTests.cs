@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Vaultmire.Backend;
 using Vaultmire.Engine;
+using Vaultmire.Game.Tests.Framework;
 
 namespace Vaultmire.Game.Tests.StartUp;
 
@@ -18,9 +19,6 @@ public sealed class StartUpSequenceTests : StartUpWorld
 
     public enum Failure
     {
-        ServiceUnreachable,
-        DeviceFileDamaged,
-        DataFolderUnusable,
         GuestIdRefused,
         StoredRecordUnreadable,
         Maintenance,
@@ -89,10 +87,21 @@ public sealed class StartUpSequenceTests : StartUpWorld
         Assert.False(LocalSaving.LocalHero.IsEquip(Unit_Type.Hero_101, 777));
     }
 
-    [Fact]
-    public void Without_a_connection_an_offline_run_starts_in_the_battle_and_the_service_is_never_reached()
+    public enum OutOfReach
     {
-        Device.InternetReachable = false;
+        ServiceUnreachable,
+        StoreDamaged,
+        DataFolderUnusable,
+        ServiceGoneAfterAnEarlierStart,
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_connection_or_with_the_offline_setting_an_offline_run_starts_in_the_battle_and_the_service_is_never_reached(bool bySetting)
+    {
+        if (bySetting) Preferences.SetInt(OfflineSetting.Key, 1);
+        else Device.InternetReachable = false;
 
         OpenTitle();
         RunUntil(() => ActiveScene == Title.BattleScene, "the battle opens");
@@ -101,6 +110,73 @@ public sealed class StartUpSequenceTests : StartUpWorld
         Assert.Equal(MapDifficulty.Normal, GameManager.diff);
         Assert.False(BackendManager.Is_Initialized());
         Assert.False(File.Exists(Path.Combine(Folder, "backend-device.json")));
+    }
+
+    [Theory]
+    [InlineData(OutOfReach.ServiceUnreachable, Choice.Yes)]
+    [InlineData(OutOfReach.StoreDamaged, Choice.Yes)]
+    [InlineData(OutOfReach.DataFolderUnusable, Choice.BackKey)]
+    [InlineData(OutOfReach.ServiceGoneAfterAnEarlierStart, Choice.Yes)]
+    public void A_back_end_out_of_reach_says_so_and_leads_to_the_offline_run_rather_than_back_to_the_title(OutOfReach cause, Choice close)
+    {
+        byte[]? damagedStore = null;
+        switch (cause)
+        {
+            case OutOfReach.ServiceUnreachable:
+                Service.IsReachable = false;
+                break;
+            case OutOfReach.StoreDamaged:
+                BackendManager.Reset();
+                Device.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Folder, "damaged")).FullName;
+                damagedStore = "SQLite format 3\0 but nothing after"u8.ToArray();
+                File.WriteAllBytes(Path.Combine(Device.PersistentDataPath, "backend.db"), damagedStore);
+                break;
+            case OutOfReach.DataFolderUnusable:
+                BackendManager.Reset();
+                File.WriteAllText(Path.Combine(Folder, "not-a-folder"), "");
+                Device.PersistentDataPath = Path.Combine(Folder, "not-a-folder");
+                break;
+            case OutOfReach.ServiceGoneAfterAnEarlierStart:
+                SignedInBefore();
+                Service.IsReachable = false;
+                break;
+        }
+
+        OpenTitle();
+        RunUntil(() => Message != null, "a message shows");
+        Assert.Equal(Text(Title.OfflineTextKey), Message);
+        Assert.False(ShownMessage.btNo!.GameObject.ActiveSelf);
+        if (close == Choice.Yes) Yes();
+        else Back();
+        RunUntil(() => ActiveScene == Title.BattleScene, "the offline run's battle opens");
+
+        Assert.Contains(GameManager.mode, Title.OfflineMaps);
+        Assert.Equal(MapDifficulty.Normal, GameManager.diff);
+        if (damagedStore != null) Assert.Equal(damagedStore, File.ReadAllBytes(Path.Combine(Device.PersistentDataPath, "backend.db")));
+    }
+
+    [Fact]
+    public void A_damaged_device_sign_in_file_is_set_aside_once_and_the_device_signs_in_afresh()
+    {
+        string deviceFile = Path.Combine(Folder, "backend-device.json");
+        File.WriteAllText(deviceFile, "{ not json");
+
+        OpenTitle();
+        RunUntil(() => LoginPanelShows || Message != null, "the start-up stops");
+        Assert.True(LoginPanelShows, $"message \"{Message}\"");
+        Assert.Equal("{ not json", File.ReadAllText(deviceFile + ".corrupt"));
+        ClickInScene("BtGuest");
+        Yes();
+        RunUntil(() => TouchPromptShows, "the new guest gets to the touch prompt");
+        string player = BackendManager.PlayerId;
+
+        // The next start of the app reads the new file: nothing more is set aside and the stored token signs in.
+        var nextStart = OtherDevice(Folder);
+        Assert.True(nextStart.Initialize().IsSuccess);
+        Assert.True(nextStart.SignInWithStoredToken().IsSuccess);
+        Assert.Equal(player, nextStart.PlayerId);
+        Assert.Null(nextStart.DamagedDeviceFileKeptAs);
+        Assert.Equal([deviceFile, deviceFile + ".corrupt"], Directory.GetFiles(Folder).Where(f => f.StartsWith(deviceFile, StringComparison.Ordinal)).Order());
     }
 
     [Theory]
@@ -131,16 +207,15 @@ public sealed class StartUpSequenceTests : StartUpWorld
         if (!quits) RunUntil(() => LoginPanelShows, "the sign-in buttons show");
     }
 
+    // The player reads a text of the language chart; what went wrong, in the service's words, is in the log.
     [Theory]
-    [InlineData(Failure.ServiceUnreachable, "the service cannot be reached")]
-    [InlineData(Failure.DeviceFileDamaged, "is not a readable device sign-in file")]
-    [InlineData(Failure.DataFolderUnusable, "already exists")]
-    [InlineData(Failure.GuestIdRefused, "bad customId")]
-    [InlineData(Failure.StoredRecordUnreadable, "could not be read")]
-    [InlineData(Failure.Maintenance, "Server Maintenance")]
-    [InlineData(Failure.ChartsUnreadable, "Title_ChartsFailed")]
-    public void A_failure_at_any_step_ends_in_its_message_whose_button_starts_the_title_again(Failure failure, string message)
+    [InlineData(Failure.GuestIdRefused, MainUiHelper.ServerFailureText, "bad customId")]
+    [InlineData(Failure.StoredRecordUnreadable, MainUiHelper.ServerFailureText, "could not be read")]
+    [InlineData(Failure.Maintenance, "Server Maintenance", null)]
+    [InlineData(Failure.ChartsUnreadable, "Title_ChartsFailed", null)]
+    public void A_failure_at_any_step_ends_in_its_message_whose_button_starts_the_title_again(Failure failure, string message, string? logged)
     {
+        using var log = new LogCapture();
         using var data = new DataCopy();
         Arrange(failure, data);
 
@@ -155,6 +230,7 @@ public sealed class StartUpSequenceTests : StartUpWorld
         if (failure == Failure.StoredRecordUnreadable) ClickInScene("Touch");
         RunUntil(() => Message != null, "a message shows");
         Assert.Contains(Text(message), Message);
+        if (logged != null) Assert.Contains(log.Entries, e => e.Message.Contains(logged));
         Title failed = TheTitle;
         Yes();
 
@@ -197,7 +273,7 @@ public sealed class StartUpSequenceTests : StartUpWorld
         RunUntil(() => ActiveScene == Title.LobbyScene, "the lobby opens");
 
         GameLoop.NotifyPause(true);
-        DeviceClock.Advance(TimeSpan.FromMinutes(minutesAway));
+        PassTime(TimeSpan.FromMinutes(minutesAway));
         GameLoop.NotifyPause(false);
         Frames();
 
@@ -209,16 +285,6 @@ public sealed class StartUpSequenceTests : StartUpWorld
     {
         switch (failure)
         {
-            case Failure.ServiceUnreachable:
-                Service.IsReachable = false;
-                break;
-            case Failure.DeviceFileDamaged:
-                File.WriteAllText(Path.Combine(Folder, "backend-device.json"), "{ not json");
-                break;
-            case Failure.DataFolderUnusable:
-                File.WriteAllText(Path.Combine(Folder, "not-a-folder"), "");
-                Device.PersistentDataPath = Path.Combine(Folder, "not-a-folder");
-                break;
             case Failure.GuestIdRefused:
                 File.WriteAllText(Path.Combine(Folder, "backend-device.json"), """{"guestId":"not a guest id!","refreshToken":null}""");
                 break;

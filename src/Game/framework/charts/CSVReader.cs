@@ -30,7 +30,7 @@ public static partial class CSVReader
     /// <exception cref="ChartFormatException">A line is broken; nothing of the chart is kept.</exception>
     public static ChartTable ReadFile(string fileID)
     {
-        string text = GameResources.LoadText(ResourceFolder + fileID);
+        string text = TextOf(fileID);
         try
         {
             return ParseChart(fileID, text);
@@ -43,8 +43,8 @@ public static partial class CSVReader
     }
 
     /// <summary>The same format keyed by the first cell's text, for the language chart.</summary>
-    public static IReadOnlyDictionary<string, ChartRow> ReadFile2(string fileID) =>
-        ParseKeyed(fileID, GameResources.LoadText(ResourceFolder + fileID));
+    /// <exception cref="FileNotFoundException">The chart has no resource.</exception>
+    public static IReadOnlyDictionary<string, ChartRow> ReadFile2(string fileID) => ParseKeyed(fileID, TextOf(fileID));
 
     /// <summary>Rows keyed by the first cell's text, from a table's text; <paramref name="name"/> names it in errors.</summary>
     /// <exception cref="ChartFormatException">A line is broken or a key repeats.</exception>
@@ -87,6 +87,10 @@ public static partial class CSVReader
         int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)
             ? id
             : throw new ChartFormatException(name, lineNumber, $"the row id \"{piece}\" is not a whole number.");
+
+    // Through the asset cache, which keeps each text (and each missing one) for the process.
+    private static string TextOf(string fileID) =>
+        AssetManager.Get().GetCSV(fileID) ?? throw new FileNotFoundException($"No chart text \"{ResourceFolder}{fileID}\" exists.", fileID);
 
     // Doubled quotes inside a cell stay as written.
     private static string Clean(string piece) =>

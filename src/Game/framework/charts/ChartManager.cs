@@ -94,6 +94,10 @@ public static class ChartManager
         return idx >= 0 && idx < parts.Length ? parts[idx] : throw ChartLookupException.NoPart(chart.ToString(), id, key, idx, parts.Length);
     }
 
-    /// <summary>Forgets every loaded chart, so a test can read charts from another data folder.</summary>
-    internal static void Reset() => parserData.Clear();
+    /// <summary>Forgets every loaded chart and the chart texts, so a test can read charts from another data folder.</summary>
+    internal static void Reset()
+    {
+        parserData.Clear();
+        AssetManager.Reset();
+    }
 }

@@ -283,3 +283,19 @@ public enum AreaType
 {
     Light = 0,
 }
+
+/// <summary>What a battle unit is doing; only the unit's own state setter changes it.</summary>
+public enum BattleUnit_State
+{
+    Idle = 0,
+    Move = 1,
+    Attack = 2,
+    Die = 3,
+}
+
+/// <summary>Whether a monster walks (blocked by the map) or flies over it.</summary>
+public enum MonType
+{
+    Ground = 0,
+    Fly = 1,
+}

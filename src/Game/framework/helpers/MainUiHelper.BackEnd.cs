@@ -6,11 +6,15 @@ namespace Vaultmire.Game;
 
 public static partial class MainUiHelper
 {
+    /// <summary>The player's text for a failure that has none of its own; the service's wording goes to the log.</summary>
+    public const string ServerFailureText = "Err_Server";
+
     /// <summary>
     /// Handles a failed back-end answer: an expired sign-in is renewed once; maintenance, a wrong device clock or a
     /// sign-in that cannot be renewed end in a message that returns to the title; on the title scene any other
-    /// failure shows the service's own message the same way. Every failure but a refused Apple token is logged on
-    /// the service as "B_E" while signed in. A success does nothing.
+    /// failure shows the player's server-failure text the same way, while the service's own message (technical, in
+    /// English, perhaps naming files) goes to the log. Every failure but a refused Apple token is logged on the
+    /// service as "B_E" while signed in. A success does nothing.
     /// </summary>
     public static void CheckBackEndReturn(BackendResult callBack)
     {
@@ -21,11 +25,11 @@ public static partial class MainUiHelper
         {
             if (message.Contains("bad refreshToken"))
             {
-                if (!BackendManager.Client.RefreshToken().IsSuccess) ShowReturnToTitle("Token is expired");
+                if (!BackendManager.Client.RefreshToken().IsSuccess) ShowReturnToTitle(Lan.Get("Token is expired"));
             }
             else if (message.Contains("maintenance"))
             {
-                ShowReturnToTitle("Server Maintenance");
+                ShowReturnToTitle(Lan.Get("Server Maintenance"));
             }
             else if (message.Contains("client_date"))
             {
@@ -37,7 +41,10 @@ public static partial class MainUiHelper
             }
         }
         if (Scene_Manager.sceneType == SceneType.Title && !PopUpManager.IsPopupShowing(PopUpState.Popup_Common))
-            ShowReturnToTitle(message);
+        {
+            Log.Warning($"The service answered a failure ({callBack.StatusCode}): {message}");
+            ShowReturnToTitle(Lan.Get(ServerFailureText));
+        }
         BackendLog("B_E", KeyOnlyParameters(callBack.StatusCode, message));
     }
 

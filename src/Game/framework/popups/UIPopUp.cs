@@ -24,6 +24,9 @@ public abstract class UIPopUp : BaseComponent
     private Action? _callBack;
     private Tween? _popIn;
 
+    /// <summary>A pop-up's own way back to its first state; the base does nothing and never calls it.</summary>
+    public virtual void Reset() { }
+
     public virtual void ShowUI()
     {
         Transform.SetAsLastSibling();

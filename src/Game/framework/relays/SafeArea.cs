@@ -7,8 +7,9 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// Fits interface rectangles into the screen's safe area (clear of notches and rounded corners), again whenever the
-/// safe area changes, and announces <see cref="EventType.ApplySafeArea"/> once the screen's size first changes.
-/// Screen canvases cover the whole screen, so the screen's pixel size is the reference the anchors divide by.
+/// safe area changes, and announces <see cref="EventType.ApplySafeArea"/> once the canvas's pixel rectangle first
+/// changes. Anchors are fractions of the canvas, so the safe area is measured from the canvas's own pixel rectangle,
+/// which is smaller than the screen where the picture is letterboxed.
 /// </summary>
 public sealed class SafeArea : Component
 {
@@ -27,19 +28,21 @@ public sealed class SafeArea : Component
     public void ApplySafeArea()
     {
         ScreenRect area = Device.SafeArea;
-        float width = Device.ScreenWidth, height = Device.ScreenHeight;
+        ScreenRect canvas = Canvas.ScreenPixelRect;
+        var min = new Vector2((area.X - canvas.X) / canvas.Width, (area.Y - canvas.Y) / canvas.Height);
+        var max = new Vector2((area.X + area.Width - canvas.X) / canvas.Width, (area.Y + area.Height - canvas.Y) / canvas.Height);
         foreach (UiRect rect in _rects)
         {
-            rect.AnchorMin = new Vector2(area.X / width, area.Y / height);
-            rect.AnchorMax = new Vector2((area.X + area.Width) / width, (area.Y + area.Height) / height);
+            rect.AnchorMin = min;
+            rect.AnchorMax = max;
         }
         lastSafeArea = area;
     }
 
     private IEnumerator AnnounceFirstResize()
     {
-        var first = (Device.ScreenWidth, Device.ScreenHeight);
-        yield return Wait.Until(() => (Device.ScreenWidth, Device.ScreenHeight) != first);
+        ScreenRect first = Canvas.ScreenPixelRect;
+        yield return Wait.Until(() => Canvas.ScreenPixelRect != first);
         ApplySafeArea();
         EventManager.Invoke_Event(EventType.ApplySafeArea);
     }

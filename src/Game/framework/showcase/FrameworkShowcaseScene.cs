@@ -6,7 +6,8 @@ namespace Vaultmire.Game;
 /// <summary>
 /// The first scene built on the game's framework: a menu whose buttons open the shared message by its id, show a
 /// toast, switch between Korean and English, turn the music off and on and put up the network-wait cover. The back
-/// key closes the front pop-up, or asks whether to quit when none is open.
+/// key closes the front pop-up, or asks whether to quit when none is open. It opens in the saved language, and its
+/// switches last only while it runs: the player's saved settings stay as they were.
 /// </summary>
 public static class FrameworkShowcaseScene
 {
@@ -19,6 +20,7 @@ public static class FrameworkShowcaseScene
     {
         FrameworkTemplates.Register();
         SingleEventSystem.Init();
+        AtlasLoader.Init();
         SceneManager.Register(Name, Build);
     }
 
@@ -34,8 +36,8 @@ public static class FrameworkShowcaseScene
                 i.Color = Background;
                 i.RaycastTarget = false;
             }))
-            .Child("Title", t => t.Rect(960f, 180f, y: 640f).Label(Lan.Get("Demo_Title"), 110f, bold: true))
-            .Child("Hint", t => t.Rect(960f, 120f, y: 500f).Label(Lan.Get("Demo_Hint"), 40f))
+            .Child("Demo_Title", t => t.Rect(960f, 180f, y: 640f).LanguageLabel(110f, bold: true))
+            .Child("Demo_Hint", t => t.Rect(960f, 120f, y: 500f).LanguageLabel(40f))
             .Child("Menu", m => m
                 .Rect(600f, 760f, y: -120f)
                 .Add<VerticalLayout>(v =>
@@ -82,17 +84,11 @@ public sealed class FrameworkDemo : Component
     /// <summary>Texts are read when their objects are built, so the scene is built again in the new language.</summary>
     public void OnLanguage()
     {
-        string next = Global.language == "Korean" ? "English" : "Korean";
-        LocalSaving.Option.SetLanguage(next);
-        Global.SetLanguage(next);
+        Global.SetLanguage(Global.language == "Korean" ? "English" : "Korean");
         Scene_Manager.Change_Scene(FrameworkShowcaseScene.Name, false);
     }
 
-    public void OnMusic()
-    {
-        bool on = LocalSaving.Option.ChangeBGMOnOff();
-        Sound_Manager.instance.OptionChanged([OptionType.BGM, on]);
-    }
+    public void OnMusic() => Sound_Manager.instance.OptionChanged([OptionType.BGM, !Sound_Manager.instance.isBGM]);
 
     public void OnNetwork()
     {

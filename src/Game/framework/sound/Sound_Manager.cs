@@ -72,22 +72,39 @@ public sealed class Sound_Manager : Singleton_Generate<Sound_Manager>
         Tweens.Float(0f, 4f, 1f, v => _bgm.Volume = start + Math.Clamp(v, 0f, 1f) * (volume - start)).SetTarget(_bgm);
     }
 
-    /// <summary>[<see cref="OptionType"/>, on]: music switches its source, effects their flag; other options change nothing.</summary>
+    /// <summary>
+    /// [<see cref="OptionType"/>, value]: music switches its source and effects their flag, each with a bool; the other
+    /// options (the pad, the graphics level, ...) carry their own kinds of value and change nothing here.
+    /// </summary>
+    /// <exception cref="ArgumentException">The music or effects switch came without a bool.</exception>
     public void OptionChanged(object[] parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
-        bool on = (bool)parameters[1];
-        switch ((OptionType)parameters[0])
+        if (parameters.Length < 2 || parameters[0] is not OptionType type)
+            throw new ArgumentException("An option change is [OptionType, value].", nameof(parameters));
+        if (type is not (OptionType.BGM or OptionType.Sound)) return;
+        if (parameters[1] is not bool on)
+            throw new ArgumentException($"The {type} switch is turned with a bool, not {parameters[1]?.GetType().Name ?? "nothing"}.", nameof(parameters));
+        if (type == OptionType.BGM)
         {
-            case OptionType.BGM:
-                isBGM = on;
-                _bgm.Enabled = on;
-                break;
-            case OptionType.Sound:
-                isSound = on;
-                break;
+            isBGM = on;
+            _bgm.Enabled = on;
+        }
+        else
+        {
+            isSound = on;
         }
     }
+
+    /// <summary>Stops the music, or every effect still sounding.</summary>
+    public void Stop_Sound(Sound_Type type)
+    {
+        if (type == Sound_Type.Bgm) _bgm.Stop();
+        else if (type == Sound_Type.Effect) _effect.Stop();
+    }
+
+    /// <summary>Whether an effect is still sounding.</summary>
+    public bool Is_Playing() => _effect.IsPlaying;
 
     private void Check_Resource(Sound_Type type, string name)
     {

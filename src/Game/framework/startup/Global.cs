@@ -8,22 +8,39 @@ public static class Global
     public const int TweenCapacity = 3000;
     public const int SequenceCapacity = 1500;
 
+    public const int FrameRate = 60;
+
+    /// <summary>Taller screens are drawn at this height, keeping their shape, so the picture costs no more than this.</summary>
+    public const int MaxScreenHeight = 1920;
+
     public static bool isInitialized;
 
     /// <summary>The language column <see cref="Lan"/> reads.</summary>
     public static string language = "Korean";
 
-    /// <summary>
-    /// Once per process; later calls do nothing. The frame rate (60 a second, no vertical sync) and the window are
-    /// the host's, so what is left here is the tween capacity, the ads and the saved language.
-    /// </summary>
+    /// <summary>Once per process; later calls do nothing. The host applies the display settings it has an equivalent for.</summary>
     public static void Initialize()
     {
         if (isInitialized) return;
         isInitialized = true;
+        DisplaySettings.MultiTouchEnabled = true;
+        DisplaySettings.VSyncCount = 0;
+        DisplaySettings.TargetFrameRate = FrameRate;
+        (int width, int height) = CapScreenHeight(Device.ScreenWidth, Device.ScreenHeight);
+        DisplaySettings.SetResolution(width, height, fullScreen: true);
         Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
         MaxManager.InitAds();
         language = LocalSaving.Option.GetLanguage();
+    }
+
+    /// <summary>
+    /// The screen size drawn at: the height at most <see cref="MaxScreenHeight"/>, the width scaled with it (worked out
+    /// in floats and cut to whole pixels), so 1440 x 3040 draws at 909 x 1920.
+    /// </summary>
+    public static (int Width, int Height) CapScreenHeight(int screenWidth, int screenHeight)
+    {
+        int height = Math.Min(screenHeight, MaxScreenHeight);
+        return ((int)(screenWidth * (float)height / screenHeight), height);
     }
 
     public static string GetLanguage() => language;

@@ -42,7 +42,7 @@ public static class FrameworkTemplates
                 .Rect(900f, 140f, y: -560f)
                 .Image("Panel_Toast")
                 .Add<CanvasGroup>(g => g.BlocksRaycasts = false)
-                .Child("Text", t => t.Fill().Label("", 40f))
+                .Child("Text", t => t.Fill().Label("", 40f).With<UiLabel>(l => l.ShrinkToFit = true))
                 .Add<ToastElement>());
         ToastElement toast = element.GetComponent<ToastElement>()!;
         toast.canvasGroup = element.GetComponent<CanvasGroup>()!;
@@ -60,7 +60,7 @@ public static class FrameworkTemplates
                     .Rect(110f, 110f, y: 230f)
                     .Image("Warning_Coin")
                     .Child("Mark", m => m.Fill().Label("!", 72f, bold: true)))
-                .Child("Text", t => t.Rect(780f, 300f, y: 50f).Label("", 44f))
+                .Child("Text", t => t.Rect(780f, 300f, y: 50f).Label("", 44f).With<UiLabel>(l => l.ShrinkToFit = true))
                 .Child("Buttons", r => r
                     .Rect(780f, 130f, y: -210f)
                     .Add<HorizontalLayout>(h =>
@@ -111,7 +111,7 @@ public static class FrameworkTemplates
         b.Child("Panel", p => p
             .Rect(820f, 130f, y: y)
             .Image("Panel_Toast")
-            .Child("Text", t => t.Fill().Label("", 40f)));
+            .Child("Text", t => t.Fill().Label("", 40f).With<UiLabel>(l => l.ShrinkToFit = true)));
         UiLabel label = b.Transform.Find("Panel/Text")!.GameObject.GetComponent<UiLabel>()!;
         b.Add<Animator>(out Animator animator, a =>
             {

@@ -45,6 +45,10 @@ internal static class UiParts
             l.OutlineColor = Color.Black.WithAlpha(0.6f);
         });
 
+    /// <summary>A label of a fixed text: the object's name is its language key (<see cref="UiLanguage"/>).</summary>
+    public static ObjectBuilder LanguageLabel(this ObjectBuilder b, float size, bool bold = false) =>
+        b.Label("", size, bold).Add<UiLanguage>();
+
     /// <summary>A button with a sprite and a text; <paramref name="wire"/> sets its listeners and sound.</summary>
     public static ObjectBuilder Button(this ObjectBuilder b, string sprite, string text, Action<UiButton> wire, Color? tint = null) =>
         b.Image(sprite, blocksPointer: true, tint)

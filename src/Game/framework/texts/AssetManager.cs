@@ -32,16 +32,19 @@ public sealed class AssetManager
     public void Cache_Atlas(string name)
     {
         if (dictAtlas.ContainsKey(name)) return;
-        if (Atlases.TryGet(name, out SpriteAtlas atlas))
-        {
-            dictAtlas[name] = atlas;
-        }
-        else if (AtlasNames.Contains(name))
-        {
-            atlas = ArtGenerator.CreateAtlas(name);
-            Atlases.Load(atlas);
-            dictAtlas[name] = atlas;
-        }
+        if (LoadAtlas(name) is { } atlas) dictAtlas[name] = atlas;
+    }
+
+    // The engine's loaded atlases stand for the atlas files: one the host loaded is taken as it is, and one of the
+    // game's own names is painted. Only loaded ones are looked at, since the engine's request for a missing atlas
+    // comes back here through the atlas loader.
+    private static SpriteAtlas? LoadAtlas(string name)
+    {
+        if (Atlases.TryGetLoaded(name, out SpriteAtlas loaded)) return loaded;
+        if (!AtlasNames.Contains(name)) return null;
+        SpriteAtlas painted = ArtGenerator.CreateAtlas(name);
+        Atlases.Load(painted);
+        return painted;
     }
 
     /// <summary>Unloads the big atlases that only some scenes use; the next request loads them again.</summary>

@@ -10,6 +10,10 @@ public static class Lan
 {
     public const string ChartName = nameof(Chart.Chart_Language);
 
+    /// <summary>The language columns of the chart, the names <see cref="Global.language"/> may hold.</summary>
+    public static readonly IReadOnlyList<string> Languages =
+        ["Korean", "English", "Japanese", "French", "Indonesian", "Italian", "Brazilian", "Russian", "Spanish", "Thai", "Vietnamese", "ChineseTraditional"];
+
     private static IReadOnlyDictionary<string, ChartRow>? dictLan;
 
     /// <exception cref="ChartLookupException">The key's row lacks the current language's column.</exception>
@@ -22,5 +26,9 @@ public static class Lan
     public static string Get(int key) => Get(key.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Forgets the chart, for tests that read another data folder.</summary>
-    internal static void Reset() => dictLan = null;
+    internal static void Reset()
+    {
+        dictLan = null;
+        AssetManager.Reset();
+    }
 }

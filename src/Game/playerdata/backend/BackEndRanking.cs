@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Vaultmire.Backend;
+using Vaultmire.Backend.Leaderboards;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
@@ -15,8 +16,6 @@ public static partial class BackEndRanking
     /// <summary>Entries a top list holds.</summary>
     public const int TopCount = 100;
 
-    /// <summary>Score columns of the boards on which a smaller score ranks higher (clear times).</summary>
-    public static readonly IReadOnlySet<string> LowerIsBetterScoreColumns = new HashSet<string> { nameof(MapType.Liberation) };
 
     /// <summary>What the own-entry read tells about a new score.</summary>
     internal enum Verdict
@@ -31,7 +30,28 @@ public static partial class BackEndRanking
 
     public static string RankUid(MapType mapType) => ChartManager.GetData(Chart.Chart_MapManager, (int)mapType, "RankUID");
 
-    public static bool IsLowerBetter(MapType mapType) => LowerIsBetterScoreColumns.Contains(mapType.ToString());
+    /// <summary>A clear time ranks the fastest first; every other map's score the largest first.</summary>
+    public static bool IsLowerBetter(MapType mapType) => mapType == MapType.Liberation;
+
+    /// <summary>
+    /// The boards the service keeps: one for each map whose "RankUID" cell names one, ranking the score column of
+    /// the map's name. A chart that cannot be read gives no boards (the start-up reports the chart itself).
+    /// </summary>
+    public static IReadOnlyList<LeaderboardDefinition> Boards()
+    {
+        try
+        {
+            return Enum.GetValues<MapType>()
+                .Where(map => ChartManager.IsData(Chart.Chart_MapManager, (int)map) && RankUid(map).Length > 0)
+                .Select(map => new LeaderboardDefinition(RankUid(map), map.ToString(), IsLowerBetter(map)))
+                .ToList();
+        }
+        catch (Exception e) when (e is IOException or FormatException or ArgumentException or UnauthorizedAccessException or KeyNotFoundException)
+        {
+            Log.Error($"The leaderboards could not be read from {Chart.Chart_MapManager}: {e.Message}");
+            return [];
+        }
+    }
 
     /// <summary>
     /// Sends <paramref name="time"/> as the map's score when it beats the player's stored one. <paramref name="callBack"/>

@@ -35,20 +35,20 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
 
     /// <summary>
     /// Starts the connection: the client, the server clock, the send queue and the global error pop-ups. Runs once
-    /// per process; later calls answer true at once. A failure has been reported when this answers false.
+    /// per process; later calls answer true at once. False: the service cannot be reached or its store cannot be
+    /// used (the reason is in the log), and the game can only play offline.
     /// </summary>
     public bool Initialize()
     {
         if (Is_Initialized()) return true;
-        if (!TryConnect(out BackendClient? client, out BackendResult? failure))
+        if (!TryConnect(out BackendClient? client, out string? failure))
         {
-            // Without a client there is no queue to run and no notice to hear; the clock falls back to the device's.
-            MainUiHelper.CheckBackEndReturn(failure);
-            FetchServerTime();
+            // Without a client there is no queue to run, no notice to hear and no clock to fetch.
+            Log.Error($"The back-end could not be started: {failure}");
             return false;
         }
         BackendResult result = client.Initialize();
-        MainUiHelper.CheckBackEndReturn(result);
+        if (!result.IsSuccess) Log.Error($"The back-end did not answer its start: {result.StatusCode} {result.ErrorCode} {result.Message}");
         // The rest is set up even when the service did not answer; the next start from the title tries again.
         FetchServerTime();
         CreateSendQueueMgr();
@@ -116,21 +116,40 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
     }
 
     /// <summary>Our own embedded service, kept in the game's data folder with the device's sign-in file.</summary>
-    private static bool TryConnect([NotNullWhen(true)] out BackendClient? client, [NotNullWhen(false)] out BackendResult? failure)
+    private static bool TryConnect([NotNullWhen(true)] out BackendClient? client, [NotNullWhen(false)] out string? failure)
     {
         failure = null;
         try
         {
-            _service ??= new BackendService(Device.PersistentDataPath, new BackendSettings { LowerIsBetterScoreColumns = BackEndRanking.LowerIsBetterScoreColumns });
-            _client ??= new BackendClient(_service, Device.PersistentDataPath);
+            _service ??= new BackendService(Device.PersistentDataPath, ServiceSettings());
+            if (_client == null)
+            {
+                _client = new BackendClient(_service, Device.PersistentDataPath, DeviceClock);
+                if (_client.DamagedDeviceFileKeptAs is { } keptAs)
+                    Log.Error($"The device's sign-in file was damaged; it was kept as '{keptAs}' and the device starts signed out.");
+            }
         }
-        catch (BackendStoreException e)
+        catch (Exception e) when (e is BackendStoreException or IOException or UnauthorizedAccessException)
         {
-            // The files are left as they are, so nothing is lost; the player sees why the game cannot start.
-            failure = BackendResult.Fail("500", BackendErrorCodes.StoreFailure, e.Message);
+            // The files are left as they are, so nothing is lost.
+            failure = $"{e.GetType().Name}: {e.Message}";
         }
         client = _client;
         return client != null;
+    }
+
+    // A board the map chart names badly is a design-data fault: the game still starts, without the boards.
+    private static BackendSettings ServiceSettings()
+    {
+        try
+        {
+            return new BackendSettings { Leaderboards = BackEndRanking.Boards() };
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error($"The leaderboards are left out: {e.Message}");
+            return new BackendSettings();
+        }
     }
 
     // A failed start-up is tried again from the title, which must not add a second queue object.
@@ -145,9 +164,9 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
     private static void SetErrorHandler()
     {
         BackendClient client = Client;
-        client.SetNoticeHandler(BackendNotice.Maintenance, () => MainUiHelper.ShowReturnToTitle("Server Maintenance"));
-        client.SetNoticeHandler(BackendNotice.TooManyRequests, () => MainUiHelper.ShowReturnToTitle("Too Many Requests"));
-        client.SetNoticeHandler(BackendNotice.SignedInElsewhere, () => MainUiHelper.ShowReturnToTitle("Token has expired"));
+        client.SetNoticeHandler(BackendNotice.Maintenance, () => MainUiHelper.ShowReturnToTitle(Lan.Get("Server Maintenance")));
+        client.SetNoticeHandler(BackendNotice.TooManyRequests, () => MainUiHelper.ShowReturnToTitle(Lan.Get("Too Many Requests")));
+        client.SetNoticeHandler(BackendNotice.SignedInElsewhere, () => MainUiHelper.ShowReturnToTitle(Lan.Get("Token has expired")));
     }
 
     /// <summary>Forgets the connection and the clock: each test starts as a fresh process would.</summary>
@@ -157,6 +176,8 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
         _service?.Dispose();
         _service = null;
         ResetClock();
+        // Operations waiting for the old connection's answers would never hear them.
+        API.Reset();
     }
 
     /// <summary>Tests hand in a service of their own before <see cref="Initialize"/>; <see cref="Reset"/> disposes it.</summary>

@@ -9,7 +9,7 @@ public static partial class LocalSaving
     /// The device's flags, one JSON record under <see cref="key"/>: read afresh on every call, written whole by
     /// <see cref="Save(Etc)"/>. Until the first write readers get the default record.
     /// </summary>
-    public sealed class Etc
+    public sealed partial class Etc
     {
         public const string key = "Etc";
 

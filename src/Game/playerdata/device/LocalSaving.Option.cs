@@ -41,12 +41,21 @@ public static partial class LocalSaving
         public static GraphicsOption GetGraphicOption() => (GraphicsOption)ReadOrWrite(GraphicKey, (int)GraphicsOption.High);
         public static void SetGraphicOption(GraphicsOption option) => Preferences.SetInt(GraphicKey, (int)option);
 
-        /// <summary>The language column to show; a first run takes it from the device's language and keeps it.</summary>
+        /// <summary>
+        /// The language column to show; a first run takes it from the device's language and keeps it. A stored name
+        /// that is no language column is treated as none, so a damaged setting never keeps the texts from showing.
+        /// </summary>
         public static string GetLanguage()
         {
-            if (!Preferences.HasKey(LanguageKey))
-                Preferences.SetString(LanguageKey, SystemLanguageTable.Of(Device.SystemLanguage).FirstRunLanguage);
-            return Preferences.GetString(LanguageKey);
+            if (Preferences.HasKey(LanguageKey))
+            {
+                string stored = Preferences.GetString(LanguageKey);
+                if (Lan.Languages.Contains(stored)) return stored;
+                Log.Warning($"The saved language \"{stored}\" is not one the game has; it starts from the device's language again.");
+            }
+            string language = SystemLanguageTable.Of(Device.SystemLanguage).FirstRunLanguage;
+            Preferences.SetString(LanguageKey, language);
+            return language;
         }
 
         public static void SetLanguage(string lan) => Preferences.SetString(LanguageKey, lan);

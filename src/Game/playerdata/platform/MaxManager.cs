@@ -3,10 +3,10 @@ using Vaultmire.Engine;
 namespace Vaultmire.Game;
 
 /// <summary>
-/// Rewarded and interstitial ads through the ad service, started once per process and kept across scenes. A rewarded
-/// ad answers its caller once, on the main thread in the frame after the ad closed: true when it was watched to its
-/// reward, false when it was closed early, could not be shown or none was loaded. The ad-watch quests count each
-/// rewarded ad actually shown.
+/// Rewarded and interstitial ads through the ad service, started once per process and kept across scenes. Every
+/// rewarded-ad request first counts the ad-watch quests, then answers its caller exactly once: true when the ad was
+/// watched to its reward (in the frame after it closed) or the ad removal grants it, false when it was closed early,
+/// could not be shown, none was loaded or another ad was already showing.
 /// </summary>
 public sealed class MaxManager : Singleton_Generate<MaxManager>
 {
@@ -54,20 +54,19 @@ public sealed class MaxManager : Singleton_Generate<MaxManager>
     public static bool IsInitialized() => isInitialized;
 
     /// <summary>
-    /// Answers <paramref name="callBack"/> once. With the ad removal owned (and any id but
-    /// <see cref="HeroAdRequestId"/>) it answers true at once; with no ad loaded it shows "Ads not Loaded" and
-    /// answers false at once; otherwise it shows an ad and answers in the frame after it closes. The id names the
-    /// caller's request.
+    /// Counts the ad-watch quests, then answers <paramref name="callBack"/> once. With the ad removal owned (and any
+    /// id but <see cref="HeroAdRequestId"/>) it answers true without an ad; with no ad loaded it shows "Ads not
+    /// Loaded" and answers false; while another rewarded ad shows it answers false; otherwise it shows an ad and
+    /// answers in the frame after it closes. The id names the caller's request.
     /// </summary>
     public static void ShowRewarded(int id, Action<bool> callBack)
     {
         ArgumentNullException.ThrowIfNull(callBack);
-        if (_noAds && id != HeroAdRequestId)
+        CountAdWatchQuests(() =>
         {
-            callBack(true);
-            return;
-        }
-        instance.ShowRewardedAd(callBack);
+            if (_noAds && id != HeroAdRequestId) callBack(true);
+            else instance.ShowRewardedAd(callBack);
+        });
     }
 
     public static void ShowInterstitial()
@@ -116,22 +115,7 @@ public sealed class MaxManager : Singleton_Generate<MaxManager>
 
     public void OnRewardedAdLoadFailedEvent(string adUnitId, AdInfo adInfo) => RetryLater(LoadRewardedAd);
 
-    /// <summary>The ad is on screen: now it counts for the ad-watch quests. A count that fails never stops the ad.</summary>
-    public void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo)
-    {
-        try
-        {
-            API.Quest(AdWatchQuests.ToDictionary(type => type, _ => 1), result =>
-            {
-                if (!result.IsSuccess) Log.Warning($"The ad-watch quests were not counted: {result.StatusCode} {result.Message}");
-            });
-        }
-        catch (InvalidOperationException e)
-        {
-            // No connection (a run started offline): there is no Quest table to count on.
-            Log.Warning($"The ad-watch quests were not counted: {e.Message}");
-        }
-    }
+    public void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) { }
 
     public void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdInfo adInfo)
     {
@@ -177,8 +161,42 @@ public sealed class MaxManager : Singleton_Generate<MaxManager>
         answer?.Invoke(outcome == State.Rewarded);
     }
 
+    /// <summary>
+    /// One of each ad-watch quest for every request, whatever then happens; a count that fails, or cannot be made
+    /// without a connection (a run started offline), is logged and the request goes on.
+    /// </summary>
+    private static void CountAdWatchQuests(Action then)
+    {
+        bool wentOn = false;
+        void GoOn()
+        {
+            if (wentOn) return;
+            wentOn = true;
+            then();
+        }
+        try
+        {
+            API.Quest(AdWatchQuests.ToDictionary(type => type, _ => 1), result =>
+            {
+                if (!result.IsSuccess) Log.Warning($"The ad-watch quests were not counted: {result.StatusCode} {result.Message}");
+                GoOn();
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"The ad-watch quests were not counted: {e.Message}");
+            GoOn();
+        }
+    }
+
     private void ShowRewardedAd(Action<bool> callBack)
     {
+        // The ad on screen keeps its caller; a second one cannot show over it.
+        if (onRewareded != null)
+        {
+            callBack(false);
+            return;
+        }
         if (!mediation.IsRewardedAdReady(adUnitId))
         {
             ((Popup_Toast)PopUpManager.ShowPopUp(PopUpState.Popup_Toast)).SetText(NotLoadedText);

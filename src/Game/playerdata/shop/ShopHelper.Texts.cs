@@ -23,7 +23,7 @@ public static partial class ShopHelper
             RewardType.Pet => ChartText(Chart.Chart_Pet, reward.id, "name"),
             RewardType.BlueMoon => Lan.Get("Str_Bluemoon"),
             RewardType.Pumpkin => Lan.Get("Str_Pumpkin"),
-            RewardType.RandomJinItem => Format(Lan.Get("Str_RandomJinItem"), GradeName((ItemGrade)reward.id)),
+            RewardType.RandomJinItem => Format(Lan.Get("Str_RandomJinItem"), ItemHelper.GetItemGradeName((ItemGrade)reward.id)),
             // A kind outside the enum names itself by its number.
             _ => Lan.Get($"{reward.rewardType}_Name"),
         };
@@ -45,10 +45,10 @@ public static partial class ShopHelper
             RewardType.Tear or RewardType.Pet => "",
             RewardType.BlueMoon => Lan.Get("BlueMooninfo_Ex"),
             RewardType.Pumpkin => Lan.Get("Str_Pumpkin_Ex"),
-            RewardType.RandomJinItem => Format(Lan.Get("Str_RandomJinItemEx"), GradeName((ItemGrade)reward.id)),
+            RewardType.RandomJinItem => Format(Lan.Get("Str_RandomJinItemEx"), ItemHelper.GetItemGradeName((ItemGrade)reward.id)),
             RewardType.SkillItem => Format(
                 Lan.Get("Item_skill_info_Ex"),
-                $"<color={Constant.GetItemGradeColorString((ItemGrade)reward.id2)}>{GradeName((ItemGrade)reward.id2)}</color>",
+                $"<color={Constant.GetItemGradeColorString((ItemGrade)reward.id2)}>{ItemHelper.GetItemGradeName((ItemGrade)reward.id2)}</color>",
                 ChartText(Chart.Chart_Skill, reward.id, "name")),
             _ => Lan.Get($"{reward.rewardType}_Explain"),
         };
@@ -78,6 +78,4 @@ public static partial class ShopHelper
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
     private static string ChartText(Chart chart, int id, string column) => Lan.Get(ChartManager.GetData(chart, id, column));
-
-    private static string GradeName(ItemGrade grade) => ChartText(Chart.Item_Grade, (int)grade, "Name");
 }

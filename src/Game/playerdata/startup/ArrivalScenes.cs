@@ -21,30 +21,43 @@ public static class ArrivalScenes
 
     private static void RegisterIfAbsent(string name, string textKey, SceneType? sceneType)
     {
-        if (SceneManager.Exists(name)) return;
-        SceneManager.Register(name, scene => Build(scene, name, textKey, sceneType));
+        if (!SceneManager.Exists(name)) SceneManager.Register(name, Builder(name, textKey, sceneType));
     }
+
+    /// <summary>The lobby screen in place of a scene of its name registered before, for tests.</summary>
+    internal static void RegisterLobbyAnew() => SceneManager.Register(Title.LobbyScene, Builder(Title.LobbyScene, "Arrival_Lobby", SceneType.Lobby));
+
+    private static Action<Scene> Builder(string name, string textKey, SceneType? sceneType) => scene => Build(scene, name, textKey, sceneType);
 
     private static void Build(Scene scene, string name, string textKey, SceneType? sceneType)
     {
         // The loading scene leaves the kind of scene as the title set it.
         if (sceneType is SceneType type) Scene_Manager.sceneType = type;
+        // The texts below are read as the scene is built, so the saved language must be in place first.
+        Global.Initialize();
         string run = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} · {1}", GameManager.mode, GameManager.diff);
-        scene.Add("Canvas", b => b
-            .Add<Canvas>()
-            .Child("EventSystem", e => e.Add<UiEventSystem>())
-            .Child("Background", g => g.Fill().Add<UiImage>(i =>
-            {
-                i.Color = Background;
-                i.RaycastTarget = false;
-            }))
-            .Child("Scene", t => t.Rect(1000f, 120f, y: 300f).Label(name, 64f, bold: true))
-            .Child("Text", t => t.Rect(1000f, 160f, y: 150f).Label(Lan.Get(textKey), 44f))
-            .Child("Run", t => t.Rect(1000f, 80f, y: 40f).Label(sceneType == SceneType.Lobby ? "" : run, 40f))
-            .Child("BtBack", c => c.Rect(560f, 120f, y: -200f).Button("Btn_Back", Lan.Get("Arrival_Back"), button =>
-                button.OnClick.AddTemplateListener("BackToTitle", () => Scene_Manager.Change_Scene(StartUpScenes.Title, false)))));
+        scene.Add("Canvas", b =>
+        {
+            b.Add<Canvas>()
+                .Child("EventSystem", e => e.Add<UiEventSystem>())
+                .Child("Background", g => g.Fill().Add<UiImage>(i =>
+                {
+                    i.Color = Background;
+                    i.RaycastTarget = false;
+                }))
+                .Child("Scene", t => t.Rect(1000f, 120f, y: 300f).Label(name, 64f, bold: true))
+                .Child("Text", t => t.Rect(1000f, 160f, y: 150f).Label(Lan.Get(textKey), 44f))
+                .Child("Run", t => t.Rect(1000f, 80f, y: 40f).Label(sceneType == SceneType.Lobby ? "" : run, 40f))
+                .Child("BtBack", c => c.Rect(560f, 120f, y: -200f).Button("Btn_Back", Lan.Get("Arrival_Back"), button =>
+                    button.OnClick.AddTemplateListener("BackToTitle", () => Scene_Manager.Change_Scene(StartUpScenes.Title, false))));
+            // The lobby's back key closes the front pop-up or asks whether to quit, as the real lobby's will.
+            if (sceneType == SceneType.Lobby) b.Add<ArrivalLobby>();
+        });
     }
 }
+
+/// <summary>The lobby screen's controller until the lobby itself exists: the back key of the start-up scenes.</summary>
+public sealed class ArrivalLobby : SceneParent;
 
 /// <summary>
 /// The next run's map and difficulty, set before its loading scene (or, offline, its battle) starts. The run's own

@@ -9,6 +9,10 @@ public static class LoginManager
 {
     public const int NickNameTries = 3;
 
+    /// <summary>The notes the service keeps with a Google or an Apple sign-in.</summary>
+    public const string GoogleSignInNote = "gpgs";
+    public const string AppleSignInNote = "apple";
+
     private const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
     /// <summary>
@@ -25,7 +29,7 @@ public static class LoginManager
                 callBack(null);
                 return;
             }
-            BackendResult result = BackendManager.Client.SignInFederated(token, FederationKind.Google);
+            BackendResult result = BackendManager.Client.SignInFederated(token, FederationKind.Google, GoogleSignInNote);
             MainUiHelper.CheckBackEndReturn(result);
             callBack(result);
         });
@@ -50,7 +54,7 @@ public static class LoginManager
                 callBack(null);
                 return;
             }
-            BackendResult result = BackendManager.Client.SignInFederated(AppleLogin.StoredIdentityToken() ?? "", FederationKind.Apple);
+            BackendResult result = BackendManager.Client.SignInFederated(AppleLogin.StoredIdentityToken() ?? "", FederationKind.Apple, AppleSignInNote);
             MainUiHelper.CheckBackEndReturn(result);
             callBack(result);
         });

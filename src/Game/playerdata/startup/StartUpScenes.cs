@@ -6,7 +6,8 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// The game's first scenes: the logo, which the app opens with, and the title, where every start-up runs. Register
-/// once before the first scene loads; it also registers the framework's templates and the single event-system guard.
+/// once before the first scene loads; it also registers the framework's templates, the single event-system guard
+/// and the atlas loader.
 /// </summary>
 public static class StartUpScenes
 {
@@ -25,6 +26,7 @@ public static class StartUpScenes
     {
         FrameworkTemplates.Register();
         SingleEventSystem.Init();
+        AtlasLoader.Init();
         SceneManager.Register(Logo, BuildLogo);
         SceneManager.Register(Title, BuildTitle);
         ArrivalScenes.Register();
@@ -81,7 +83,8 @@ public static class StartUpScenes
                     .Fill()
                     .Add<UiImage>(i => i.Color = Color.Black.WithAlpha(0f))
                     .Add<UiButton>(button => button.OnClick.AddTemplateListener<Title>(nameof(Game.Title.OnCLick_Touch), title => title.OnCLick_Touch()))
-                    .Child("Prompt", p => p.Rect(900f, 100f, y: -620f).Label(Lan.Get("Title_Touch"), 52f, bold: true).Add<Blink>()))
+                    .Add<KeyTouch>()
+                    .Child("Title_Touch", p => p.Rect(900f, 100f, y: -620f).LanguageLabel(52f, bold: true).Add<Blink>()))
                 .Child("Login", l => l
                     .Inactive()
                     .Rect(620f, 480f, y: -520f)

@@ -6,6 +6,9 @@ namespace Vaultmire.Game;
 
 public partial class Title
 {
+    /// <summary>The note the service keeps with a guest sign-in ("signed in with a guest sign-in").</summary>
+    public const string GuestSignInNote = "게스트 로그인으로 로그인함";
+
     /// <summary>How long a Google sign-in's success waits before the start-up goes on.</summary>
     public const float GoogleSignedInDelay = 0.1f;
 
@@ -45,19 +48,11 @@ public partial class Title
     private void StartBackend()
     {
         SetMessage(10002);
-        bool started;
-        try
+        if (!BackendManager.instance.Initialize())
         {
-            started = BackendManager.instance.Initialize();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The data folder itself is out of reach: the player is told, like any other failed start.
-            Log.Error($"The back-end could not be started: {e}");
-            MainUiHelper.CheckBackEndReturn(BackendResult.Fail("500", BackendErrorCodes.StoreFailure, e.Message));
+            OfferOfflineRun();
             return;
         }
-        if (!started) return;
         SetMessage(10003);
         DoFillLoadingBar(0.4f);
         CheckVersion();
@@ -69,6 +64,12 @@ public partial class Title
         client.CallLater(client.GetLatestVersion, result =>
         {
             if (IsDestroyed) return;
+            if (IsOutOfReach(result))
+            {
+                Log.Error($"The back-end stopped answering: {result.StatusCode} {result.ErrorCode} {result.Message}");
+                OfferOfflineRun();
+                return;
+            }
             if (!result.IsSuccess)
             {
                 MainUiHelper.CheckBackEndReturn(result);
@@ -175,7 +176,7 @@ public partial class Title
     private void SignInAsGuest()
     {
         BackendClient client = BackendManager.Client;
-        client.CallLater(client.SignInAsGuest, result =>
+        client.CallLater(() => client.SignInAsGuest(GuestSignInNote), result =>
         {
             if (IsDestroyed) return;
             MainUiHelper.CheckBackEndReturn(result);

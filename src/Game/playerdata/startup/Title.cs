@@ -18,6 +18,8 @@ public partial class Title : SceneParent
     /// <summary>How long the loading cover shows before a run straight from the title starts.</summary>
     public const float RunStartSeconds = 0.5f;
 
+    public const string OfflineTextKey = "Title_Offline";
+
     /// <summary>The maps an offline run picks from, in draw order.</summary>
     public static readonly IReadOnlyList<MapType> OfflineMaps = [MapType.Normal_1, MapType.LightBulb, MapType.Rank1];
 
@@ -49,7 +51,7 @@ public partial class Title : SceneParent
         oTouch.SetActive(false);
         SetMessage(10001);
         DoFillLoadingBar(0f);
-        if (!Device.InternetReachable)
+        if (!Device.InternetReachable || OfflineSetting.IsOn())
         {
             PlayOffline();
             return;
@@ -107,6 +109,20 @@ public partial class Title : SceneParent
     }
 
     private void PlayOffline() => PlayTuto(OfflineMaps[Rng.Shared.Range(0, OfflineMaps.Count)], MapDifficulty.Normal, true);
+
+    /// <summary>
+    /// The service cannot be reached, or its store cannot be used: sending the player back to this title would only
+    /// fail again, so the game says so and plays offline, whichever way the message is closed.
+    /// </summary>
+    private void OfferOfflineRun()
+    {
+        var popup = (Popup_Common)PopUpManager.ShowPopUp(PopUpState.Popup_Common);
+        popup.SetText(Lan.Get(OfflineTextKey)).SetBtn(true, false).SetCallBack(null, null);
+        popup.Set_CallBack(PlayOffline);
+    }
+
+    private static bool IsOutOfReach(BackendResult result) =>
+        result.ErrorCode is BackendErrorCodes.Unavailable or BackendErrorCodes.StoreFailure or BackendErrorCodes.NotInitialized;
 
     private void SetMessage(int key) => tLoading.Text = Lan.Get(key);
 

@@ -1,0 +1,177 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Vaultmire.Engine;
+using Vaultmire.Game;
+
+namespace Vaultmire.Bench;
+
+/// <summary>
+/// The arena scene with the hero and a crowd of monsters that has already closed in on it: each measured frame is
+/// one fixed step (chase, contacts, physics) plus one frame (crowd-control ticks, animation, timers). Beside it, a
+/// bare loop on flat arrays does the same neighbour work: every monster steps towards the hero, a uniform grid is
+/// rebuilt, and every touching pair is pushed apart, with the hero's contacts counted.
+/// </summary>
+[MemoryDiagnoser]
+public class ArenaBench
+{
+    private const float StepSeconds = 1f / 60f;
+    private const int SettleFrames = 600;
+
+    [Params(1000, 5000)]
+    public int Monsters;
+
+    private BareCrowd _bare = null!;
+
+    [GlobalSetup(Target = nameof(ArenaFrame))]
+    public void SetupArena()
+    {
+        GameLoop.Reset();
+        EventManager.Initialize();
+        GameResources.DataRoot = DataFolder();
+        ArenaScene.Scripted = false;
+        ArenaScene.HalfSide = HalfSide(Monsters);
+        ArenaScene.Register();
+        SceneManager.LoadScene(ArenaScene.Name);
+        GameLoop.RunFrames(2, StepSeconds);
+        Map.maxUnitCnt = int.MaxValue;
+        Hero hero = Hero.GetHero();
+        hero.SetFullHp(float.MaxValue);
+        hero.SetHp(float.MaxValue);
+
+        var random = new Random(7);
+        for (int i = 0; i < Monsters; i++)
+            EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Mon_2, RandomPoint(random, ArenaScene.HalfSide));
+        GameLoop.RunFrames(SettleFrames, StepSeconds);
+    }
+
+    [GlobalSetup(Target = nameof(BareLoop))]
+    public void SetupBare()
+    {
+        _bare = new BareCrowd(Monsters, HalfSide(Monsters), new Random(7));
+        for (int i = 0; i < SettleFrames; i++) _bare.Step(StepSeconds);
+    }
+
+    [Benchmark]
+    public void ArenaFrame() => GameLoop.Step(StepSeconds);
+
+    [Benchmark(Baseline = true)]
+    public int BareLoop() => _bare.Step(StepSeconds);
+
+    [GlobalCleanup(Target = nameof(ArenaFrame))]
+    public void Cleanup()
+    {
+        GameLoop.Reset();
+        ArenaScene.Scripted = true;
+    }
+
+    /// <summary>40 by 40 units for 1,000 monsters, the same crowding for more.</summary>
+    private static float HalfSide(int monsters) => 20f * MathF.Sqrt(monsters / 1000f);
+
+    private static Vector2 RandomPoint(Random random, float halfSide) =>
+        new((random.NextSingle() * 2f - 1f) * (halfSide - 1f), (random.NextSingle() * 2f - 1f) * (halfSide - 1f));
+
+    private static string DataFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Vaultmire.slnx"))) return Path.Combine(dir.FullName, "data");
+        throw new DirectoryNotFoundException("No Vaultmire.slnx above the benchmark's folder.");
+    }
+
+    /// <summary>The crowd on flat arrays: positions, one radius, a counting-sort grid rebuilt every step.</summary>
+    private sealed class BareCrowd
+    {
+        private const float Radius = 0.28f;
+        private const float HeroRadius = 0.3f;
+        private const float Speed = 1.31f;
+        private const float CellSize = Physics2D.DefaultCellSize;
+
+        private readonly float[] _x, _y;
+        private readonly int[] _cellOf, _cellStart, _sorted;
+        private readonly int _cells, _side;
+        private readonly float _half;
+
+        public BareCrowd(int count, float halfSide, Random random)
+        {
+            _half = halfSide;
+            _x = new float[count];
+            _y = new float[count];
+            for (int i = 0; i < count; i++)
+            {
+                Vector2 p = RandomPoint(random, halfSide);
+                _x[i] = p.X;
+                _y[i] = p.Y;
+            }
+            _side = (int)MathF.Ceiling(2f * halfSide / CellSize) + 1;
+            _cells = _side * _side;
+            _cellOf = new int[count];
+            _cellStart = new int[_cells + 1];
+            _sorted = new int[count];
+        }
+
+        /// <summary>Answers the hero's contacts, so nothing is optimised away.</summary>
+        public int Step(float dt)
+        {
+            int n = _x.Length;
+            float step = Speed * dt;
+            for (int i = 0; i < n; i++)
+            {
+                float dx = -_x[i], dy = -_y[i];
+                float length = MathF.Sqrt(dx * dx + dy * dy);
+                if (length > 1e-5f)
+                {
+                    _x[i] += dx / length * step;
+                    _y[i] += dy / length * step;
+                }
+            }
+
+            Array.Clear(_cellStart);
+            for (int i = 0; i < n; i++)
+            {
+                int cell = Cell(_x[i], _y[i]);
+                _cellOf[i] = cell;
+                _cellStart[cell + 1]++;
+            }
+            for (int c = 0; c < _cells; c++) _cellStart[c + 1] += _cellStart[c];
+            Span<int> fill = _cells <= 4096 ? stackalloc int[_cells] : new int[_cells];
+            _cellStart.AsSpan(0, _cells).CopyTo(fill);
+            for (int i = 0; i < n; i++) _sorted[fill[_cellOf[i]]++] = i;
+
+            int heroContacts = 0;
+            const float touch = 2f * Radius, touchSq = touch * touch;
+            for (int i = 0; i < n; i++)
+            {
+                int cx = _cellOf[i] % _side, cy = _cellOf[i] / _side;
+                for (int oy = Math.Max(cy - 1, 0); oy <= Math.Min(cy + 1, _side - 1); oy++)
+                    for (int ox = Math.Max(cx - 1, 0); ox <= Math.Min(cx + 1, _side - 1); ox++)
+                    {
+                        int c = oy * _side + ox;
+                        for (int k = _cellStart[c]; k < _cellStart[c + 1]; k++)
+                        {
+                            int j = _sorted[k];
+                            if (j <= i) continue;
+                            float dx = _x[j] - _x[i], dy = _y[j] - _y[i];
+                            float dSq = dx * dx + dy * dy;
+                            if (dSq >= touchSq || dSq < 1e-12f) continue;
+                            float d = MathF.Sqrt(dSq);
+                            float push = (touch - d) * 0.5f / d;
+                            _x[i] -= dx * push;
+                            _y[i] -= dy * push;
+                            _x[j] += dx * push;
+                            _y[j] += dy * push;
+                        }
+                    }
+                float hx = _x[i], hy = _y[i];
+                float reach = Radius + HeroRadius;
+                if (hx * hx + hy * hy < reach * reach) heroContacts++;
+            }
+            return heroContacts;
+        }
+
+        private int Cell(float x, float y)
+        {
+            int cx = Math.Clamp((int)((x + _half) / CellSize), 0, _side - 1);
+            int cy = Math.Clamp((int)((y + _half) / CellSize), 0, _side - 1);
+            return cy * _side + cx;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game;
+
+/// <summary>The battle's physics layers and which of them touch.</summary>
+public static class CombatLayers
+{
+    public const string Map = "Map";
+    public const string Unit = "Unit";
+    public const string MonGround = "MonGround";
+    public const string MonFly = "MonFly";
+    public const string MonBoss = "MonBoss";
+
+    /// <summary>Defines the layers (again after an engine reset) and the collision rules: fliers cross the map's walls.</summary>
+    public static void Define()
+    {
+        Layers.Define(8, Map);
+        Layers.Define(9, Unit);
+        Layers.Define(10, MonGround);
+        Layers.Define(11, MonFly);
+        Layers.Define(12, MonBoss);
+        Physics2D.SetLayerCollision(10, 8, true);
+        Physics2D.SetLayerCollision(11, 8, false);
+        Physics2D.SetLayerCollision(12, 8, true);
+        Physics2D.SetLayerCollision(11, 10, false);
+    }
+}

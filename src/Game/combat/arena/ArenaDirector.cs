@@ -1,0 +1,115 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game;
+
+/// <summary>
+/// The arena's own rules on game time: monsters summoned at the edge of the view in growing waves, a mid-boss
+/// after half a minute, and strikes that stand in for the hero's skills: a blow on every monster around the hero
+/// and a crowd control on one in view. The hero mends, drops show as pick-ups that fade.
+/// </summary>
+public sealed class ArenaDirector : Component
+{
+    public const float StrikeRange = 2.5f;
+    public const float StrikeDamage = 7f;
+    private const float WavePeriod = 1f;
+    private const float StrikePeriod = 0.4f;
+    private const float ControlPeriod = 1.5f;
+    private const float MidBossAt = 30f;
+    private const float PickUpSeconds = 4f;
+    private const int OpeningCount = 5;
+
+    private static readonly Unit_Type[] Waves = [Unit_Type.Mon_1, Unit_Type.Mon_2, Unit_Type.Mon_3, Unit_Type.Mon_4, Unit_Type.Mon_5, Unit_Type.Mon_6];
+    private static readonly CrowdControl[] Controls = [CrowdControl.Stun, CrowdControl.Frozen, CrowdControl.Burn, CrowdControl.Poison, CrowdControl.Weak];
+
+    private readonly List<SceneObject> _pickUps = [];
+    private readonly Dictionary<MapResidue_Type, Sprite> _pickUpSprites = [];
+    private int _wave;
+    private int _strike;
+    private int _control;
+    private bool _midBoss;
+
+    /// <summary>Monsters killed by the arena's strikes and ticks.</summary>
+    public int kills;
+
+    /// <summary>Pick-ups dropped so far.</summary>
+    public int drops;
+
+    protected override void Start()
+    {
+        Timers.Interval(WavePeriod, SummonWave, GameObject);
+        Timers.Interval(StrikePeriod, Strike, GameObject);
+        Timers.Interval(ControlPeriod, Control, GameObject);
+        Timers.Interval(1f, Mend, GameObject);
+        EventManager.Add_Event(EventType.SummonMapResidue, ShowPickUp);
+    }
+
+    protected override void OnDestroy() => EventManager.Remove_Event(EventType.SummonMapResidue, ShowPickUp);
+
+    /// <summary>A kind more joins the draw every five waves, so the crowd mixes its families.</summary>
+    private void SummonWave()
+    {
+        if (!Enabled) return;
+        _wave++;
+        int count = _wave == 1 ? OpeningCount : 1 + _wave / 20;
+        int kinds = Math.Min(1 + _wave / 5, Waves.Length);
+        for (int i = 0; i < count; i++)
+            EventManager.Invoke_Event(EventType.SummonMonster, Waves[Rng.Shared.Range(0, kinds)], MainCamera.GetRandEdgePosition(1f));
+        if (_midBoss || _wave < MidBossAt / WavePeriod) return;
+        _midBoss = true;
+        MapManager.SummonMdBoss(MainCamera.GetRandEdgePosition(1f));
+    }
+
+    /// <summary>Every monster around the hero takes a blow; every other blow knocks back, every fifth is critical.</summary>
+    private void Strike()
+    {
+        if (!Enabled || Hero.instance == null) return;
+        _strike++;
+        bool cri = _strike % 5 == 0;
+        var hit = new BattleUnit.DamageInfo(cri ? StrikeDamage * 2f : StrikeDamage, BattleUnit.GetDamageType(cri, isKnockBack: _strike % 2 == 0));
+        List<Monster> targets = MonsterManager.FindRangeMonster(Hero.GetHeroPos(), StrikeRange);
+        if (targets.Count > 0) EventManager.Invoke_Event(EventType.UseSkill, Hero.heroSpecialSkill);
+        foreach (Monster target in targets)
+            if (!target.IsDead() && target.GetDamage(hit).isDead) kills++;
+    }
+
+    private void Control()
+    {
+        if (!Enabled) return;
+        List<Monster> monsters = MonsterManager.GetMonsters();
+        if (monsters.Count == 0) return;
+        Monster target = monsters[Rng.Shared.Range(0, monsters.Count)];
+        if (target.IsDead() || !MainCamera.IsInCam(target.GetPos(), 0f)) return;
+        CrowdControl control = Controls[_control++ % Controls.Length];
+        target.SetCC(control, CC.GetCCTimer(control), StrikeDamage);
+    }
+
+    /// <summary>The hero mends a tenth of its hit points a second, so the arena keeps running.</summary>
+    private void Mend()
+    {
+        if (Enabled && Hero.instance is { } hero && !hero.IsDead()) hero.Heal(hero.GetFullHp() * 0.1f);
+    }
+
+    private void ShowPickUp(object[] parameters)
+    {
+        var type = (MapResidue_Type)parameters[0];
+        var position = (Vector2)parameters[1];
+        drops++;
+        SceneObject pickUp = _pickUps.Find(p => !p.ActiveSelf) ?? NewPickUp();
+        pickUp.Transform.Position = new Vector3(position, 0f);
+        if (!_pickUpSprites.TryGetValue(type, out Sprite? sprite)) _pickUpSprites[type] = sprite = ArtGenerator.Create(type.ToString());
+        pickUp.GetComponent<SpriteRenderer>()!.Sprite = sprite;
+        pickUp.SetActive(true);
+        Timers.After(PickUpSeconds, () => pickUp.SetActive(false), pickUp);
+    }
+
+    private SceneObject NewPickUp()
+    {
+        var pickUp = new SceneObject("PickUp");
+        pickUp.Transform.SetParent(Transform, worldPositionStays: false);
+        pickUp.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+        pickUp.AddComponent<SpriteRenderer>().OrderInLayer = -10;
+        _pickUps.Add(pickUp);
+        return pickUp;
+    }
+}

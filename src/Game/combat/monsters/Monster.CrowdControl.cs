@@ -1,0 +1,134 @@
+namespace Vaultmire.Game;
+
+public partial class Monster
+{
+    private const float TickSeconds = 0.1f;
+    private static readonly Engine.Color FrozenTint = new(0f, 0f, 1f, 1f);
+
+    public CrowdControl cc;
+    public Dictionary<CrowdControl, CC> ccTimer { get; set; } = [];
+    public Dictionary<CrowdControl, int> ccCounter = [];
+    private readonly List<CrowdControl> keysToRemove = [];
+    private float aggregatedTime;
+
+    /// <summary>A timed condition, one flag at a time. A running one is never renewed; burn adds damage and weak a stack.</summary>
+    public override void SetCC(CrowdControl control, float duration, float dmg)
+    {
+        cc |= control;
+        if (ccTimer.TryGetValue(control, out CC? running))
+        {
+            if (running is CC_Burn burn) burn.AddBurn(dmg);
+            else if (control == CrowdControl.Weak) running.AddCC();
+            return;
+        }
+        switch (control)
+        {
+            case CrowdControl.Burn:
+                ccTimer[control] = new CC_Burn(control, duration, dmg);
+                ef?.ShowEf(Ef_Type.Ef_Burn);
+                ef?.ShowEf(Ef_Type.Ef_Burn_Effect);
+                break;
+            case CrowdControl.Weak:
+                ccTimer[control] = new CC_Weak(control, duration);
+                ef?.ShowEf(Ef_Type.Ef_Weak);
+                break;
+            case CrowdControl.Poison:
+                ccTimer[control] = new CC_Poison(control, duration);
+                ef?.ShowEf(Ef_Type.Ef_Poison);
+                ef?.ShowEf(Ef_Type.Ef_Poison_Effect);
+                break;
+            default:
+                ccTimer[control] = new CC(control, duration);
+                if (control == CrowdControl.Stun) ef?.ShowEf(Ef_Type.Ef_Stun);
+                else if (control == CrowdControl.Frozen) spr.Color = FrozenTint;
+                break;
+        }
+    }
+
+    /// <summary>A condition held by the areas the monster stands in.</summary>
+    public void SetCC(CrowdControl control, int cnt)
+    {
+        cc |= control;
+        ccCounter[control] = ccCounter.GetValueOrDefault(control) + cnt;
+    }
+
+    /// <summary>Ends a timer at once; an area-held condition ends when its last area lets go.</summary>
+    public void RemoveCC(CrowdControl control)
+    {
+        ccTimer.Remove(control);
+        if (ccCounter.TryGetValue(control, out int held))
+        {
+            if (--held <= 0)
+            {
+                ccCounter.Remove(control);
+                cc &= ~control;
+            }
+            else ccCounter[control] = held;
+        }
+        else cc &= ~control;
+
+        switch (control)
+        {
+            case CrowdControl.Stun:
+                ef?.HideEffect(Ef_Type.Ef_Stun);
+                break;
+            case CrowdControl.Frozen:
+                spr.Color = Engine.Color.White;
+                break;
+            case CrowdControl.Burn:
+                ef?.HideEffect(Ef_Type.Ef_Burn);
+                ef?.HideEffect(Ef_Type.Ef_Burn_Effect);
+                break;
+            case CrowdControl.Weak:
+                ef?.HideEffect(Ef_Type.Ef_Weak);
+                break;
+            case CrowdControl.Poison:
+                ef?.HideEffect(Ef_Type.Ef_Poison);
+                ef?.HideEffect(Ef_Type.Ef_Poison_Effect);
+                break;
+        }
+    }
+
+    public void ResetCC()
+    {
+        ccTimer = [];
+        ccCounter = [];
+        cc = CrowdControl.None;
+        spr.Color = Engine.Color.White;
+    }
+
+    public bool IsCC(CrowdControl control) => (cc & control) != 0;
+
+    /// <summary>Runs at most every 0.1 s of game time: timers count down, poison and burn hurt on whole seconds.</summary>
+    private void TickCC(float deltaTime)
+    {
+        aggregatedTime += deltaTime;
+        if (aggregatedTime < TickSeconds) return;
+        foreach ((CrowdControl control, CC timer) in ccTimer)
+        {
+            if (timer.time <= 0f) continue;
+            timer.time -= aggregatedTime;
+            if (timer.time <= 0f)
+            {
+                keysToRemove.Add(control);
+                continue;
+            }
+            if (!timer.CheckSecond()) continue;
+            GetDamageInfo hit = control switch
+            {
+                CrowdControl.Poison => GetDamage(new DamageInfo(MathF.Max(GetFullHp() * 0.01f, 1f), DamageType.FixedDmg)),
+                CrowdControl.Burn => GetDamage(new DamageInfo(MathF.Max(timer.GetDmg() * 0.2f, 1f), DamageType.None)),
+                _ => default,
+            };
+            // The death handling may change the timers; nothing more happens in this tick.
+            if (hit.isDead)
+            {
+                keysToRemove.Clear();
+                return;
+            }
+        }
+        foreach (CrowdControl control in keysToRemove) RemoveCC(control);
+        keysToRemove.Clear();
+        aggregatedTime = 0f;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game;
+
+public partial class Monster
+{
+    public const int MAX_DMG = 3;
+
+    private readonly List<Ef_Damaged> l_efDamageds = [];
+    private int _dmgIdx;
+    private Action<EffectBase>? _removeDamageNumber;
+
+    /// <summary>
+    /// A hit: multipliers, hp, the instant-death trait, the damage number, "Damaged" and a knock-back. A hit on a
+    /// monster already dead changes nothing and answers that it did not kill, so its death is never run twice.
+    /// </summary>
+    public override GetDamageInfo GetDamage(DamageInfo info)
+    {
+        if (GetBattleData().hp <= 0f) return new GetDamageInfo(false, this);
+        DamageInfo changed = DamageChanged(info);
+        GetDamageInfo result = base.GetDamage(changed);
+        if (!result.isDead && !isBoss && GetHp() * 100f / GetFullHp() <= (TraitManager.GetTrait(Trait_Type.InstantDeath)?.value1 ?? 0))
+        {
+            SetHp(0f);
+            result = new GetDamageInfo(true, this);
+            MyDestroyed();
+        }
+        if (!FloatMath.Approximately(changed.damage, 0f)) ShowDamageEf(changed.damageType, MathF.Truncate(changed.damage));
+        PlayAnimation("Damaged", false);
+        if (changed.damageType.HasFlag(DamageType.knockBack) && !MonsterManager.IsLockKnockBackBossExist() && !IsCC(CrowdControl.InDark))
+            SetCC(CrowdControl.KnockBack, 1f, 0f);
+        return result;
+    }
+
+    /// <summary>The hit after traits, crowd control, darkness and the boss rules; its kind never changes.</summary>
+    public virtual DamageInfo DamageChanged(DamageInfo info)
+    {
+        float damage = info.damage;
+        if (!info.damageType.HasFlag(DamageType.FixedDmg))
+        {
+            if (MainUiHelper.Is_Lotto(TraitManager.GetTrait(Trait_Type.DoubleDmg)?.value1 ?? 0)) damage *= 2f;
+            if (IsCC(CrowdControl.Frozen)) damage = Raised(damage, StatManager.GetStat(StatType.SlowDmgUp, 0f) + ItemManager.GetItemValue(3041, 0f));
+            if (IsCC(CrowdControl.Burn)) damage = Raised(damage, StatManager.GetStat(StatType.BurnDmgUp, 0f));
+            if (IsCC(CrowdControl.Poison)) damage = Raised(damage, StatManager.GetStat(StatType.PoisonDmgUp, 0f));
+            if (IsCC(CrowdControl.Weak) && ccTimer.TryGetValue(CrowdControl.Weak, out CC? weak)) damage *= weak.GetDmg();
+        }
+        if (IsCC(CrowdControl.InDark)) damage = 1f;
+        if (isBoss)
+        {
+            if (MonsterManager.IsMonsterExist(Unit_Type.Ob_BoneNest_B)) damage = 1f;
+            if (GameManager.mode is MapType.Hole or MapType.UndeadKnight && info.damageType.HasFlag(DamageType.percent)) damage = 1f;
+        }
+        return info.WithDamage(damage);
+    }
+
+    /// <summary>At most three numbers per monster; a fourth hit rewrites the oldest where it stands.</summary>
+    public void ShowDamageEf(DamageType damageType, float damage)
+    {
+        if (!OptionManager.isDmgFont || !MainCamera.IsInCam(GetPos(), 0.5f)) return;
+        GameRandom random = Rng.Shared;
+        float a = random.Range(-0.1f, 0.1f), b = random.Range(-0.1f, 0.1f);
+        Ef_Damaged number;
+        if (l_efDamageds.Count < MAX_DMG)
+        {
+            number = (Ef_Damaged)EffectManager.ShowUIEf(Ef_Type.Ef_Damage, GetPos() + new Vector2(a, b + 1f), EfTrType.World);
+            _removeDamageNumber ??= effect => l_efDamageds.Remove((Ef_Damaged)effect);
+            Ef_Damaged shown = number;
+            number.SetCallBack(() => _removeDamageNumber(shown));
+            l_efDamageds.Add(number);
+        }
+        else
+        {
+            number = l_efDamageds[_dmgIdx];
+            _dmgIdx = (_dmgIdx + 1) % MAX_DMG;
+        }
+        number.SetState(damageType).SetText(damage.ToString("N0", CultureInfo.InvariantCulture));
+    }
+
+    private void ResetDamageNumbers()
+    {
+        l_efDamageds.Clear();
+        _dmgIdx = 0;
+    }
+
+    private static float Raised(float damage, float percent) => percent > 0f ? damage * (1f + percent / 100f) : damage;
+}

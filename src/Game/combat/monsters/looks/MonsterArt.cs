@@ -1,0 +1,169 @@
+using System.Numerics;
+using Vaultmire.Engine;
+using static Vaultmire.Engine.PixelCanvas;
+
+namespace Vaultmire.Game;
+
+/// <summary>
+/// Paints a monster's frames by family: two idle poses, two walking poses, an attack pose and a white hit flash.
+/// The kind's number turns the hue, so kinds of one family still differ.
+/// </summary>
+public static class MonsterArt
+{
+    private const float PixelsPerUnit = 100f;
+    private const int Size = 64;
+    private static readonly Color Ink = new(0.1f, 0.08f, 0.12f);
+    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.25f);
+    private static readonly Color Bone = new(0.93f, 0.9f, 0.8f);
+    private static readonly Dictionary<Unit_Type, MonsterFrames> Cache = [];
+
+    public sealed record MonsterFrames(Sprite Idle, Sprite IdleBob, Sprite Step1, Sprite Step2, Sprite Attack, Sprite Flash);
+
+    public static MonsterFrames FramesOf(Unit_Type type)
+    {
+        if (Cache.TryGetValue(type, out MonsterFrames? frames)) return frames;
+        MonsterFamily family = MonsterFamilies.FamilyOf(type);
+        Color c = Hsv(BaseHue(family) + (int)type * 37 % 50 - 25f, 0.65f, 0.85f);
+        string name = type.ToString();
+        frames = new MonsterFrames(
+            Paint(name + "_Idle", family, c, squash: 0f, lean: 0f, attack: false),
+            Paint(name + "_Idle2", family, c, squash: 0.06f, lean: 0f, attack: false),
+            Paint(name + "_Move1", family, c, squash: -0.05f, lean: 3f, attack: false),
+            Paint(name + "_Move2", family, c, squash: 0.05f, lean: -3f, attack: false),
+            Paint(name + "_Attack", family, c, squash: -0.1f, lean: -6f, attack: true),
+            Paint(name + "_Flash", family, new Color(1f, 0.95f, 0.95f), squash: 0.08f, lean: 0f, attack: false));
+        Cache[type] = frames;
+        return frames;
+    }
+
+    private static float BaseHue(MonsterFamily family) => family switch
+    {
+        MonsterFamily.Slime => 110f,
+        MonsterFamily.Bat => 280f,
+        MonsterFamily.Skeleton => 40f,
+        MonsterFamily.Ghost => 190f,
+        MonsterFamily.Mushroom => 10f,
+        MonsterFamily.Golem => 25f,
+        MonsterFamily.Demon => 350f,
+        _ => 30f,
+    };
+
+    private static Sprite Paint(string name, MonsterFamily family, Color c, float squash, float lean, bool attack)
+    {
+        var k = new PixelCanvas(Size, Size);
+        // y grows downwards on the canvas; the feet stand near the bottom.
+        float sy = 1f - squash, sx = 1f + squash;
+        if (family is not (MonsterFamily.Bat or MonsterFamily.Ghost)) k.Fill(Ellipse(32, 59, 20, 4), ShadowColor);
+        switch (family)
+        {
+            case MonsterFamily.Slime:
+                k.FillOutlined(Ellipse(32 + lean, 44 + 6 * squash, 24 * sx, 17 * sy), p => Color.Lerp(Lighter(c), Darker(c), (p.Y - 26) / 34), Ink, 2f);
+                k.Fill(Ellipse(24 + lean, 36, 6, 3), Color.White.WithAlpha(0.55f));
+                Eyes(k, 25 + lean, 39 + lean, 44, attack ? 3.5f : 4.5f);
+                break;
+            case MonsterFamily.Bat:
+                float flap = attack ? 8f : lean * 2f;
+                Vector2[] wing = [new(32, 30), new(4, 18 + flap), new(10, 32), new(4, 42 - flap), new(20, 38), new(32, 42)];
+                k.FillOutlined(Polygon(wing), _ => Darker(c), Ink, 1.5f);
+                k.FillOutlined(Polygon(MirrorX(wing, 32)), _ => Darker(c), Ink, 1.5f);
+                k.FillOutlined(Ellipse(32, 34, 10 * sx, 12 * sy), _ => c, Ink, 2f);
+                k.Fill(Polygon(new(24, 24), new(27, 14), new(30, 24)), Darker(c));
+                k.Fill(Polygon(new(34, 24), new(37, 14), new(40, 24)), Darker(c));
+                k.Fill(Circle(28, 32, 2.2f), new Color(1f, 0.85f, 0.2f));
+                k.Fill(Circle(36, 32, 2.2f), new Color(1f, 0.85f, 0.2f));
+                break;
+            case MonsterFamily.Skeleton:
+                k.FillOutlined(RoundRect(27 + lean, 36, 37 + lean, 54, 3), _ => Bone, Ink, 1.5f);
+                for (int i = 0; i < 3; i++) k.Fill(RoundRect(24 + lean, 39 + i * 5, 40 + lean, 41 + i * 5, 1), Ink.WithAlpha(0.7f));
+                k.FillOutlined(RoundRect(26, 53, 30, 60, 1), _ => Bone, Ink, 1.2f);
+                k.FillOutlined(RoundRect(34, 53, 38, 60, 1), _ => Bone, Ink, 1.2f);
+                k.FillOutlined(Circle(32 + lean * 0.5f, 24 * sy + 2, 12), _ => Bone, Ink, 2f);
+                k.Fill(Circle(27 + lean * 0.5f, 24, 3.5f), Ink);
+                k.Fill(Circle(37 + lean * 0.5f, 24, 3.5f), Ink);
+                k.Fill(Circle(27 + lean * 0.5f, 24, 1.2f), c);
+                k.Fill(Circle(37 + lean * 0.5f, 24, 1.2f), c);
+                k.Fill(RoundRect(28, 31, 36, 33 + (attack ? 3 : 0), 1), Ink);
+                break;
+            case MonsterFamily.Ghost:
+                Vector2[] sheet = [new(14, 34), new(20, 14), new(32, 8), new(44, 14), new(50, 34), new(50, 56), new(44, 50 + lean), new(38, 56), new(32, 50 - lean), new(26, 56), new(20, 50 + lean), new(14, 56)];
+                k.FillOutlined(Polygon(sheet), _ => c.WithAlpha(0.85f), Ink, 2f);
+                k.Fill(Ellipse(25, 28, 4, attack ? 3 : 5), Ink);
+                k.Fill(Ellipse(39, 28, 4, attack ? 3 : 5), Ink);
+                if (attack) k.Fill(Ellipse(32, 40, 5, 4), Ink);
+                break;
+            case MonsterFamily.Mushroom:
+                k.FillOutlined(RoundRect(24, 34, 40, 58, 6), _ => new Color(0.98f, 0.92f, 0.8f), Ink, 2f);
+                k.FillOutlined(Ellipse(32 + lean, 28 * sy + 4, 26 * sx, 15 * sy), _ => c, Ink, 2f);
+                k.Fill(Circle(22 + lean, 26, 4), Color.White);
+                k.Fill(Circle(38 + lean, 22, 3), Color.White);
+                k.Fill(Circle(42 + lean, 31, 2.5f), Color.White);
+                Eyes(k, 28, 36, 44, 2.5f);
+                break;
+            case MonsterFamily.Golem:
+                Color stone = Color.Lerp(c, new Color(0.5f, 0.5f, 0.55f), 0.6f);
+                k.FillOutlined(RoundRect(12 + lean, 12, 52 + lean, 58, 7), _ => stone, Ink, 2.5f);
+                k.FillOutlined(RoundRect(2, attack ? 10 : 22, 14, 50, 4), _ => Darker(stone), Ink, 2f);
+                k.FillOutlined(RoundRect(50, attack ? 10 : 22, 62, 50, 4), _ => Darker(stone), Ink, 2f);
+                k.Fill(RoundRect(20 + lean, 22, 44 + lean, 29, 2), new Color(1f, 0.6f, 0.1f));
+                k.Fill(Polygon(new(18, 40), new(30, 36), new(25, 50)), Ink.WithAlpha(0.5f));
+                break;
+            case MonsterFamily.Demon:
+                k.FillOutlined(Polygon(new(14, 18), new(20, 2), new(24, 16)), _ => Bone, Ink, 1.5f);
+                k.FillOutlined(Polygon(new(40, 16), new(44, 2), new(50, 18)), _ => Bone, Ink, 1.5f);
+                k.FillOutlined(Ellipse(32 + lean, 36, 22 * sx, 22 * sy), p => Color.Lerp(Lighter(c), Darker(c), (p.Y - 14) / 44), Ink, 2.5f);
+                k.Fill(Polygon(new(20, 28), new(29, 32), new(21, 34)), new Color(1f, 0.9f, 0.2f));
+                k.Fill(Polygon(new(44, 28), new(35, 32), new(43, 34)), new Color(1f, 0.9f, 0.2f));
+                k.Fill(Ellipse(32, 46, 9, attack ? 6 : 3), Ink);
+                k.Fill(Polygon(new(26, 44), new(28, 49), new(30, 44)), Color.White);
+                k.Fill(Polygon(new(34, 44), new(36, 49), new(38, 44)), Color.White);
+                break;
+            default:
+                k.FillOutlined(Polygon(new(8, 58), new(16, 30), new(28, 18), new(40, 22), new(54, 36), new(58, 58)), _ => Color.Lerp(c, new Color(0.45f, 0.4f, 0.38f), 0.7f), Ink, 2.5f);
+                for (int i = 0; i < 3; i++) k.FillOutlined(Circle(20 + i * 12, 50 - (i % 2) * 6, 4), _ => Bone, Ink, 1.2f);
+                k.Fill(Ellipse(32, 34, 6, 4), Ink);
+                break;
+        }
+        SpriteImage image = k.ToImage();
+        return new Sprite(name, image, new RectI(0, 0, image.Width, image.Height), PixelsPerUnit);
+    }
+
+    /// <summary>A plain bar: a light fill for the hit points, pivoted on its left end so it shrinks to the left.</summary>
+    public static Sprite Bar(string name, Color color)
+    {
+        var k = new PixelCanvas(40, 6);
+        k.Fill(RoundRect(0, 0, 40, 6, 2), color);
+        SpriteImage image = k.ToImage();
+        return new Sprite(name, image, new RectI(0, 0, image.Width, image.Height), PixelsPerUnit) { Pivot = new Vector2(0f, 0.5f), Border = (2, 2, 2, 2) };
+    }
+
+    private static void Eyes(PixelCanvas k, float leftX, float rightX, float y, float radius)
+    {
+        foreach (float x in (float[])[leftX, rightX])
+        {
+            k.FillOutlined(Circle(x, y, radius), _ => Color.White, Ink, 1.2f);
+            k.Fill(Circle(x - radius * 0.2f, y + radius * 0.1f, radius * 0.5f), Ink);
+        }
+    }
+
+    private static Color Lighter(Color c) => Color.Lerp(c, Color.White.WithAlpha(c.A), 0.25f);
+
+    private static Color Darker(Color c) => Color.Lerp(c, Color.Black.WithAlpha(c.A), 0.25f);
+
+    private static Color Hsv(float hue, float saturation, float value)
+    {
+        float h = ((hue % 360f) + 360f) % 360f / 60f;
+        float chroma = value * saturation;
+        float x = chroma * (1f - MathF.Abs(h % 2f - 1f));
+        (float r, float g, float b) = (int)h switch
+        {
+            0 => (chroma, x, 0f),
+            1 => (x, chroma, 0f),
+            2 => (0f, chroma, x),
+            3 => (0f, x, chroma),
+            4 => (x, 0f, chroma),
+            _ => (chroma, 0f, x),
+        };
+        float m = value - chroma;
+        return new Color(r + m, g + m, b + m);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game.Tests.Combat;
+
+/// <summary>Crowd-control timers and their ticks on game time, at time scale 1 and frozen at 0.</summary>
+public sealed class CrowdControlTests : ArenaWorld
+{
+    private Monster Target(float fullHp)
+    {
+        Monster monster = Summon(Unit_Type.Mon_2, new Vector2(6f, 6f));
+        monster.SetFullHp(fullHp);
+        monster.SetHp(fullHp);
+        monster.SetCC(CrowdControl.Stun, 100f, 0f);
+        return monster;
+    }
+
+    [Theory]
+    [InlineData(50f, 1f)]
+    [InlineData(1000f, 10f)]
+    public void Poison_deals_a_hundredth_of_full_hp_five_times_and_ends(float fullHp, float perTick)
+    {
+        Monster monster = Target(fullHp);
+        monster.SetCC(CrowdControl.Poison, CC.GetCCTimer(CrowdControl.Poison), 0f);
+
+        Seconds(6f);
+
+        Assert.Equal(fullHp - 5f * perTick, monster.GetHp(), 3);
+        Assert.False(monster.IsCC(CrowdControl.Poison));
+    }
+
+    [Fact]
+    public void At_time_scale_0_no_timer_runs_and_no_tick_hurts()
+    {
+        Monster monster = Target(1000f);
+        monster.SetCC(CrowdControl.Poison, 5f, 0f);
+        Time.TimeScale = 0f;
+
+        Seconds(0f);
+        GameLoop.RunFrames(600, Frame);
+
+        Assert.Equal(1000f, monster.GetHp());
+        Assert.True(monster.IsCC(CrowdControl.Poison));
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
+    public void Two_burns_of_30_tick_for_a_fifth_of_60_and_the_twelfth_application_adds_nothing()
+    {
+        Monster monster = Target(10000f);
+        monster.SetCC(CrowdControl.Burn, 5f, 30f);
+        monster.SetCC(CrowdControl.Burn, 5f, 30f);
+
+        Seconds(0.15f);
+        Assert.Equal(10000f - 12f, monster.GetHp(), 3);
+
+        for (int i = 0; i < 10; i++) monster.SetCC(CrowdControl.Burn, 5f, 30f);
+        var burn = (CC_Burn)monster.ccTimer[CrowdControl.Burn];
+        Assert.Equal(10, burn.duplicate);
+        Assert.Equal(330f, burn.dmg);
+    }
+
+    [Fact]
+    public void A_second_stun_does_not_renew_the_first()
+    {
+        Monster monster = Summon(Unit_Type.Mon_2, new Vector2(6f, 6f));
+        monster.SetCC(CrowdControl.Stun, 2f, 0f);
+        Seconds(1f);
+        monster.SetCC(CrowdControl.Stun, 2f, 0f);
+
+        Seconds(0.95f);
+        Assert.True(monster.IsCC(CrowdControl.Stun));
+        Seconds(0.2f);
+        Assert.False(monster.IsCC(CrowdControl.Stun));
+    }
+
+    [Fact]
+    public void A_stunned_monster_does_not_move_and_a_frozen_one_walks_at_half_speed()
+    {
+        Monster stunned = Summon(Unit_Type.Mon_2, new Vector2(6f, 0f));
+        Monster frozen = Summon(Unit_Type.Mon_2, new Vector2(0f, 6f));
+        Monster free = Summon(Unit_Type.Mon_2, new Vector2(-6f, 0f));
+        stunned.SetCC(CrowdControl.Stun, 2f, 0f);
+        frozen.SetCC(CrowdControl.Frozen, 2f, 0f);
+
+        Seconds(1f);
+
+        Assert.Equal(6f, stunned.GetPos().X, 3);
+        float frozenWalked = 6f - frozen.GetPos().Y, freeWalked = 6f + free.GetPos().X;
+        Assert.Equal(freeWalked / 2f, frozenWalked, 1);
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), frozen.spr.Color);
+    }
+
+    [Fact]
+    public void Weak_stacks_to_three_and_multiplies_by_its_stacks()
+    {
+        Monster monster = Target(1000f);
+        for (int i = 0; i < 5; i++) monster.SetCC(CrowdControl.Weak, 5f, 0f);
+
+        Assert.Equal(3, ((CC_Weak)monster.ccTimer[CrowdControl.Weak]).cnt);
+        Assert.Equal(4.8f, monster.ccTimer[CrowdControl.Weak].GetDmg(), 4);
+    }
+
+    [Fact]
+    public void An_area_held_condition_ends_when_the_last_area_lets_go()
+    {
+        Monster monster = Target(1000f);
+        monster.SetCC(CrowdControl.InFog, 1);
+        monster.SetCC(CrowdControl.InFog, 1);
+
+        monster.RemoveCC(CrowdControl.InFog);
+        Assert.True(monster.IsCC(CrowdControl.InFog));
+        monster.RemoveCC(CrowdControl.InFog);
+        Assert.False(monster.IsCC(CrowdControl.InFog));
+    }
+
+    [Theory]
+    [InlineData(0.25f, 4, 1f)]
+    [InlineData(0.06f, 10, 0.6f)]
+    public void The_tick_runs_at_most_every_tenth_of_a_second_whatever_the_frame(float frame, int frames, float elapsed)
+    {
+        Monster monster = Target(1000f);
+        monster.SetCC(CrowdControl.Frozen, 2f, 0f);
+        float before = monster.ccTimer[CrowdControl.Frozen].time;
+
+        GameLoop.RunFrames(frames, frame);
+
+        Assert.Equal(before - elapsed, monster.ccTimer[CrowdControl.Frozen].time, 3);
+    }
+
+    [Theory]
+    [InlineData(CrowdControl.Stun, 2f)]
+    [InlineData(CrowdControl.Burn, 5f)]
+    [InlineData(CrowdControl.KnockBack, 0f)]
+    public void Standard_durations(CrowdControl control, float seconds) => Assert.Equal(seconds, CC.GetCCTimer(control));
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Vaultmire.Engine;
+using static Vaultmire.Game.BattleUnit;
+
+namespace Vaultmire.Game.Tests.Combat;
+
+/// <summary>The road of one hit on a monster, from <c>GetDamage</c> through its multipliers to death and drops.</summary>
+public sealed class MonsterHitTests : ArenaWorld
+{
+    // Mon_2 walks, has 9 hit points at wave 1 and drops with the chart's chances.
+    private static readonly Vector2 Away = new(6f, 6f);
+
+    public static TheoryData<string, CrowdControl, DamageType, float, float> Multipliers() => new()
+    {
+        { "plain", CrowdControl.None, DamageType.None, 4f, 4f },
+        { "weak, one stack", CrowdControl.Weak, DamageType.None, 5f, 8f },
+        { "weak but fixed damage", CrowdControl.Weak, DamageType.FixedDmg, 5f, 5f },
+        { "frozen and burning but fixed damage", CrowdControl.Frozen | CrowdControl.Burn, DamageType.FixedDmg, 3f, 3f },
+        { "in the dark", CrowdControl.InDark, DamageType.cri, 7f, 1f },
+        { "in the dark, fixed damage too", CrowdControl.InDark, DamageType.FixedDmg, 7f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Multipliers))]
+    public void A_hit_is_changed_by_the_monsters_conditions(string why, CrowdControl conditions, DamageType type, float damage, float taken)
+    {
+        Monster monster = Summon(Unit_Type.Mon_2, Away);
+        monster.SetFullHp(100f);
+        monster.SetHp(100f);
+        foreach (CrowdControl flag in Enum.GetValues<CrowdControl>())
+            if (flag is not (CrowdControl.None or CrowdControl.All) && conditions.HasFlag(flag)) monster.SetCC(flag, 5f, 0f);
+
+        GetDamageInfo answer = Hit(monster, damage, type);
+
+        Assert.False(answer.isDead, why);
+        Assert.Equal(100f - taken, monster.GetHp(), 3);
+    }
+
+    [Fact]
+    public void A_killing_hit_disables_the_body_and_the_end_of_Damaged_drops_and_pools_the_monster()
+    {
+        Monster monster = Summon(Unit_Type.Mon_2, Away);
+        float hp = monster.GetHp();
+
+        GetDamageInfo answer = Hit(monster, hp);
+
+        Assert.True(answer.isDead);
+        Assert.Same(monster, answer.target);
+        Assert.Equal(-1f, monster.GetHp());
+        Assert.False(monster.GetCollider().Enabled);
+        Assert.True(monster.IsActive(), "the death plays out before the monster leaves");
+        Assert.Contains(monster, MonsterManager.GetMonsters());
+
+        int heroExp = GameManager.heroOutGameExp;
+        EndOfDamaged();
+
+        Assert.False(monster.IsActive());
+        Assert.DoesNotContain(monster, MonsterManager.GetMonsters());
+        Assert.Equal(1, MonsterManager.instance!._killMon);
+        Assert.Equal(heroExp + 1, GameManager.heroOutGameExp);
+        Assert.All(Drops, d => Assert.True(Vector2.Distance((Vector2)d[1], Away) <= 0.75f, "drops lie around the corpse"));
+    }
+
+    [Fact]
+    public void A_hit_on_a_dead_monster_changes_nothing_and_does_not_kill_it_again()
+    {
+        Monster monster = Summon(Unit_Type.Mon_2, Away);
+        Hit(monster, monster.GetHp());
+
+        GetDamageInfo again = Hit(monster, 50f);
+
+        Assert.False(again.isDead);
+        Assert.Equal(-1f, monster.GetHp());
+        EndOfDamaged();
+        Assert.Equal(1, MonsterManager.instance!._killMon);
+    }
+
+    [Theory]
+    [InlineData(10, 9.9f, true)]
+    [InlineData(10, 10.5f, false)]
+    [InlineData(0, 0.5f, false)]
+    public void The_instant_death_trait_finishes_a_survivor_at_or_below_its_share(int share, float leftPercent, bool dies)
+    {
+        if (share > 0) EventManager.Invoke_Event(EventType.SelectTrait, Trait_Type.InstantDeath, share, 0);
+        Monster monster = Summon(Unit_Type.Mon_2, Away);
+        monster.SetFullHp(1000f);
+        monster.SetHp(1000f);
+
+        GetDamageInfo answer = Hit(monster, 1000f - leftPercent * 10f);
+
+        Assert.Equal(dies, answer.isDead);
+        Assert.Equal(dies, !monster.GetCollider().Enabled);
+    }
+
+    [Fact]
+    public void The_double_damage_trait_doubles_on_its_roll()
+    {
+        EventManager.Invoke_Event(EventType.SelectTrait, Trait_Type.DoubleDmg, 100, 0);
+        Monster monster = Summon(Unit_Type.Mon_2, Away);
+        monster.SetFullHp(100f);
+        monster.SetHp(100f);
+
+        Hit(monster, 4f);
+
+        Assert.Equal(92f, monster.GetHp());
+    }
+
+    [Fact]
+    public void A_knock_back_hit_pushes_the_monster_away_from_the_hero_but_not_in_the_dark()
+    {
+        Monster pushed = Summon(Unit_Type.Mon_2, new Vector2(3f, 0f));
+        Monster dark = Summon(Unit_Type.Mon_2, new Vector2(-3f, 0f));
+        dark.SetCC(CrowdControl.InDark, 100f, 0f);
+        foreach (Monster m in (Monster[])[pushed, dark])
+        {
+            m.SetFullHp(100f);
+            m.SetHp(100f);
+            Hit(m, 1f, GetDamageType(false, true));
+        }
+
+        Assert.True(pushed.IsCC(CrowdControl.KnockBack));
+        Assert.False(dark.IsCC(CrowdControl.KnockBack));
+        Seconds(0.3f);
+        Assert.True(pushed.GetPos().X > 3f, "pushed away from the hero at the origin");
+    }
+
+    [Fact]
+    public void Three_damage_numbers_at_most_and_the_fourth_hit_rewrites_the_oldest()
+    {
+        Monster monster = Summon(Unit_Type.Mon_2, new Vector2(1f, 1f));
+        monster.SetFullHp(10000f);
+        monster.SetHp(10000f);
+
+        for (int i = 0; i < 4; i++) Hit(monster, 1234.9f);
+
+        Assert.Equal(3, EffectManager.GetEfCnt(Ef_Type.Ef_Damage));
+        Assert.All(EffectManager.GetList(Ef_Type.Ef_Damage), n => Assert.Equal("1,234", ((Ef_Damaged)n).text.Text));
+        Seconds(1f);
+        Assert.Equal(0, EffectManager.GetEfCnt(Ef_Type.Ef_Damage));
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game.Tests.Combat;
+
+/// <summary>The live-monster cap, pool reuse, boss counts and the registry's queries.</summary>
+public sealed class MonsterRegistryTests : ArenaWorld
+{
+    [Fact]
+    public void Above_the_cap_a_summon_first_removes_the_farthest_removable_monster()
+    {
+        Map.maxUnitCnt = 3;
+        Monster near = Summon(Unit_Type.Mon_2, new Vector2(1f, 0f));
+        Monster far = Summon(Unit_Type.Mon_2, new Vector2(9f, 0f));
+        Summon(Unit_Type.Mon_2, new Vector2(0f, 2f));
+        Summon(Unit_Type.Mon_2, new Vector2(0f, -2f));
+        Assert.Equal(4, MonsterManager.GetMonsters().Count);
+
+        int farLife = far.life;
+
+        Monster summoned = Summon(Unit_Type.Mon_2, new Vector2(2f, 2f));
+
+        Assert.Equal(4, MonsterManager.GetMonsters().Count);
+        Assert.DoesNotContain(MonsterManager.GetMonsters(), m => m.GetPos() == new Vector2(9f, 0f));
+        Assert.Contains(near, MonsterManager.GetMonsters());
+        // The removed monster went to the pool and came straight back as the new one.
+        Assert.Same(far, summoned);
+        Assert.Equal(farLife + 1, summoned.life);
+        Assert.Empty(Drops);
+    }
+
+    [Fact]
+    public void Monsters_the_cap_may_not_remove_stay_beyond_it()
+    {
+        Map.maxUnitCnt = 1;
+        for (int i = 0; i < 4; i++) Summon(Unit_Type.Ob_BoneNest, new Vector2(i * 2f, 5f));
+
+        Assert.Equal(4, MonsterManager.GetMonsters().Count);
+    }
+
+    [Fact]
+    public void A_monster_that_left_the_field_is_the_next_of_its_kind_with_its_life_counted_up()
+    {
+        Monster first = Summon(Unit_Type.Mon_3, new Vector2(5f, 5f));
+        int life = first.life;
+        Hit(first, first.GetHp());
+        EndOfDamaged();
+
+        Monster again = Summon(Unit_Type.Mon_3, new Vector2(-5f, 5f));
+
+        Assert.Same(first, again);
+        Assert.Equal(life + 1, again.life);
+        Assert.True(again.GetCollider().Enabled);
+        Assert.Equal(again.GetFullHp(), again.GetHp());
+        Assert.Equal(CrowdControl.None, again.cc);
+        Assert.Equal(new Vector2(-5f, 5f), again.GetPos());
+    }
+
+    [Fact]
+    public void Boss_counts_follow_instantiation_and_destruction_and_mid_bosses_are_not_counted()
+    {
+        EventManager.Invoke_Event(EventType.InstantiateBoss, Unit_Type.Boss_4);
+        EventManager.Invoke_Event(EventType.InstantiateBoss, Unit_Type.Boss_4);
+        EventManager.Invoke_Event(EventType.DestroyBoss, Unit_Type.Boss_4);
+        EventManager.Invoke_Event(EventType.InstantiateBoss, Unit_Type.MdMon_1);
+        EventManager.Invoke_Event(EventType.DestroyBoss, Unit_Type.MdMon_1);
+
+        Assert.Equal(1, MonsterManager.GetActiveBossCnt(Unit_Type.Boss_4));
+        Assert.Equal(1, MonsterManager.GetActiveBossCnt());
+        Assert.True(MonsterManager.IsHpDoubleBossExist());
+        Assert.Equal(2, MonsterManager.instance!._killBoss);
+    }
+
+    [Fact]
+    public void Monsters_spawned_while_an_hp_doubling_boss_lives_get_double_hp()
+    {
+        float plain = Summon(Unit_Type.Mon_2, new Vector2(5f, 5f)).GetFullHp();
+        EventManager.Invoke_Event(EventType.InstantiateBoss, Unit_Type.Boss_4);
+
+        Assert.Equal(2f * plain, Summon(Unit_Type.Mon_2, new Vector2(-5f, 5f)).GetFullHp());
+    }
+
+    [Fact]
+    public void Range_queries_find_living_monsters_by_their_colliders_and_nearest_picks_break_ties_by_order()
+    {
+        Monster a = Summon(Unit_Type.Ob_BoneNest, new Vector2(3f, 0f));
+        Monster b = Summon(Unit_Type.Ob_BoneNest, new Vector2(5f, 0f));
+        Monster dead = Summon(Unit_Type.Ob_BoneNest, new Vector2(4f, 0f));
+        Hit(dead, dead.GetHp());
+        Frames(1);
+
+        Assert.Equal([a, b], MonsterManager.FindRangeMonster(new Vector2(4f, 0f), 1.5f).OrderBy(m => m.GetPos().X));
+        Assert.Same(a, MonsterManager.FindNearest(new Vector2(3.5f, 0f), 3f));
+        Assert.Null(MonsterManager.FindNearest(new Vector2(-8f, -8f), 1f));
+        Assert.Equal([a, dead, b], MonsterManager.FindNearest([b, dead, a], new Vector2(3f, 0f), 5));
+    }
+}

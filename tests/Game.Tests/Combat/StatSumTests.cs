@@ -1,0 +1,115 @@
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game.Tests.Combat;
+
+/// <summary>The battle's stat sum: layers that are overwritten, never added up; buffs; a skill's own bonuses.</summary>
+public sealed class StatSumTests : HeroBattle
+{
+    private int _announced;
+
+    private void CountAnnouncements() => EventManager.Add_Event(EventType.HeroStatAdded, _ => _announced++);
+
+    private static StatManager Sum => StatManager.instance!;
+
+    [Fact]
+    public void The_sum_is_the_default_plus_every_layer_and_every_buff_of_the_stat()
+    {
+        StartBattle();
+        float heroCri = Sum.stats_hero[StatType.CriUp];
+        Sum.stats_item[StatType.CriUp] = 3f;
+        Sum.stats_buff[StatType.CriUp] = new StatManager.Stat(StatType.CriUp);
+        Sum.stats_buff[StatType.CriUp].AddStat(BuffType.Hole, 2f);
+
+        Assert.Equal(5f + heroCri + 3f + 2f, StatManager.GetStat(StatType.CriUp, 5f));
+        Assert.Equal(7f, StatManager.GetStat(StatType.Burn, 7f));
+    }
+
+    [Fact]
+    public void A_stat_skill_picked_again_writes_its_new_level_s_value_over_the_old_one()
+    {
+        StartBattle();
+        CountAnnouncements();
+
+        EventManager.Invoke_Event(EventType.SkillSelect, Skill_Type.DamageUp, Skill_Value.Max);
+        Assert.Equal(8f, Sum.stats_skill[StatType.DamageUp]);
+        EventManager.Invoke_Event(EventType.SkillSelect, Skill_Type.DamageUp, Skill_Value._1);
+
+        Assert.Equal(16f, Sum.stats_skill[StatType.DamageUp]);
+        Assert.Equal(2, _announced);
+    }
+
+    [Fact]
+    public void Hero_stat_announcements_replace_the_hero_layer()
+    {
+        StartBattle();
+        var stat = new HeroStat { damageUp = 10, skillDmg = 5, speedRatio = 20 };
+
+        EventManager.Invoke_Event(EventType.HeroStatChanged, stat);
+        EventManager.Invoke_Event(EventType.HeroStatChanged, stat);
+
+        Assert.Equal((15f, 20f), (Sum.stats_hero[StatType.DamageUp], Sum.stats_hero[StatType.SpeedUpRatio]));
+        Assert.Equal(3.5f * 1.2f, TheHero.GetMoveSpeed(), 4);
+    }
+
+    public static TheoryData<string, (BuffType, bool, int[])[], float> BuffCases() => new()
+    {
+        // Hell dogs add and take away their amount, never below 0.
+        { "hell dog", [(BuffType.HellDog, true, [10]), (BuffType.HellDog, true, [10]), (BuffType.HellDog, false, [10])], 10f },
+        { "hell dog floor", [(BuffType.HellDog, true, [10]), (BuffType.HellDog, false, [10]), (BuffType.HellDog, false, [10])], 0f },
+        // The barbecue grows by its step up to its cap.
+        { "barbecue", [(BuffType.Skill_Barbeque, true, [3, 5, 12]), (BuffType.Skill_Barbeque, true, [3, 5, 12]), (BuffType.Skill_Barbeque, true, [3, 5, 12])], 12f },
+        { "barbecue ends", [(BuffType.Skill_Barbeque, true, [3, 5, 12]), (BuffType.Skill_Barbeque, false, [])], 0f },
+        // Danger boxes stack by the chart's amount and all end together.
+        { "danger boxes", [(BuffType.DangerBox, true, [0]), (BuffType.DangerBox, true, [0])], 40f },
+        { "danger boxes end", [(BuffType.DangerBox, true, [0]), (BuffType.DangerBox, false, [])], 0f },
+        { "floor bonus is set", [(BuffType.Hole, true, [30]), (BuffType.Hole, true, [10])], 10f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BuffCases))]
+    public void Buffs_of_damage_follow_their_own_rules(string name, (BuffType, bool, int[])[] events, float expected)
+    {
+        StartBattle();
+        float before = StatManager.GetStat(StatType.DamageUp, 0);
+
+        foreach ((BuffType type, bool added, int[] args) in events)
+            EventManager.Invoke_Event(added ? EventType.BuffAdded : EventType.BuffEnded, [type, .. args.Cast<object>()]);
+
+        Assert.True(Math.Abs(expected - (StatManager.GetStat(StatType.DamageUp, 0) - before)) < 1e-4, name);
+    }
+
+    [Fact]
+    public void Lobby_abilities_and_item_abilities_feed_their_stats_and_an_ability_bound_to_a_skill_feeds_only_that_skill()
+    {
+        GameManager.abilities = new() { [AbilityType.CriUp] = 4f, [(AbilityType)509] = 7f };
+        ItemManager.SetItems([Item("""[{"id":6,"etc":-1,"lv":1,"v_i":2},{"id":1,"etc":1002,"lv":0,"v_i":0}]"""), Item("""[{"id":6,"etc":-1,"lv":0,"v_i":0}]""")]);
+        var pet = new HeroInfo.Pet(PetType.Pet_2) { lv = 1 };
+        pet.l_Ed.Add(new HeroInfo.Pet.ED(PetED.Dmg, Skill_Type.Fireball, 1));
+        PetManager.SetPet(pet, 0);
+        StartBattle();
+        CountAnnouncements();
+
+        Assert.Equal(4f, Sum.stats_static[StatType.CriUp]);
+        Assert.Equal(7f, Sum.stats_static[StatType.HpUpRatio]);
+        Assert.Equal(5f + 2f, Sum.stats_item[StatType.CriUp]);
+        Assert.False(Sum.stats_item.ContainsKey(StatType.DamagePerUp));
+        // The item's 3 and the pet's 5 go to the fire ball alone.
+        Assert.Equal(3f + 5f, StatManager.GetSkillStat(Skill_Type.Fireball, StatType.DamageUp, -1f));
+        Assert.Equal(-1f, StatManager.GetSkillStat(Skill_Type.Fireball, StatType.CriUp, -1f));
+
+        StatManager.AddSkillStatUp(Skill_Type.Fireball, StatType.DamageUp, 2f);
+        Assert.Equal(10f, StatManager.GetSkillStat(Skill_Type.Fireball, StatType.DamageUp, -1f));
+        Assert.Equal(0, _announced);
+    }
+
+    [Fact]
+    public void Without_player_tables_the_account_level_takes_no_damage_away()
+    {
+        StartBattle();
+
+        Assert.Equal(0f, Sum.stats_static[StatType.DamageUp]);
+    }
+
+    private static ItemInfo.Item Item(string ads) =>
+        RecordJson.Deserialize<ItemInfo.Item>($$"""{"t":101,"lv":1,"a_id":0,"v_id":0,"s_id":-1,"sv_id":-1,"l_Ad":{{ads}}}""");
+}
