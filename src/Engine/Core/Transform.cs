@@ -86,6 +86,7 @@ public sealed class Transform
     {
         get
         {
+            // One walk up the chain, not one per coordinate.
             Vector3 p = Position;
             return new Vector2(p.X, p.Y);
         }

@@ -28,19 +28,20 @@ public static class EffectTemplates
             }));
         foreach (Ef_Type mark in Marks)
         {
-            float scale = mark is Ef_Type.Ef_Burn_Effect or Ef_Type.Ef_Poison_Effect ? 0.2f : 0.35f;
+            bool glow = mark is Ef_Type.Ef_Burn_Effect or Ef_Type.Ef_Poison_Effect;
+            float scale = glow ? 1.4f : 0.8f;
             Templates.Register(mark.ToString(), t => t.Inactive().Scale(scale)
                 .Add<SpriteRenderer>(r =>
                 {
-                    r.Sprite = ArtGenerator.Create(mark.ToString());
-                    r.OrderInLayer = 8;
+                    r.Sprite = MarkArt.Paint(mark);
+                    r.OrderInLayer = glow ? -1 : 8;
                 })
                 .Add<EffectBase>()
-                .Add<Spin>());
+                .Add<Spin>(spin => spin.Enabled = mark == Ef_Type.Ef_Stun));
         }
     }
 
-    /// <summary>Turns a mark slowly on game time, so a condition reads as alive.</summary>
+    /// <summary>Turns the stun's stars round the head on game time.</summary>
     private sealed class Spin : Component
     {
         protected override void Update() => Transform.LocalRotation += 120f * Time.DeltaTime;

@@ -60,8 +60,10 @@ public static class MonsterTemplates
             .Child("Ef", e => e.Add<Ef>()
                 .Child(nameof(Ef_Type.Ef_Stun), a => a.At(0f, top))
                 .Child(nameof(Ef_Type.Ef_Weak), a => a.At(0f, top))
-                .Child(nameof(Ef_Type.Ef_Burn), a => a.At(-0.15f * size, 0.1f))
-                .Child(nameof(Ef_Type.Ef_Poison), a => a.At(0.15f * size, 0.1f)));
+                .Child(nameof(Ef_Type.Ef_Burn), a => a.At(-0.2f * size, top - 0.1f))
+                .Child(nameof(Ef_Type.Ef_Poison), a => a.At(0.2f * size, top - 0.1f))
+                .Child(nameof(Ef_Type.Ef_Burn_Effect), a => a.At(0f, -0.22f * size))
+                .Child(nameof(Ef_Type.Ef_Poison_Effect), a => a.At(0f, -0.22f * size)));
 
         SceneObject root = t.Object;
         HpBarMon hpBar = bar.AddComponent<HpBarMon>();
