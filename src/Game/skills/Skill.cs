@@ -14,6 +14,9 @@ public class Skill
 
     public int GetLv(Skill_Value track) => lvs.GetValueOrDefault(track);
 
+    /// <summary>Not owned yet: its first track has no level.</summary>
+    public bool IsNew() => GetLv(Skill_Value._1) == 0;
+
     /// <summary>One more level on the track; learning the skill (<c>Max</c>) puts its first track at level 1.</summary>
     public virtual void LvUp(Skill_Value track)
     {

@@ -14,6 +14,9 @@ public sealed partial class SkillManager : Component
 
     private readonly Dictionary<Skill_Type, Skill> dictSkills = [];
 
+    /// <summary>The run's skill registry in the order the skills were learned; empty outside a battle.</summary>
+    public static IReadOnlyDictionary<Skill_Type, Skill> GetSkills() => instance?.dictSkills ?? (IReadOnlyDictionary<Skill_Type, Skill>)new Dictionary<Skill_Type, Skill>();
+
     public static Skill? GetSkill(Skill_Type skillType) =>
         instance != null && instance.dictSkills.TryGetValue(skillType, out Skill? skill) ? skill : null;
 
