@@ -16,11 +16,20 @@ public abstract class BattleWorld : EngineFixture
     private readonly PreferenceStore _previousPreferences = Preferences.Store;
     private readonly string _temp = Path.Combine(Path.GetTempPath(), "vaultmire-run-" + Guid.NewGuid().ToString("N"));
 
-    protected BattleWorld()
+    /// <param name="charts">Chart files to write over the shipped ones, by chart: the folder is a copy of its own.</param>
+    protected BattleWorld(params (Chart chart, string text)[] charts)
     {
         Directory.CreateDirectory(_temp);
         Preferences.Use(new PreferenceStore(Path.Combine(_temp, "preferences.json")));
-        GameResources.DataRoot = ShippedData.Folder;
+        string data = Path.Combine(_temp, "data");
+        foreach (string file in Directory.EnumerateFiles(ShippedData.Folder, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(data, Path.GetRelativePath(ShippedData.Folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        foreach ((Chart chart, string text) in charts) File.WriteAllText(Path.Combine(data, "Parser", chart + ".csv"), text);
+        GameResources.DataRoot = data;
         ChartManager.Reset();
         Lan.Reset();
         AssetManager.Reset();
@@ -39,11 +48,24 @@ public abstract class BattleWorld : EngineFixture
         BattleScene.Register();
     }
 
+    /// <summary>Opens the battle and runs its first frame, in which the hero is summoned and the first wave built.</summary>
     protected static void StartBattle()
     {
         SceneManager.LoadScene(BattleScene.Name);
         Frames(1);
     }
+
+    /// <summary>A hero no crowd can bring down, for tests that look at something else than survival.</summary>
+    protected static void Sturdy()
+    {
+        Hero hero = Hero.GetHero();
+        hero.SetFullHp(1e9f);
+        hero.SetHp(1e9f);
+    }
+
+    protected static MapManager Spawner => MapManager.instance!;
+
+    protected static UiTimer Clock => UiTimer.instance!;
 
     protected static void Frames(int count = 1) => GameLoop.RunFrames(count, Frame);
 
