@@ -14,6 +14,15 @@ public class Skill
 
     public int GetLv(Skill_Value track) => lvs.GetValueOrDefault(track);
 
+    /// <summary>Damage per hit before the run's bonuses.</summary>
+    public float damage { get; protected set; }
+
+    /// <summary>Damage per hit with the skill's own and the run's bonuses, read at every hit.</summary>
+    public virtual float GetDamage() =>
+        (damage + StatManager.GetSkillStat(skillType, StatType.DamageUp, 0f))
+        * (1f + StatManager.GetStat(StatType.DamageUp, 0f) / 100f)
+        * (1f + StatManager.GetSkillStat(skillType, StatType.DamagePerUp, 0f) / 100f);
+
     /// <summary>One more level on the track; learning the skill (<c>Max</c>) puts its first track at level 1.</summary>
     public virtual void LvUp(Skill_Value track)
     {

@@ -8,7 +8,7 @@ public sealed class PetAndUnitTests : HeroBattle
 {
     public PetAndUnitTests()
     {
-        Templates.Register(nameof(ProjectTile_Type.FireBall), b => b.Add<ProjectTile>());
+        Templates.Register(nameof(ProjectTile_Type.FireBall), b => b.Add<ProjectTile>(p => p.type = ProjectTile_Type.FireBall));
         Templates.Register(nameof(Unit_Type.Hero_120_Dummy), b => b.Child("HpBar", bar => bar.Add<HpBar>(h =>
         {
             h.oHpBar = bar.Object;
@@ -19,7 +19,7 @@ public sealed class PetAndUnitTests : HeroBattle
     private static HeroInfo.Pet PetAt(PetType type, int lv) => new(type) { lv = lv };
 
     private static List<ProjectTile> Shots(ProjectTile_Type type) =>
-        [.. SceneManager.FindAll<ProjectTile>().Where(shot => shot.projectTileType == type && shot.IsActive())];
+        [.. SceneManager.FindAll<ProjectTile>().Where(shot => shot.type == type && shot.IsActive())];
 
     [Fact]
     public void The_pet_repeats_each_cast_of_its_own_skill_from_where_it_stands_with_its_level_s_ratio()
@@ -39,7 +39,7 @@ public sealed class PetAndUnitTests : HeroBattle
 
         List<ProjectTile> shots = Shots(ProjectTile_Type.FireBall);
         Assert.Equal(2, shots.Count);
-        Assert.All(shots, shot => Assert.Equal((pet.rg.Position, pet.dmgPer), (shot.GetPos(), shot.GetDamageRatio())));
+        Assert.All(shots, shot => Assert.Equal((pet.rg.Position, pet.dmgPer), (shot.GetPos(), shot.damageRatio)));
     }
 
     [Fact]

@@ -97,7 +97,12 @@ public static class UnitTemplates
                 c.Radius = global::Vaultmire.Game.Hero.BaseExpRadius;
             }))
             .Child("HpBar", bar => Bar(bar, skillGauge: true))
-            .Child("Ef", e => e.Add<Ef>().Child("Ef_Invincible", a => a.At(0f, 0.3f)).Child(nameof(Ef_Type.Ef_Blood), a => a.At(0f, 0.5f)));
+            .Child("Ef", e => e.Add<Ef>()
+                .Child("Ef_Invincible", a => a.At(0f, 0.3f))
+                .Child(nameof(Ef_Type.Ef_Blood), a => a.At(0f, 0.5f))
+                .Child(nameof(Ef_Type.Ef_ThornDefense), a => a.At(0f, 0.3f))
+                .Child(nameof(Ef_Type.Ef_Titan), a => a.At(0f, 0.3f))
+                .Child(nameof(Ef_Type.Ef_Loading), a => a.At(0f, 1.1f)));
         Animator animator = image.GetComponent<Animator>()!;
         SpriteRenderer spr = image.GetComponent<SpriteRenderer>()!;
         b.Add<Hero>(h =>

@@ -24,7 +24,7 @@ public static class EffectTemplates
             .Add<Ef_Damaged>(e =>
             {
                 e.text = text;
-                e.icon = icon.GetComponent<SpriteRenderer>()!;
+                e.iconCri = icon.GetComponent<SpriteRenderer>()!;
             }));
         foreach (Ef_Type mark in Marks)
         {
