@@ -37,10 +37,10 @@ public class ProjectTile : BaseComponent, ITriggerEnter2D
     /// <summary>Ends this life: the object goes dark, and the pool hands it out again.</summary>
     public virtual void Hide() => SetActivate(false);
 
-    /// <summary>A monster that enters the hit area takes this projectile's damage.</summary>
+    /// <summary>A monster that enters the hit area takes this projectile's damage; a hidden projectile hits nothing.</summary>
     public virtual void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.GameObject.CompareTag(MonsterTag)) return;
+        if (!IsActive() || !other.GameObject.CompareTag(MonsterTag)) return;
         if (other.GameObject.GetComponent<Monster>() is { } monster) DamageMonster(monster, GetDamage(), BattleUnit.DamageType.None);
     }
 
