@@ -37,6 +37,7 @@ public static class ArenaScene
         Time.FixedDeltaTime = 1f / 60f;
         UnitTemplates.Register();
         EffectTemplates.Register();
+        ProjectTileTemplates.Register();
         MonsterTemplates.Register();
 
         // Closer than the interface's default view, so a crowd of monsters still reads one by one.
