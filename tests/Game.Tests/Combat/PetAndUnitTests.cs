@@ -30,7 +30,7 @@ public sealed class PetAndUnitTests : HeroBattle
         Pet pet = Pet.instance!;
         Assert.Equal(Skill_Type.Fireball, pet.skillType);
         Assert.Equal(0.4f, pet.dmgPer, 5);
-        Assert.NotNull(SkillManager.GetSkill(Skill_Type.Fireball));
+        Assert.False(SkillManager.GetSkill(Skill_Type.Fireball).IsNew());
 
         EventManager.Invoke_Event(EventType.UseSkill, Skill_Type.LineAttack);
         Assert.Empty(Shots(ProjectTile_Type.FireBall));
@@ -123,7 +123,7 @@ public sealed class PetAndUnitTests : HeroBattle
 
         Assert.Equal(new Vector2(3f, -2f), Hero.GetHeroPos());
         Assert.Equal(3.5f * 1.5f, TheHero.GetMoveSpeed(), 4);
-        Assert.Null(SkillManager.GetSkill(Skill_Type.LineAttack));
+        Assert.True(SkillManager.GetSkill(Skill_Type.LineAttack).IsNew());
         Assert.Equal(Skill_Type.LineAttack, Hero.heroSpecialSkill);
         Assert.Equal([3044], items);
         Hit(10f);
