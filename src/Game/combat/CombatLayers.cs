@@ -10,7 +10,8 @@ public static class CombatLayers
     public const string MonGround = "MonGround";
     public const string MonFly = "MonFly";
     public const string MonBoss = "MonBoss";
-    /// <summary>The battle camera's edge, which only what bounces off the view's border touches.</summary>
+    public const string ProjectTile = "ProjectTile";
+    /// <summary>The battle camera's edge around the view; nothing of the combat collides with it.</summary>
     public const string Camera = "Camera";
 
     /// <summary>Defines the layers (again after an engine reset) and the collision rules: fliers cross the map's walls.</summary>
@@ -21,11 +22,14 @@ public static class CombatLayers
         Layers.Define(10, MonGround);
         Layers.Define(11, MonFly);
         Layers.Define(12, MonBoss);
-        Layers.Define(13, Camera);
         Physics2D.SetLayerCollision(10, 8, true);
         Physics2D.SetLayerCollision(11, 8, false);
         Physics2D.SetLayerCollision(12, 8, true);
         Physics2D.SetLayerCollision(11, 10, false);
-        for (int layer = 8; layer <= 12; layer++) Physics2D.SetLayerCollision(13, layer, false);
+        // Projectiles touch monsters only.
+        Layers.Define(13, ProjectTile);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(13, layer, layer is 10 or 11 or 12);
+        Layers.Define(14, Camera);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(14, layer, false);
     }
 }

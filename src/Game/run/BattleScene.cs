@@ -34,6 +34,7 @@ public static class BattleScene
         Time.FixedDeltaTime = 1f / 60f;
         UnitTemplates.Register();
         EffectTemplates.Register();
+        ProjectTileTemplates.Register();
         MonsterTemplates.Register();
         MapTemplates.Register();
 

@@ -170,7 +170,7 @@ public sealed partial class GameManager : Component
         foreach ((Skill_Type type, Skill skill) in SkillManager.GetSkills())
         {
             if (skill.IsNew()) continue;
-            var save = new SkillSave(type, skill.lvs);
+            var save = new SkillSave(type, skill.lv);
             save.SetDps(skillDamage.GetValueOrDefault(type));
             snapshot.skills.Add(save);
         }
