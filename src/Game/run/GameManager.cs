@@ -54,6 +54,12 @@ public sealed partial class GameManager : Component
     /// <summary>The snapshot of a resumed run; null on a fresh one.</summary>
     public static GameSaving? gs;
 
+    /// <summary>
+    /// The run's identity, made when the battle starts and kept by its resume file: a resumed run is the same run,
+    /// so a result stored for it on quitting is replaced, not paid a second time.
+    /// </summary>
+    public static string runId = "";
+
     public static bool IsReGame() => gs != null;
 
     /// <summary>What the loading scene hands over; the map, difficulty and language are set apart.</summary>
@@ -85,6 +91,7 @@ public sealed partial class GameManager : Component
         EventManager.Add_Event(EventType.MonGetDamage, MonGetDamage);
         EventManager.Add_Event(EventType.GetGold, GetGold);
         EventManager.Add_Event(EventType.QuestTry, QuestTry);
+        runId = gs is { id.Length: > 0 } resumed ? resumed.id : LocalSaving.GameResult.NewId();
         if (gs is { } saved)
         {
             gold = saved.gold;
@@ -164,8 +171,7 @@ public sealed partial class GameManager : Component
             heroOutGameExp = heroOutGameExp,
             blood = blood,
             goblinHp = 0f,
-            // A resumed run keeps its identity, so its result is paid once.
-            id = gs?.id ?? "",
+            id = runId,
         };
         foreach ((Skill_Type type, Skill skill) in SkillManager.GetSkills())
         {

@@ -31,9 +31,13 @@ public sealed class ResumeFileTests : BattleWorld
         Assert.True(live > 0, "monsters had arrived");
         Assert.Equal(live, gs.MonSaves.Count);
 
+        string run = GameManager.runId;
+        Assert.Equal(run, gs.id);
         GameManager.gs = gs;
         StartBattle();
 
+        // The same run: a result stored for it replaces the earlier one.
+        Assert.Equal(run, GameManager.runId);
         Assert.Equal(30, GameManager.gold);
         Assert.Equal(12.5f, GameManager.skillDamage[Skill_Type.LineAttack]);
         Assert.Equal(2, GameManager.dictQuests[QuestType._1003]);

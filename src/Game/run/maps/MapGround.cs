@@ -9,7 +9,7 @@ public readonly record struct MapLook(string name, Color stone, Color crack, Col
 
 public static class MapLooks
 {
-    private static readonly MapLook Meadow = new("Meadow", new(0.30f, 0.40f, 0.24f), new(0.20f, 0.28f, 0.16f), new(0.45f, 0.62f, 0.30f), new(0.08f, 0.10f, 0.07f));
+    private static readonly MapLook Meadow = new("Meadow", new(0.36f, 0.47f, 0.28f), new(0.29f, 0.39f, 0.22f), new(0.50f, 0.66f, 0.34f), new(0.08f, 0.10f, 0.07f));
     private static readonly MapLook Crypt = new("Crypt", new(0.24f, 0.24f, 0.28f), new(0.15f, 0.15f, 0.19f), new(0.40f, 0.38f, 0.50f), new(0.05f, 0.05f, 0.08f));
     private static readonly MapLook Dunes = new("Dunes", new(0.58f, 0.48f, 0.30f), new(0.45f, 0.36f, 0.22f), new(0.70f, 0.60f, 0.40f), new(0.16f, 0.12f, 0.08f));
     private static readonly MapLook Ember = new("Ember", new(0.30f, 0.19f, 0.16f), new(0.20f, 0.11f, 0.10f), new(0.70f, 0.35f, 0.15f), new(0.09f, 0.04f, 0.03f));
@@ -81,7 +81,7 @@ public sealed class MapGround : Component, IDrawSource
                     Sprite = tile,
                 });
                 int hash = (x * 73856093) ^ (y * 19349663);
-                if ((hash & 7) == 0) list.Add(Tuft(new Vector2(px + ((hash >> 4) & 15) / 16f - 0.5f, py + ((hash >> 8) & 15) / 16f - 0.5f)));
+                if ((hash & 15) == 0) list.Add(Tuft(new Vector2(px + ((hash >> 4) & 15) / 16f - 0.5f, py + ((hash >> 8) & 15) / 16f - 0.5f)));
             }
     }
 
@@ -91,7 +91,7 @@ public sealed class MapGround : Component, IDrawSource
         Space = DrawSpace.World,
         SortOrder = GroundOrder + 1,
         Position = at,
-        Size = new Vector2(0.22f),
+        Size = new Vector2(0.12f),
         Pivot = new Vector2(0.5f),
         Color = look.tuft.WithAlpha(0.7f),
     };
@@ -116,7 +116,7 @@ public sealed class MapGround : Component, IDrawSource
             for (int y = 0; y < 2; y++)
             {
                 float shade = 1f + 0.05f * ((x * 3 + y) % 3 - 1);
-                k.Fill(RoundRect(x * 128 + 3, y * 128 + 3, x * 128 + 125, y * 128 + 125, 12),
+                k.Fill(RoundRect(x * 128 + 2, y * 128 + 2, x * 128 + 126, y * 128 + 126, 14),
                     new Color(look.stone.R * shade, look.stone.G * shade, look.stone.B * shade));
             }
         SpriteImage image = k.ToImage();
