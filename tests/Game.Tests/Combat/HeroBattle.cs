@@ -28,6 +28,8 @@ public abstract class HeroBattle : EngineFixture
         Global.language = "English";
         FrameworkTemplates.Register();
         UnitTemplates.Register();
+        EffectTemplates.Register();
+        ProjectTileTemplates.Register();
         GameManager.ResetRun();
         GameManager.mode = MapType.Normal_1;
         GameManager.diff = MapDifficulty.Normal;

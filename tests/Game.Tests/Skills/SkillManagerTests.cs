@@ -61,6 +61,20 @@ public sealed class SkillManagerTests : SkillBattle
     }
 
     [Fact]
+    public void A_cast_sends_the_skill_s_count_of_projectiles_carrying_its_record_at_full_ratio()
+    {
+        StartBattle();
+        Skill slash = Learned(Skill_Type.LineAttack, Skill_Value._projectTileCnt, 3);
+        slash.leftTime = 0.01f;
+
+        Frames(1);
+
+        List<ProjectTile> shots = [.. SceneManager.FindAll<ProjectTile>().Where(s => s.type == ProjectTile_Type.LineAttack && s.IsActive())];
+        Assert.Equal(3, shots.Count);
+        Assert.All(shots, shot => Assert.Equal((slash, 1f), (shot.skill, shot.damageRatio)));
+    }
+
+    [Fact]
     public void A_cool_down_shorter_than_a_frame_casts_once_a_frame_and_starts_over_full()
     {
         StartBattle();
