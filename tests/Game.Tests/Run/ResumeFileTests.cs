@@ -19,6 +19,8 @@ public sealed class ResumeFileTests : BattleWorld
         EventManager.Invoke_Event(EventType.MonGetDamage, Skill_Type.LineAttack, 12.5f);
         int live = MonsterManager.GetMonsters().Count;
         Vector2 hero = Hero.GetHeroPos();
+        // The skill's own hits count beside the one raised here.
+        float dealt = GameManager.skillDamage[Skill_Type.LineAttack];
 
         GameLoop.NotifyPause(true);
 
@@ -27,7 +29,7 @@ public sealed class ResumeFileTests : BattleWorld
         Assert.Equal((30, hero), (gs.gold, gs.vHero));
         Assert.Equal(2, Assert.Single(gs.quests).c);
         SkillSave skill = Assert.Single(gs.skills);
-        Assert.Equal((Skill_Type.LineAttack, 12.5f), (skill.skillType, skill.dps));
+        Assert.Equal((Skill_Type.LineAttack, dealt), (skill.skillType, skill.dps));
         Assert.True(live > 0, "monsters had arrived");
         Assert.Equal(live, gs.MonSaves.Count);
 
@@ -39,7 +41,7 @@ public sealed class ResumeFileTests : BattleWorld
         // The same run: a result stored for it replaces the earlier one.
         Assert.Equal(run, GameManager.runId);
         Assert.Equal(30, GameManager.gold);
-        Assert.Equal(12.5f, GameManager.skillDamage[Skill_Type.LineAttack]);
+        Assert.Equal(dealt, GameManager.skillDamage[Skill_Type.LineAttack]);
         Assert.Equal(2, GameManager.dictQuests[QuestType._1003]);
         // The first wave again, shifted by the restored time.
         Assert.Equal(5f, Spawner.listSummons[0].time);
