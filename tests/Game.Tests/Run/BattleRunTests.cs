@@ -44,6 +44,9 @@ public sealed class BattleRunTests(ITestOutputHelper output) : BattleWorld
         Assert.Equal(1d, _summonSeconds[0]);
         Assert.All(_summonSeconds, s => Assert.Equal(Math.Floor(s), s));
         Assert.True(_summonSeconds.Count(s => s <= 20) >= 15, "the first seconds bring a handful every second");
+        // The waves die to the skill's shots, which report their damage under the skill.
+        Assert.True(MonsterManager.instance!._killMon >= 10, "the skill's shots kill the arrivals");
+        Assert.True(GameManager.skillDamage[Skill_Type.LineAttack] > 0f);
     }
 
     // Away from the monster, turned aside near the map's edge so the bot does not pin itself in a corner.
