@@ -25,7 +25,7 @@ public static class CombatLayers
         Physics2D.SetLayerCollision(12, 8, true);
         Physics2D.SetLayerCollision(11, 10, false);
         // Projectiles touch monsters only.
-        Layers.Define(13, ProjectTile);
-        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(13, layer, layer is 10 or 11 or 12);
+        Layers.Define(14, ProjectTile);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(14, layer, layer is 10 or 11 or 12);
     }
 }

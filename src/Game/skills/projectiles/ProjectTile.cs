@@ -41,7 +41,20 @@ public class ProjectTile : BaseComponent, ITriggerEnter2D
     public virtual void OnTriggerEnter2D(Collider2D other)
     {
         if (!IsActive() || !other.GameObject.CompareTag(MonsterTag)) return;
+        if (skill == null)
+        {
+            ReportNoSkill(type);
+            return;
+        }
         if (other.GameObject.GetComponent<Monster>() is { } monster) DamageMonster(monster, GetDamage(), BattleUnit.DamageType.None);
+    }
+
+    private static readonly HashSet<ProjectTile_Type> ReportedNoSkill = [];
+
+    // A cast that forgot its skill is a fault of the cast; its hits are dropped and the kind is named once.
+    private static void ReportNoSkill(ProjectTile_Type type)
+    {
+        if (ReportedNoSkill.Add(type)) Log.Error($"A {type} projectile touched a monster before its cast set its skill; its hits are dropped.");
     }
 
     /// <summary>The carried skill's damage at this moment, so level-ups during a life count at once.</summary>

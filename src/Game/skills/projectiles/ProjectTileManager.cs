@@ -46,14 +46,17 @@ public sealed class ProjectTileManager : PoolGeneric<ProjectTile, ProjectTile_Ty
     /// The kind's template: its member name, or the member name and the skin's "Prefab" cell when the run's skin
     /// lists the kind in its "ProjectTile" cell.
     /// </summary>
-    public override string GetName(ProjectTile_Type type) => _names[(int)type] ??= TemplateName(type, GameManager.skinType);
+    public override string GetName(ProjectTile_Type type) => _names[(int)type] ??= SkinName(type, GameManager.skinType);
 
-    public static string TemplateName(ProjectTile_Type type, int skinType)
+    private static string SkinName(ProjectTile_Type type, int skinType) => skinType == 0
+        ? type.ToString()
+        : TemplateName(type, ChartManager.GetData(Chart.Chart_Skin, skinType, "Prefab"), ChartManager.GetData(Chart.Chart_Skin, skinType, "ProjectTile"));
+
+    /// <summary>The member name, followed by "_" and the skin's prefab when the skin's '/'-list names the kind.</summary>
+    public static string TemplateName(ProjectTile_Type type, string prefab, string projectTileCell)
     {
         string name = type.ToString();
-        if (skinType == 0) return name;
-        string prefab = ChartManager.GetData(Chart.Chart_Skin, skinType, "Prefab");
-        foreach (string listed in ChartManager.GetData(Chart.Chart_Skin, skinType, "ProjectTile").Split('/'))
+        foreach (string listed in projectTileCell.Split('/'))
             if (listed == name) return $"{name}_{prefab}";
         return name;
     }
