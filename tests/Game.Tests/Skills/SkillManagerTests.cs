@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Game.Tests.Skills;
@@ -70,8 +71,11 @@ public sealed class SkillManagerTests : SkillBattle
         Frames(1);
 
         List<ProjectTile> shots = [.. SceneManager.FindAll<ProjectTile>().Where(s => s.type == ProjectTile_Type.LineAttack && s.IsActive())];
-        Assert.Equal(3, shots.Count);
+        Assert.Equal(4, shots.Count);
         Assert.All(shots, shot => Assert.Equal((slash, 1f), (shot.skill, shot.damageRatio)));
+        // The hero faces right: ahead, behind, above and below, 1.4 from the hero.
+        Assert.Equal([new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f)], shots.Select(shot => shot.vDir));
+        Assert.All(shots, shot => Assert.Equal(1.4f, Vector2.Distance(shot.GetPos(), Hero.GetHeroPos()), 3));
     }
 
     [Fact]
