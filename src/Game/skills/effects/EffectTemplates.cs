@@ -17,6 +17,9 @@ public static class EffectTemplates
     /// <summary>Size in world units, seconds (0: stays), the share of its size it grows from, spin, alpha and draw order.</summary>
     private readonly record struct Play(float Size, float Seconds, float StartScale = 1f, float Spin = 0f, float Alpha = 1f, int Order = OverOrder);
 
+    // Numbers are made by the hundred in a crowd; the icon is painted once, not for each.
+    private static readonly Lazy<Sprite> CriIcon = new(() => ArtGenerator.Create("Ef_Cri"));
+
     private static readonly Dictionary<Ef_Type, Play> Plays = new()
     {
         [Ef_Type.Ef_Stun] = new(0.35f, 0f, Spin: 120f, Order: UnitOrder),
@@ -94,9 +97,9 @@ public static class EffectTemplates
                 w.Bold = true;
                 w.OrderInLayer = 20;
             })
-            .Child("Icon", out SceneObject icon, i => i.At(-2.2f, 0f).Scale(3f).Add<SpriteRenderer>(r =>
+            .Child("Icon", out SceneObject icon, i => i.Inactive().At(-2.2f, 0f).Scale(3f).Add<SpriteRenderer>(r =>
             {
-                r.Sprite = ArtGenerator.Create("Ef_Cri");
+                r.Sprite = CriIcon.Value;
                 r.OrderInLayer = 20;
             }))
             .Add<Ef_Damaged>(e =>
