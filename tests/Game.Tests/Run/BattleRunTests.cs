@@ -49,6 +49,21 @@ public sealed class BattleRunTests(ITestOutputHelper output) : BattleWorld
         Assert.True(GameManager.skillDamage[Skill_Type.LineAttack] > 0f);
     }
 
+    [Fact]
+    public void A_new_device_sees_the_tutorial_hint_and_the_back_key_closes_it_before_anything_else()
+    {
+        StartBattle();
+        Assert.True(PopUpManager.IsPopupShowing(PopUpState.Popup_Tuto));
+
+        Input.PressBackKey();
+        Frames(2);
+        Assert.False(PopUpManager.IsPopupShowing(PopUpState.Popup_Tuto));
+
+        Input.PressBackKey();
+        Frames(2);
+        Assert.Equal(0, GameLoop.ErrorCount);
+    }
+
     // Away from the monster, turned aside near the map's edge so the bot does not pin itself in a corner.
     private static Vector2 Flee(Monster nearest)
     {
