@@ -294,6 +294,8 @@ public sealed class HeroVariantTests : HeroBattle
                 break;
             case Unit_Type.Hero_119:
                 var caster = (Hero_119)TheHero;
+                // The hero's own meteor skill would kill the target before the unique meteor comes round.
+                SkillManager.GetSkill(Skill_Type.Meteor).coolTime = 0f;
                 Monster target = Summon(Unit_Type.Mon_1, new Vector2(3f, 0f));
                 Seconds(6.05f);
                 HeroCast meteor = _casts.Single(c => c.skill == Skill_Type.Meteor);

@@ -51,8 +51,8 @@ public static class HeroLooks
     /// <summary>The ground areas: a trigger tagged with the effect's name that the hero counts.</summary>
     public static void RegisterAreas()
     {
-        Templates.Register(nameof(Ef_Type.Ef_Hero109_Skill), b => Area(b, Ef_Type.Ef_Hero109_Skill, CrowdControl.InHero109Skill, new Color(0.6f, 0.3f, 0.95f, 0.35f)));
-        Templates.Register(nameof(Ef_Type.Ef_Fog), b => Area(b, Ef_Type.Ef_Fog, CrowdControl.InFog, new Color(0.8f, 0.85f, 0.9f, 0.45f)));
+        Templates.Register(nameof(Ef_Type.Ef_Hero109_Skill), b => Area(b, Ef_Type.Ef_Hero109_Skill, CrowdControl.InHero109Skill, 0.6f));
+        Templates.Register(nameof(Ef_Type.Ef_Fog), b => Area(b, Ef_Type.Ef_Fog, CrowdControl.InFog, 0.7f));
     }
 
     private static AnimationClip Loop(string state, Unit_Type type, int variant, HeroArt.Pose a, HeroArt.Pose c, HeroArt.Form form) =>
@@ -72,7 +72,7 @@ public static class HeroLooks
             r.OrderInLayer = AuraOrder;
         });
 
-    private static void Area(ObjectBuilder b, Ef_Type type, CrowdControl mark, Color color) => b
+    private static void Area(ObjectBuilder b, Ef_Type type, CrowdControl mark, float alpha) => b
         .Tag(type.ToString())
         .Layer(CombatLayers.HeroArea)
         .Add<CircleCollider2D>(c =>
@@ -82,9 +82,9 @@ public static class HeroLooks
         })
         .Add<SpriteRenderer>(r =>
         {
-            r.Sprite = CloudSprite(type.ToString());
+            r.Sprite = EffectArt.Get(type);
             r.Size = new Vector2(2f * AreaRadius, 2f * AreaRadius);
-            r.Color = color;
+            r.Color = Color.White.WithAlpha(alpha);
             r.OrderInLayer = -20;
         })
         .Add<Ef_TimedArea>(a => a.mark = mark);
@@ -95,17 +95,6 @@ public static class HeroLooks
         var k = new PixelCanvas(128, 128);
         k.Fill(Circle(64, 64, 60), new Color(1f, 1f, 1f, 0.25f));
         k.Fill(Ring(64, 64, 52, 8), Color.White);
-        return Painted(name, k);
-    }
-
-    /// <summary>Overlapping puffs with a darker rim, so the area reads as ground cover.</summary>
-    private static Sprite CloudSprite(string name)
-    {
-        var k = new PixelCanvas(128, 128);
-        k.Fill(Circle(64, 64, 62), new Color(1f, 1f, 1f, 0.5f));
-        foreach ((float x, float y, float r) in new[] { (44f, 50f, 26f), (82f, 46f, 24f), (60f, 80f, 28f), (90f, 78f, 20f), (36f, 82f, 18f) })
-            k.Fill(Circle(x, y, r), new Color(1f, 1f, 1f, 0.85f));
-        k.Fill(Ring(64, 64, 60, 3), new Color(1f, 1f, 1f, 0.9f));
         return Painted(name, k);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vaultmire.Engine;
 
@@ -76,7 +75,7 @@ public partial class Monster
             number = l_efDamageds[_dmgIdx];
             _dmgIdx = (_dmgIdx + 1) % MAX_DMG;
         }
-        number.SetState(damageType).SetText(damage.ToString("N0", CultureInfo.InvariantCulture));
+        number.SetState(damageType).SetText(DamageTexts.Of(damage));
     }
 
     private void ResetDamageNumbers()

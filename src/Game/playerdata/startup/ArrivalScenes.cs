@@ -4,7 +4,7 @@ using Vaultmire.Engine.UI;
 namespace Vaultmire.Game;
 
 /// <summary>
-/// Plain screens that say where a run has led — its loading scene and the battle — with a
+/// Plain screens that say where a run has led — its loading scene — with a
 /// way back to the title. They hold the places of the real scenes until those exist: a name already registered
 /// is left alone, and a real scene registered later replaces its screen here.
 /// </summary>
@@ -15,7 +15,6 @@ public static class ArrivalScenes
     public static void Register()
     {
         RegisterIfAbsent(Title.LoadingScene, "Arrival_Loading", null);
-        RegisterIfAbsent(Title.BattleScene, "Arrival_Battle", SceneType.InGame);
     }
 
     private static void RegisterIfAbsent(string name, string textKey, SceneType? sceneType)
@@ -48,16 +47,6 @@ public static class ArrivalScenes
                     button.OnClick.AddTemplateListener("BackToTitle", () => Scene_Manager.Change_Scene(StartUpScenes.Title, false))));
         });
     }
-}
-
-/// <summary>
-/// The next run's map and difficulty, set before its loading scene (or, offline, its battle) starts. The run's own
-/// manager takes these fields over when the battle is built.
-/// </summary>
-public partial class GameManager
-{
-    public static MapType mode;
-    public static MapDifficulty diff;
 }
 
 /// <summary>The floor the next abyss run starts on.</summary>

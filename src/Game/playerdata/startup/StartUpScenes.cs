@@ -30,6 +30,7 @@ public static class StartUpScenes
         SceneManager.Register(Logo, BuildLogo);
         SceneManager.Register(Title, BuildTitle);
         LobbyScene.Register();
+        BattleScene.Register();
         ArrivalScenes.Register();
     }
 
