@@ -167,10 +167,13 @@ internal sealed class PhysicsWorld
         _stepEvents.Clear();
     }
 
-    /// <summary>Moves a body and its colliders' shapes together, as the solver pushes it.</summary>
+    /// <summary>
+    /// Moves a body's colliders' shapes as the solver pushes it; the body's object follows once the solver is done,
+    /// since a crowd pushes each body many times a step and nothing reads the transform meanwhile.
+    /// </summary>
     public void Shift(Rigidbody2D body, Vector2 delta)
     {
-        body.Position += delta;
+        body.PushedBy += delta;
         foreach (Collider2D c in body.Colliders)
         {
             c.Shape.Translate(delta);
@@ -229,6 +232,8 @@ internal sealed class PhysicsWorld
         foreach (Rigidbody2D body in _pushed)
         {
             body.Pushed = false;
+            body.Position += body.PushedBy;
+            body.PushedBy = Vector2.Zero;
             foreach (Collider2D c in body.Colliders) FollowInGrid(c.RegistryIndex);
         }
         _pushed.Clear();

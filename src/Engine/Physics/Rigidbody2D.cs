@@ -19,6 +19,8 @@ public sealed class Rigidbody2D : Component
     internal int RegistryIndex = -1;
     internal List<Collider2D> Colliders = [];
     internal bool Pushed;
+    // The solver's pushes in this step, not yet given to the transform.
+    internal Vector2 PushedBy;
 
     /// <summary>Becoming static stops the body.</summary>
     public BodyType BodyType
@@ -115,6 +117,7 @@ public sealed class Rigidbody2D : Component
         RegistryIndex = -1;
         Colliders = [];
         Pushed = false;
+        PushedBy = Vector2.Zero;
         _pendingMove = null;
         _torque = 0f;
     }
