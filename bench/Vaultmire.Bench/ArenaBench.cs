@@ -46,6 +46,12 @@ public class ArenaBench
         var random = new Random(7);
         for (int i = 0; i < Monsters; i++)
             EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Mon_2, RandomPoint(random, ArenaScene.HalfSide));
+        // The hero's own skill fights back; unkillable monsters keep the crowd the same size in every frame measured.
+        foreach (Monster monster in MonsterManager.GetMonsters())
+        {
+            monster.SetFullHp(float.MaxValue);
+            monster.SetHp(float.MaxValue);
+        }
         GameLoop.RunFrames(SettleFrames, StepSeconds);
     }
 
@@ -53,11 +59,6 @@ public class ArenaBench
     public void SetupArenaWithSkills()
     {
         SetupArena();
-        foreach (Monster monster in MonsterManager.GetMonsters())
-        {
-            monster.SetFullHp(float.MaxValue);
-            monster.SetHp(float.MaxValue);
-        }
         foreach (Skill_Type skill in Volleys.Cast)
             EventManager.Invoke_Event(EventType.SkillSelect, skill, Skill_Value.Max);
         _volleys = new Volleys(LiveProjectiles);
