@@ -174,10 +174,15 @@ internal sealed class PhysicsWorld
     public void Shift(Rigidbody2D body, Vector2 delta)
     {
         body.PushedBy += delta;
-        foreach (Collider2D c in body.Colliders)
+        List<Collider2D> colliders = body.Colliders;
+        ColliderProxy[] proxies = Proxies.Proxies;
+        for (int i = 0; i < colliders.Count; i++)
         {
+            Collider2D c = colliders[i];
             c.Shape.Translate(delta);
-            ProxyTable.SyncShape(ref Proxies.Proxies[c.RegistryIndex], c);
+            ref ColliderProxy p = ref proxies[c.RegistryIndex];
+            p.Bounds = c.Shape.Bounds;
+            p.Center = c.Shape.Center;
         }
         if (body.Pushed) return;
         body.Pushed = true;
