@@ -22,6 +22,11 @@ public abstract class Component
     internal int UpdateSlot = -1;
     internal List<Routine>? Routines;
 
+    /// <summary>The contact notices this component's type takes, worked out once.</summary>
+    internal readonly ContactNotices ContactNotices;
+
+    protected Component() => ContactNotices = ContactListening.Of(this);
+
     public int InstanceId { get; internal set; }
     public SceneObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public Transform Transform => _transform ?? GameObject.Transform;

@@ -129,11 +129,17 @@ public static class GameLoop
         }
         catch (Exception ex)
         {
-            ErrorCount++;
-            StepFailed?.Invoke(ex);
-            Log.Exception(ex);
-            if (RethrowErrors) throw;
+            if (Failed(ex)) throw;
         }
+    }
+
+    /// <summary>Counts, reports and logs a step that threw; true when it should be thrown on.</summary>
+    internal static bool Failed(Exception ex)
+    {
+        ErrorCount++;
+        StepFailed?.Invoke(ex);
+        Log.Exception(ex);
+        return RethrowErrors;
     }
 
     internal static void Register(Component c)

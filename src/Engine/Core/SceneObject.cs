@@ -75,7 +75,7 @@ public sealed class SceneObject
         component.Attach(this);
         component.InstanceId = ++_nextInstanceId;
         _components.Add(component);
-        ContactNotices notices = ContactNotices | ContactListening.Of(component);
+        ContactNotices notices = ContactNotices | component.ContactNotices;
         if (notices != ContactNotices) ContactListening.Changed();
         ContactNotices = notices;
         Lifecycle.Sync(component);
@@ -153,7 +153,7 @@ public sealed class SceneObject
     {
         _components.Remove(component);
         ContactNotices notices = ContactNotices.None;
-        foreach (Component c in _components) notices |= ContactListening.Of(c);
+        foreach (Component c in _components) notices |= c.ContactNotices;
         if (notices != ContactNotices) ContactListening.Changed();
         ContactNotices = notices;
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vaultmire.Engine;
 
 /// <summary>
@@ -7,11 +9,6 @@ namespace Vaultmire.Engine;
 /// </summary>
 internal static class ContactDispatch
 {
-    // The argument of the notice being delivered; read by the cached handlers below before any handler code runs,
-    // so a nested delivery from inside a handler cannot change it under a running one.
-    private static Collider2D? _other;
-    private static Collision2D _collision;
-
     // In the order of the bits of ContactNotices.
     private enum Notice : byte
     {
@@ -22,16 +19,6 @@ internal static class ContactDispatch
         CollisionStay,
         CollisionExit,
     }
-
-    private static readonly Action<Component>[] Handlers =
-    [
-        static c => ((ITriggerEnter2D)c).OnTriggerEnter2D(_other!),
-        static c => ((ITriggerStay2D)c).OnTriggerStay2D(_other!),
-        static c => ((ITriggerExit2D)c).OnTriggerExit2D(_other!),
-        static c => ((ICollisionEnter2D)c).OnCollisionEnter2D(_collision),
-        static c => ((ICollisionStay2D)c).OnCollisionStay2D(_collision),
-        static c => ((ICollisionExit2D)c).OnCollisionExit2D(_collision),
-    ];
 
     public static void Deliver(List<ContactEvent> events)
     {
@@ -80,24 +67,34 @@ internal static class ContactDispatch
 
     private static void TellObject(SceneObject obj, Notice notice, Collider2D other, in Collision2D collision)
     {
-        if ((obj.ContactNotices & (ContactNotices)(1 << (int)notice)) == 0) return;
+        var taken = (ContactNotices)(1 << (int)notice);
+        if ((obj.ContactNotices & taken) == 0) return;
         for (int i = 0; i < obj.ComponentCount; i++)
         {
             Component component = obj.ComponentAt(i);
-            if (component.IsDestroyed || !Handles(component, notice)) continue;
-            _other = other;
-            _collision = collision;
-            GameLoop.Guard(component, Handlers[(int)notice]);
+            if (component.IsDestroyed || (component.ContactNotices & taken) == 0) continue;
+            try
+            {
+                Call(component, notice, other, collision);
+            }
+            catch (Exception ex)
+            {
+                if (GameLoop.Failed(ex)) throw;
+            }
         }
     }
 
-    private static bool Handles(Component component, Notice notice) => notice switch
+    // The component's notices say which of the interfaces it implements.
+    private static void Call(Component component, Notice notice, Collider2D other, in Collision2D collision)
     {
-        Notice.TriggerEnter => component is ITriggerEnter2D,
-        Notice.TriggerStay => component is ITriggerStay2D,
-        Notice.TriggerExit => component is ITriggerExit2D,
-        Notice.CollisionEnter => component is ICollisionEnter2D,
-        Notice.CollisionStay => component is ICollisionStay2D,
-        _ => component is ICollisionExit2D,
-    };
+        switch (notice)
+        {
+            case Notice.TriggerEnter: Unsafe.As<ITriggerEnter2D>(component).OnTriggerEnter2D(other); break;
+            case Notice.TriggerStay: Unsafe.As<ITriggerStay2D>(component).OnTriggerStay2D(other); break;
+            case Notice.TriggerExit: Unsafe.As<ITriggerExit2D>(component).OnTriggerExit2D(other); break;
+            case Notice.CollisionEnter: Unsafe.As<ICollisionEnter2D>(component).OnCollisionEnter2D(collision); break;
+            case Notice.CollisionStay: Unsafe.As<ICollisionStay2D>(component).OnCollisionStay2D(collision); break;
+            default: Unsafe.As<ICollisionExit2D>(component).OnCollisionExit2D(collision); break;
+        }
+    }
 }
