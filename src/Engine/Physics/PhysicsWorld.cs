@@ -184,6 +184,21 @@ internal sealed class PhysicsWorld
             p.Bounds = c.Shape.Bounds;
             p.Center = c.Shape.Center;
         }
+        MarkPushed(body);
+    }
+
+    /// <summary>The solver's pushes of a one-circle body, summed up: its shape is already in place.</summary>
+    public void Pushed(Rigidbody2D body, Collider2D circle, Vector2 delta)
+    {
+        body.PushedBy += delta;
+        ref ColliderProxy p = ref Proxies.Proxies[circle.RegistryIndex];
+        p.Bounds = circle.Shape.Bounds;
+        p.Center = circle.Shape.Center;
+        MarkPushed(body);
+    }
+
+    private void MarkPushed(Rigidbody2D body)
+    {
         if (body.Pushed) return;
         body.Pushed = true;
         _pushed.Add(body);

@@ -21,6 +21,8 @@ public sealed class Rigidbody2D : Component
     internal bool Pushed;
     // The solver's pushes in this step, not yet given to the transform.
     internal Vector2 PushedBy;
+    // Its place in the solver's flat arrays during a solve, else -1.
+    internal int SolverIndex = -1;
 
     /// <summary>Becoming static stops the body.</summary>
     public BodyType BodyType
