@@ -252,7 +252,7 @@ internal sealed class PhysicsWorld
         foreach (Rigidbody2D body in _pushed)
         {
             body.Pushed = false;
-            body.Position += body.PushedBy;
+            body.MoveBy(body.PushedBy);
             body.PushedBy = Vector2.Zero;
             foreach (Collider2D c in body.Colliders) FollowInGrid(c.RegistryIndex);
         }

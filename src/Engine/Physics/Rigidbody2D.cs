@@ -49,6 +49,14 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Moves the object by a world offset: one walk up its chain each way.</summary>
+    internal void MoveBy(Vector2 delta)
+    {
+        Transform t = Transform;
+        Vector3 p = t.Position;
+        t.Position = new Vector3(p.X + delta.X, p.Y + delta.Y, p.Z);
+    }
+
     public float Rotation
     {
         get => Transform.Rotation;
