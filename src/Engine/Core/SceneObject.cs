@@ -15,6 +15,9 @@ public sealed class SceneObject
     /// <summary>The contact notices its components take; the physics step queues none that nobody takes.</summary>
     internal ContactNotices ContactNotices;
 
+    /// <summary>The components that take any contact notice, in component order; none until one is added.</summary>
+    internal List<Component>? ContactListeners;
+
     /// <summary>Makes an active object at the root of the active scene.</summary>
     public SceneObject(string name = "Object")
     {
@@ -75,6 +78,7 @@ public sealed class SceneObject
         component.Attach(this);
         component.InstanceId = ++_nextInstanceId;
         _components.Add(component);
+        if (component.ContactNotices != ContactNotices.None) (ContactListeners ??= []).Add(component);
         ContactNotices notices = ContactNotices | component.ContactNotices;
         if (notices != ContactNotices) ContactListening.Changed();
         ContactNotices = notices;
@@ -152,6 +156,7 @@ public sealed class SceneObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
+        ContactListeners?.Remove(component);
         ContactNotices notices = ContactNotices.None;
         foreach (Component c in _components) notices |= c.ContactNotices;
         if (notices != ContactNotices) ContactListening.Changed();

@@ -68,10 +68,10 @@ internal static class ContactDispatch
     private static void TellObject(SceneObject obj, Notice notice, Collider2D other, in Collision2D collision)
     {
         var taken = (ContactNotices)(1 << (int)notice);
-        if ((obj.ContactNotices & taken) == 0) return;
-        for (int i = 0; i < obj.ComponentCount; i++)
+        if ((obj.ContactNotices & taken) == 0 || obj.ContactListeners is not { } listeners) return;
+        for (int i = 0; i < listeners.Count; i++)
         {
-            Component component = obj.ComponentAt(i);
+            Component component = listeners[i];
             if (component.IsDestroyed || (component.ContactNotices & taken) == 0) continue;
             try
             {
