@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Vaultmire.Engine;
 
 /// <summary>
@@ -44,8 +46,30 @@ internal static class Lifecycle
         if (obj.IsDestroyed) return;
         bool active = obj.ActiveInHierarchy;
         // Unlike a deactivated parent, a deactivated object tells its own components first, then its children.
-        foreach (Component component in obj.ComponentsSnapshot()) SyncOne(component, active);
-        foreach (Transform child in obj.Transform.ChildrenSnapshot()) Sync(child.GameObject);
+        // Snapshots, since the components told may add or remove others; rented, since pooled objects are switched
+        // on and off all through a run.
+        int count = obj.ComponentCount;
+        Component[] components = ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            obj.CopyComponentsTo(components);
+            for (int i = 0; i < count; i++) SyncOne(components[i], active);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        count = obj.Transform.ChildCount;
+        Transform[] children = ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            obj.Transform.CopyChildrenTo(children);
+            for (int i = 0; i < count; i++) Sync(children[i].GameObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
     }
 
     public static void Sync(Component component)

@@ -217,6 +217,7 @@ public sealed class Transform
     }
 
     internal Transform[] ChildrenSnapshot() => [.. _children];
+    internal void CopyChildrenTo(Transform[] into) => _children.CopyTo(into);
 
     internal void DetachForDestroy()
     {
