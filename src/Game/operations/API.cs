@@ -19,30 +19,14 @@ public static partial class API
     public static void Quest(Dictionary<QuestType, int> dict, Action<BackendResult> callBack)
     {
         ArgumentNullException.ThrowIfNull(dict);
-        ArgumentNullException.ThrowIfNull(callBack);
         // The read answers in a later frame; the counts are the ones asked for now.
         List<KeyValuePair<QuestType, int>> counts = [.. dict];
-        QuestData table = GDManager.questData;
-        table.GetData(read =>
+        Run(nameof(Quest), [GameDataType.Quest], direct: false, () =>
         {
-            if (!read.IsSuccess)
-            {
-                callBack(read);
-                return;
-            }
-            try
-            {
-                QuestInfo info = QuestData.info;
-                foreach ((QuestType questType, int count) in counts) info.AchieveQuest(questType, count, -1);
-            }
-            catch (Exception e)
-            {
-                LogException(e);
-                callBack(GameData.RecordFailure(table.GetTableName(), "counted", e));
-                return;
-            }
-            table.UpdateData(callBack, true);
-        }, true);
+            QuestInfo info = QuestData.info;
+            foreach ((QuestType questType, int count) in counts) info.AchieveQuest(questType, count, -1);
+            return null;
+        }, callBack);
     }
 
     /// <summary>Logs a failure raised while an operation changed its records and reports it to the service.</summary>

@@ -45,64 +45,124 @@ public sealed partial class SkillManager
     public static void Skull(Vector2 vPos, bool always)
     {
         if (!always && (GetSkill(Skill_Type.Skull) is not Skill.Skull skull || skull.IsNew() || !MainUiHelper.Is_Lotto(skull.summonPercentage))) return;
-        Shot(ProjectTile_Type.Skull, vPos, 1f);
+        Placed(ProjectTile_Type.Skull, Skill_Type.Skull, vPos, 1f);
     }
 
-    public static ProjectTile LineAttack(Vector2 position, Dir dir, float dmgRatio) => Shot(ProjectTile_Type.LineAttack, position, dmgRatio);
+    /// <summary>The skill's count of blades around the caster, facing side first, then behind, up, down and the diagonals.</summary>
+    public static ProjectTile LineAttack(Vector2 position, Dir dir, float dmgRatio) =>
+        Around(ProjectTile_Type.LineAttack, Skill_Type.LineAttack, position, dir, LineAttackReach, dmgRatio);
 
-    public static ProjectTile Fireball(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.FireBall, position, dmgRatio);
+    public static ProjectTile Fireball(Vector2 position, float dmgRatio) =>
+        Volley(ProjectTile_Type.FireBall, Skill_Type.Fireball, position, Aim(position), dmgRatio);
 
-    public static ProjectTile Frozen(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.Frozen, position, dmgRatio);
+    public static ProjectTile Frozen(Vector2 position, float dmgRatio) => Placed(ProjectTile_Type.Frozen, Skill_Type.Frozen, position, dmgRatio);
 
-    public static ProjectTile Hammer(Dir dir) => Shot(ProjectTile_Type.Hammer, heroPos, 1f);
+    public static ProjectTile Hammer(Dir dir) => Around(ProjectTile_Type.Hammer, Skill_Type.Hammer, heroPos, dir, 1f, 1f);
 
-    public static ProjectTile PoisonArea(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.PoisonArea, position, dmgRatio);
+    public static ProjectTile PoisonArea(Vector2 position, float dmgRatio) =>
+        Placed(ProjectTile_Type.PoisonArea, Skill_Type.PoisonArea, position, dmgRatio);
 
-    public static ProjectTile SawBlade() => Shot(ProjectTile_Type.SawBlade, heroPos, 1f);
+    public static ProjectTile SawBlade() => Volley(ProjectTile_Type.SawBlade, Skill_Type.SawBlade, heroPos, Aim(heroPos), 1f);
 
-    public static ProjectTile Meteor() => Shot(ProjectTile_Type.Meteor, heroPos, 1f);
+    // The meteor falls where the nearest monster stands, or just ahead of the hero.
+    public static ProjectTile Meteor() => Placed(ProjectTile_Type.Meteor, Skill_Type.Meteor,
+        MonsterManager.instance != null && MonsterManager.FindNearest(heroPos, AimRange) is { } target ? target.GetPos() : heroPos + Hero.GetHeroDirVector2(), 1f);
 
-    public static ProjectTile Wisp() => Shot(ProjectTile_Type.Wisp, heroPos, 1f);
+    public static ProjectTile Wisp() => Placed(ProjectTile_Type.Wisp, Skill_Type.Wisp, heroPos, 1f);
 
-    public static ProjectTile Ghost(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.Ghost, position, dmgRatio);
+    public static ProjectTile Ghost(Vector2 position, float dmgRatio) =>
+        Volley(ProjectTile_Type.Ghost, Skill_Type.Ghost, position, Aim(position), dmgRatio);
 
-    public static ProjectTile HellSphere() => Shot(ProjectTile_Type.HellSphere, heroPos, 1f);
+    public static ProjectTile HellSphere() => Placed(ProjectTile_Type.HellSphere, Skill_Type.HellSphere, heroPos, 1f);
 
-    public static ProjectTile Leaf(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.Leaf, position, dmgRatio);
+    public static ProjectTile Leaf(Vector2 position, float dmgRatio) => Volley(ProjectTile_Type.Leaf, Skill_Type.Leaf, position, Aim(position), dmgRatio);
 
-    public static ProjectTile FireArmour() => Shot(ProjectTile_Type.FireArmour, heroPos, 1f);
+    public static ProjectTile FireArmour() => Placed(ProjectTile_Type.FireArmour, Skill_Type.FireArmour, heroPos, 1f);
 
-    public static ProjectTile GhostSkull(Vector2 position, Transform returnTo, float dmgRatio) => Shot(ProjectTile_Type.GhostSkull, position, dmgRatio);
+    public static ProjectTile GhostSkull(Vector2 position, Transform returnTo, float dmgRatio) =>
+        Volley(ProjectTile_Type.GhostSkull, Skill_Type.GhostSkull, position, Aim(position), dmgRatio);
 
-    public static ProjectTile Mine(Vector2 position, bool isItem, float dmgRatio) => Shot(ProjectTile_Type.Mine, position, dmgRatio);
+    public static ProjectTile Mine(Vector2 position, bool isItem, float dmgRatio) => Placed(ProjectTile_Type.Mine, Skill_Type.Mine, position, dmgRatio);
 
-    public static ProjectTile Bubble() => Shot(ProjectTile_Type.Bubble, heroPos, 1f);
+    public static ProjectTile Bubble() => Volley(ProjectTile_Type.Bubble, Skill_Type.Bubble, heroPos, Aim(heroPos), 1f);
 
-    public static ProjectTile JudgmentScythe(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.JudgmentScythe, position, dmgRatio);
+    public static ProjectTile JudgmentScythe(Vector2 position, float dmgRatio) =>
+        Volley(ProjectTile_Type.JudgmentScythe, Skill_Type.JudgmentScythe, position, Aim(position), dmgRatio);
 
-    public static ProjectTile Barbeque() => Shot(ProjectTile_Type.Barbeque, heroPos, 1f);
+    public static ProjectTile Barbeque() => Placed(ProjectTile_Type.Barbeque, Skill_Type.Barbeque, heroPos, 1f);
 
-    public static ProjectTile ThrowCard(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.ThrowCard, position, dmgRatio);
+    public static ProjectTile ThrowCard(Vector2 position, float dmgRatio) =>
+        Volley(ProjectTile_Type.ThrowCard, Skill_Type.ThrowCard, position, Aim(position), dmgRatio);
 
     public static ProjectTile ChainLightning(Vector2 position, int count, bool chained, float dmgRatio) =>
-        Shot(ProjectTile_Type.ChainLightning, position, dmgRatio);
+        Shot(ProjectTile_Type.ChainLightning, Skill_Type.ChainLightning, position, Aim(position), dmgRatio);
 
-    public static ProjectTile Shuriken() => Shot(ProjectTile_Type.Shuriken, heroPos, 1f);
+    public static ProjectTile Shuriken() => Volley(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, heroPos, Aim(heroPos), 1f);
 
-    public static ProjectTile Seed() => Shot(ProjectTile_Type.Seed, heroPos, 1f);
+    public static ProjectTile Seed() => Placed(ProjectTile_Type.Seed, Skill_Type.Seed, heroPos, 1f);
 
-    public static ProjectTile WispFire() => Shot(ProjectTile_Type.WispFire, heroPos, 1f);
+    public static ProjectTile WispFire() => Volley(ProjectTile_Type.WispFire, Skill_Type.WispFire, heroPos, Aim(heroPos), 1f);
 
-    public static ProjectTile IceBomb() => Shot(ProjectTile_Type.IceBomb, heroPos, 1f);
+    public static ProjectTile IceBomb() => Placed(ProjectTile_Type.IceBomb, Skill_Type.IceBomb, heroPos, 1f);
 
-    public static ProjectTile Log() => Shot(ProjectTile_Type.Log, heroPos, 1f);
+    public static ProjectTile Log() => Volley(ProjectTile_Type.Log, Skill_Type.Log, heroPos, Hero.GetHeroDirVector2(), 1f);
 
-    public static ProjectTile Talon_Dagger(int chained) => Shot(ProjectTile_Type.Dagger, heroPos, 1f);
+    public static ProjectTile Talon_Dagger(int chained) =>
+        Volley(ProjectTile_Type.Dagger, Skill_Type.Talon_Dagger, heroPos, Aim(heroPos), 1f);
 
-    public static ProjectTile _ToeNails(Vector2 position) => Shot(ProjectTile_Type.Toenails, position, 1f);
+    public static ProjectTile _ToeNails(Vector2 position) => Volley(ProjectTile_Type.Toenails, Skill_Type.ToeNails, position, Aim(position), 1f);
 
-    public static ProjectTile ZyraSeed(Vector2 position) => Shot(ProjectTile_Type.ZyraSeed, position, 1f);
+    public static ProjectTile ZyraSeed(Vector2 position) => Placed(ProjectTile_Type.ZyraSeed, Skill_Type.ZyraSeed, position, 1f);
 
-    private static ProjectTile Shot(ProjectTile_Type type, Vector2 position, float dmgRatio) =>
-        ProjectTileManager.CreateProjectTile(type, position).SetDamageRatio(dmgRatio);
+    private const float AimRange = 10f;
+    private const float FanDegrees = 15f;
+
+    // Towards the nearest monster in reach, else where the hero faces.
+    private static Vector2 Aim(Vector2 from) =>
+        MonsterManager.instance != null && MonsterManager.FindNearest(from, AimRange) is { } target ? target.GetPos() - from : Hero.GetHeroDirVector2();
+
+    private const float LineAttackReach = 1.4f;
+    private const float Diagonal = 0.70710677f;
+
+    private static readonly Vector2[] AroundFacingRight =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(-Diagonal, Diagonal), new(Diagonal, Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, -Diagonal),
+    ];
+
+    // Only the first two swap for a caster facing left; up and down facings count as right.
+    private static Vector2 AroundDirection(int i, Dir dir) => dir == Dir.L && i < 2 ? -AroundFacingRight[i] : AroundFacingRight[i];
+
+    private static ProjectTile Around(ProjectTile_Type type, Skill_Type skillType, Vector2 position, Dir dir, float reach, float dmgRatio)
+    {
+        int count = Math.Max(GetSkill(skillType).projectTileCnt, 1);
+        ProjectTile first = null!;
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 d = AroundDirection(i % AroundFacingRight.Length, dir);
+            ProjectTile shot = Shot(type, skillType, position + reach * d, d, dmgRatio);
+            if (i == 0) first = shot;
+        }
+        return first;
+    }
+
+    /// <summary>The skill's projectile count fanned around the direction; the first one is answered.</summary>
+    private static ProjectTile Volley(ProjectTile_Type type, Skill_Type skillType, Vector2 position, Vector2 direction, float dmgRatio)
+    {
+        int count = Math.Max(GetSkill(skillType).projectTileCnt, 1);
+        ProjectTile first = Shot(type, skillType, position, direction, dmgRatio);
+        for (int i = 1; i < count; i++)
+        {
+            // 1, -1, 2, -2 ... steps either side of the aim.
+            float degrees = FanDegrees * ((i + 1) / 2) * (i % 2 == 1 ? 1f : -1f);
+            Shot(type, skillType, position, Vector2.Transform(direction, Matrix3x2.CreateRotation(degrees * MathF.PI / 180f)), dmgRatio);
+        }
+        return first;
+    }
+
+    private static ProjectTile Placed(ProjectTile_Type type, Skill_Type skillType, Vector2 position, float dmgRatio) =>
+        Shot(type, skillType, position, Vector2.Zero, dmgRatio);
+
+    private static ProjectTile Shot(ProjectTile_Type type, Skill_Type skillType, Vector2 position, Vector2 direction, float dmgRatio) =>
+        ProjectTileManager.CreateProjectTile(type, position).SetDir(direction).SetSkill(GetSkill(skillType)).SetDamageRatio(dmgRatio);
 }

@@ -202,6 +202,8 @@ public sealed class PetAndUnitTests : HeroBattle
     public void The_stun_trait_stuns_every_monster_in_view_on_its_period_and_a_bomb_spares_bosses_and_the_far()
     {
         StartBattle();
+        // The hero's own slash would kill the near monster before the stun lands.
+        SkillManager.GetSkill(Skill_Type.LineAttack).LvDown(Skill_Value.Max);
         Monster near = Summon(Unit_Type.Mon_1, new Vector2(2f, 0f));
         Monster boss = Summon(Unit_Type.Boss_1, new Vector2(-2f, 1f));
         Monster far = Summon(Unit_Type.Mon_1, new Vector2(0f, MapHalf - 0.5f));

@@ -44,10 +44,12 @@ public abstract class RecordChartsWorld : EngineFixture
         "ID,Per,Price,Reward_value,RewardID,Reward,Grade\n" +
         "13,0,100/100,1/2,,1,0\n14,0,100/200,1/2,,10,0\n20,50,10/20,1/5,7,3,0\n21,50,5/6,1/2,,7,0\n";
 
-    public static readonly string Language =
+    public static readonly string Language = LanguageOf(("HeroName_101", "Rowan"), ("Pet_101", "Puff"), ("Skin_2011", "Royal Puff"));
+
+    /// <summary>A language chart giving each key the same text in every language.</summary>
+    public static string LanguageOf(params (string Key, string Text)[] texts) =>
         "Key,Korean,English,Japanese,French,Indonesian,Italian,Brazilian,Russian,Spanish,Thai,Vietnamese,ChineseTraditional\n" +
-        string.Concat(new[] { ("HeroName_101", "Rowan"), ("Pet_101", "Puff"), ("Skin_2011", "Royal Puff") }
-            .Select(text => text.Item1 + string.Concat(Enumerable.Repeat("," + text.Item2, 12)) + "\n"));
+        string.Concat(texts.Select(text => text.Key + string.Concat(Enumerable.Repeat("," + text.Text, 12)) + "\n"));
 
     protected RecordChartsWorld()
     {

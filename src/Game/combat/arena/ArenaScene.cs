@@ -52,8 +52,8 @@ public static class ArenaScene
             .Child("ProjectTileManager", p => p.Add<ProjectTileManager>())
             .Child("MapManager", m => m
                 .Child("Map", out SceneObject map, b => b
-                    .Child("LeftDown", c => c.At(-HalfSide, -HalfSide))
-                    .Child("RightUp", c => c.At(HalfSide, HalfSide)))
+                    .Child("LimitLU", c => c.At(-HalfSide, HalfSide))
+                    .Child("LimitRD", c => c.At(HalfSide, -HalfSide)))
                 .Add<MapManager>(manager => manager.map = AddMap(map)))
             .Child("UnitManager", u => u.Add<UnitManager>())
             .Child("PetManager", p => p.Add<PetManager>())
@@ -66,8 +66,8 @@ public static class ArenaScene
     {
         Map component = map.AddComponent<Map>();
         component.mapType = MapType.Arena;
-        component.trLeftDown = map.Transform.Find("LeftDown")!;
-        component.trRightUp = map.Transform.Find("RightUp")!;
+        component.limitLU = map.Transform.Find("LimitLU")!;
+        component.limitRD = map.Transform.Find("LimitRD")!;
         return component;
     }
 

@@ -176,6 +176,8 @@ public sealed partial class BackendManager : Singleton_Generate<BackendManager>
         _service?.Dispose();
         _service = null;
         ResetClock();
+        // Operations waiting for the old connection's answers would never hear them.
+        API.Reset();
     }
 
     /// <summary>Tests hand in a service of their own before <see cref="Initialize"/>; <see cref="Reset"/> disposes it.</summary>

@@ -68,6 +68,9 @@ public static partial class ShopHelper
         return [.. counts.Select(pair => new Reward(RewardType.HeroStone, (int)pair.Key, pair.Value, 0))];
     }
 
+    /// <summary>The currency a daily offer is paid in: its <c>Chart_DailyShop</c> row's "CostType".</summary>
+    public static PriceType GetDailyPriceType(int pId) => (PriceType)ChartManager.GetDataInt(Chart.Chart_DailyShop, pId, "CostType", -1);
+
     /// <summary>The products of that package type, in row order.</summary>
     public static List<ShopID> GetPackages(PackageType packageType) => GetPackages([packageType]);
 
