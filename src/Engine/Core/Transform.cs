@@ -55,7 +55,15 @@ public sealed class Transform
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
-    public Vector2 Position2D => new(Position.X, Position.Y);
+    public Vector2 Position2D
+    {
+        get
+        {
+            // One walk up the chain, not one per coordinate.
+            Vector3 p = Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     public float Rotation
     {

@@ -15,7 +15,7 @@ public static class ArenaScene
     /// <summary>Half the side of the next arena's playable square.</summary>
     public static float HalfSide = 14f;
 
-    private const float TileSide = 2.56f;
+    private const float TileSide = 5.12f;
     private const float ViewHalfHeight = 7f;
 
     /// <summary>The random seed of the next arena.</summary>
@@ -34,6 +34,7 @@ public static class ArenaScene
         GameManager.diff = MapDifficulty.Normal;
         CombatLayers.Define();
         Physics2D.Gravity = Vector2.Zero;
+        // One physics step per frame of a 60 Hz display, so the chase and the contacts step as often as they draw.
         Time.FixedDeltaTime = 1f / 60f;
         UnitTemplates.Register();
         EffectTemplates.Register();
@@ -106,10 +107,10 @@ public static class ArenaScene
     /// <summary>Worn flagstones, a shade apart so the ground reads as ground.</summary>
     private static Sprite FloorTile()
     {
-        var k = new PixelCanvas(256, 256);
-        k.Fill(RoundRect(0, 0, 256, 256, 0), new Color(0.16f, 0.17f, 0.15f));
-        for (int x = 0; x < 2; x++)
-            for (int y = 0; y < 2; y++)
+        var k = new PixelCanvas(512, 512);
+        k.Fill(RoundRect(0, 0, 512, 512, 0), new Color(0.16f, 0.17f, 0.15f));
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 4; y++)
             {
                 float shade = 0.21f + 0.012f * ((x * 3 + y) % 3);
                 k.Fill(RoundRect(x * 128 + 2, y * 128 + 2, x * 128 + 126, y * 128 + 126, 10), new Color(shade, shade * 1.05f, shade * 0.95f));

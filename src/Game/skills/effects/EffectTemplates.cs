@@ -58,6 +58,9 @@ public static class EffectTemplates
         [Ef_Type.Ef_Boss22_Skill] = new(3f, 1.2f, 0.2f, Order: GroundOrder),
     };
 
+    // The crowd-control marks over monsters have pictures of their own.
+    private static readonly Ef_Type[] Marks = [Ef_Type.Ef_Stun, Ef_Type.Ef_Weak, Ef_Type.Ef_Burn, Ef_Type.Ef_Burn_Effect, Ef_Type.Ef_Poison, Ef_Type.Ef_Poison_Effect];
+
     public static void Register()
     {
         RegisterDamageNumber();
@@ -70,7 +73,7 @@ public static class EffectTemplates
         t.Inactive()
             .Child("Image", out SceneObject image, i => i.Add<SpriteRenderer>(r =>
             {
-                r.Sprite = EffectArt.Get(type);
+                r.Sprite = Marks.Contains(type) ? MarkArt.Paint(type) : EffectArt.Get(type);
                 r.Size = new Vector2(play.Size, play.Size);
                 r.OrderInLayer = play.Order;
             }))
