@@ -8,6 +8,11 @@ public static class Program
     {
         if (StressWriter.DataFolderOf(args) is { } dataFolder)
             return StressWriter.Run(dataFolder, Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == BackendContention.Switch)
+        {
+            BackendContention.Run(args.Length > 1 ? int.Parse(args[1]) : 500, Console.Out);
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -31,6 +31,11 @@ public sealed class BackendClient(BackendService service, string deviceFolder, T
     /// <summary>Where the device's sign-in file was kept when it was found damaged: the device then starts signed out.</summary>
     public string? DamagedDeviceFileKeptAs => device.SetAsideAs;
 
+    /// <summary>This device's sign-in on another connection to the same store, as a second process of the
+    /// game would hold it (the contention benchmark).</summary>
+    internal BackendClient OnAnotherConnection(BackendService other) =>
+        new(other, deviceFolder, deviceClock) { session = session, IsInitialized = IsInitialized };
+
     // Connection
 
     public BackendResult Initialize()
@@ -220,8 +225,10 @@ public sealed class BackendClient(BackendService service, string deviceFolder, T
         })));
         if (result.IsSuccess && issued is not null)
         {
-            session = issued.Credentials;
+            // Stored before the session is used: the first call with it tells the service the device
+            // kept the new token, and the service then drops the one it replaced.
             device.SetRefreshToken(issued.RefreshToken);
+            session = issued.Credentials;
         }
         return result;
     }

@@ -23,7 +23,7 @@ public sealed class BackendService : IDisposable
         Settings = settings ??= new BackendSettings();
         this.clock = clock ?? TimeProvider.System;
         rateLimiter = new RateLimiter(settings.RequestsPerMinute);
-        Store = BackendStore.Open(dataFolder);
+        Store = BackendStore.Open(dataFolder, settings.StoreLockTimeout);
         State = new ServiceState(Store);
         Sessions = new Sessions(Store, settings);
         var identities = new Identities(Store);
@@ -78,7 +78,9 @@ public sealed class BackendService : IDisposable
     internal BackendResult Open(Func<BackendResult> call) =>
         Reachable(() => State.IsInMaintenance ? Failures.Maintenance() : call());
 
-    /// <summary>A call of a signed-in player, bound to that player's account.</summary>
+    /// <summary>A call of a signed-in player, bound to that player's account. The session is checked
+    /// again inside each write transaction: a write that waited for the lock while a newer sign-in
+    /// replaced this one must not land over what the newer device has written.</summary>
     internal BackendResult Signed(SessionCredentials? who, Func<string, BackendResult> call) =>
         Open(() =>
         {
@@ -86,7 +88,10 @@ public sealed class BackendService : IDisposable
                 return Failures.NotSignedIn();
             if (Sessions.Check(who, Now) is { } failure)
                 return failure;
-            return rateLimiter.TryCount(who.PlayerId, Now) ? call(who.PlayerId) : Failures.TooManyRequests();
+            if (!rateLimiter.TryCount(who.PlayerId, Now))
+                return Failures.TooManyRequests();
+            using (Store.CheckEveryWrite(() => Sessions.Check(who, Now)))
+                return call(who.PlayerId);
         });
 
     /// <summary>The service-wide notices that stand for <paramref name="who"/> now; none while the service cannot be reached.</summary>

@@ -23,4 +23,7 @@ public sealed record BackendSettings
 
     /// <summary>How often a client's poll asks whether a service-wide notice (maintenance, a sign-in elsewhere) stands.</summary>
     public TimeSpan NoticeCheckInterval { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long a call waits for another process's hold on the store before it fails; whole seconds.</summary>
+    public TimeSpan StoreLockTimeout { get; init; } = TimeSpan.FromSeconds(30);
 }

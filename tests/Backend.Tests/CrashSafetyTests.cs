@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Vaultmire.Bench;
@@ -65,17 +64,7 @@ public sealed class CrashSafetyTests
     /// and answers the last write it confirmed before it died.</summary>
     static long RunWriterAndKill(string dataFolder, int confirmations)
     {
-        var writerDll = typeof(StressWriter).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in new[] { writerDll, StressWriter.CommandName, "--data", dataFolder })
-            start.ArgumentList.Add(argument);
-
-        using var writer = Process.Start(start)!;
+        using var writer = ChildProcesses.Start(typeof(StressWriter).Assembly.Location, StressWriter.CommandName, "--data", dataFolder);
         var stderr = writer.StandardError.ReadToEndAsync();
         var lastConfirmed = 0L;
         var reading = Task.Run(() =>

@@ -171,6 +171,28 @@ public sealed class PlayerRowsTests : IDisposable
         Assert.Equal(9_000_000_000L, row["map15"]!.GetValue<long>());
     }
 
+    [Theory]
+    [InlineData("""{"clear":[1,0,2],"record":-35.5,"extra":{"boss":true,"note":null}}""")]
+    [InlineData("9000000000")]
+    [InlineData("0.1")]
+    [InlineData("false")]
+    [InlineData("null")]
+    [InlineData("\"a \\\"quoted\\\" text, a back\\\\slash, \\u2028, 한글 and an emoji 🎲\"")]
+    public void An_updated_column_of_every_json_kind_comes_back_unchanged(string valueJson)
+    {
+        var player = world.NewGuest();
+        var map = InsertRow(player, "Map", new JsonObject { ["map11"] = 1, ["map12"] = "kept" });
+        var value = JsonNode.Parse(valueJson);
+
+        Ok(player.UpdateMyRow("Map", map, new JsonObject { ["map12"] = value?.DeepClone(), ["map13"] = value?.DeepClone() }));
+
+        var row = Ok(player.GetMyRows("Map")).FlattenRows()[0]!.AsObject();
+        Assert.True(JsonNode.DeepEquals(value, row["map12"]), row.ToJsonString());
+        Assert.True(JsonNode.DeepEquals(value, row["map13"]), row.ToJsonString());
+        Assert.Equal(1, row["map11"]!.GetValue<long>());
+        Assert.Equal(["map11", "map12", "map13"], row.Select(c => c.Key).Where(k => k.StartsWith("map", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_ranking_row_may_start_empty()
     {

@@ -109,6 +109,8 @@ public sealed class SignInTests : IDisposable
         Assert.Equal(BackendErrorCodes.SignedInElsewhere, result.ErrorCode);
         phone.Poll();
         Assert.Equal(1, notices);
+        // Once the tablet has used its sign-in, the phone's stored token no longer takes the account back.
+        Ok(tablet.GetUserInfo());
         Failed(phone.RefreshToken(), "401");
         Ok(tablet.GetUserInfo());
     }

@@ -57,7 +57,7 @@ public sealed class StoreFileTests : IDisposable
         command.CommandText = "PRAGMA journal_mode";
         Assert.Equal("wal", command.ExecuteScalar());
         command.CommandText = "SELECT version FROM schema_version";
-        Assert.Equal(2L, command.ExecuteScalar());
+        Assert.Equal(3L, command.ExecuteScalar());
     }
 
     [Fact]
@@ -72,8 +72,10 @@ public sealed class StoreFileTests : IDisposable
             Ok(client.SignInAsGuest());
             player = client.PlayerId;
         }
-        // What the first schema had: identities without their sign-in notes.
-        ExecuteOn(StorePath, "ALTER TABLE identities DROP COLUMN sign_in_note; UPDATE schema_version SET version = 1");
+        // What the first schema had: identities without their sign-in notes, no id record, no kept tokens.
+        ExecuteOn(StorePath, "ALTER TABLE identities DROP COLUMN sign_in_note; DROP TABLE issued_ids; DROP INDEX sessions_replaced_refresh; " +
+                             "ALTER TABLE sessions DROP COLUMN replaced_refresh_hash; ALTER TABLE sessions DROP COLUMN replaced_refresh_expires_at; " +
+                             "UPDATE schema_version SET version = 1");
 
         using var reopened = new BackendService(folder.Path);
         var again = new BackendClient(reopened, device);

@@ -62,8 +62,10 @@ internal sealed class PlayerCopy(string storeFilePath)
             DefaultTimeout = 30,
         }.ToString());
         connection.Open();
-        // Like the service's own connection: a commit that returned survives a crash.
+        // Like the service's own connection: a commit that returned survives a crash, and a wait for the
+        // game's lock is left to SQLite's busy handler instead of the driver's 150 ms retries.
         Execute(connection, "PRAGMA synchronous = FULL");
+        Execute(connection, "PRAGMA busy_timeout = 30000");
         return connection;
     }
 

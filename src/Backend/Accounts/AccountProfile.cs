@@ -42,8 +42,7 @@ internal sealed class AccountProfile(BackendStore store)
             return BadNickname();
         try
         {
-            store.Execute("UPDATE accounts SET nickname = $nick WHERE id = $id", ("$nick", nickname), ("$id", accountId));
-            return BackendResult.Ok();
+            return Update("UPDATE accounts SET nickname = $nick WHERE id = $id", ("$nick", nickname), ("$id", accountId));
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteConstraint)
         {
@@ -55,8 +54,7 @@ internal sealed class AccountProfile(BackendStore store)
     {
         if (countryCode < 0)
             return Failures.BadParameter("bad countryCode: it is a non-negative number");
-        store.Execute("UPDATE accounts SET country_code = $code WHERE id = $id", ("$code", countryCode), ("$id", accountId));
-        return BackendResult.Ok();
+        return Update("UPDATE accounts SET country_code = $code WHERE id = $id", ("$code", countryCode), ("$id", accountId));
     }
 
     /// <summary>Only the push token's hash is kept: nothing here sends pushes, so nothing needs it in the clear.</summary>
@@ -64,16 +62,20 @@ internal sealed class AccountProfile(BackendStore store)
     {
         if (!SignIn.IsUsableToken(pushToken))
             return Failures.BadParameter("bad pushToken");
-        store.Execute("UPDATE accounts SET push_token_hash = $hash WHERE id = $id",
+        return Update("UPDATE accounts SET push_token_hash = $hash WHERE id = $id",
             ("$hash", TokenHash.Of(pushToken)), ("$id", accountId));
-        return BackendResult.Ok();
     }
 
-    public BackendResult DeletePushToken(string accountId)
-    {
-        store.Execute("UPDATE accounts SET push_token_hash = NULL WHERE id = $id", ("$id", accountId));
-        return BackendResult.Ok();
-    }
+    public BackendResult DeletePushToken(string accountId) =>
+        Update("UPDATE accounts SET push_token_hash = NULL WHERE id = $id", ("$id", accountId));
+
+    // Through a write transaction, so that the caller's sign-in is checked with the lock held.
+    BackendResult Update(string sql, params (string Name, object? Value)[] parameters) =>
+        store.Write(() =>
+        {
+            store.Execute(sql, parameters);
+            return BackendResult.Ok();
+        });
 
     public BackendResult FindByNickname(string nickname)
     {

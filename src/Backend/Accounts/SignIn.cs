@@ -40,17 +40,18 @@ internal sealed partial class SignIn(BackendStore store, Identities identities, 
             var account = sessions.AccountOfRefreshToken(refreshToken, now);
             if (account is null)
                 return Failures.BadRefreshToken();
-            issued = sessions.Issue(account, now);
+            issued = sessions.Issue(account, now, refreshToken);
             return Success(account);
         });
         return new SignInOutcome(result, issued);
     }
 
-    public BackendResult SignOut(string accountId)
-    {
-        sessions.End(accountId);
-        return BackendResult.Ok();
-    }
+    public BackendResult SignOut(string accountId) =>
+        store.Write(() =>
+        {
+            sessions.End(accountId);
+            return BackendResult.Ok();
+        });
 
     public static bool IsUsableToken(string token) =>
         !string.IsNullOrWhiteSpace(token) && token.Length <= MaxTokenLength && UnicodeText.IsWellFormed(token);

@@ -4,7 +4,10 @@ using System.Globalization;
 namespace Vaultmire.Backend.Store;
 
 /// <summary>Decides, before anything is written, whether a database file is a new store, this service's
-/// store (brought to the current schema), or something else that must be left alone.</summary>
+/// store (brought to the current schema), or something else that must be left alone. Several processes
+/// may open one file at the same moment (the game and the operator tool): the schema is created and
+/// migrated in one write transaction that first reads the version again, so exactly one of them does it
+/// and the others find it done.</summary>
 internal sealed class StoreOpening(BackendStore store)
 {
     public void CheckAndMigrate()
@@ -13,29 +16,36 @@ internal sealed class StoreOpening(BackendStore store)
         var check = Convert.ToString(store.Scalar("PRAGMA quick_check"), CultureInfo.InvariantCulture);
         if (check != "ok")
             Reject($"is damaged (integrity check: {check})");
+        CheckOwner();
 
+        store.Execute("PRAGMA journal_mode = WAL");
+        store.WriteValue(() =>
+        {
+            var isNew = CheckOwner();
+            if (isNew)
+                store.Execute($"PRAGMA application_id = {StoreSchema.ApplicationId}");
+            var version = isNew ? 0 : ReadVersion();
+            if (version > StoreSchema.CurrentVersion)
+                Reject($"was written by a newer version of the game (store schema {version}, this build knows {StoreSchema.CurrentVersion})");
+            for (var next = version; next < StoreSchema.CurrentVersion; next++)
+            {
+                store.ExecuteScript(StoreSchema.Migrations[next]);
+                store.Execute("UPDATE schema_version SET version = $v", ("$v", next + 1));
+            }
+            return true;
+        });
+    }
+
+    /// <summary>True for an empty file; rejects another program's database.</summary>
+    bool CheckOwner()
+    {
         var applicationId = Convert.ToInt32(store.Scalar("PRAGMA application_id"), CultureInfo.InvariantCulture);
         var objectCount = Convert.ToInt64(store.Scalar("SELECT COUNT(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
-
-        if (objectCount == 0 && applicationId == 0)
-            store.Execute($"PRAGMA application_id = {StoreSchema.ApplicationId}");
-        else if (applicationId != StoreSchema.ApplicationId)
+        if (objectCount == 0 && applicationId is 0 or StoreSchema.ApplicationId)
+            return true;
+        if (applicationId != StoreSchema.ApplicationId)
             Reject("is another program's database, not a Vaultmire back-end store");
-
-        var version = objectCount == 0 ? 0 : ReadVersion();
-        if (version > StoreSchema.CurrentVersion)
-            Reject($"was written by a newer version of the game (store schema {version}, this build knows {StoreSchema.CurrentVersion})");
-
-        for (var next = version; next < StoreSchema.CurrentVersion; next++)
-        {
-            var migration = StoreSchema.Migrations[next];
-            store.WriteValue(() =>
-            {
-                store.Execute(migration);
-                store.Execute("UPDATE schema_version SET version = $v", ("$v", next + 1));
-                return true;
-            });
-        }
+        return false;
     }
 
     int ReadVersion()

@@ -105,6 +105,23 @@ internal static class StoreSchema
         """
         ALTER TABLE identities ADD COLUMN sign_in_note TEXT NOT NULL DEFAULT '';
         """,
+        // Ids are never given twice, even after the newest account, row or mail was deleted: each
+        // kind keeps the last id it gave. A sign-in keeps the refresh token it replaced valid until
+        // the new one is used, so a device that died before storing the new token still signs in.
+        """
+        CREATE TABLE issued_ids (
+            kind TEXT PRIMARY KEY,
+            latest TEXT NOT NULL);
+        INSERT INTO issued_ids (kind, latest)
+            SELECT 'account', MAX(id) FROM (SELECT id FROM accounts UNION ALL SELECT inviter AS id FROM invitations)
+            HAVING MAX(id) IS NOT NULL;
+        INSERT INTO issued_ids (kind, latest) SELECT 'row', MAX(in_date) FROM player_rows HAVING MAX(in_date) IS NOT NULL;
+        INSERT INTO issued_ids (kind, latest) SELECT 'mail', MAX(in_date) FROM mail HAVING MAX(in_date) IS NOT NULL;
+
+        ALTER TABLE sessions ADD COLUMN replaced_refresh_hash TEXT;
+        ALTER TABLE sessions ADD COLUMN replaced_refresh_expires_at TEXT;
+        CREATE INDEX sessions_replaced_refresh ON sessions(replaced_refresh_hash);
+        """,
     ];
 
     public static int CurrentVersion => Migrations.Length;

@@ -50,7 +50,7 @@ internal sealed class PlayerRows(BackendStore store)
     }
 
     public BackendResult Update(string owner, RowWrite write, DateTimeOffset now) =>
-        store.Write(() => Apply(owner, write, now));
+        Prepare(owner, write, now, out var statements) ?? store.Write(() => Apply(statements));
 
     /// <summary>Every listed table's row in one snapshot ("Responses", plain values, in list order).
     /// Fails when any table has no row for the player: that failure is what makes the game insert the
@@ -78,11 +78,15 @@ internal sealed class PlayerRows(BackendStore store)
     {
         if (CheckTableList(writes.Select(w => w.Table).ToList()) is { } problem)
             return Failures.BadParameter(problem);
+        var statements = new RowStatements[writes.Count];
+        for (var i = 0; i < writes.Count; i++)
+            if (Prepare(owner, writes[i], now, out statements[i]) is { } refused)
+                return refused;
         return store.Write(() =>
         {
-            foreach (var write in writes)
+            foreach (var row in statements)
             {
-                var result = Apply(owner, write, now);
+                var result = Apply(row);
                 if (!result.IsSuccess)
                     return result;
             }
@@ -91,24 +95,59 @@ internal sealed class PlayerRows(BackendStore store)
     }
 
     /// <summary>An update inside a write transaction the caller holds.</summary>
-    public BackendResult UpdateInOpenTransaction(string owner, RowWrite write, DateTimeOffset now) => Apply(owner, write, now);
+    public BackendResult UpdateInOpenTransaction(string owner, RowWrite write, DateTimeOffset now) =>
+        Prepare(owner, write, now, out var statements) ?? Apply(statements);
 
-    BackendResult Apply(string owner, RowWrite write, DateTimeOffset now)
+    /// <summary>The statements of one row write, checked and with their values serialised before the
+    /// write lock is taken, so that other processes wait only for the store's own work.</summary>
+    sealed record RowStatements(RowWrite Write, (string Name, object? Value)[][] Parameters);
+
+    static BackendResult? Prepare(string owner, RowWrite write, DateTimeOffset now, out RowStatements statements)
     {
+        statements = null!;
         if (PlayerTables.CheckColumns(write.Table, write.Columns) is { } problem)
             return Failures.BadParameter(problem);
-        var stored = store.Scalar("SELECT columns FROM player_rows WHERE in_date = $id AND owner = $owner AND table_name = $table",
-            ("$id", write.InDate), ("$owner", owner), ("$table", write.Table)) as string;
-        if (stored is null)
-            return Failures.NotFound($"the player has no row '{write.InDate}' in table '{write.Table}'");
-        var columns = StoredJson.ParseObject(stored);
-        foreach (var (column, value) in write.Columns)
-            columns[column] = value?.DeepClone();
         var stamp = BackendTime.ToText(now);
-        store.Execute("UPDATE player_rows SET columns = $columns, client_date = $stamp, updated_at = $stamp WHERE in_date = $id",
-            ("$columns", columns.ToJsonString()), ("$stamp", stamp), ("$id", write.InDate));
+        var columns = write.Columns.ToList();
+        var parameters = new List<(string, object?)[]>();
+        for (var start = 0; parameters.Count == 0 || start < columns.Count; start += ColumnsPerStatement)
+        {
+            var count = Math.Min(ColumnsPerStatement, columns.Count - start);
+            var statement = new (string, object?)[4 + 2 * count];
+            statement[0] = ("$stamp", stamp);
+            statement[1] = ("$id", write.InDate);
+            statement[2] = ("$owner", owner);
+            statement[3] = ("$table", write.Table);
+            for (var i = 0; i < count; i++)
+            {
+                var (column, value) = columns[start + i];
+                statement[4 + 2 * i] = (PathNames[i], $"$.\"{column}\"");
+                statement[5 + 2 * i] = (ValueNames[i], value?.ToJsonString() ?? "null");
+            }
+            parameters.Add(statement);
+        }
+        statements = new RowStatements(write, [.. parameters]);
+        return null;
+    }
+
+    BackendResult Apply(RowStatements statements)
+    {
+        foreach (var parameters in statements.Parameters)
+            if (store.Execute(SetColumns[(parameters.Length - 4) / 2], parameters) == 0)
+                return Failures.NotFound($"the player has no row '{statements.Write.InDate}' in table '{statements.Write.Table}'");
         return BackendResult.Ok();
     }
+
+    // The stored columns are changed in place by SQLite's json_set: a named column takes its new value,
+    // a new one goes at the end, the rest stay as they are, and the row never travels through here.
+    // Column names are checked against the table's list before they reach a path; values are bound.
+    const int ColumnsPerStatement = 16;
+    static readonly string[] PathNames = [.. Enumerable.Range(0, ColumnsPerStatement).Select(i => $"$p{i}")];
+    static readonly string[] ValueNames = [.. Enumerable.Range(0, ColumnsPerStatement).Select(i => $"$v{i}")];
+    static readonly string[] SetColumns = [.. Enumerable.Range(0, ColumnsPerStatement + 1).Select(count =>
+        "UPDATE player_rows SET " +
+        (count == 0 ? "" : $"columns = json_set(columns{string.Concat(Enumerable.Range(0, count).Select(i => $", $p{i}, json($v{i})"))}), ") +
+        "client_date = $stamp, updated_at = $stamp WHERE in_date = $id AND owner = $owner AND table_name = $table")];
 
     static string? CheckTableList(IReadOnlyList<string> tables)
     {

@@ -13,18 +13,17 @@ internal sealed record StoredRow(string InDate, string Owner, string GamerId, st
 
     public JsonObject Columns => StoredJson.ParseObject(ColumnsText);
 
+    /// <summary>The row's columns after the service's own, read straight into one object.</summary>
     public JsonObject ToPlain()
     {
-        var row = new JsonObject
-        {
-            ["inDate"] = InDate,
-            ["owner_inDate"] = Owner,
-            ["client_date"] = ClientDate,
-            ["gamer_id"] = GamerId,
-            ["updatedAt"] = UpdatedAt,
-        };
-        foreach (var (column, value) in Columns)
-            row[column] = value?.DeepClone();
+        var row = Columns;
+        foreach (var column in PlayerTables.ServiceColumns)
+            row.Remove(column);
+        row.Insert(0, "inDate", InDate);
+        row.Insert(1, "owner_inDate", Owner);
+        row.Insert(2, "client_date", ClientDate);
+        row.Insert(3, "gamer_id", GamerId);
+        row.Insert(4, "updatedAt", UpdatedAt);
         return row;
     }
 }

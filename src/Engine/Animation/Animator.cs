@@ -114,8 +114,11 @@ public sealed class Animator : Component
     {
         bool includeFrom = _atStart;
         _atStart = false;
-        foreach (AnimationEvent e in clip.Events)
+        // Indexed, not foreach: enumerating the read-only list would allocate on every step of every animator.
+        IReadOnlyList<AnimationEvent> events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            AnimationEvent e = events[i];
             if (e.Time > to || e.Time < from || (e.Time == from && !includeFrom)) continue;
             Raise(clip, e);
             if (play != _plays || !IsActiveAndEnabled) return false;
@@ -139,12 +142,9 @@ public sealed class Animator : Component
         if (_current == null || _current.Frames.Count == 0) return;
         SpriteRenderer? renderer = GetComponent<SpriteRenderer>();
         if (renderer == null) return;
-        Sprite sprite = _current.Frames[0].Sprite;
-        foreach (AnimationFrame frame in _current.Frames)
-        {
-            if (frame.Time > _time) break;
-            sprite = frame.Sprite;
-        }
+        IReadOnlyList<AnimationFrame> frames = _current.Frames;
+        Sprite sprite = frames[0].Sprite;
+        for (int i = 1; i < frames.Count && frames[i].Time <= _time; i++) sprite = frames[i].Sprite;
         renderer.Sprite = sprite;
     }
 }

@@ -27,8 +27,8 @@ public sealed class ArenaRunTests() : ArenaWorld(scripted: true)
         Seconds(12f);
         string first = Snapshot();
 
-        SceneManager.LoadScene(ArenaScene.Name);
-        Frames(1);
+        RestartEngine();
+        OpenArena();
         Seconds(12f);
 
         Assert.Equal(first, Snapshot());

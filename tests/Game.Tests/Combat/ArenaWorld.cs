@@ -28,9 +28,23 @@ public abstract class ArenaWorld : EngineFixture
         ArenaScene.Seed = Seed;
         ArenaScene.Scripted = scripted;
         ArenaScene.Register();
+        OpenArena();
+    }
+
+    /// <summary>Opens the arena and runs its first frame.</summary>
+    protected void OpenArena()
+    {
         SceneManager.LoadScene(ArenaScene.Name);
         EventManager.Add_Event(EventType.SummonMapResidue, p => _drops.Add(p));
         Frames(1);
+    }
+
+    /// <summary>Back to a fresh engine, clock and event registry, as at the start of a test.</summary>
+    protected static void RestartEngine()
+    {
+        GameLoop.Reset();
+        GameLoop.RethrowErrors = true;
+        EventManager.Initialize();
     }
 
     /// <summary>Drops raised so far: kind and position.</summary>

@@ -130,6 +130,7 @@ public sealed class MonsterHitTests : ArenaWorld
         Monster monster = Summon(Unit_Type.Mon_2, new Vector2(1f, 1f));
         monster.SetFullHp(10000f);
         monster.SetHp(10000f);
+        SkillManager.GetSkill(Skill_Type.LineAttack).coolTime = 0f;
 
         for (int i = 0; i < 4; i++) Hit(monster, 1234.9f);
 
@@ -137,5 +138,41 @@ public sealed class MonsterHitTests : ArenaWorld
         Assert.All(EffectManager.GetList(Ef_Type.Ef_Damage), n => Assert.Equal("1,234", ((Ef_Damaged)n).text.Text));
         Seconds(1f);
         Assert.Equal(0, EffectManager.GetEfCnt(Ef_Type.Ef_Damage));
+    }
+
+    [Fact]
+    public void A_burning_monster_that_dies_passes_its_burn_to_the_monsters_near_it()
+    {
+        Monster burning = Summon(Unit_Type.Ob_BoneNest, new Vector2(6f, 6f));
+        Monster near = Summon(Unit_Type.Ob_BoneNest, new Vector2(8f, 6f));
+        Monster far = Summon(Unit_Type.Ob_BoneNest, new Vector2(6f, 1f));
+        burning.SetCC(CrowdControl.Burn, 5f, 30f);
+        burning.SetCC(CrowdControl.Burn, 5f, 20f);
+
+        Hit(burning, burning.GetHp());
+        EndOfDamaged();
+
+        Assert.Equal(50f, Assert.IsType<CC_Burn>(near.ccTimer[CrowdControl.Burn]).dmg);
+        Assert.False(far.IsCC(CrowdControl.Burn));
+    }
+
+    [Theory]
+    [InlineData(1f, 4)]
+    [InlineData(0f, 0)]
+    public void A_monster_touching_the_hero_hurts_it_once_every_half_second_of_game_time(float timeScale, int hits)
+    {
+        int taken = 0;
+        EventManager.Add_Event(EventType.HeroGetDamage, _ => taken++);
+        // The hero's own skill casts in the arena; its hits would kill or push the monster off the hero.
+        SkillManager.GetSkill(Skill_Type.LineAttack).coolTime = 0f;
+        Summon(Unit_Type.Mon_2, new Vector2(0.5f, 0f));
+        Hero.GetHero().SetFullHp(10000f);
+        Hero.GetHero().SetHp(10000f);
+        Time.TimeScale = timeScale;
+
+        GameLoop.RunFrames(119, Frame);
+
+        Time.TimeScale = 1f;
+        Assert.Equal(hits, taken);
     }
 }

@@ -18,6 +18,7 @@ public sealed class ArenaDirector : Component
     private const float MidBossAt = 30f;
     private const float PickUpSeconds = 4f;
     private const int OpeningCount = 5;
+    private const float MendShare = 0.25f;
 
     private static readonly Unit_Type[] Waves = [Unit_Type.Mon_1, Unit_Type.Mon_2, Unit_Type.Mon_3, Unit_Type.Mon_4, Unit_Type.Mon_5, Unit_Type.Mon_6];
     private static readonly CrowdControl[] Controls = [CrowdControl.Stun, CrowdControl.Frozen, CrowdControl.Burn, CrowdControl.Poison, CrowdControl.Weak];
@@ -84,15 +85,16 @@ public sealed class ArenaDirector : Component
         target.SetCC(control, CC.GetCCTimer(control), StrikeDamage);
     }
 
-    /// <summary>The hero mends a tenth of its hit points a second, so the arena keeps running.</summary>
+    /// <summary>The hero mends a quarter of its hit points a second, so the arena keeps running.</summary>
     private void Mend()
     {
-        if (Enabled && Hero.instance is { } hero && !hero.IsDead()) hero.Heal(hero.GetFullHp() * 0.1f);
+        if (Enabled && Hero.instance is { } hero && !hero.IsDead()) hero.Heal(hero.GetFullHp() * MendShare);
     }
 
     private void ShowPickUp(object[] parameters)
     {
         var type = (MapResidue_Type)parameters[0];
+        if (ArenaPickUps.IsCollected(type)) return;
         var position = (Vector2)parameters[1];
         drops++;
         SceneObject pickUp = _pickUps.Find(p => !p.ActiveSelf) ?? NewPickUp();

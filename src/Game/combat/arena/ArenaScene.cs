@@ -15,7 +15,7 @@ public static class ArenaScene
     /// <summary>Half the side of the next arena's playable square.</summary>
     public static float HalfSide = 14f;
 
-    private const float TileSide = 2.56f;
+    private const float TileSide = 5.12f;
     private const float ViewHalfHeight = 7f;
 
     /// <summary>The random seed of the next arena.</summary>
@@ -24,7 +24,25 @@ public static class ArenaScene
     /// <summary>Whether the next arena brings waves and strikes of its own; off, only what the caller summons is there.</summary>
     public static bool Scripted = true;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>The arena, and one arena per hero type ("Arena_Hero_115") that plays that type.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        for (Unit_Type hero = Unit_Type.Hero_101; hero < Unit_Type.HeroMax; hero++)
+        {
+            Unit_Type type = hero;
+            SceneManager.Register(SceneOf(type), scene =>
+            {
+                GameManager.heroType = type;
+                Build(scene);
+            });
+        }
+    }
+
+    public static string SceneOf(Unit_Type hero) => $"{Name}_{hero}";
+
+    /// <summary>Opens the arena again with another hero type.</summary>
+    public static void OpenWith(Unit_Type hero) => SceneManager.LoadScene(SceneOf(hero));
 
     private static void Build(Scene scene)
     {
@@ -34,6 +52,7 @@ public static class ArenaScene
         GameManager.diff = MapDifficulty.Normal;
         CombatLayers.Define();
         Physics2D.Gravity = Vector2.Zero;
+        // One physics step per frame of a 60 Hz display, so the chase and the contacts step as often as they draw.
         Time.FixedDeltaTime = 1f / 60f;
         UnitTemplates.Register();
         EffectTemplates.Register();
@@ -58,6 +77,9 @@ public static class ArenaScene
             .Child("UnitManager", u => u.Add<UnitManager>())
             .Child("PetManager", p => p.Add<PetManager>())
             .Child("MonsterManager", m => m.Add<MonsterManager>())
+            .Child("MapObjManager", m => m.Add<MapObjManager>())
+            .Child("PickUps", p => p.Add<ArenaPickUps>(pickUps => pickUps.placeBoxes = Scripted))
+            .Child("Controls", c => c.Add<ArenaControls>())
             .Child("Director", d => d.Add<ArenaDirector>(director => director.Enabled = Scripted)));
         AddWalls(scene);
     }
@@ -106,10 +128,10 @@ public static class ArenaScene
     /// <summary>Worn flagstones, a shade apart so the ground reads as ground.</summary>
     private static Sprite FloorTile()
     {
-        var k = new PixelCanvas(256, 256);
-        k.Fill(RoundRect(0, 0, 256, 256, 0), new Color(0.16f, 0.17f, 0.15f));
-        for (int x = 0; x < 2; x++)
-            for (int y = 0; y < 2; y++)
+        var k = new PixelCanvas(512, 512);
+        k.Fill(RoundRect(0, 0, 512, 512, 0), new Color(0.16f, 0.17f, 0.15f));
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 4; y++)
             {
                 float shade = 0.21f + 0.012f * ((x * 3 + y) % 3);
                 k.Fill(RoundRect(x * 128 + 2, y * 128 + 2, x * 128 + 126, y * 128 + 126, 10), new Color(shade, shade * 1.05f, shade * 0.95f));

@@ -44,6 +44,7 @@ public partial class Monster
             if (IsCC(CrowdControl.Burn)) damage = Raised(damage, StatManager.GetStat(StatType.BurnDmgUp, 0f));
             if (IsCC(CrowdControl.Poison)) damage = Raised(damage, StatManager.GetStat(StatType.PoisonDmgUp, 0f));
             if (IsCC(CrowdControl.Weak) && ccTimer.TryGetValue(CrowdControl.Weak, out CC? weak)) damage *= weak.GetDmg();
+            if (IsCC(CrowdControl.InHero109Skill)) damage *= Hero_109.damageUp;
         }
         if (IsCC(CrowdControl.InDark)) damage = 1f;
         if (isBoss)

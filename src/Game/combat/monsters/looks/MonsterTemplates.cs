@@ -61,10 +61,10 @@ public static class MonsterTemplates
             .Child("Ef", e => e.Add<EfMon>()
                 .Child(nameof(Ef_Type.Ef_Stun), a => a.At(0f, top))
                 .Child(nameof(Ef_Type.Ef_Weak), a => a.At(0f, top))
-                .Child(nameof(Ef_Type.Ef_Burn), a => a.At(-0.15f * size, 0.1f))
-                .Child(nameof(Ef_Type.Ef_Burn_Effect), a => a.At(0f, 0.15f * size))
-                .Child(nameof(Ef_Type.Ef_Poison), a => a.At(0.15f * size, 0.1f))
-                .Child(nameof(Ef_Type.Ef_Poison_Effect), a => a.At(0f, 0.15f * size))
+                .Child(nameof(Ef_Type.Ef_Burn), a => a.At(-0.2f * size, top - 0.1f))
+                .Child(nameof(Ef_Type.Ef_Poison), a => a.At(0.2f * size, top - 0.1f))
+                .Child(nameof(Ef_Type.Ef_Burn_Effect), a => a.At(0f, -0.22f * size))
+                .Child(nameof(Ef_Type.Ef_Poison_Effect), a => a.At(0f, -0.22f * size))
                 .Child(nameof(Ef_Type.Ef_Bomb), a => a.At(0f, 0.1f * size))
                 .Child(nameof(Ef_Type.Ef_Loading), a => a.At(0f, top + 0.2f)));
 
