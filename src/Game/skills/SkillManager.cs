@@ -48,6 +48,7 @@ public sealed partial class SkillManager : Component
     {
         instance = this;
         ResetCnt = MAX_RESET;
+        Ef_BonusSkill.Clear();
         foreach (Skill_Type skillType in Enum.GetValues<Skill_Type>().Order())
             if (Skill.HasRecord(skillType)) skills.Add(skillType, Skill.Create(skillType));
         _records = [.. skills.Values];
@@ -127,6 +128,8 @@ public sealed partial class SkillManager : Component
         var trait = (TraitManager.Trait)parameters[0];
         if (trait.traitType == Trait_Type.SkillDmgUp)
             StatManager.AddSkillStatUp((Skill_Type)trait.value1, StatType.DamagePerUp, trait.value2);
+        else if (trait.traitType == Trait_Type.SkillLvUp)
+            Ef_BonusSkill.AddBonus((Skill_Type)trait.value1, trait.value2);
     }
 
     /// <summary>

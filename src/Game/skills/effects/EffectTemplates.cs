@@ -85,6 +85,7 @@ public static class EffectTemplates
                 p.spin = play.Spin;
                 p.alpha = play.Alpha;
             });
+        if (type == Ef_Type.Ef_BonusSkill) t.Add<Ef_BonusSkill>(b => b.effect = effect);
     }
 
     private static void RegisterDamageNumber() =>
