@@ -22,6 +22,8 @@ public sealed class UiTraitSelectElement : BaseComponent
     {
         base.Awake();
         tExplain = Transform.Find("Explain")!.GameObject.GetComponent<UiLabel>()!;
+        // A skill the text names by its id in a sprite tag shows with its icon.
+        tExplain.SpriteLookup = name => int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int id) ? SkillHelper.GetSkillIcon((Skill_Type)id) : null;
     }
 
     /// <summary>Owned action skills with room left: those a damage trait may name.</summary>
