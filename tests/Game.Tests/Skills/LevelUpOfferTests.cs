@@ -1,0 +1,168 @@
+using Vaultmire.Engine;
+using Vaultmire.Game.Tests.Run;
+
+namespace Vaultmire.Game.Tests.Skills;
+
+/// <summary>
+/// "10.Battle" on the first map, levelled through its offers from a seeded source: experience fills the bar, each
+/// level opens one offer (a trait every tenth), and the next waits until the player has picked.
+/// </summary>
+public abstract class OfferRun(params (Chart chart, string text)[] charts) : BattleWorld(charts)
+{
+    protected static Popup_Skill_Select SkillOffer => (Popup_Skill_Select)PopUpManager.GetPopup(PopUpState.Popup_Skill_Select)!;
+
+    protected static bool SkillOfferShows => PopUpManager.IsPopupShowing(PopUpState.Popup_Skill_Select);
+
+    protected static bool TraitOfferShows => PopUpManager.IsPopupShowing(PopUpState.Popup_Traits_Select);
+
+    protected static List<UISkillSelect> Cards => [.. SkillOffer.listUiSkills.Where(card => card.IsActive())];
+
+    /// <summary>Experience worth exactly the next <paramref name="levels"/> levels from an empty bar.</summary>
+    protected static float ExpFor(int levels) =>
+        Enumerable.Range(UiExp.lv, levels).Sum(level => ChartManager.GetDataInt(Chart.Chart_InGameExp, level, "Exp", -1));
+
+    protected static void Gain(float exp) => EventManager.Invoke_Event(EventType.GetExp, exp);
+
+    protected static void PickFirstCard()
+    {
+        Seconds(Popup_Skill_Select.BlockSeconds);
+        Cards[0].OnClick_Skill();
+    }
+
+    /// <summary>Picks the first card of every skill offer until the level stands at <paramref name="level"/> with an offer in front.</summary>
+    protected static void PickUpTo(int level)
+    {
+        for (int frame = 0; frame < 600 && !(UiExp.lv == level && SkillManager.IsPopup()); frame++)
+        {
+            Frames(1);
+            if (SkillOfferShows && UiExp.lv < level) PickFirstCard();
+        }
+        Assert.Equal(level, UiExp.lv);
+    }
+}
+
+public sealed class LevelUpOfferTests : OfferRun
+{
+    [Fact]
+    public void Three_levels_of_experience_open_three_offers_one_after_another_and_each_pick_applies_its_card()
+    {
+        StartBattle();
+        Sturdy();
+        var picks = new List<(Skill_Type, Skill_Value)>();
+        var levels = new List<int>();
+        EventManager.Add_Event(EventType.SkillSelect, p => picks.Add(((Skill_Type)p[0], (Skill_Value)p[1])));
+        EventManager.Add_Event(EventType.LvUp, p => levels.Add((int)p[0]));
+        Gain(ExpFor(3));
+        Frames(1);
+
+        for (int offer = 0; offer < 3; offer++)
+        {
+            Frames(2);
+            Assert.True(SkillOfferShows, $"offer {offer + 1} shows");
+            Assert.Equal(Popup_Skill_Select.BaseSkillCnt, Cards.Count);
+            Assert.Equal(Cards.Count, Cards.Select(card => (card.skillType, card.skillValue)).Distinct().Count());
+            (Skill_Type type, Skill_Value value) first = (Cards[0].skillType, Cards[0].skillValue);
+            int before = picks.Count;
+            PickFirstCard();
+            Assert.Equal(first, picks[before]);
+            Assert.False(SkillManager.GetSkill(first.type).IsNew());
+        }
+        Frames(3);
+        Assert.False(SkillOfferShows);
+        Assert.Equal([2, 3, 4], levels);
+        Assert.Equal((4, 0f), (UiExp.lv, UiExp.currentExp));
+        Assert.Equal(0, GameLoop.ErrorCount);
+    }
+
+    [Fact]
+    public void Re_rolls_draw_a_new_offer_keep_the_pick_owed_and_run_out_after_three_for_the_whole_battle()
+    {
+        MaxManager._noAds = true;
+        try
+        {
+            StartBattle();
+            Sturdy();
+            Gain(ExpFor(2));
+            Frames(3);
+            for (int i = 0; i < 4; i++) SkillOffer.OnClick_Reset();
+            Frames(1);
+            Assert.Equal(0, SkillManager.ResetCnt);
+            Assert.Equal("0/3", SkillOffer.tResetCnt.Text);
+            Assert.True(SkillOfferShows, "a re-roll never closes the offer");
+            PickFirstCard();
+            Frames(3);
+            Assert.True(SkillOfferShows, "the second level's offer");
+            Assert.Equal("0/3", SkillOffer.tResetCnt.Text);
+        }
+        finally
+        {
+            MaxManager._noAds = false;
+        }
+    }
+
+    [Fact]
+    public void The_tenth_level_offers_traits_the_chosen_one_is_held_and_the_eleventh_offers_skills_again()
+    {
+        StartBattle();
+        Sturdy();
+        Gain(ExpFor(10));
+        PickUpTo(10);
+        Assert.True(TraitOfferShows);
+        Assert.False(SkillOfferShows);
+        var offer = (Popup_Traits_Select)PopUpManager.GetPopup(PopUpState.Popup_Traits_Select)!;
+        List<UiTraitSelectElement> slots = [.. offer.listTraits.Where(slot => slot.IsActive())];
+        Assert.Equal(3, slots.Count);
+        Assert.Equal(3, slots.Select(slot => slot.traitType).Distinct().Count());
+        Assert.All(slots, slot => Assert.False(string.IsNullOrWhiteSpace(slot.tExplain.Text)));
+
+        Seconds(Popup_Skill_Select.BlockSeconds);
+        slots[0].OnClick_Select();
+        Assert.True(TraitManager.IsTrait(slots[0].traitType));
+        Frames(3);
+        Assert.Equal(11, UiExp.lv);
+        Assert.True(SkillOfferShows);
+        Assert.Equal(0, GameLoop.ErrorCount);
+    }
+
+    [Fact]
+    public void A_level_down_trait_takes_levels_off_and_the_bar_counts_against_the_new_level()
+    {
+        StartBattle();
+        UiExp.lv = 12;
+        EventManager.Invoke_Event(EventType.SelectTrait, Trait_Type.LvDown, 2, 0);
+        Assert.Equal(10, UiExp.lv);
+        Assert.Equal(ChartManager.GetDataInt(Chart.Chart_InGameExp, 10, "Exp", -1), UiExp.maxExp);
+        EventManager.Invoke_Event(EventType.SelectTrait, Trait_Type.LvDown, 0, 0);
+        UiExp.lv = 1;
+        EventManager.Invoke_Event(EventType.GetExpRatio, 150f);
+        Frames(2);
+        Assert.Equal((1, UiExp.maxExp - 1f), (UiExp.lv, UiExp.currentExp));
+    }
+}
+
+/// <summary>No trait can be offered: the tenth level's offer closes at once and the chain must not stall on it.</summary>
+public sealed class EmptyOfferChainTests() : OfferRun((Chart.Chart_Traits, NoTraits()))
+{
+    private static string NoTraits()
+    {
+        string[] lines = File.ReadAllLines(Path.Combine(Data.ShippedData.Folder, "Parser", "Chart_Traits.csv"));
+        return string.Join('\n', lines.Select((line, i) =>
+        {
+            if (i == 0) return line;
+            string[] cells = line.Split(',');
+            cells[1] = "0";
+            return string.Join(',', cells);
+        }));
+    }
+
+    [Fact]
+    public void An_empty_trait_offer_lets_the_chain_go_on_to_the_next_level_without_more_experience()
+    {
+        StartBattle();
+        Sturdy();
+        Gain(ExpFor(10));
+        PickUpTo(11);
+        Assert.True(SkillOfferShows, "level 10's offer had nothing to give, and level 11's own offer came without more experience");
+        Assert.Empty(TraitManager.GetTraits());
+    }
+}
