@@ -166,3 +166,66 @@ public sealed class EmptyOfferChainTests() : OfferRun((Chart.Chart_Traits, NoTra
         Assert.Empty(TraitManager.GetTraits());
     }
 }
+
+/// <summary>Free levels outside the level-up: the start-of-run picks of hero power 1007, item 3043 and the level trait.</summary>
+public sealed class FreeLevelTests : OfferRun
+{
+    private readonly List<(Skill_Type type, Skill_Value value)> _picks = [];
+
+    private void CountPicks() => EventManager.Add_Event(EventType.SkillSelect, p => _picks.Add(((Skill_Type)p[0], (Skill_Value)p[1])));
+
+    public override void Dispose()
+    {
+        ItemManager.SetItems([]);
+        HeroPowerManager.SetPowers(0, []);
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Hero_power_1007_opens_the_wide_offer_at_the_start_and_it_closes_only_after_that_many_picks()
+    {
+        HeroPowerManager.SetPowers(1, [(HeroPowerType)1007]);
+        StartBattle();
+        Frames(1);
+        var offer = (Popup_Skill_Select)PopUpManager.GetPopup(PopUpState.Popup_Skill_Select_Imp)!;
+        Assert.True(offer.IsActive());
+        Assert.Equal(2, offer.cnt);
+        CountPicks();
+        for (int pick = 0; pick < 2; pick++)
+        {
+            Assert.True(offer.IsActive(), $"pick {pick + 1} is still owed");
+            Seconds(Popup_Skill_Select.BlockSeconds);
+            offer.listUiSkills.First(card => card.IsActive()).OnClick_Skill();
+        }
+        Assert.False(offer.IsActive());
+        Assert.Equal(2, _picks.Count);
+    }
+
+    [Fact]
+    public void Item_3043_grants_its_free_levels_one_card_after_another_on_a_new_run()
+    {
+        ItemManager.dictItems[3043] = 3f;
+        CountPicks();
+        StartBattle();
+        Sturdy();
+        Seconds(6f);
+        // The hero's own skill is the first pick; the item adds one to three more.
+        Assert.InRange(_picks.Count - 1, 1, 3);
+        Assert.Equal(0, Ef_BonusSkill.Pending);
+        Assert.Equal(0, EffectManager.GetEfCnt(Ef_Type.Ef_BonusSkill));
+    }
+
+    [Fact]
+    public void The_skill_level_trait_teaches_its_skill_and_then_raises_it_with_the_rest_of_its_levels()
+    {
+        StartBattle();
+        Sturdy();
+        CountPicks();
+        EventManager.Invoke_Event(EventType.SelectTrait, Trait_Type.SkillLvUp, (int)Skill_Type.Fireball, 2);
+        Seconds(4f);
+        Assert.Equal(2, _picks.Count);
+        Assert.Equal((Skill_Type.Fireball, Skill_Value.Max), _picks[0]);
+        Assert.Equal(Skill_Type.Fireball, _picks[1].type);
+        Assert.Equal(2, SkillManager.GetSkill(Skill_Type.Fireball).GetLvSum());
+    }
+}
