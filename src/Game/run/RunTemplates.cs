@@ -18,6 +18,21 @@ public static class RunTemplates
         if (!Templates.Exists(nameof(PopUpState.Popup_Option))) Templates.Register(nameof(PopUpState.Popup_Option), Pause);
     }
 
+    private static Sprite? _plain;
+
+    /// <summary>A plain white picture for bars: a fill shows a share of a picture, so a bar needs one to be cut.</summary>
+    public static Sprite Plain
+    {
+        get
+        {
+            if (_plain != null) return _plain;
+            var canvas = new PixelCanvas(8, 8);
+            canvas.Fill(PixelCanvas.RoundRect(0, 0, 8, 8, 0), Color.White);
+            SpriteImage image = canvas.ToImage();
+            return _plain = new Sprite("Bar_Plain", image, new RectI(0, 0, image.Width, image.Height));
+        }
+    }
+
     private static ObjectBuilder Text(this ObjectBuilder b, string text, float size, bool bold = false) =>
         b.Label(text, size, bold).With<UiLabel>(l => l.ShrinkToFit = true);
 
@@ -38,6 +53,7 @@ public static class RunTemplates
                 }))
                 .Child("ExpBar", k => k.Rect(512f, 32f, x: 60f, y: 370f).Add<UiImage>(i =>
                 {
+                    i.Sprite = Plain;
                     i.Color = new Color(0.45f, 0.8f, 1f);
                     i.FillMethod = FillMethod.Horizontal;
                     i.RaycastTarget = false;
@@ -56,11 +72,12 @@ public static class RunTemplates
                     .Child("Caption", t => t.Rect(800f, 70f, y: 250f).Text(Lan.Get("Result_Reward"), 44f, bold: true))
                     .Child("Cells", c =>
                     {
-                        for (int i = 0; i < RewardCells; i++)
+                        c.Rect(920f, 220f, y: 40f).Add<HorizontalLayout>(h =>
                         {
-                            float x = (i - (RewardCells - 1) / 2f) * 225f;
-                            c.Child("Cell", cell => RewardCell(cell, x));
-                        }
+                            h.Spacing = 25f;
+                            h.ChildAlignment = UiAlignment.MiddleCenter;
+                        });
+                        for (int i = 0; i < RewardCells; i++) c.Child("Cell", RewardCell);
                     })
                     .Child("Stones", s => s.Rect(880f, 150f, y: -190f)
                         .Add<HorizontalLayout>(h =>
@@ -99,9 +116,9 @@ public static class RunTemplates
         });
     }
 
-    private static void RewardCell(ObjectBuilder cell, float x)
+    private static void RewardCell(ObjectBuilder cell)
     {
-        cell.Rect(200f, 200f, x: x)
+        cell.Rect(200f, 200f)
             .Child("Reward", r => UiLobbyItemRewardElement.Build(r, 200f))
             .Child("Lock", l => l.Rect(200f, 200f).Image("Panel_RewardSlot", tint: new Color(0.45f, 0.45f, 0.5f))
                 .Child("Icon", i => i.Rect(100f, 100f).Image("Icon_Lock")));

@@ -59,6 +59,7 @@ public static class LoadingScenes
                 }))
                 .Child("Bar", k => k.Rect(832f, 36f, y: -610f).Add<UiImage>(i =>
                 {
+                    i.Sprite = RunTemplates.Plain;
                     i.Color = Gold;
                     i.FillMethod = FillMethod.Horizontal;
                     i.RaycastTarget = false;
