@@ -231,6 +231,23 @@ public sealed class RunFlowTests : BattleWorld
         Assert.False(Assert.Single(Waiting()).clear);
     }
 
+    [Fact]
+    public void The_reward_area_shows_gold_and_rewards_first_and_locks_the_rest_of_the_draws()
+    {
+        StartBattle();
+        var result = (Popup_GameResult)PopUpManager.ShowPopUp(PopUpState.Popup_GameResult);
+        Map_RewardElement area = result.uiMapReward;
+
+        area.Init();
+        area.SetUi(new LocalSaving.GameResult.MapReward { listGold = [50], rewardMax = 3 });
+
+        Assert.Equal([true, true, true, false], area.listRewards.Select(cell => cell.IsActive()));
+        Assert.Equal([false, true, true], area.listRewards.Take(3).Select(cell => cell.oLock.ActiveSelf));
+        Assert.Equal(RewardType.Gold, area.listRewards[0].uiReward.reward!.rewardType);
+        Assert.True(area.oRewardTxt.ActiveSelf);
+        Assert.False(area.oStone.ActiveSelf);
+    }
+
     private static void Kill()
     {
         Hero hero = Hero.GetHero();
