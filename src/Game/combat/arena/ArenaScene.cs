@@ -24,7 +24,25 @@ public static class ArenaScene
     /// <summary>Whether the next arena brings waves and strikes of its own; off, only what the caller summons is there.</summary>
     public static bool Scripted = true;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>The arena, and one arena per hero type ("Arena_Hero_115") that plays that type.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        for (Unit_Type hero = Unit_Type.Hero_101; hero < Unit_Type.HeroMax; hero++)
+        {
+            Unit_Type type = hero;
+            SceneManager.Register(SceneOf(type), scene =>
+            {
+                GameManager.heroType = type;
+                Build(scene);
+            });
+        }
+    }
+
+    public static string SceneOf(Unit_Type hero) => $"{Name}_{hero}";
+
+    /// <summary>Opens the arena again with another hero type.</summary>
+    public static void OpenWith(Unit_Type hero) => SceneManager.LoadScene(SceneOf(hero));
 
     private static void Build(Scene scene)
     {
@@ -59,6 +77,9 @@ public static class ArenaScene
             .Child("UnitManager", u => u.Add<UnitManager>())
             .Child("PetManager", p => p.Add<PetManager>())
             .Child("MonsterManager", m => m.Add<MonsterManager>())
+            .Child("MapObjManager", m => m.Add<MapObjManager>())
+            .Child("PickUps", p => p.Add<ArenaPickUps>(pickUps => pickUps.placeBoxes = Scripted))
+            .Child("Controls", c => c.Add<ArenaControls>())
             .Child("Director", d => d.Add<ArenaDirector>(director => director.Enabled = Scripted)));
         AddWalls(scene);
     }
