@@ -15,8 +15,11 @@ public static class RunTemplates
     {
         Templates.Register(nameof(PopUpState.Popup_GameResult), GameResult);
         // The full options belong to the lobby's menus; the battle keeps its own pause menu when they are missing.
-        if (!Templates.Exists(nameof(PopUpState.Popup_Option))) Templates.Register(nameof(PopUpState.Popup_Option), Pause);
+        if (!Templates.Exists(nameof(PopUpState.Popup_Option))) RegisterPauseMenu();
     }
+
+    /// <summary>The battle's own pause menu under the options' name, in place of whatever holds it.</summary>
+    public static void RegisterPauseMenu() => Templates.Register(nameof(PopUpState.Popup_Option), Pause);
 
     private static Sprite? _plain;
 

@@ -12,6 +12,7 @@ public sealed class RunFlowTests : BattleWorld
     public RunFlowTests()
     {
         LoadingScenes.Register();
+        RunTemplates.RegisterPauseMenu();
         foreach (GameData table in GDManager.GetAll().Values) table.InitializeData();
         // The first battle's movement hint would take the first back key.
         LocalSaving.Etc.SetTuto(true);
