@@ -103,6 +103,8 @@ public class Loading : Component
     /// <summary>The wave charts "StartID" and "AfterID" of the run's map, loaded now so the spawner finds them ready.</summary>
     public static void PreloadWaveCharts(MapType mode)
     {
+        // A map without a row (the tutorial) is played by the battle's fallback map, which loads its own charts.
+        if (!ChartManager.IsData(Chart.Chart_MapManager, (int)mode)) return;
         foreach (string column in (string[])["StartID", "AfterID"])
         {
             string[] parts = ChartManager.GetData(Chart.Chart_MapManager, (int)mode, column).Split('/');
