@@ -99,9 +99,8 @@ public static class RunTemplates
         area.uiStoneElement = rewards.Find("Stones/Stone")!.GameObject.GetComponent<UiLobbyItemRewardElement>()!;
         area.oRewardTxt = rewards.Find("Caption")!.GameObject;
         area.listRewards = [.. rewards.Find("Cells")!.Children.Select(cell => cell.GameObject.GetComponent<UiGameResultReward>()!)];
-        UiLabel ads = Label("BtAds/Label");
-        ads.Text = Lan.Get("Result_Double");
-        ads.ShrinkToFit = true;
+        Label("BtAds/Label").Text = Lan.Get("Result_Double");
+        Label("BtAds/Label").ShrinkToFit = Label("BtLobby/Label").ShrinkToFit = true;
         b.Add<Popup_GameResult>(p =>
         {
             p._closeByBackKey = false;

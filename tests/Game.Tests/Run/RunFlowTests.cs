@@ -161,6 +161,33 @@ public sealed class RunFlowTests : BattleWorld
     }
 
     [Fact]
+    public void A_following_pad_is_pulled_along_and_stops_short_of_the_border_and_the_pause_menu_changes_the_next_drag()
+    {
+        LocalSaving.Option.ChangeMovingPad(PadType.Mobility);
+        StartBattle();
+        Sturdy();
+        MovePad pad = SceneManager.ActiveScene.Roots.Select(root => root.GetComponentInChildren<MovePad>()).First(found => found != null)!;
+
+        Input.SetPointer(new Vector2(540f, 1200f), true);
+        Frames(1);
+        for (int x = 560; x <= 1080; x += 40)
+        {
+            Input.SetPointer(new Vector2(x, 1200f), true);
+            Frames(1);
+        }
+        Assert.Equal(540f - 120f, pad.trImage.AnchoredPosition.X, 0.01f);
+        Assert.Equal(new Vector2(540f, 960f - 1200f), pad.trImage.AnchoredPosition + pad.ball.AnchoredPosition);
+        Input.SetPointer(new Vector2(1080f, 1200f), false);
+        Frames(1);
+
+        Input.PressBackKey();
+        Frames(1);
+        ((Popup_Pause)PopUpManager.GetFrontPopup()!).OnClick_Pad();
+        Assert.Equal(PadType.Fixed, pad.padType);
+        Assert.Equal(PadType.Fixed, LocalSaving.Option.GetPadType());
+    }
+
+    [Fact]
     public void A_lost_run_offers_the_revive_then_shows_the_loss_and_stores_its_result_once_also_when_the_app_quits_during_it()
     {
         StartBattle();
