@@ -64,13 +64,13 @@ public static class RunTemplates
                 .Child("Exp", t => t.Rect(520f, 50f, x: 60f, y: 315f).Text("", 34f))
                 .Child("Boost", o => o.Rect(150f, 70f, x: 395f, y: 370f).Image("Panel_Boost")
                     .Child("Label", l => l.Fill().Text(Lan.Get("Result_Boost"), 30f, bold: true)))
-                .Child("CoinIcon", i => i.Rect(96f, 96f, x: -360f, y: 190f).Image("Icon_Gold"))
+                .Child("CoinIcon", i => i.Rect(96f, 96f, x: -360f, y: 190f).Image(Constant.GetRewardIcon(RewardType.Gold, 0)))
                 .Child("Coin", t => t.Rect(300f, 96f, x: -150f, y: 190f).Text("", 60f, bold: true).With<UiLabel>(l => l.Alignment = UiAlignment.MiddleLeft))
                 .Child("BtAds", a => a.Rect(360f, 116f, x: 250f, y: 190f).Button("Btn_Ads", "", button =>
                     button.OnClick.AddTemplateListener<Popup_GameResult>(nameof(Popup_GameResult.OnClick_Ads), popup => popup.OnClick_Ads())))
                 .Child("Blood", o => o.Rect(600f, 90f, y: 70f)
-                    .Child("Icon", i => i.Rect(80f, 80f, x: -120f).Image("Icon_BloodTear"))
-                    .Child("Count", t => t.Rect(300f, 80f, x: 70f).Text("", 52f, bold: true)))
+                    .Child("Icon", i => i.Rect(80f, 80f, x: -50f).Image(Constant.GetRewardIcon(RewardType.Tear, 0)))
+                    .Child("Count", t => t.Rect(160f, 80f, x: 50f).Text("", 52f, bold: true)))
                 .Child("Rewards", r => r.Rect(940f, 600f, y: -260f)
                     .Child("Caption", t => t.Rect(800f, 70f, y: 250f).Text(Lan.Get("Result_Reward"), 44f, bold: true))
                     .Child("Cells", c =>
@@ -174,17 +174,14 @@ public static class RunTemplates
             button.OnClick.AddTemplateListener("Pause", () => PopUpManager.ShowPopUp(PopUpState.Popup_Option))))
         .Child("BtSpeed", o =>
         {
-            o.Rect(170f, 100f, x: 430f, y: 870f)
-                .Image("Bt_Speed", blocksPointer: true)
-                .Child("Icon", out SceneObject icon, i => i.Rect(70f, 70f, x: -40f).Image("Icon_Speed_1"))
-                .Child("Speed", out SceneObject label, l => l.Rect(90f, 80f, x: 35f).Label("", 36f, bold: true))
+            o.Rect(110f, 100f, x: 455f, y: 870f)
+                .Image("Icon_Speed_1", blocksPointer: true)
                 .Add<UiButton>(button => button.OnClick.AddTemplateListener<Bt_Speed>(nameof(Bt_Speed.OnClick_Speed), s => s.OnClick_Speed()));
             SceneObject self = o.Object;
             o.Add<Bt_Speed>(s =>
             {
                 s.image = self;
-                s.icon = icon.GetComponent<UiImage>()!;
-                s.label = label.GetComponent<UiLabel>()!;
+                s.icon = self.GetComponent<UiImage>()!;
             });
         });
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vaultmire.Engine;
 using Vaultmire.Engine.UI;
 
@@ -37,7 +36,6 @@ public sealed class Bt_Speed : Component
     public readonly Dictionary<GameSpeed, float> dictSpeed = [];
 
     public UiImage icon = null!;
-    public UiLabel label = null!;
     public SceneObject image = null!;
 
     public static bool IsPausing(PopUpState state) => Pausing.Contains(state);
@@ -73,7 +71,6 @@ public sealed class Bt_Speed : Component
     {
         speed = step;
         icon.Sprite = UiParts.UiSprite(step.ToString());
-        label.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", dictSpeed[step]);
         Time.TimeScale = dictSpeed[step];
     }
 
