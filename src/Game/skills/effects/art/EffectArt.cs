@@ -8,19 +8,12 @@ namespace Vaultmire.Game;
 /// <summary>The effect pictures, one per kind, painted once: marks over monsters, bursts, gauges, pointers and hazards.</summary>
 public static class EffectArt
 {
-    public const int Side = 64;
-
-    private static readonly Color Ink = new(0.1f, 0.08f, 0.12f);
     private static readonly Color Danger = new(1f, 0.2f, 0.15f);
     private static readonly Dictionary<Ef_Type, Sprite> Painted = [];
 
     public static Sprite Get(Ef_Type type)
     {
-        if (Painted.TryGetValue(type, out Sprite? sprite)) return sprite;
-        var k = new PixelCanvas(Side, Side);
-        Paint(k, type);
-        sprite = ToSprite(k, $"Effect_{type}");
-        Painted[type] = sprite;
+        if (!Painted.TryGetValue(type, out Sprite? sprite)) Painted[type] = sprite = PaintSprite($"Effect_{type}", k => Paint(k, type));
         return sprite;
     }
 
