@@ -208,6 +208,10 @@ public sealed class RunFlowTests : BattleWorld
         Assert.False(stored.clear);
         Assert.Equal(MonsterManager.instance!._killMon, stored.listQuests.Single(q => (int)q.questType == 605).count);
         string text = Preferences.GetString(LocalSaving.GameResult.key);
+        int quests = GameManager.dictQuests.Values.Sum();
+        PopUpManager.ShowPopUp(PopUpState.Popup_GameResult);
+        Assert.Equal(text, Preferences.GetString(LocalSaving.GameResult.key));
+        Assert.Equal(quests, GameManager.dictQuests.Values.Sum());
 
         // The back key does nothing here; quitting keeps the stored result as it was shown.
         Input.PressBackKey();

@@ -44,6 +44,9 @@ public sealed class Popup_GameResult : UIPopUp
     public override void ShowUI()
     {
         base.ShowUI();
+        // A second end in the same battle (the hero and the goblin falling together) shows the first one again:
+        // counting its quests or storing it twice would pay the run twice.
+        if (_closedRun?.id == GameManager.runId) return;
         GameManager.DeleteGameSave();
         EventManager.Invoke_Event(EventType.GameFinished);
         Sound_Manager.instance.Play_Sound(GameManager.clear ? "Win" : "Defeat", 1f);
