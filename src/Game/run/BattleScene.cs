@@ -37,6 +37,7 @@ public static class BattleScene
         ProjectTileTemplates.Register();
         MonsterTemplates.Register();
         MapTemplates.Register();
+        RunTemplates.Register();
         OfferTemplates.Register();
 
         scene.Add("Main Camera", o => o
@@ -45,11 +46,12 @@ public static class BattleScene
             .Add<CameraSetting>(c => c.unitSize = UnitSize)
             .Child("Edge", e => e.Layer(MainCamera.EdgeLayer).Add<EdgeCollider2D>())
             .Add<MainCamera>());
-        scene.Add("GameManager", o => o.Add<GameManager>().Add<OptionManager>());
+        scene.Add("GameManager", o => o.Add<GameManager>().Add<OptionManager>().Add<RecordManager>());
         EffectAnchors.Add(scene);
         scene.Add("Canvas", b => b
             .Add<Canvas>()
             .Child("EventSystem", e => e.Add<UiEventSystem>())
+            .AddControls()
             .Child("TimerBack", t => t.Rect(300f, 90f, y: 870f).Add<UiImage>(i =>
             {
                 i.Color = Color.Black.WithAlpha(0.45f);
