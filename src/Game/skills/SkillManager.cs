@@ -119,6 +119,7 @@ public sealed partial class SkillManager : Component
         EventManager.Invoke_Event(EventType.SkillAdded, skillType);
         int quest = ChartManager.GetDataInt(Chart.Chart_Skill, (int)skillType, "Quest", -1);
         if (quest != 0) EventManager.Invoke_Event(EventType.QuestTry, quest, 1);
+        QuestManager.SelectSkill(skillType);
     }
 
     private void SkillRemoved(object[] parameters) => GetSkill((Skill_Type)parameters[0]).LvDown((Skill_Value)parameters[1]);

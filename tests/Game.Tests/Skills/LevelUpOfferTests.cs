@@ -75,6 +75,30 @@ public sealed class LevelUpOfferTests : OfferRun
     }
 
     [Fact]
+    public void A_card_names_its_skill_and_tells_a_new_skill_apart_from_a_raise_with_its_gain()
+    {
+        StartBattle();
+        Sturdy();
+        Gain(ExpFor(1));
+        Frames(3);
+        UISkillSelect card = Cards[0];
+        Skill slash = SkillManager.GetSkill(Skill_Type.LineAttack);
+        card.SetUi(slash, Skill_Value._1);
+        Assert.Equal(("Line Slash", "Lv.1", ""), (card.tName.Text, card.tLv.Text, card.tInfo.Text));
+        Assert.Equal(3d, UISkillSelect.Gain(slash, Skill_Value._1));
+        Assert.Contains(">3<", card.tExplanation.Text, StringComparison.Ordinal);
+        Assert.True(card.oMixSkillInfo.ActiveSelf, "the slash leads to two mix skills");
+        Assert.Equal("1/3", card.tMixLv.Text);
+
+        Skill fireball = SkillManager.GetSkill(Skill_Type.Fireball);
+        card.SetUi(fireball, Skill_Value.Max);
+        Assert.Equal(("Fireball", "", "New skill!"), (card.tName.Text, card.tLv.Text, card.tInfo.Text));
+        card.SetUi(fireball, Skill_Value._2_Item);
+        Assert.Equal("Item power", card.tInfo.Text);
+        Assert.NotEqual(UiParts.TextColor, card.tName.Color);
+    }
+
+    [Fact]
     public void Re_rolls_draw_a_new_offer_keep_the_pick_owed_and_run_out_after_three_for_the_whole_battle()
     {
         MaxManager._noAds = true;
