@@ -149,6 +149,28 @@ public sealed class LevelUpOfferTests : OfferRun
     }
 
     [Fact]
+    public void A_resumed_run_comes_back_at_its_level_with_its_bar_and_the_picked_skills()
+    {
+        StartBattle();
+        Sturdy();
+        Gain(ExpFor(2) + 5f);
+        PickUpTo(3);
+        PickFirstCard();
+        Frames(2);
+        int owned = SkillManager.GetSkills().Values.Count(skill => !skill.IsNew());
+
+        GameLoop.NotifyPause(true);
+        GameSaving gs = GameSaving.Load()!;
+        Assert.Equal((3, 5f), (gs.heroLv, gs.heroInGameExp));
+        GameManager.gs = gs;
+        StartBattle();
+        Frames(2);
+        Assert.Equal((3, 5f), (UiExp.lv, UiExp.currentExp));
+        Assert.Equal(owned, SkillManager.GetSkills().Values.Count(skill => !skill.IsNew()));
+        Assert.False(SkillOfferShows, "a resumed run owes no offer");
+    }
+
+    [Fact]
     public void A_level_down_trait_takes_levels_off_and_the_bar_counts_against_the_new_level()
     {
         StartBattle();
