@@ -49,6 +49,7 @@ public sealed partial class SkillManager : Component
         instance = this;
         ResetCnt = MAX_RESET;
         Ef_BonusSkill.Clear();
+        Ef_PenaltySkill.Clear();
         foreach (Skill_Type skillType in Enum.GetValues<Skill_Type>().Order())
             if (Skill.HasRecord(skillType)) skills.Add(skillType, Skill.Create(skillType));
         _records = [.. skills.Values];

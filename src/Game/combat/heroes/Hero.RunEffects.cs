@@ -89,8 +89,8 @@ public partial class Hero
         {
             (Skill? skill, Skill_Value value) = SkillManager.GetCandidatesForLevelDown();
             if (skill == null) continue;
-            if (EffectManager.GetActiveEf(Ef_Type.Ef_PenaltySkill) == null) EffectManager.ShowUIEf(Ef_Type.Ef_PenaltySkill, GetHeroPos(), EfTrType.WorldUI);
             EventManager.Invoke_Event(EventType.SkillRemoved, skill.skillType, value);
+            Ef_PenaltySkill.AddRemoval(skill, value);
         }
     }
 

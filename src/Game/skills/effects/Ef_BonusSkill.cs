@@ -11,6 +11,8 @@ public sealed class Ef_BonusSkill : Component
     private static readonly Queue<Skill_Type> listBonus = new();
 
     public EffectBase effect = null!;
+    public SpriteRenderer icon = null!;
+    public WorldText tExplain = null!;
 
     /// <summary>Levels left to grant, in order.</summary>
     public static int Pending => listBonus.Count;
@@ -34,7 +36,15 @@ public sealed class Ef_BonusSkill : Component
         if (listBonus.Count == 0 || SkillManager.instance == null) return;
         Skill_Type type = listBonus.Dequeue();
         List<SkillCandidate> drawn = type == 0 ? SkillManager.GetCandidatesWithinPossession(1, []) : SkillManager.GetCandidatesWithinPossession(type, 1);
-        if (drawn.Count == 0 || drawn[0].skill.IsMaxLv(drawn[0].skillValue)) return;
+        if (drawn.Count == 0) return;
+        (Skill skill, Skill_Value value) = (drawn[0].skill, drawn[0].skillValue);
+        if (skill.IsMaxLv(value))
+        {
+            tExplain.Text = "MaxLv";
+            return;
+        }
+        icon.Sprite = SkillHelper.GetSkillIcon(skill.skillType);
+        tExplain.Text = value == Skill_Value.Max ? SkillHelper.GetSkillName(skill.skillType) : UISkillSelect.GainText(skill, value);
         Sound_Manager.instance.Play_Sound("SelectSkillBox", 1f);
         EventManager.Invoke_Event(EventType.SkillSelect, drawn[0].skill.skillType, drawn[0].skillValue);
     }

@@ -58,7 +58,7 @@ public sealed class UISkillSelect : BaseComponent
         {
             tInfo.Text = "";
             tLv.Text = string.Format(CultureInfo.InvariantCulture, Lan.Get("Str_Lv"), skill.GetLvSum());
-            tExplanation.Text = MainUiHelper.ConvertDigitToColor(string.Format(CultureInfo.InvariantCulture, Lan.Get(Cell(row, texts[(int)value])), Number(Gain(skill, value))));
+            tExplanation.Text = MainUiHelper.ConvertDigitToColor(GainText(skill, value));
         }
         tName.Text = Lan.Get(Cell(row, "name"));
         icon.Sprite = SkillHelper.GetSkillIcon(skillType);
@@ -87,6 +87,10 @@ public sealed class UISkillSelect : BaseComponent
     }
 
     public void OnClick_Skill() => EventManager.Invoke_Event(EventType.OnClick_SkillSelect, skillType, skillValue);
+
+    /// <summary>The track's own text of what one more level adds.</summary>
+    public static string GainText(Skill skill, Skill_Value value) =>
+        string.Format(CultureInfo.InvariantCulture, Lan.Get(Cell((int)skill.skillType, texts[(int)value])), Number(Gain(skill, value)));
 
     /// <summary>What one more level of the track adds, to two decimals with halves to even.</summary>
     public static double Gain(Skill skill, Skill_Value value)
