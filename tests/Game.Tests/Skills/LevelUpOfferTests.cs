@@ -245,6 +245,17 @@ public sealed class FreeLevelTests : OfferRun
         }
         Assert.False(offer.IsActive());
         Assert.Equal(2, _picks.Count);
+
+        // A scene change while picks are still owed closes the offer for good.
+        HeroPowerManager.SetPowers(1, [(HeroPowerType)1007]);
+        StartBattle();
+        Frames(1);
+        Assert.True(offer.IsActive());
+        HeroPowerManager.SetPowers(0, []);
+        Scene_Manager.Change_Scene(BattleScene.Name, false);
+        Frames(2);
+        Assert.False(offer.IsActive(), "the owed picks were dropped with the old battle");
+        Assert.Equal(0, GameLoop.ErrorCount);
     }
 
     [Fact]

@@ -40,6 +40,8 @@ public sealed class Popup_Skill_Select : UIPopUp
         base.ShowUI();
         cnt = 0;
         EventManager.Add_Event(EventType.OnClick_SkillSelect, OnClick_SkillSelect);
+        // Picks still owed are dropped when the battle goes away: the scene change hides every pop-up.
+        EventManager.Add_Event(EventType.SceneChanged, DropOwedPicks);
         RandomSkill();
         ShowResetCnt();
         Timers.After(CleanUpSeconds, GarbageCollect, GameObject);
@@ -55,7 +57,10 @@ public sealed class Popup_Skill_Select : UIPopUp
         }
         base.HideUI();
         EventManager.Remove_Event(EventType.OnClick_SkillSelect, OnClick_SkillSelect);
+        EventManager.Remove_Event(EventType.SceneChanged, DropOwedPicks);
     }
+
+    private void DropOwedPicks(object[] parameters) => cnt = 0;
 
     public void SetCnt(int count) => cnt = count;
 
