@@ -10,6 +10,9 @@ public static class CombatLayers
     public const string MonGround = "MonGround";
     public const string MonFly = "MonFly";
     public const string MonBoss = "MonBoss";
+    public const string ProjectTile = "ProjectTile";
+    /// <summary>The battle camera's edge around the view; nothing of the combat collides with it.</summary>
+    public const string Camera = "Camera";
 
     /// <summary>Defines the layers (again after an engine reset) and the collision rules: fliers cross the map's walls.</summary>
     public static void Define()
@@ -23,5 +26,10 @@ public static class CombatLayers
         Physics2D.SetLayerCollision(11, 8, false);
         Physics2D.SetLayerCollision(12, 8, true);
         Physics2D.SetLayerCollision(11, 10, false);
+        // Projectiles touch monsters only.
+        Layers.Define(14, ProjectTile);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(14, layer, layer is 10 or 11 or 12);
+        Layers.Define(13, Camera);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(13, layer, false);
     }
 }

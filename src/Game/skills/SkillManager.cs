@@ -4,71 +4,147 @@ using Vaultmire.Engine;
 namespace Vaultmire.Game;
 
 /// <summary>
-/// The battle's owner of the learned skills: a pick (<c>SkillSelect</c>) learns or raises a skill and announces it
-/// with <c>SkillAdded</c>. The cast operations put the skill's pooled shot at a position with a damage ratio; the
-/// pet and the hero's item abilities call them.
+/// The battle's owner and caster of the run's skills: one record per skill type, made when the scene is created and
+/// kept for the whole battle. Every frame each owned skill counts down its cool-down and casts when it runs out;
+/// a pick (<c>SkillSelect</c>) learns or raises a skill, a penalty (<c>SkillRemoved</c>) lowers it.
 /// </summary>
 public sealed partial class SkillManager : Component
 {
+    public static readonly int MAX_RESET = 3;
+
     public static SkillManager? instance { get; private set; }
 
-    private readonly Dictionary<Skill_Type, Skill> dictSkills = [];
+    /// <summary>Re-rolls of the skill offer left in this battle.</summary>
+    public static int ResetCnt;
 
-    public static Skill? GetSkill(Skill_Type skillType) =>
-        instance != null && instance.dictSkills.TryGetValue(skillType, out Skill? skill) ? skill : null;
+    private readonly Dictionary<Skill_Type, Skill> skills = [];
 
-    /// <summary>The step that teaches the skill when it is not owned yet; none once it is.</summary>
-    public static List<SkillCandidate> GetCandidatesWithinPossession(Skill_Type skillType, int cnt) =>
-        cnt <= 0 || GetSkill(skillType) != null ? [] : [new SkillCandidate(new Skill(skillType), Skill_Value.Max)];
+    // The records in ascending type order with their cast announcements, made once so a frame allocates nothing.
+    private Skill[] _records = [];
+    private object[][] _useSkillArgs = [];
+
+    /// <exception cref="InvalidOperationException">No battle is running, or the type has no record.</exception>
+    public static Skill GetSkill(Skill_Type skillType) =>
+        Live().skills.TryGetValue(skillType, out Skill? skill)
+            ? skill
+            : throw new InvalidOperationException($"Skill {skillType} ({(int)skillType}) has no record in a battle.");
+
+    public static IReadOnlyDictionary<Skill_Type, Skill> GetSkills() => Live().skills;
+
+    public static float GetDamage(Skill_Type skillType) => GetSkill(skillType).GetDamage();
+
+    /// <summary>The shuriken's reach: 4, more with hero power 2038; no other skill has one.</summary>
+    public static float GetRange(Skill_Type skillType) =>
+        skillType == Skill_Type.Shuriken ? HeroPowerManager.GetHeroPower(2038, 0f, 0f, 0f).value_1 + 4f : 0f;
+
+    public static Vector2 heroPos => Hero.GetHeroPos();
+
+    public static Dir heroDir => Hero.GetHeroDir();
+
+    /// <summary>Whether a battle's skill records exist, so callers outside a battle can skip skill effects.</summary>
+    public static bool IsLive => instance != null;
+
+    private static SkillManager Live() =>
+        instance ?? throw new InvalidOperationException("No battle is running, so there are no skills.");
 
     protected override void Awake()
     {
         instance = this;
-        EventManager.Add_Event(EventType.SkillSelect, SkillSelect);
+        ResetCnt = MAX_RESET;
+        foreach (Skill_Type skillType in Enum.GetValues<Skill_Type>().Order())
+            if (Skill.HasRecord(skillType)) skills.Add(skillType, Skill.Create(skillType));
+        _records = [.. skills.Values];
+        _useSkillArgs = [.. _records.Select(skill => new object[] { skill.skillType })];
+        Subscribe(EventManager.Add_Event);
+    }
+
+    // Saved skills come back one frame after the first, once the hero and the pools exist.
+    protected override void Start()
+    {
+        if (GameManager.IsReGame()) Timers.NextFrame(RestoreSkills, GameObject);
+    }
+
+    protected override void Update()
+    {
+        for (int i = 0; i < _records.Length; i++)
+        {
+            Skill skill = _records[i];
+            if (!skill.hasCoolTime || skill.IsNew() || !skill.CoolTime()) continue;
+            Cast(skill);
+            EventManager.Invoke_Event(EventType.UseSkill, _useSkillArgs[i]);
+        }
     }
 
     protected override void OnDestroy()
     {
-        EventManager.Remove_Event(EventType.SkillSelect, SkillSelect);
+        Subscribe(EventManager.Remove_Event);
         if (instance == this) instance = null;
+    }
+
+    private void Subscribe(Action<EventType, EventManager.EventDelegate> change)
+    {
+        change(EventType.SkillSelect, SkillSelect);
+        change(EventType.SkillRemoved, SkillRemoved);
+        change(EventType.TraitChanged, TraitChanged);
+    }
+
+    /// <summary>
+    /// Each saved skill takes its saved levels; a track the snapshot lacks stays at 0, and a skill without a record is
+    /// left out, so an edited snapshot restores what it can. Then skill damage traits add their bonus again, since
+    /// the stat sum is not part of the snapshot.
+    /// </summary>
+    private void RestoreSkills()
+    {
+        foreach (SkillSave save in GameManager.gs!.skills)
+        {
+            if (!skills.TryGetValue(save.skillType, out Skill? skill))
+            {
+                Engine.Log.Warning($"The resumed run's skill {(int)save.skillType} has no record; it is left out.");
+                continue;
+            }
+            Dictionary<Skill_Value, int> levels = Skill.Tracks.ToDictionary(track => track, _ => 0);
+            foreach (SkillSave.Value value in save.selects)
+                if (levels.ContainsKey(value.SkillValue)) levels[value.SkillValue] = value.lv;
+            skill.SetLv(levels);
+        }
+        foreach (TraitManager.Trait trait in TraitManager.GetTraits().Values)
+            if (trait.traitType == Trait_Type.SkillDmgUp) TraitChanged([trait]);
     }
 
     private void SkillSelect(object[] parameters)
     {
         var skillType = (Skill_Type)parameters[0];
-        var track = (Skill_Value)parameters[1];
-        if (!dictSkills.TryGetValue(skillType, out Skill? skill))
-        {
-            skill = Skill.Create(skillType);
-            dictSkills[skillType] = skill;
-        }
-        skill.LvUp(track);
+        if (skillType == 0) return;
+        GetSkill(skillType).LvUp((Skill_Value)parameters[1]);
         EventManager.Invoke_Event(EventType.SkillAdded, skillType);
+        int quest = ChartManager.GetDataInt(Chart.Chart_Skill, (int)skillType, "Quest", -1);
+        if (quest != 0) EventManager.Invoke_Event(EventType.QuestTry, quest, 1);
     }
 
-    public static ProjectTile LineAttack(Vector2 position, Dir dir, float dmgRatio) => Shot(ProjectTile_Type.LineAttack, position, dmgRatio);
+    private void SkillRemoved(object[] parameters) => GetSkill((Skill_Type)parameters[0]).LvDown((Skill_Value)parameters[1]);
 
-    public static ProjectTile Fireball(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.FireBall, position, dmgRatio);
+    private void TraitChanged(object[] parameters)
+    {
+        var trait = (TraitManager.Trait)parameters[0];
+        if (trait.traitType == Trait_Type.SkillDmgUp)
+            StatManager.AddSkillStatUp((Skill_Type)trait.value1, StatType.DamagePerUp, trait.value2);
+    }
 
-    public static ProjectTile Frozen(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.Frozen, position, dmgRatio);
-
-    public static ProjectTile PoisonArea(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.PoisonArea, position, dmgRatio);
-
-    public static ProjectTile Ghost(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.Ghost, position, dmgRatio);
-
-    public static ProjectTile Leaf(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.Leaf, position, dmgRatio);
-
-    public static ProjectTile GhostSkull(Vector2 position, Transform returnTo, float dmgRatio) => Shot(ProjectTile_Type.GhostSkull, position, dmgRatio);
-
-    public static ProjectTile Mine(Vector2 position, bool isItem, float dmgRatio) => Shot(ProjectTile_Type.Mine, position, dmgRatio);
-
-    public static ProjectTile JudgmentScythe(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.JudgmentScythe, position, dmgRatio);
-
-    public static ProjectTile ThrowCard(Vector2 position, float dmgRatio) => Shot(ProjectTile_Type.ThrowCard, position, dmgRatio);
-
-    public static ProjectTile ChainLightning(Vector2 position, int count, bool chained, float dmgRatio) =>
-        Shot(ProjectTile_Type.ChainLightning, position, dmgRatio);
-
-    private static ProjectTile Shot(ProjectTile_Type type, Vector2 position, float dmgRatio) =>
-        ProjectTileManager.CreateProjectTile(type, position).SetDamageRatio(dmgRatio);
+    /// <summary>The steps that teach one skill: learning it when not owned, then raises of its open tracks.</summary>
+    public static List<SkillCandidate> GetCandidatesWithinPossession(Skill_Type skillType, int cnt)
+    {
+        var result = new List<SkillCandidate>();
+        Skill skill = GetSkill(skillType);
+        if (skill.IsNew())
+        {
+            result.Add(new SkillCandidate(skill, Skill_Value.Max));
+            cnt--;
+        }
+        if (cnt <= 0) return result;
+        List<Skill_Value> open = [.. Skill.Tracks.Where(track =>
+            skill.GetMaxLv(track) - skill.GetLv(track) > cnt && skill.GetLv(track) < skill.GetMaxLv(track) && skill.IsPossibleToLvUp(track))];
+        if (open.Count == 0) return result;
+        for (int i = 0; i < cnt; i++) result.Add(new SkillCandidate(skill, open[Rng.Shared.Range(0, open.Count)]));
+        return result;
+    }
 }

@@ -28,6 +28,8 @@ public abstract class HeroBattle : EngineFixture
         Global.language = "English";
         FrameworkTemplates.Register();
         UnitTemplates.Register();
+        EffectTemplates.Register();
+        ProjectTileTemplates.Register();
         GameManager.ResetRun();
         GameManager.mode = MapType.Normal_1;
         GameManager.diff = MapDifficulty.Normal;
@@ -68,14 +70,14 @@ public abstract class HeroBattle : EngineFixture
                 .Child("ProjectTileManager", e => e.Add<ProjectTileManager>())
                 .Child("MapManager", m => m
                     .Child("Map", out SceneObject map, b => b
-                        .Child("LeftDown", c => c.At(-MapHalf, -MapHalf))
-                        .Child("RightUp", c => c.At(MapHalf, MapHalf)))
+                        .Child("LimitLU", c => c.At(-MapHalf, MapHalf))
+                        .Child("LimitRD", c => c.At(MapHalf, -MapHalf)))
                     .Add<MapManager>(manager =>
                     {
                         Map component = map.AddComponent<Map>();
                         component.mapType = GameManager.mode;
-                        component.trLeftDown = map.Transform.Find("LeftDown")!;
-                        component.trRightUp = map.Transform.Find("RightUp")!;
+                        component.limitLU = map.Transform.Find("LimitLU")!;
+                        component.limitRD = map.Transform.Find("LimitRD")!;
                         manager.map = component;
                     }))
                 .Child("UnitManager", u => u.Add<UnitManager>()));

@@ -15,7 +15,7 @@ public sealed class HeroTests : HeroBattle
         Assert.Equal((Unit_Type.Hero_104, 140f, 140f), (Hero.GetHeroType(), Hero.GetData().fullHp, Hero.GetData().hp));
         Assert.Equal(3.2f, TheHero.GetMoveSpeed(), 4);
         Assert.Equal([TheHero], UnitManager.instance!.listUnits);
-        Assert.NotNull(SkillManager.GetSkill(Skill_Type.Hammer));
+        Assert.False(SkillManager.GetSkill(Skill_Type.Hammer).IsNew());
         Assert.Equal(Skill_Type.Hammer, Hero.heroSpecialSkill);
         Assert.IsType<HeroSkill_104>(Hero.GetHSkill());
         Assert.Equal(Vector2.Zero, UnitManager.GetTargetPosition(new Vector2(5f, 5f)));

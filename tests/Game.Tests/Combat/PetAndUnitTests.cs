@@ -8,7 +8,7 @@ public sealed class PetAndUnitTests : HeroBattle
 {
     public PetAndUnitTests()
     {
-        Templates.Register(nameof(ProjectTile_Type.FireBall), b => b.Add<ProjectTile>());
+        Templates.Register(nameof(ProjectTile_Type.FireBall), b => b.Add<ProjectTile>(p => p.type = ProjectTile_Type.FireBall));
         Templates.Register(nameof(Unit_Type.Hero_120_Dummy), b => b.Child("HpBar", bar => bar.Add<HpBar>(h =>
         {
             h.oHpBar = bar.Object;
@@ -19,7 +19,7 @@ public sealed class PetAndUnitTests : HeroBattle
     private static HeroInfo.Pet PetAt(PetType type, int lv) => new(type) { lv = lv };
 
     private static List<ProjectTile> Shots(ProjectTile_Type type) =>
-        [.. SceneManager.FindAll<ProjectTile>().Where(shot => shot.projectTileType == type && shot.IsActive())];
+        [.. SceneManager.FindAll<ProjectTile>().Where(shot => shot.type == type && shot.IsActive())];
 
     [Fact]
     public void The_pet_repeats_each_cast_of_its_own_skill_from_where_it_stands_with_its_level_s_ratio()
@@ -30,7 +30,7 @@ public sealed class PetAndUnitTests : HeroBattle
         Pet pet = Pet.instance!;
         Assert.Equal(Skill_Type.Fireball, pet.skillType);
         Assert.Equal(0.4f, pet.dmgPer, 5);
-        Assert.NotNull(SkillManager.GetSkill(Skill_Type.Fireball));
+        Assert.False(SkillManager.GetSkill(Skill_Type.Fireball).IsNew());
 
         EventManager.Invoke_Event(EventType.UseSkill, Skill_Type.LineAttack);
         Assert.Empty(Shots(ProjectTile_Type.FireBall));
@@ -39,7 +39,7 @@ public sealed class PetAndUnitTests : HeroBattle
 
         List<ProjectTile> shots = Shots(ProjectTile_Type.FireBall);
         Assert.Equal(2, shots.Count);
-        Assert.All(shots, shot => Assert.Equal((pet.rg.Position, pet.dmgPer), (shot.GetPos(), shot.GetDamageRatio())));
+        Assert.All(shots, shot => Assert.Equal((pet.rg.Position, pet.dmgPer), (shot.GetPos(), shot.damageRatio)));
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class PetAndUnitTests : HeroBattle
 
         Assert.Equal(new Vector2(3f, -2f), Hero.GetHeroPos());
         Assert.Equal(3.5f * 1.5f, TheHero.GetMoveSpeed(), 4);
-        Assert.Null(SkillManager.GetSkill(Skill_Type.LineAttack));
+        Assert.True(SkillManager.GetSkill(Skill_Type.LineAttack).IsNew());
         Assert.Equal(Skill_Type.LineAttack, Hero.heroSpecialSkill);
         Assert.Equal([3044], items);
         Hit(10f);
@@ -202,6 +202,8 @@ public sealed class PetAndUnitTests : HeroBattle
     public void The_stun_trait_stuns_every_monster_in_view_on_its_period_and_a_bomb_spares_bosses_and_the_far()
     {
         StartBattle();
+        // The hero's own slash would kill the near monster before the stun lands.
+        SkillManager.GetSkill(Skill_Type.LineAttack).LvDown(Skill_Value.Max);
         Monster near = Summon(Unit_Type.Mon_1, new Vector2(2f, 0f));
         Monster boss = Summon(Unit_Type.Boss_1, new Vector2(-2f, 1f));
         Monster far = Summon(Unit_Type.Mon_1, new Vector2(0f, MapHalf - 0.5f));

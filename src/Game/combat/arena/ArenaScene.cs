@@ -38,11 +38,13 @@ public static class ArenaScene
         Time.FixedDeltaTime = 1f / 60f;
         UnitTemplates.Register();
         EffectTemplates.Register();
+        ProjectTileTemplates.Register();
         MonsterTemplates.Register();
 
         // Closer than the interface's default view, so a crowd of monsters still reads one by one.
         scene.Add("Main Camera", o => o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>());
         AddFloor(scene);
+        EffectAnchors.Add(scene);
         scene.Add("Battle", o => o
             .Add<StatManager>()
             .Add<TraitManager>()
@@ -51,8 +53,8 @@ public static class ArenaScene
             .Child("ProjectTileManager", p => p.Add<ProjectTileManager>())
             .Child("MapManager", m => m
                 .Child("Map", out SceneObject map, b => b
-                    .Child("LeftDown", c => c.At(-HalfSide, -HalfSide))
-                    .Child("RightUp", c => c.At(HalfSide, HalfSide)))
+                    .Child("LimitLU", c => c.At(-HalfSide, HalfSide))
+                    .Child("LimitRD", c => c.At(HalfSide, -HalfSide)))
                 .Add<MapManager>(manager => manager.map = AddMap(map)))
             .Child("UnitManager", u => u.Add<UnitManager>())
             .Child("PetManager", p => p.Add<PetManager>())
@@ -65,8 +67,8 @@ public static class ArenaScene
     {
         Map component = map.AddComponent<Map>();
         component.mapType = MapType.Arena;
-        component.trLeftDown = map.Transform.Find("LeftDown")!;
-        component.trRightUp = map.Transform.Find("RightUp")!;
+        component.limitLU = map.Transform.Find("LimitLU")!;
+        component.limitRD = map.Transform.Find("LimitRD")!;
         return component;
     }
 

@@ -17,7 +17,6 @@ public static class UnitTemplates
     private const float FrameSeconds = 0.25f;
     private const float DamagedSeconds = 0.2f;
     private const float AttackSeconds = 0.25f;
-    public const float ThornDefenseSeconds = 5f;
 
     public static readonly Color HpColor = new(0.9f, 0.2f, 0.2f);
     public static readonly Color SkillColor = new(0.35f, 0.7f, 1f);
@@ -34,11 +33,6 @@ public static class UnitTemplates
             Templates.Register(pet.ToString(), b => Pet(b, pet, 0));
         RegisterSkins();
         Templates.Register(nameof(Ef_Type.Ef_Invincible), AfterImage);
-        Templates.Register(nameof(Ef_Type.Ef_Blood), b => Burst(b, "Ef_Blood", new Color(1f, 0.25f, 0.25f, 0.9f), 0.6f, 0.3f));
-        Templates.Register(nameof(Ef_Type.Ef_Bomb), b => Burst(b, "Ef_Bomb", new Color(1f, 0.6f, 0.2f, 0.95f), 1.2f, 0.4f));
-        // The thorn shield guards the hero while it shows.
-        Templates.Register(nameof(Ef_Type.Ef_ThornDefense), b => Burst(b, "Ef_ThornDefense", new Color(0.5f, 0.9f, 0.4f, 0.6f), 1.6f, ThornDefenseSeconds));
-        Templates.Register(nameof(Ef_Type.Ef_ObBoxCompass), b => Burst(b, "Ef_ObBoxCompass", new Color(1f, 0.9f, 0.4f, 0.8f), 1f, 3f));
         Templates.Register(nameof(PopUpState.Popup_Revive), Revive);
         Templates.Register(nameof(PopUpState.Popup_GameResult), GameResult);
     }
@@ -97,7 +91,12 @@ public static class UnitTemplates
                 c.Radius = global::Vaultmire.Game.Hero.BaseExpRadius;
             }))
             .Child("HpBar", bar => Bar(bar, skillGauge: true))
-            .Child("Ef", e => e.Add<Ef>().Child("Ef_Invincible", a => a.At(0f, 0.3f)).Child(nameof(Ef_Type.Ef_Blood), a => a.At(0f, 0.5f)));
+            .Child("Ef", e => e.Add<Ef>()
+                .Child("Ef_Invincible", a => a.At(0f, 0.3f))
+                .Child(nameof(Ef_Type.Ef_Blood), a => a.At(0f, 0.5f))
+                .Child(nameof(Ef_Type.Ef_ThornDefense), a => a.At(0f, 0.3f))
+                .Child(nameof(Ef_Type.Ef_Titan), a => a.At(0f, 0.3f))
+                .Child(nameof(Ef_Type.Ef_Loading), a => a.At(0f, 1.1f)));
         Animator animator = image.GetComponent<Animator>()!;
         SpriteRenderer spr = image.GetComponent<SpriteRenderer>()!;
         b.Add<Hero>(h =>
@@ -167,22 +166,6 @@ public static class UnitTemplates
     private static void AfterImage(ObjectBuilder b) => b
         .Add<SpriteRenderer>(out SpriteRenderer spr, r => r.OrderInLayer = UnitOrder - 1)
         .Add<Ef_AfterImage>(e => e.spr = spr);
-
-    /// <summary>A tinted burst that hides itself after its seconds.</summary>
-    private static void Burst(ObjectBuilder b, string sprite, Color color, float size, float seconds) => b
-        .Add<SpriteRenderer>(r =>
-        {
-            r.Sprite = ArtGenerator.Create(sprite);
-            r.Size = new System.Numerics.Vector2(size, size);
-            r.Color = color;
-            r.OrderInLayer = UnitOrder + 1;
-        })
-        .Add<Animator>(a =>
-        {
-            a.HideOnEnd = true;
-            a.AddState(new AnimationClip("Show", seconds));
-        })
-        .Add<EffectBase>();
 
     private static void Revive(ObjectBuilder b)
     {

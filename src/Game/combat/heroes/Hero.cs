@@ -203,7 +203,7 @@ public partial class Hero : Unit
         var image = (Ef_AfterImage)EffectManager.ShowEf(Ef_Type.Ef_Invincible);
         image.SetSpr(spr);
         image.SetDir(GetHeroDir());
-        image.SetPos(ef!.GetTr("Ef_Invincible").Position2D);
+        image.SetPos(ef!.GetTr("Ef_Invincible")?.Position2D ?? GetPos());
     }
 
     protected override void FixedUpdate()

@@ -223,7 +223,8 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         if (MainUiHelper.Is_Lotto(HeroPowerManager.GetHeroPower(2014, 0f, 0f, 0f).value_1)) _drops.Add(MapResidue_Type.Screw);
         GameManager.heroOutGameExp += heroExp;
         if (Hero.GetHSkill().Drop() is var own and not MapResidue_Type.Nothing) _drops.Add(own);
-        if (SkillManager.GetSkill(Skill_Type.DeadExplosion) is { } deadExplosion && MainUiHelper.Is_Lotto(SkillManager.GetPercentage(deadExplosion)))
+        if (SkillManager.GetSkill(Skill_Type.DeadExplosion) is Skill.DeadExplosion { } deadExplosion && !deadExplosion.IsNew()
+            && MainUiHelper.Is_Lotto(deadExplosion.percentage))
             _drops.Add(MapResidue_Type.Ob_Corpse);
         return _drops;
     }

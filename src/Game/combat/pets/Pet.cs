@@ -120,7 +120,7 @@ public sealed class Pet : BaseComponent
             case Skill_Type.JudgmentScythe: SkillManager.JudgmentScythe(position, dmgPer); break;
             case Skill_Type.ThrowCard: SkillManager.ThrowCard(position, dmgPer); break;
             case Skill_Type.ChainLightning:
-                SkillManager.ChainLightning(position, SkillManager.GetSkill(Skill_Type.ChainLightning)?.GetLv(Skill_Value._projectTileCnt) ?? 0, true, dmgPer);
+                SkillManager.ChainLightning(position, SkillManager.GetSkill(Skill_Type.ChainLightning).projectTileCnt, true, dmgPer);
                 break;
         }
     }

@@ -35,6 +35,9 @@ public abstract class PoolGeneric<T, TKind> : Component
     /// <summary>Every object made for the kind, active or not; for a kind never made, a new empty list the pool does not keep.</summary>
     public List<T> GetPools(TKind kind) => _pools.TryGetValue(kind, out List<T>? pool) ? pool : [];
 
+    /// <summary>Every object made for the kind, active or not; none for a kind never made.</summary>
+    public List<T>? FindPool(TKind kind) => _pools.GetValueOrDefault(kind);
+
     /// <summary>The template name of a kind: by default its member name.</summary>
     public virtual string GetName(TKind kind) => kind.ToString();
 

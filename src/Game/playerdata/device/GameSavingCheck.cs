@@ -58,7 +58,8 @@ public static class GameSavingCheck
         return notes.Changes;
     }
 
-    private static HashSet<int> ResumableMaps() =>
+    /// <summary>The maps whose runs keep a resume file.</summary>
+    internal static HashSet<int> ResumableMaps() =>
         [.. MainUiHelper.ConvertLStringToLInt(ChartManager.GetData(Chart.Chart_ClientData, (int)ClientParserID.SaveMapType, "Value_1").Split('/'))];
 
     // The run's tables hold one entry per kind: a second entry of a kind is dropped like an unknown one.

@@ -4,7 +4,7 @@ using Vaultmire.Engine.UI;
 namespace Vaultmire.Game;
 
 /// <summary>
-/// Plain screens that say where the start-up has led — the lobby, the run's loading scene and the battle — with a
+/// Plain screens that say where the start-up has led — the lobby and the run's loading scene — with a
 /// way back to the title. They hold the places of the real scenes until those exist: a name already registered
 /// is left alone, and a real scene registered later replaces its screen here.
 /// </summary>
@@ -16,7 +16,6 @@ public static class ArrivalScenes
     {
         RegisterIfAbsent(Title.LobbyScene, "Arrival_Lobby", SceneType.Lobby);
         RegisterIfAbsent(Title.LoadingScene, "Arrival_Loading", null);
-        RegisterIfAbsent(Title.BattleScene, "Arrival_Battle", SceneType.InGame);
     }
 
     private static void RegisterIfAbsent(string name, string textKey, SceneType? sceneType)
@@ -58,13 +57,3 @@ public static class ArrivalScenes
 
 /// <summary>The lobby screen's controller until the lobby itself exists: the back key of the start-up scenes.</summary>
 public sealed class ArrivalLobby : SceneParent;
-
-/// <summary>
-/// The next run's map and difficulty, set before its loading scene (or, offline, its battle) starts. The run's own
-/// manager takes these fields over when the battle is built.
-/// </summary>
-public partial class GameManager
-{
-    public static MapType mode;
-    public static MapDifficulty diff;
-}

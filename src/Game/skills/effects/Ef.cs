@@ -3,54 +3,64 @@ using Vaultmire.Engine;
 namespace Vaultmire.Game;
 
 /// <summary>
-/// A unit's effect holder: its children are anchors named after the effect kinds (and a few named points), under
-/// which the unit's pooled effects are shown. An anchor the template lacks is made at the holder's origin.
+/// A unit's effect holder: effects shown through it sit under the child named after their kind and follow the unit.
+/// Child look-ups are cached, misses too; an effect for a child the unit lacks goes to the scene root.
 /// </summary>
-public sealed class Ef : Component
+public class Ef : BaseComponent
 {
-    private readonly Dictionary<string, Transform> _anchors = new(StringComparer.Ordinal);
+    protected readonly Dictionary<string, Transform?> trEfs = new(StringComparer.Ordinal);
 
-    /// <summary>The child of that name, searched in depth once and then cached.</summary>
-    public Transform GetTr(string name)
+    private static readonly string[] Names = [.. Enum.GetValues<Ef_Type>().Select(type => type.ToString())];
+
+    protected static string NameOf(Ef_Type type) => Names[(int)type];
+
+    public Transform? GetTr(string name)
     {
-        if (_anchors.TryGetValue(name, out Transform? anchor)) return anchor;
-        anchor = MainUiHelper.FindRecursively(Transform, name);
-        if (anchor == null)
+        if (!trEfs.TryGetValue(name, out Transform? tr))
         {
-            var made = new SceneObject(name);
-            made.Transform.SetParent(Transform, worldPositionStays: false);
-            anchor = made.Transform;
+            tr = MainUiHelper.FindRecursively(Transform, name);
+            trEfs[name] = tr;
         }
-        _anchors[name] = anchor;
-        return anchor;
+        return tr;
     }
 
-    /// <summary>Shows a pooled effect of the kind under its anchor and answers it.</summary>
-    public EffectBase ShowEf(Ef_Type type)
+    /// <summary>A pooled effect of the kind moved under its named child, where it follows the unit.</summary>
+    public virtual EffectBase ShowEf(Ef_Type type)
     {
-        EffectManager manager = EffectManager.instance ?? throw new InvalidOperationException("No effect manager: effects are shown only in a battle.");
-        return manager.ShowUnder(type, GetTr(type.ToString()));
+        EffectBase effect = EffectManager.ShowEf(type);
+        effect.Show(GetTr(NameOf(type)));
+        return effect;
     }
 
-    public void HideEffect(Ef_Type type) => HideUnder(GetTr(type.ToString()));
+    /// <summary>The first shown effect under the named child; none when none shows or the child is missing.</summary>
+    public virtual EffectBase? GetEf(string name) => GetTr(name) is { } tr ? FirstShown(tr) : null;
 
-    /// <summary>True when an effect is showing under the anchor.</summary>
-    public bool IsEf(string name)
+    public bool IsEf(string name) => GetEf(name) != null;
+
+    /// <summary>Hides every effect directly under the kind's child, the last first.</summary>
+    public virtual void HideEffect(Ef_Type type) => HideUnder(GetTr(NameOf(type)));
+
+    /// <summary>Hides the effects under every child looked up so far.</summary>
+    public virtual void HideAll()
     {
-        Transform anchor = GetTr(name);
-        for (int i = 0; i < anchor.ChildCount; i++)
-            if (anchor.GetChild(i).GameObject.ActiveSelf && anchor.GetChild(i).GameObject.GetComponent<EffectBase>() != null) return true;
-        return false;
+        foreach (Transform? tr in trEfs.Values) HideUnder(tr);
     }
 
-    public void HideAll()
+    private static void HideUnder(Transform? tr)
     {
-        foreach (Transform anchor in _anchors.Values) HideUnder(anchor);
+        if (tr == null) return;
+        for (int i = tr.ChildCount - 1; i >= 0; i--)
+            tr.GetChild(i).GameObject.GetComponent<EffectBase>()?.Hide();
     }
 
-    private static void HideUnder(Transform anchor)
+    private static EffectBase? FirstShown(Transform tr)
     {
-        for (int i = anchor.ChildCount - 1; i >= 0; i--)
-            anchor.GetChild(i).GameObject.GetComponent<EffectBase>()?.Hide();
+        for (int i = 0; i < tr.ChildCount; i++)
+        {
+            SceneObject child = tr.GetChild(i).GameObject;
+            if (child.ActiveSelf && child.GetComponent<EffectBase>() is { } effect) return effect;
+            if (FirstShown(child.Transform) is { } deeper) return deeper;
+        }
+        return null;
     }
 }

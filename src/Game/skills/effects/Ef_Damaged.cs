@@ -3,40 +3,60 @@ using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
 
-/// <summary>A damage number: it pops, fades and hides itself; a critical hit is red, outlined and carries the icon.</summary>
-public sealed class Ef_Damaged : EffectBase
+/// <summary>
+/// A damage number: styled by the hit's kind, it pops, fades and hides itself; a newer number draws above older
+/// ones until the shared order counter wraps.
+/// </summary>
+public sealed class Ef_Damaged : Ef_Text
 {
     private static readonly Color CriColor = new(1f, 0f, 0f);
     private static readonly Color PoisonColor = new(0.83137256f, 1f, 0.2901961f);
     private const float BaseScale = 0.2f;
+    private const int OrderBase = 20;
+    private const int Orders = 32768;
 
-    public WorldText text = null!;
-    public SpriteRenderer icon = null!;
-    private TweenSequence? _sequence;
+    public static int sortingOrder;
+
+    public SpriteRenderer iconCri = null!;
+    private const float Punch = 0.05f;
+    private const float PunchSeconds = 0.2f;
+    private const int Vibrato = 10;
+    private const float FadeSeconds = 0.4f;
+    private float _elapsed;
 
     public Ef_Damaged SetState(BattleUnit.DamageType damageType)
     {
         bool cri = damageType.HasFlag(BattleUnit.DamageType.cri);
         text.OutlineWidth = cri ? 0.5f * BaseScale : 0f;
-        icon.GameObject.SetActive(cri);
+        iconCri.GameObject.SetActive(cri);
         text.Color = cri ? CriColor
             : damageType.HasFlag(BattleUnit.DamageType.poisonBomb) ? PoisonColor
             : Color.White;
         return this;
     }
 
-    public void SetText(string value)
+    public override void SetText(string content)
     {
-        text.Text = value;
-        _sequence?.Kill();
-        _Tr.LocalScale = new Vector3(BaseScale, BaseScale, 1f);
+        base.SetText(content);
         text.Alpha = 1f;
-        icon.Alpha = 1f;
-        _sequence = Tweens.Sequence()
-            .Append(_Tr.TweenPunchScale(new Vector3(0.05f, 0.05f, 0f), 0.2f))
-            .Join(text.TweenAlpha(0f, 0.4f))
-            .Join(icon.TweenAlpha(0f, 0.4f))
-            .SetClock(TweenClock.FixedStep)
-            .OnComplete(Hide);
+        if (iconCri.GameObject.ActiveSelf) iconCri.Alpha = 1f;
+        _Tr.LocalScale = new Vector3(BaseScale, BaseScale, 1f);
+        _elapsed = 0f;
+        // Orders above the base keep numbers over the units they name.
+        text.OrderInLayer = iconCri.OrderInLayer = OrderBase + sortingOrder;
+        sortingOrder = (sortingOrder + 1) % Orders;
+    }
+
+    /// <summary>A punch of the scale for its first part, a fade over the whole; stepped by hand, so numbers make no garbage.</summary>
+    protected override void FixedUpdate()
+    {
+        _elapsed += Time.FixedDeltaTime;
+        float punch = _elapsed < PunchSeconds ? Punch * MathF.Sin(_elapsed / PunchSeconds * Vibrato * MathF.PI) * (1f - _elapsed / PunchSeconds) : 0f;
+        float scale = BaseScale + punch;
+        _Tr.LocalScale = new Vector3(scale, scale, 1f);
+        float alpha = MathF.Max(0f, 1f - _elapsed / FadeSeconds);
+        text.Alpha = alpha;
+        if (iconCri.GameObject.ActiveSelf) iconCri.Alpha = alpha;
+        if (_elapsed >= FadeSeconds) Hide();
     }
 }

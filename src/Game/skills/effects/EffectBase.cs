@@ -3,42 +3,35 @@ using Vaultmire.Engine;
 namespace Vaultmire.Game;
 
 /// <summary>
-/// A pooled visual effect. Hiding it runs its one finish callback and gives it back to <see cref="EffectManager"/>;
-/// an effect that went dark only because its owner did stays out until it is hidden itself.
+/// A pooled visual effect: shown while its object is active, idle (and handed out again) once it is hidden. Hiding
+/// runs its one finish callback first.
 /// </summary>
 public class EffectBase : BaseComponent
 {
-    public Ef_Type efType;
-    private Action? _callBack;
-    private bool _shown;
+    public Action? onFinished;
 
-    /// <summary>Stores the one callback run when the effect next hides.</summary>
+    /// <summary>Serial some kinds stamp when shown, for their oldest-first rules.</summary>
+    public int life;
+
+    /// <summary>Activates the effect and moves it under the parent, keeping its local place, turn and scale.</summary>
+    public virtual void Show(Transform? parent)
+    {
+        SetActivate(true);
+        SetParent(parent, worldPositionStays: false);
+    }
+
+    public virtual void Hide()
+    {
+        Action? callBack = onFinished;
+        onFinished = null;
+        callBack?.Invoke();
+        SetActivate(false);
+    }
+
+    /// <summary>Replaces the callback run when the effect next hides.</summary>
     public EffectBase SetCallBack(Action callBack)
     {
-        _callBack = callBack;
+        onFinished = callBack;
         return this;
-    }
-
-    internal void MarkShown() => _shown = true;
-
-    public void Hide()
-    {
-        SetActivate(false);
-        Release();
-    }
-
-    protected override void OnDisable()
-    {
-        if (!GameObject.ActiveSelf) Release();
-    }
-
-    private void Release()
-    {
-        if (!_shown) return;
-        _shown = false;
-        Action? callBack = _callBack;
-        _callBack = null;
-        callBack?.Invoke();
-        EffectManager.instance?.Released(this);
     }
 }

@@ -3,24 +3,17 @@ using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
 
-/// <summary>The battle's pool of visual effects by <see cref="Ef_Type"/>, with the anchors they are shown under.</summary>
-public sealed class EffectManager : PoolGeneric2<EffectBase, Ef_Type>
+/// <summary>
+/// The battle's one pool of visual effects by <see cref="Ef_Type"/>: an idle effect is handed out again, one is made
+/// from the kind's template only when none is idle, and nothing is destroyed during the battle.
+/// </summary>
+public sealed class EffectManager : PoolGeneric<EffectBase, Ef_Type>
 {
-    public static EffectManager? instance;
+    public static EffectManager? instance { get; private set; }
 
-    private readonly Dictionary<Ef_Type, List<EffectBase>> _active = [];
-    private readonly Transform?[] _anchors = new Transform?[Enum.GetValues<EfTrType>().Length];
+    private static readonly string[] Names = [.. Enum.GetValues<Ef_Type>().Select(type => type.ToString())];
 
-    protected override void Awake()
-    {
-        instance = this;
-        foreach (EfTrType trType in Enum.GetValues<EfTrType>())
-        {
-            var anchor = new SceneObject(trType.ToString());
-            anchor.Transform.SetParent(Transform, worldPositionStays: false);
-            _anchors[(int)trType] = anchor.Transform;
-        }
-    }
+    protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
     {
@@ -28,55 +21,50 @@ public sealed class EffectManager : PoolGeneric2<EffectBase, Ef_Type>
         if (instance == this) instance = null;
     }
 
-    /// <summary>A pooled effect shown under the world anchor, where it last stood unless the caller moves it.</summary>
-    public static EffectBase ShowEf(Ef_Type type) => Instance.Show(type, Instance._anchors[(int)EfTrType.World]!);
+    public override string GetName(Ef_Type kind) => Names[(int)kind];
 
-    /// <summary>A pooled effect shown under the anchor of the kind at the position (a screen point for the interface anchor).</summary>
-    public static EffectBase ShowUIEf(Ef_Type type, Vector2 pos, EfTrType trType)
+    /// <summary>An effect shown on the world anchor where it last stood; the caller places it.</summary>
+    public static EffectBase ShowEf(Ef_Type type)
     {
-        EffectManager manager = Instance;
-        EffectBase effect = manager.Show(type, manager._anchors[(int)trType]!);
-        if (trType == EfTrType.UI && Camera2D.Main is { } camera) pos = camera.WorldToScreen(pos);
-        effect.SetPos(pos);
+        EffectBase effect = Live().Get(type);
+        effect.Show(EfTr.uiEfTr[EfTrType.World]);
         return effect;
     }
 
-    /// <summary>Shows a pooled effect of the type under the given parent, at the parent's origin.</summary>
-    internal EffectBase ShowUnder(Ef_Type type, Transform parent)
+    /// <summary>An effect shown on the anchor at the world position; on the screen anchor at its screen point.</summary>
+    public static EffectBase ShowUIEf(Ef_Type type, Vector2 vPos, EfTrType efTrType)
     {
-        EffectBase effect = Show(type, parent);
-        effect._Tr.LocalPosition = Vector3.Zero;
+        EffectBase effect = Live().Get(type);
+        effect.Show(EfTr.uiEfTr[efTrType]);
+        if (efTrType == EfTrType.UI) vPos = ScreenPoint(vPos);
+        effect.SetPos(vPos);
         return effect;
     }
 
-    public static EffectBase? GetActiveEf(Ef_Type type) =>
-        instance != null && instance._active.TryGetValue(type, out List<EffectBase>? list) && list.Count > 0 ? list[0] : null;
-
-    public static int GetEfCnt(Ef_Type type) =>
-        instance != null && instance._active.TryGetValue(type, out List<EffectBase>? list) ? list.Count : 0;
-
-    /// <summary>The live effects of the type, oldest first (empty when none).</summary>
-    public static IReadOnlyList<EffectBase> GetList(Ef_Type type) =>
-        instance != null && instance._active.TryGetValue(type, out List<EffectBase>? list) ? list : [];
-
-    internal void Released(EffectBase effect)
+    /// <summary>The first shown effect of the kind in creation order; none when none shows.</summary>
+    public static EffectBase? GetActiveEf(Ef_Type type)
     {
-        if (_active.TryGetValue(effect.efType, out List<EffectBase>? list)) list.Remove(effect);
-        Return(effect, effect.efType);
+        if (Live().FindPool(type) is not { } list) return null;
+        foreach (EffectBase effect in list)
+            if (effect.IsActive()) return effect;
+        return null;
     }
 
-    private EffectBase Show(Ef_Type type, Transform parent)
+    public static int GetEfCnt(Ef_Type type)
     {
-        EffectBase effect = Get(type);
-        effect.efType = type;
-        effect.SetParent(parent, worldPositionStays: true);
-        if (!_active.TryGetValue(type, out List<EffectBase>? list)) _active[type] = list = [];
-        list.Add(effect);
-        effect.MarkShown();
-        effect.SetActivate(true);
-        return effect;
+        if (Live().FindPool(type) is not { } list) return 0;
+        int count = 0;
+        foreach (EffectBase effect in list)
+            if (effect.IsActive()) count++;
+        return count;
     }
 
-    private static EffectManager Instance =>
+    /// <summary>The pool's own list of the kind, shown and idle; a new empty list when none was made.</summary>
+    public static List<EffectBase> GetList(Ef_Type type) => Live().GetPools(type);
+
+    private static Vector2 ScreenPoint(Vector2 world) =>
+        (Camera2D.Main ?? throw new InvalidOperationException("No camera: a screen effect needs one to be placed.")).WorldToScreen(world);
+
+    private static EffectManager Live() =>
         instance ?? throw new InvalidOperationException("No effect manager: effects are shown only in a battle.");
 }

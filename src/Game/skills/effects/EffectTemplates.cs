@@ -1,14 +1,91 @@
+using System.Numerics;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
 
-/// <summary>The templates of the damage number and of the crowd-control marks shown over monsters.</summary>
+/// <summary>
+/// The template of every effect kind but the hero's after-image: the damage number, and a picture with its play for
+/// the others. Marks, auras, gauges and pointers stay until their owner hides them; bursts and hazards end themselves.
+/// </summary>
 public static class EffectTemplates
 {
-    private static readonly Ef_Type[] Marks = [Ef_Type.Ef_Stun, Ef_Type.Ef_Weak, Ef_Type.Ef_Burn, Ef_Type.Ef_Burn_Effect, Ef_Type.Ef_Poison, Ef_Type.Ef_Poison_Effect];
+    public const float ThornDefenseSeconds = 5f;
+    private const int UnitOrder = 8;
+    private const int OverOrder = 14;
+    private const int GroundOrder = -5;
+
+    /// <summary>Size in world units, seconds (0: stays), the share of its size it grows from, spin, alpha and draw order.</summary>
+    private readonly record struct Play(float Size, float Seconds, float StartScale = 1f, float Spin = 0f, float Alpha = 1f, int Order = OverOrder);
+
+    private static readonly HashSet<Ef_Type> Marks = [Ef_Type.Ef_Stun, Ef_Type.Ef_Weak, Ef_Type.Ef_Burn, Ef_Type.Ef_Burn_Effect, Ef_Type.Ef_Poison, Ef_Type.Ef_Poison_Effect];
+
+    private static readonly Dictionary<Ef_Type, Play> Plays = new()
+    {
+        [Ef_Type.Ef_Stun] = new(0.35f, 0f, Spin: 120f, Order: UnitOrder),
+        [Ef_Type.Ef_Blood] = new(0.6f, 0.3f, 0.5f),
+        [Ef_Type.Ef_Wisp] = new(0.35f, 0.4f, 0.6f, Alpha: 0.8f),
+        [Ef_Type.Ef_SawBlade] = new(0.9f, 0.3f, Spin: 360f, Alpha: 0.6f),
+        [Ef_Type.Ef_MdTimer] = new(1.2f, 20f, Spin: 18f, Order: GroundOrder),
+        [Ef_Type.Ef_BonusSkill] = new(0.8f, 1.2f, 0.4f),
+        [Ef_Type.Ef_Bomb] = new(1.2f, 0.4f, 0.3f),
+        [Ef_Type.Ef_Compass] = new(0.6f, 0f),
+        [Ef_Type.Ef_MdMonCompass] = new(0.6f, 0f),
+        [Ef_Type.Ef_ObBoxCompass] = new(0.6f, 3f),
+        [Ef_Type.Ef_Boss7_Skill] = new(2.5f, 1.2f, 0.2f, Order: GroundOrder),
+        [Ef_Type.Ef_PoisonBomb] = new(1.4f, 0.4f, 0.3f),
+        [Ef_Type.Ef_IceBall] = new(0.8f, 1.5f, 0.5f),
+        [Ef_Type.Ef_ThornDefense] = new(1.6f, ThornDefenseSeconds, 0.6f, 40f, 0.8f),
+        [Ef_Type.Ef_Hero109_Skill] = new(2.2f, 5f, 0.3f, 30f, 0.85f, GroundOrder),
+        [Ef_Type.Ef_Boss8_Skill_Pattern] = new(3f, 1.2f, 0.2f, Order: GroundOrder),
+        [Ef_Type.Ef_Boss9_Skill_Pattern] = new(3.5f, 1.2f, 0.2f, Order: GroundOrder),
+        [Ef_Type.Ef_Boss10_Skill_Pattern] = new(4f, 1.5f, 0.2f, Order: GroundOrder),
+        [Ef_Type.Ef_Boss11_Skill] = new(0.6f, 3f),
+        [Ef_Type.Ef_Boss14_Skill] = new(0.6f, 3f),
+        [Ef_Type.Ef_Loading] = new(0.6f, 0f, Spin: -180f),
+        [Ef_Type.Ef_PenaltySkill] = new(0.8f, 1.2f, 0.4f),
+        [Ef_Type.Ef_Boss17_Skill_Pattern] = new(3f, 1.2f, 0.2f, Order: GroundOrder),
+        [Ef_Type.Ef_Enemy_MarbleBall] = new(0.6f, 4f, Spin: 180f),
+        [Ef_Type.Ef_Enemy_Ball] = new(0.6f, 3f),
+        [Ef_Type.Ef_Titan] = new(2.4f, 0f, Spin: 20f, Alpha: 0.8f, Order: GroundOrder),
+        [Ef_Type.Ef_Fog] = new(4f, 6f, 0.6f, Alpha: 0.85f),
+        [Ef_Type.Ef_Weak] = new(0.3f, 0f, Order: UnitOrder),
+        [Ef_Type.Ef_Burn] = new(0.3f, 0f, Order: UnitOrder),
+        [Ef_Type.Ef_Poison] = new(0.3f, 0f, Order: UnitOrder),
+        [Ef_Type.Ef_Burn_Effect] = new(0.45f, 0f, Alpha: 0.75f, Order: UnitOrder + 1),
+        [Ef_Type.Ef_Poison_Effect] = new(0.45f, 0f, Spin: 60f, Alpha: 0.75f, Order: UnitOrder + 1),
+        [Ef_Type.Ef_Mon_Map15Mon_Skill] = new(0.6f, 3f),
+        [Ef_Type.Ef_Boss22_Skill] = new(3f, 1.2f, 0.2f, Order: GroundOrder),
+    };
 
     public static void Register()
     {
+        RegisterDamageNumber();
+        foreach ((Ef_Type type, Play play) in Plays)
+            Templates.Register(type.ToString(), t => Build(t, type, play));
+    }
+
+    private static void Build(ObjectBuilder t, Ef_Type type, Play play)
+    {
+        t.Inactive()
+            .Child("Image", out SceneObject image, i => i.Add<SpriteRenderer>(r =>
+            {
+                r.Sprite = Marks.Contains(type) ? MarkArt.Paint(type) : EffectArt.Get(type);
+                r.Size = new Vector2(play.Size, play.Size);
+                r.OrderInLayer = play.Order;
+            }))
+            .Add<EffectBase>(out EffectBase effect)
+            .Add<EffectPlay>(p =>
+            {
+                p.effect = effect;
+                p.spr = image.GetComponent<SpriteRenderer>()!;
+                p.seconds = play.Seconds;
+                p.startScale = play.StartScale;
+                p.spin = play.Spin;
+                p.alpha = play.Alpha;
+            });
+    }
+
+    private static void RegisterDamageNumber() =>
         Templates.Register(nameof(Ef_Type.Ef_Damage), t => t.Inactive()
             .Add<WorldText>(out WorldText text, w =>
             {
@@ -24,26 +101,6 @@ public static class EffectTemplates
             .Add<Ef_Damaged>(e =>
             {
                 e.text = text;
-                e.icon = icon.GetComponent<SpriteRenderer>()!;
+                e.iconCri = icon.GetComponent<SpriteRenderer>()!;
             }));
-        foreach (Ef_Type mark in Marks)
-        {
-            bool glow = mark is Ef_Type.Ef_Burn_Effect or Ef_Type.Ef_Poison_Effect;
-            float scale = glow ? 1.4f : 0.8f;
-            Templates.Register(mark.ToString(), t => t.Inactive().Scale(scale)
-                .Add<SpriteRenderer>(r =>
-                {
-                    r.Sprite = MarkArt.Paint(mark);
-                    r.OrderInLayer = glow ? -1 : 8;
-                })
-                .Add<EffectBase>()
-                .Add<Spin>(spin => spin.Enabled = mark == Ef_Type.Ef_Stun));
-        }
-    }
-
-    /// <summary>Turns the stun's stars round the head on game time.</summary>
-    private sealed class Spin : Component
-    {
-        protected override void Update() => Transform.LocalRotation += 120f * Time.DeltaTime;
-    }
 }

@@ -31,6 +31,7 @@ public static class MonsterTemplates
         float top = 0.32f * size + 0.08f;
 
         t.Inactive()
+            .Tag(ProjectTile.MonsterTag)
             .Add<Rigidbody2D>(out Rigidbody2D body, b =>
             {
                 b.GravityScale = 0f;
@@ -57,13 +58,15 @@ public static class MonsterTemplates
                     r.Size = new Vector2(0.5f, 0.06f);
                     r.OrderInLayer = 6;
                 })))
-            .Child("Ef", e => e.Add<Ef>()
+            .Child("Ef", e => e.Add<EfMon>()
                 .Child(nameof(Ef_Type.Ef_Stun), a => a.At(0f, top))
                 .Child(nameof(Ef_Type.Ef_Weak), a => a.At(0f, top))
                 .Child(nameof(Ef_Type.Ef_Burn), a => a.At(-0.2f * size, top - 0.1f))
                 .Child(nameof(Ef_Type.Ef_Poison), a => a.At(0.2f * size, top - 0.1f))
                 .Child(nameof(Ef_Type.Ef_Burn_Effect), a => a.At(0f, -0.22f * size))
-                .Child(nameof(Ef_Type.Ef_Poison_Effect), a => a.At(0f, -0.22f * size)));
+                .Child(nameof(Ef_Type.Ef_Poison_Effect), a => a.At(0f, -0.22f * size))
+                .Child(nameof(Ef_Type.Ef_Bomb), a => a.At(0f, 0.1f * size))
+                .Child(nameof(Ef_Type.Ef_Loading), a => a.At(0f, top + 0.2f)));
 
         SceneObject root = t.Object;
         HpBarMon hpBar = bar.AddComponent<HpBarMon>();

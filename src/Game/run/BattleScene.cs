@@ -1,0 +1,69 @@
+using System.Numerics;
+using Vaultmire.Engine;
+using Vaultmire.Engine.UI;
+
+namespace Vaultmire.Game;
+
+/// <summary>
+/// "10.Battle", where a run is played: the camera on the hero, the run state and clock, the map the chart names
+/// for the run's map type with its waves, the skill, projectile and effect managers, the hero and its pet, and the
+/// monsters. A battle opened without a map card plays the first map on <c>Normal</c>.
+/// </summary>
+public static class BattleScene
+{
+    public const string Name = Title.BattleScene;
+
+    /// <summary>Design pixels per world unit of the battle view.</summary>
+    public const int UnitSize = 130;
+
+    /// <summary>The random seed of the next battle; null draws from the clock.</summary>
+    public static ulong? Seed;
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        Rng.Use(Seed is { } seed ? new GameRandom(seed) : new GameRandom());
+        if (!Enum.IsDefined(GameManager.mode) || !ChartManager.IsData(Chart.Chart_MapManager, (int)GameManager.mode))
+        {
+            GameManager.mode = MapType.Normal_1;
+            GameManager.diff = MapDifficulty.Normal;
+        }
+        CombatLayers.Define();
+        Physics2D.Gravity = Vector2.Zero;
+        Time.FixedDeltaTime = 1f / 60f;
+        UnitTemplates.Register();
+        EffectTemplates.Register();
+        ProjectTileTemplates.Register();
+        MonsterTemplates.Register();
+        MapTemplates.Register();
+
+        scene.Add("Main Camera", o => o
+            .At(0f, 0f, -10f)
+            .Add<Camera2D>()
+            .Add<CameraSetting>(c => c.unitSize = UnitSize)
+            .Child("Edge", e => e.Layer(MainCamera.EdgeLayer).Add<EdgeCollider2D>())
+            .Add<MainCamera>());
+        scene.Add("GameManager", o => o.Add<GameManager>().Add<OptionManager>());
+        scene.Add("Canvas", b => b
+            .Add<Canvas>()
+            .Child("EventSystem", e => e.Add<UiEventSystem>())
+            .Child("TimerBack", t => t.Rect(300f, 90f, y: 870f).Add<UiImage>(i =>
+            {
+                i.Color = Color.Black.WithAlpha(0.45f);
+                i.RaycastTarget = false;
+            }))
+            .Child("Timer", t => t.Rect(300f, 90f, y: 870f).Label("", 60f, bold: true))
+            .Add<UiTimer>(timer => timer.text = b.Transform.Find("Timer")!.GameObject.GetComponent<UiLabel>()!));
+        scene.Add("Battle", o => o
+            .Add<StatManager>()
+            .Add<TraitManager>()
+            .Add<SkillManager>()
+            .Child("EffectManager", e => e.Add<EffectManager>())
+            .Child("ProjectTileManager", p => p.Add<ProjectTileManager>())
+            .Child("MapManager", m => m.Add<MapManager>())
+            .Child("UnitManager", u => u.Add<UnitManager>())
+            .Child("PetManager", p => p.Add<PetManager>())
+            .Child("MonsterManager", m => m.Add<MonsterManager>()));
+    }
+}

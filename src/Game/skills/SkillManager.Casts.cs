@@ -1,0 +1,150 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game;
+
+// The cast operations, one per skill, named after it. The casting loop passes the hero's position and facing with
+// ratio 1; the pet, the hero's items, monster deaths and other shots call the same operations with their own ratio.
+public sealed partial class SkillManager
+{
+    private void Cast(Skill skill)
+    {
+        switch (skill.skillType)
+        {
+            case Skill_Type.LineAttack: LineAttack(heroPos, heroDir, 1f); break;
+            case Skill_Type.Fireball: Fireball(heroPos, 1f); break;
+            case Skill_Type.Frozen: Frozen(heroPos, 1f); break;
+            case Skill_Type.Hammer: Hammer(heroDir); break;
+            case Skill_Type.PoisonArea: PoisonArea(heroPos, 1f); break;
+            case Skill_Type.SawBlade: SawBlade(); break;
+            case Skill_Type.Meteor: Meteor(); break;
+            case Skill_Type.Wisp: Wisp(); break;
+            case Skill_Type.Ghost: Ghost(heroPos, 1f); break;
+            case Skill_Type.HellSphere: HellSphere(); break;
+            case Skill_Type.Leaf: Leaf(heroPos, 1f); break;
+            case Skill_Type.FireArmour: FireArmour(); break;
+            case Skill_Type.GhostSkull: GhostSkull(heroPos, Hero.GetHeroTr(), 1f); break;
+            case Skill_Type.Mine: Mine(heroPos, false, 1f); break;
+            case Skill_Type.Bubble: Bubble(); break;
+            case Skill_Type.JudgmentScythe: JudgmentScythe(heroPos, 1f); break;
+            case Skill_Type.Barbeque: Barbeque(); break;
+            case Skill_Type.ThrowCard: ThrowCard(heroPos, 1f); break;
+            case Skill_Type.ChainLightning: ChainLightning(heroPos, skill.projectTileCnt, false, 1f); break;
+            case Skill_Type.Shuriken: Shuriken(); break;
+            case Skill_Type.Seed: Seed(); break;
+            case Skill_Type.WispFire: WispFire(); break;
+            case Skill_Type.IceBomb: IceBomb(); break;
+            case Skill_Type.Log: Log(); break;
+            case Skill_Type.Talon_Dagger: Talon_Dagger(0); break;
+            case Skill_Type.ToeNails: _ToeNails(heroPos); break;
+            case Skill_Type.ZyraSeed: ZyraSeed(heroPos); break;
+        }
+    }
+
+    /// <summary>A skull at the position: always, or when the skull skill is owned and its chance wins.</summary>
+    public static void Skull(Vector2 vPos, bool always)
+    {
+        if (!always && (GetSkill(Skill_Type.Skull) is not Skill.Skull skull || skull.IsNew() || !MainUiHelper.Is_Lotto(skull.summonPercentage))) return;
+        Placed(ProjectTile_Type.Skull, Skill_Type.Skull, vPos, 1f);
+    }
+
+    public static ProjectTile LineAttack(Vector2 position, Dir dir, float dmgRatio) =>
+        Volley(ProjectTile_Type.LineAttack, Skill_Type.LineAttack, position, Facing(dir), dmgRatio);
+
+    public static ProjectTile Fireball(Vector2 position, float dmgRatio) =>
+        Volley(ProjectTile_Type.FireBall, Skill_Type.Fireball, position, Aim(position), dmgRatio);
+
+    public static ProjectTile Frozen(Vector2 position, float dmgRatio) => Placed(ProjectTile_Type.Frozen, Skill_Type.Frozen, position, dmgRatio);
+
+    public static ProjectTile Hammer(Dir dir) => Volley(ProjectTile_Type.Hammer, Skill_Type.Hammer, heroPos, Facing(dir), 1f);
+
+    public static ProjectTile PoisonArea(Vector2 position, float dmgRatio) =>
+        Placed(ProjectTile_Type.PoisonArea, Skill_Type.PoisonArea, position, dmgRatio);
+
+    public static ProjectTile SawBlade() => Volley(ProjectTile_Type.SawBlade, Skill_Type.SawBlade, heroPos, Aim(heroPos), 1f);
+
+    // The meteor falls where the nearest monster stands, or just ahead of the hero.
+    public static ProjectTile Meteor() => Placed(ProjectTile_Type.Meteor, Skill_Type.Meteor,
+        MonsterManager.instance != null && MonsterManager.FindNearest(heroPos, AimRange) is { } target ? target.GetPos() : heroPos + Hero.GetHeroDirVector2(), 1f);
+
+    public static ProjectTile Wisp() => Placed(ProjectTile_Type.Wisp, Skill_Type.Wisp, heroPos, 1f);
+
+    public static ProjectTile Ghost(Vector2 position, float dmgRatio) =>
+        Volley(ProjectTile_Type.Ghost, Skill_Type.Ghost, position, Aim(position), dmgRatio);
+
+    public static ProjectTile HellSphere() => Placed(ProjectTile_Type.HellSphere, Skill_Type.HellSphere, heroPos, 1f);
+
+    public static ProjectTile Leaf(Vector2 position, float dmgRatio) => Volley(ProjectTile_Type.Leaf, Skill_Type.Leaf, position, Aim(position), dmgRatio);
+
+    public static ProjectTile FireArmour() => Placed(ProjectTile_Type.FireArmour, Skill_Type.FireArmour, heroPos, 1f);
+
+    public static ProjectTile GhostSkull(Vector2 position, Transform returnTo, float dmgRatio) =>
+        Volley(ProjectTile_Type.GhostSkull, Skill_Type.GhostSkull, position, Aim(position), dmgRatio);
+
+    public static ProjectTile Mine(Vector2 position, bool isItem, float dmgRatio) => Placed(ProjectTile_Type.Mine, Skill_Type.Mine, position, dmgRatio);
+
+    public static ProjectTile Bubble() => Volley(ProjectTile_Type.Bubble, Skill_Type.Bubble, heroPos, Aim(heroPos), 1f);
+
+    public static ProjectTile JudgmentScythe(Vector2 position, float dmgRatio) =>
+        Volley(ProjectTile_Type.JudgmentScythe, Skill_Type.JudgmentScythe, position, Aim(position), dmgRatio);
+
+    public static ProjectTile Barbeque() => Placed(ProjectTile_Type.Barbeque, Skill_Type.Barbeque, heroPos, 1f);
+
+    public static ProjectTile ThrowCard(Vector2 position, float dmgRatio) =>
+        Volley(ProjectTile_Type.ThrowCard, Skill_Type.ThrowCard, position, Aim(position), dmgRatio);
+
+    public static ProjectTile ChainLightning(Vector2 position, int count, bool chained, float dmgRatio) =>
+        Shot(ProjectTile_Type.ChainLightning, Skill_Type.ChainLightning, position, Aim(position), dmgRatio);
+
+    public static ProjectTile Shuriken() => Volley(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, heroPos, Aim(heroPos), 1f);
+
+    public static ProjectTile Seed() => Placed(ProjectTile_Type.Seed, Skill_Type.Seed, heroPos, 1f);
+
+    public static ProjectTile WispFire() => Volley(ProjectTile_Type.WispFire, Skill_Type.WispFire, heroPos, Aim(heroPos), 1f);
+
+    public static ProjectTile IceBomb() => Placed(ProjectTile_Type.IceBomb, Skill_Type.IceBomb, heroPos, 1f);
+
+    public static ProjectTile Log() => Volley(ProjectTile_Type.Log, Skill_Type.Log, heroPos, Hero.GetHeroDirVector2(), 1f);
+
+    public static ProjectTile Talon_Dagger(int chained) =>
+        Volley(ProjectTile_Type.Dagger, Skill_Type.Talon_Dagger, heroPos, Aim(heroPos), 1f);
+
+    public static ProjectTile _ToeNails(Vector2 position) => Volley(ProjectTile_Type.Toenails, Skill_Type.ToeNails, position, Aim(position), 1f);
+
+    public static ProjectTile ZyraSeed(Vector2 position) => Placed(ProjectTile_Type.ZyraSeed, Skill_Type.ZyraSeed, position, 1f);
+
+    private const float AimRange = 10f;
+    private const float FanDegrees = 15f;
+
+    // Towards the nearest monster in reach, else where the hero faces.
+    private static Vector2 Aim(Vector2 from) =>
+        MonsterManager.instance != null && MonsterManager.FindNearest(from, AimRange) is { } target ? target.GetPos() - from : Hero.GetHeroDirVector2();
+
+    private static Vector2 Facing(Dir dir) => dir switch
+    {
+        Dir.L => -Vector2.UnitX,
+        Dir.U => Vector2.UnitY,
+        Dir.D => -Vector2.UnitY,
+        _ => Vector2.UnitX,
+    };
+
+    /// <summary>The skill's projectile count fanned around the direction; the first one is answered.</summary>
+    private static ProjectTile Volley(ProjectTile_Type type, Skill_Type skillType, Vector2 position, Vector2 direction, float dmgRatio)
+    {
+        int count = Math.Max(GetSkill(skillType).projectTileCnt, 1);
+        ProjectTile first = Shot(type, skillType, position, direction, dmgRatio);
+        for (int i = 1; i < count; i++)
+        {
+            // 1, -1, 2, -2 ... steps either side of the aim.
+            float degrees = FanDegrees * ((i + 1) / 2) * (i % 2 == 1 ? 1f : -1f);
+            Shot(type, skillType, position, Vector2.Transform(direction, Matrix3x2.CreateRotation(degrees * MathF.PI / 180f)), dmgRatio);
+        }
+        return first;
+    }
+
+    private static ProjectTile Placed(ProjectTile_Type type, Skill_Type skillType, Vector2 position, float dmgRatio) =>
+        Shot(type, skillType, position, Vector2.Zero, dmgRatio);
+
+    private static ProjectTile Shot(ProjectTile_Type type, Skill_Type skillType, Vector2 position, Vector2 direction, float dmgRatio) =>
+        ProjectTileManager.CreateProjectTile(type, position).SetDir(direction).SetSkill(GetSkill(skillType)).SetDamageRatio(dmgRatio);
+}

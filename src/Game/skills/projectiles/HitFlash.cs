@@ -1,0 +1,46 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game;
+
+/// <summary>
+/// A projectile's flash where it last hit: it stays on that spot while the projectile flies on, grows and fades, and
+/// goes dark with the projectile. Its template object starts dark.
+/// </summary>
+public sealed class HitFlash : Component
+{
+    public const float Seconds = 0.18f;
+
+    public SpriteRenderer spr = null!;
+    public float size = 1f;
+    private Vector2 _at;
+    private float _left;
+
+    public void Play(Vector2 at)
+    {
+        _at = at;
+        _left = Seconds;
+        GameObject.SetActive(true);
+        Place();
+    }
+
+    protected override void Update()
+    {
+        _left -= Time.DeltaTime;
+        if (_left <= 0f)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        Place();
+    }
+
+    private void Place()
+    {
+        float t = 1f - _left / Seconds;
+        Transform.Position = new Vector3(_at, 0f);
+        float scale = size * (0.6f + 0.6f * t);
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        spr.Alpha = 1f - t;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Vaultmire.Game.Tests.Skills;
+
+/// <summary>Projectiles cast into the arena: they fly, their triggers hit monsters, and the pool reuses them.</summary>
+public sealed class ProjectTileRunTests : SkillArena
+{
+    private static ProjectTile Cast(ProjectTile_Type type, Skill_Type skill, Vector2 from, Vector2 dir) =>
+        ProjectTileManager.CreateProjectTile(type, from).SetDir(dir).SetSkill(SkillManager.GetSkill(skill));
+
+    private static List<Monster> Row(int count, float y)
+    {
+        List<Monster> row = [];
+        for (int i = 0; i < count; i++)
+        {
+            Monster monster = Target(new Vector2(1.5f + i * 0.8f, y));
+            monster.SetMoveSpeed(0f);
+            row.Add(monster);
+        }
+        return row;
+    }
+
+    [Fact]
+    public void A_slash_passes_through_a_row_hitting_each_once_with_the_skill_s_damage_then_ends_outside_the_view()
+    {
+        SetStat(StatType.CriUp, 0f);
+        List<Monster> row = Row(3, 0f);
+        float damage = MathF.Ceiling(SkillManager.GetSkill(Skill_Type.LineAttack).GetDamage());
+
+        ProjectTile slash = Cast(ProjectTile_Type.LineAttack, Skill_Type.LineAttack, Vector2.Zero, Vector2.UnitX);
+        Seconds(0.4f);
+
+        Assert.All(row, m => Assert.Equal(100000f - damage, m.GetHp(), 2));
+        Assert.Equal(3, reports.Count(r => r == (Skill_Type.LineAttack, damage)));
+        Seconds(1f);
+        Assert.False(slash.IsActive());
+        Assert.Same(slash, Cast(ProjectTile_Type.LineAttack, Skill_Type.LineAttack, Vector2.Zero, Vector2.UnitX));
+    }
+
+    [Fact]
+    public void A_fireball_ends_on_its_first_hit_and_its_spark_shows_where_it_hit()
+    {
+        SetStat(StatType.CriUp, 0f);
+        List<Monster> row = Row(3, 2f);
+
+        ProjectTile fireball = Cast(ProjectTile_Type.FireBall, Skill_Type.Fireball, new Vector2(0f, 2f), Vector2.UnitX);
+        for (int i = 0; i < 60 && fireball.IsActive(); i++) Frames(1);
+
+        Assert.False(fireball.IsActive());
+        Assert.True(row[0].GetHp() < 100000f);
+        Assert.All(row.Skip(1), m => Assert.Equal(100000f, m.GetHp()));
+        Assert.Single(reports);
+    }
+
+    [Fact]
+    public void Volleys_that_end_are_reused_so_the_pool_stays_at_the_most_alive_at_once()
+    {
+        Row(4, -1f);
+        for (int volley = 0; volley < 6; volley++)
+        {
+            for (int i = 0; i < 5; i++)
+                Cast(ProjectTile_Type.Dagger, Skill_Type.Talon_Dagger, new Vector2(0f, -1.1f + 0.05f * i), Vector2.UnitX);
+            Seconds(1f);
+        }
+
+        Assert.Equal(5, ProjectTileManager.GetProjectTiles(ProjectTile_Type.Dagger)!.Count);
+        Assert.Equal(0, ProjectTileManager.GetProjectTileCnt(ProjectTile_Type.Dagger));
+        Assert.Equal(30, reports.Count(r => r.skill == Skill_Type.Talon_Dagger));
+    }
+}
