@@ -24,6 +24,15 @@ public static class ArenaScene
     /// <summary>Whether the next arena brings waves and strikes of its own; off, only what the caller summons is there.</summary>
     public static bool Scripted = true;
 
+    /// <summary>
+    /// Kinds the next arena summons above the hero on its first frame: a boss, a mid-boss or a map monster to look
+    /// at or test. Empty, the developer's environment variable <see cref="SummonVariable"/> may name them
+    /// (comma-separated <see cref="Unit_Type"/> names).
+    /// </summary>
+    public static readonly List<Unit_Type> Summons = [];
+
+    public const string SummonVariable = "VAULTMIRE_ARENA_SUMMON";
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build(Scene scene)
@@ -40,9 +49,10 @@ public static class ArenaScene
         EffectTemplates.Register();
         ProjectTileTemplates.Register();
         MonsterTemplates.Register();
+        GoblinTemplate.Register();
 
         // Closer than the interface's default view, so a crowd of monsters still reads one by one.
-        scene.Add("Main Camera", o => o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>());
+        scene.Add("Main Camera", o => BossHud.AddTo(o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>(), ViewHalfHeight));
         AddFloor(scene);
         EffectAnchors.Add(scene);
         scene.Add("Battle", o => o
@@ -59,8 +69,23 @@ public static class ArenaScene
             .Child("UnitManager", u => u.Add<UnitManager>())
             .Child("PetManager", p => p.Add<PetManager>())
             .Child("MonsterManager", m => m.Add<MonsterManager>())
-            .Child("Director", d => d.Add<ArenaDirector>(director => director.Enabled = Scripted)));
+            .Child("Director", d => d.Add<ArenaDirector>(director =>
+            {
+                director.Enabled = Scripted;
+                director.summons = [.. Summons.Count > 0 ? Summons : SummonsFromEnvironment()];
+            })));
         AddWalls(scene);
+    }
+
+    private static IEnumerable<Unit_Type> SummonsFromEnvironment()
+    {
+        string? names = Environment.GetEnvironmentVariable(SummonVariable);
+        if (string.IsNullOrWhiteSpace(names)) yield break;
+        foreach (string name in names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (Enum.TryParse(name, out Unit_Type type) && Templates.Exists(type.ToString())) yield return type;
+            else Log.Warning($"The arena cannot summon \"{name}\": no monster kind of that name.");
+        }
     }
 
     private static Map AddMap(SceneObject map)
