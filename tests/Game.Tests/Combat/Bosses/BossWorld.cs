@@ -14,6 +14,8 @@ public abstract class BossWorld : ArenaWorld
 
     protected BossWorld()
     {
+        // The pop-ups a run's end opens.
+        FrameworkTemplates.Register();
         Hero.GetHero().SetFullHp(1e9f);
         Hero.GetHero().SetHp(1e9f);
         EventManager.Add_Event(EventType.SummonMonster, p => _summons.Add(((Unit_Type)p[0], (Vector2)p[1])));
