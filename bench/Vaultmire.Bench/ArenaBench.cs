@@ -9,7 +9,9 @@ namespace Vaultmire.Bench;
 /// The arena scene with the hero and a crowd of monsters that has already closed in on it: each measured frame is
 /// one fixed step (chase, contacts, physics) plus one frame (crowd-control ticks, animation, timers). Beside it, a
 /// bare loop on flat arrays does the same neighbour work: every monster steps towards the hero, a uniform grid is
-/// rebuilt, and every touching pair is pushed apart, with the hero's contacts counted.
+/// rebuilt, and every touching pair is pushed apart, with the hero's contacts counted. The frame with skills adds
+/// the hero's casting loop with learned skills and keeps 500 projectiles alive among the crowd, recast as they end;
+/// every hit runs the whole damage step with its damage number. The monsters never die, so the crowd stays the same.
 /// </summary>
 [MemoryDiagnoser]
 public class ArenaBench
@@ -20,7 +22,10 @@ public class ArenaBench
     [Params(1000, 5000)]
     public int Monsters;
 
+    public const int LiveProjectiles = 500;
+
     private BareCrowd _bare = null!;
+    private Volleys _volleys = null!;
 
     [GlobalSetup(Target = nameof(ArenaFrame))]
     public void SetupArena()
@@ -44,6 +49,21 @@ public class ArenaBench
         GameLoop.RunFrames(SettleFrames, StepSeconds);
     }
 
+    [GlobalSetup(Target = nameof(ArenaFrameWithSkills))]
+    public void SetupArenaWithSkills()
+    {
+        SetupArena();
+        foreach (Monster monster in MonsterManager.GetMonsters())
+        {
+            monster.SetFullHp(float.MaxValue);
+            monster.SetHp(float.MaxValue);
+        }
+        foreach (Skill_Type skill in Volleys.Cast)
+            EventManager.Invoke_Event(EventType.SkillSelect, skill, Skill_Value.Max);
+        _volleys = new Volleys(LiveProjectiles);
+        for (int i = 0; i < SettleFrames / 4; i++) ArenaFrameWithSkills();
+    }
+
     [GlobalSetup(Target = nameof(BareLoop))]
     public void SetupBare()
     {
@@ -54,10 +74,17 @@ public class ArenaBench
     [Benchmark]
     public void ArenaFrame() => GameLoop.Step(StepSeconds);
 
+    [Benchmark]
+    public void ArenaFrameWithSkills()
+    {
+        _volleys.TopUp();
+        GameLoop.Step(StepSeconds);
+    }
+
     [Benchmark(Baseline = true)]
     public int BareLoop() => _bare.Step(StepSeconds);
 
-    [GlobalCleanup(Target = nameof(ArenaFrame))]
+    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills)])]
     public void Cleanup()
     {
         GameLoop.Reset();
@@ -75,6 +102,48 @@ public class ArenaBench
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Vaultmire.slnx"))) return Path.Combine(dir.FullName, "data");
         throw new DirectoryNotFoundException("No Vaultmire.slnx above the benchmark's folder.");
+    }
+
+    /// <summary>
+    /// A fixed number of projectiles kept alive, as a hero deep in a run has them: areas, mines, skulls and saw
+    /// blades lying in the view, slashes and shuriken flying out from the hero through the crowd. Each one that ended
+    /// is cast again on the next turn, set up as the casts set them (direction, then skill).
+    /// </summary>
+    private sealed class Volleys(int count)
+    {
+        /// <summary>Learned too, so the hero's casting loop fires them on their cool-downs beside the kept ones.</summary>
+        public static readonly Skill_Type[] Cast = [Skill_Type.Fireball, Skill_Type.LineAttack, Skill_Type.Leaf];
+
+        private static readonly (ProjectTile_Type kind, Skill_Type skill, bool fromHero)[] Kinds =
+        [
+            (ProjectTile_Type.PoisonArea, Skill_Type.PoisonArea, false), (ProjectTile_Type.SawBlade, Skill_Type.SawBlade, false),
+            (ProjectTile_Type.Mine, Skill_Type.Mine, false), (ProjectTile_Type.Skull, Skill_Type.Skull, false),
+            (ProjectTile_Type.LineAttack, Skill_Type.LineAttack, true), (ProjectTile_Type.Shuriken, Skill_Type.Shuriken, true),
+        ];
+        private const float GoldenAngle = 2.3999632f;
+        private const float ViewHalfWidth = 3.5f;
+        private const float ViewHalfHeight = 6.5f;
+
+        private readonly ProjectTile?[] _live = new ProjectTile?[count];
+        private readonly Random _random = new(3);
+        private float _angle;
+
+        public void TopUp()
+        {
+            Vector2 hero = Hero.GetHeroPos();
+            for (int i = 0; i < _live.Length; i++)
+            {
+                if (_live[i] is { } live && live.IsActive()) continue;
+                (ProjectTile_Type kind, Skill_Type skill, bool fromHero) = Kinds[i % Kinds.Length];
+                _angle += GoldenAngle;
+                Vector2 at = fromHero ? hero : hero + new Vector2(Spread(ViewHalfWidth), Spread(ViewHalfHeight));
+                _live[i] = ProjectTileManager.CreateProjectTile(kind, at)
+                    .SetDir(new Vector2(MathF.Cos(_angle), MathF.Sin(_angle)))
+                    .SetSkill(SkillManager.GetSkill(skill));
+            }
+        }
+
+        private float Spread(float half) => (_random.NextSingle() * 2f - 1f) * half;
     }
 
     /// <summary>The crowd on flat arrays: positions, one radius, a counting-sort grid rebuilt every step.</summary>

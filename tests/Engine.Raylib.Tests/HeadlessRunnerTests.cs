@@ -94,6 +94,7 @@ public class HeadlessRunnerTests : IDisposable
     [Theory]
     [InlineData(null, false, "Title")]
     [InlineData(null, true, "10.Battle")]
+    [InlineData("10.Battle", false, "10.Battle")]
     [InlineData(ShowcaseScene.Name, false, ShowcaseScene.Name)]
     public void The_game_runs_headless_without_errors_and_without_the_graphics_library(string? scene, bool offline, string expectedScene)
     {

@@ -15,6 +15,7 @@ public static class ArtGenerator
     // First match wins, so specific patterns come before the broad ones.
     private static readonly Look[] Looks =
     [
+        new("Sym_*", ArtFamily.Symbol, -1f),
         new("Btn*", ArtFamily.Button, 205f),
         new("*Button*", ArtFamily.Button, 205f),
         new("Popup*", ArtFamily.Panel, 220f, 0.35f),

@@ -4,7 +4,7 @@ using static Vaultmire.Engine.PixelCanvas;
 namespace Vaultmire.Engine;
 
 /// <summary>One small painting per art family. Sizes are in pixels at 100 pixels per world unit.</summary>
-public static class ArtPainters
+public static partial class ArtPainters
 {
     private const float PixelsPerUnit = 100f;
 
@@ -27,6 +27,7 @@ public static class ArtPainters
         ArtFamily.Panel => Panel(name, c),
         ArtFamily.Bar => Bar(name),
         ArtFamily.Effect => Effect(name, c),
+        ArtFamily.Symbol => Symbol(name, c),
         _ => Tile(name, c),
     };
 

@@ -12,6 +12,7 @@ public abstract class Component
 {
     private bool _enabled = true;
     private SceneObject? _gameObject;
+    private Transform? _transform;
 
     internal bool Awoken;
     internal bool EnableNotified;
@@ -23,7 +24,7 @@ public abstract class Component
 
     public int InstanceId { get; internal set; }
     public SceneObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Switches only this component's steps; the object stays as it is.</summary>
@@ -43,7 +44,11 @@ public abstract class Component
 
     public string Name => GameObject.Name;
 
-    internal void Attach(SceneObject owner) => _gameObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

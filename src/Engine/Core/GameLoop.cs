@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Vaultmire.Engine;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Vaultmire.Engine;
 public static class GameLoop
 {
     private static readonly List<Component?> Running = [];
+    // Whether a component type has any step the loop calls on running components, by type.
+    private static readonly Dictionary<Type, bool> StepsByType = [];
     private static readonly List<Component> StartQueue = [];
     private static readonly List<SceneObject> ObjectsToDestroy = [];
     private static readonly List<Component> ComponentsToDestroy = [];
@@ -135,13 +139,30 @@ public static class GameLoop
     internal static void Register(Component c)
     {
         if (c.UpdateSlot >= 0) return;
-        c.UpdateSlot = Running.Count;
-        Running.Add(c);
+        // Components without per-frame steps (colliders, bodies) stay off the list, so frames do not call their empty steps.
+        if (HasSteps(c.GetType()))
+        {
+            c.UpdateSlot = Running.Count;
+            Running.Add(c);
+        }
         if (!c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
             StartQueue.Add(c);
         }
+    }
+
+    private static bool HasSteps(Type type)
+    {
+        if (StepsByType.TryGetValue(type, out bool has)) return has;
+        const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        has = Overrides(nameof(Component.FixedUpdate), Type.EmptyTypes) || Overrides(nameof(Component.Update), Type.EmptyTypes)
+            || Overrides(nameof(Component.LateUpdate), Type.EmptyTypes) || Overrides(nameof(Component.OnApplicationPause), [typeof(bool)])
+            || Overrides(nameof(Component.OnApplicationQuit), Type.EmptyTypes);
+        StepsByType[type] = has;
+        return has;
+
+        bool Overrides(string name, Type[] parameters) => type.GetMethod(name, Instance, parameters)!.DeclaringType != typeof(Component);
     }
 
     internal static void Unregister(Component c)

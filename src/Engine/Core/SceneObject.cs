@@ -12,6 +12,9 @@ public sealed class SceneObject
     internal Scene? RootScene;
     internal bool DestroyQueued;
 
+    /// <summary>The contact notices its components take; the physics step queues none that nobody takes.</summary>
+    internal ContactNotices ContactNotices;
+
     /// <summary>Makes an active object at the root of the active scene.</summary>
     public SceneObject(string name = "Object")
     {
@@ -30,7 +33,13 @@ public sealed class SceneObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(value), $"Layer {value} is outside 0..{Layers.Count - 1}.");
+        set
+        {
+            if (value is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), $"Layer {value} is outside 0..{Layers.Count - 1}.");
+            if (value == _layer) return;
+            _layer = value;
+            Physics2D.World.LayerChanged(this);
+        }
     }
 
     /// <summary>The object's own flag, whatever its parents are.</summary>
@@ -66,6 +75,9 @@ public sealed class SceneObject
         component.Attach(this);
         component.InstanceId = ++_nextInstanceId;
         _components.Add(component);
+        ContactNotices notices = ContactNotices | ContactListening.Of(component);
+        if (notices != ContactNotices) ContactListening.Changed();
+        ContactNotices = notices;
         Lifecycle.Sync(component);
         return component;
     }
@@ -137,7 +149,14 @@ public sealed class SceneObject
     internal int ComponentCount => _components.Count;
     internal Component ComponentAt(int index) => _components[index];
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ContactNotices notices = ContactNotices.None;
+        foreach (Component c in _components) notices |= ContactListening.Of(c);
+        if (notices != ContactNotices) ContactListening.Changed();
+        ContactNotices = notices;
+    }
 
     /// <summary>Marks the object (and its children) to be destroyed at the end of this frame.</summary>
     public static void Destroy(SceneObject? obj)

@@ -8,10 +8,17 @@ namespace Vaultmire.Engine;
 /// </summary>
 public sealed class Transform
 {
+    // Counts changes of place anywhere, so that a collider can tell whether anything up its chain moved since it looked.
+    private static long _changes;
+
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
+    // The sine and cosine of the local rotation they were worked out for; children placed through a turning parent
+    // each step share them.
+    private float _turnFor;
+    private float _turnSin, _turnCos = 1f;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
@@ -33,21 +40,41 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (value != _localPosition) Changed();
+            _localPosition = value;
+        }
     }
 
     /// <summary>Degrees about z, counter-clockwise, not wrapped (an angle past 360 stays as set).</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            if (value != _localRotation) Changed();
+            _localRotation = value;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (value != _localScale) Changed();
+            _localScale = value;
+        }
     }
+
+    /// <summary>The change count when this transform's own place or parent last changed.</summary>
+    internal long ChangedAt { get; private set; }
+
+    /// <summary>Changes of place so far, of all transforms.</summary>
+    internal static long Changes => _changes;
+
+    private void Changed() => ChangedAt = ++_changes;
 
     public Vector3 Position
     {
@@ -81,7 +108,7 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local)
     {
         Vector2 scaled = new(local.X * _localScale.X, local.Y * _localScale.Y);
-        Vector2 turned = Rotate(scaled, _localRotation);
+        Vector2 turned = TurnLocal(scaled);
         var inParent = new Vector3(turned.X + _localPosition.X, turned.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
         return Parent == null ? inParent : Parent.TransformPoint(inParent);
     }
@@ -118,6 +145,7 @@ public sealed class Transform
         else SceneManager.ReleaseRoot(GameObject);
 
         Parent = parent;
+        Changed();
         if (parent != null) parent._children.Add(this);
         else SceneManager.AdoptRoot(GameObject);
 
@@ -194,6 +222,18 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Changed();
+    }
+
+    private Vector2 TurnLocal(Vector2 v)
+    {
+        if (_localRotation == 0f) return v;
+        if (_localRotation != _turnFor)
+        {
+            (_turnSin, _turnCos) = MathF.SinCos(_localRotation * (MathF.PI / 180f));
+            _turnFor = _localRotation;
+        }
+        return new Vector2(v.X * _turnCos - v.Y * _turnSin, v.X * _turnSin + v.Y * _turnCos);
     }
 
     public static Vector2 Rotate(Vector2 v, float degrees)

@@ -19,7 +19,7 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void RefreshShape()
+    private protected override void RefreshShape()
     {
         Vector2 h = _size * 0.5f;
         ReadOnlySpan<Vector2> corners = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];

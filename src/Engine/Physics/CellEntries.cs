@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Vaultmire.Engine;
@@ -14,6 +15,9 @@ internal enum EntryFlags
     /// <summary>The entry is in the bottom row of its collider's cells.</summary>
     FirstRow = 8,
     Place = FirstColumn | FirstRow,
+    /// <summary>On a dynamic or kinematic body.</summary>
+    Moving = 16,
+    Dynamic = 32,
 }
 
 /// <summary>A run of entries, from <see cref="Start"/> up to (not including) <see cref="End"/>.</summary>
@@ -42,6 +46,11 @@ internal sealed class CellEntries
     public int[] Flags { get; private set; } = new int[Lanes];
     /// <summary>The collider's proxy slot; -1 once it left these cells (see <see cref="SpatialGrid.Drop"/>).</summary>
     public int[] Slot { get; private set; } = new int[Lanes];
+    /// <summary>The instance id of the collider's body, 0 for none.</summary>
+    public int[] Body { get; private set; } = new int[Lanes];
+
+    /// <summary>The group of <see cref="Lanes"/> values from an entry on; the arrays' room past the entries keeps it inside them.</summary>
+    public static Vector128<T> Load<T>(T[] values, int at) => Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)at);
 
     /// <summary>Room for this many entries; the old ones are not kept.</summary>
     public void Reserve(int count)
@@ -53,20 +62,14 @@ internal sealed class CellEntries
         Radius = new float[size];
         Flags = new int[size];
         Slot = new int[size];
-    }
-
-    /// <summary>Files a collider's entry in one of its cells, at its place among them.</summary>
-    public void Set(int at, int slot, in ColliderProxy p, EntryFlags place)
-    {
-        Slot[at] = slot;
-        Flags[at] = (int)(place | FlagsOf(p));
-        CopyShape(at, p);
+        Body = new int[size];
     }
 
     /// <summary>Brings an entry up to date after its collider moved or changed within its cells.</summary>
     public void Update(int at, in ColliderProxy p)
     {
         Flags[at] = (Flags[at] & (int)EntryFlags.Place) | (int)FlagsOf(p);
+        Body[at] = p.BodyId;
         CopyShape(at, p);
     }
 
@@ -77,6 +80,12 @@ internal sealed class CellEntries
         Radius[at] = p.Radius;
     }
 
-    private static EntryFlags FlagsOf(in ColliderProxy p) =>
-        (p.Trigger ? EntryFlags.Trigger : EntryFlags.None) | (p.Kind == ShapeKind.Circle ? EntryFlags.Circle : EntryFlags.None);
+    public static EntryFlags FlagsOf(in ColliderProxy p) =>
+        (p.Trigger ? EntryFlags.Trigger : EntryFlags.None) | (p.Kind == ShapeKind.Circle ? EntryFlags.Circle : EntryFlags.None)
+        | p.Motion switch
+        {
+            BodyMotion.Dynamic => EntryFlags.Moving | EntryFlags.Dynamic,
+            BodyMotion.Kinematic => EntryFlags.Moving,
+            _ => EntryFlags.None,
+        };
 }

@@ -17,7 +17,7 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override void RefreshShape()
+    private protected override void RefreshShape()
     {
         Transform t = Transform;
         Vector3 center = t.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));

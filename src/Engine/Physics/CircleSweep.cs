@@ -46,20 +46,22 @@ internal sealed class CircleSweep
         var laterPlace = Vector128.Create((int)(rowNeeds | EntryFlags.FirstColumn));
         var skipped = Vector128.Create((int)(_hitTriggers ? EntryFlags.None : EntryFlags.Trigger));
         var circle = Vector128.Create((int)EntryFlags.Circle);
+        (int[] flagsOf, int[] slotOf) = (entries.Flags, entries.Slot);
+        (float[] xOf, float[] yOf, float[] radiusOf) = (entries.X, entries.Y, entries.Radius);
         int start = Found, found = start;
         var maybes = Vector128<int>.Zero;
         for (int at = row.Start; at < row.End; at += CellEntries.Lanes)
         {
             Vector128<int> index = Vector128.Create(at) + CellEntries.LaneIndex;
-            Vector128<int> flags = Vector128.Create(entries.Flags.AsSpan(at, CellEntries.Lanes));
-            Vector128<int> slots = Vector128.Create(entries.Slot.AsSpan(at, CellEntries.Lanes));
+            Vector128<int> flags = CellEntries.Load(flagsOf, at);
+            Vector128<int> slots = CellEntries.Load(slotOf, at);
             Vector128<int> place = Vector128.ConditionalSelect(Vector128.LessThan(index, firstEnd), firstPlace, laterPlace);
             Vector128<int> candidate = Vector128.Equals(flags & place, place) & Vector128.Equals(flags & skipped, Vector128<int>.Zero)
                 & Vector128.GreaterThanOrEqual(slots, Vector128<int>.Zero) & Vector128.LessThan(index, end);
             Vector128<int> circles = ~Vector128.Equals(flags & circle, Vector128<int>.Zero);
-            Vector128<float> dx = x - Vector128.Create(entries.X.AsSpan(at, CellEntries.Lanes));
-            Vector128<float> dy = y - Vector128.Create(entries.Y.AsSpan(at, CellEntries.Lanes));
-            Vector128<float> reach = Vector128.Create(entries.Radius.AsSpan(at, CellEntries.Lanes)) + radius;
+            Vector128<float> dx = x - CellEntries.Load(xOf, at);
+            Vector128<float> dy = y - CellEntries.Load(yOf, at);
+            Vector128<float> reach = CellEntries.Load(radiusOf, at) + radius;
             Vector128<int> near = ~Vector128.GreaterThan(dx * dx + dy * dy, reach * reach).AsInt32();
             maybes |= candidate & ~circles;
             Vector128<int> marked = Vector128.ConditionalSelect(circles, slots, ~slots);

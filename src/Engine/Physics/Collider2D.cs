@@ -14,9 +14,14 @@ public abstract class Collider2D : Component
     private Vector2 _offset;
 
     internal WorldShape Shape;
+    // The transforms' change count when the shape was last built.
+    internal long ShapeBuiltAt = -1;
     internal int RegistryIndex = -1;
     internal Rigidbody2D? Body;
-    internal List<ContactPair> Pairs = [];
+    // Room for the pairs a collider in a crowd is in at once, so that the list does not grow during play.
+    private const int PairRoom = 8;
+
+    internal List<ContactPair> Pairs = new(PairRoom);
 
     /// <summary>Switching ends every pair the collider is in (with exit notices); new ones form at the next step.</summary>
     public bool IsTrigger
@@ -60,7 +65,25 @@ public abstract class Collider2D : Component
     internal bool IsRegistered => RegistryIndex >= 0;
 
     /// <summary>Rebuilds <see cref="Shape"/> from the settings and the transform.</summary>
-    internal abstract void RefreshShape();
+    internal void Rebuild()
+    {
+        RefreshShape();
+        ShapeBuiltAt = Transform.Changes;
+    }
+
+    /// <summary>Rebuilds the shape when a transform up its chain changed since the last build; true when it did.</summary>
+    internal bool FollowTransform()
+    {
+        for (Transform? t = Transform; t != null; t = t.Parent)
+        {
+            if (t.ChangedAt <= ShapeBuiltAt) continue;
+            Rebuild();
+            return true;
+        }
+        return false;
+    }
+
+    private protected abstract void RefreshShape();
 
     private protected void ShapeChanged()
     {
@@ -69,7 +92,7 @@ public abstract class Collider2D : Component
 
     private ref WorldShape CurrentShape()
     {
-        if (!IsRegistered) RefreshShape();
+        if (!IsRegistered) Rebuild();
         return ref Shape;
     }
 
@@ -80,8 +103,9 @@ public abstract class Collider2D : Component
     protected internal override void OnCloned(Component original)
     {
         Shape = default;
+        ShapeBuiltAt = -1;
         RegistryIndex = -1;
         Body = null;
-        Pairs = [];
+        Pairs = new(PairRoom);
     }
 }

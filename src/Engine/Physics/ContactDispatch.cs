@@ -12,6 +12,7 @@ internal static class ContactDispatch
     private static Collider2D? _other;
     private static Collision2D _collision;
 
+    // In the order of the bits of ContactNotices.
     private enum Notice : byte
     {
         TriggerEnter,
@@ -79,6 +80,7 @@ internal static class ContactDispatch
 
     private static void TellObject(SceneObject obj, Notice notice, Collider2D other, in Collision2D collision)
     {
+        if ((obj.ContactNotices & (ContactNotices)(1 << (int)notice)) == 0) return;
         for (int i = 0; i < obj.ComponentCount; i++)
         {
             Component component = obj.ComponentAt(i);

@@ -13,8 +13,9 @@ internal sealed class ContactPair
     public int Index;
     public Collider2D A = null!;
     public Collider2D B = null!;
-    public Rigidbody2D? BodyA;
-    public Rigidbody2D? BodyB;
+    private Rigidbody2D? _bodyA, _bodyB;
+    private ContactNotices _heard;
+    private long _heardAt = -1;
     public bool IsTrigger;
     public bool IsNew;
     public int LastSeenStep;
@@ -29,4 +30,31 @@ internal sealed class ContactPair
     public static long KeyOf(int slotA, int slotB) => ((long)slotA << 32) | (uint)slotB;
 
     public Collider2D Other(Collider2D self) => self == A ? B : A;
+
+    public Rigidbody2D? BodyA => _bodyA;
+    public Rigidbody2D? BodyB => _bodyB;
+
+    public void SetBodies(Rigidbody2D? a, Rigidbody2D? b)
+    {
+        if (a == _bodyA && b == _bodyB) return;
+        (_bodyA, _bodyB) = (a, b);
+        _heardAt = -1;
+    }
+
+    /// <summary>A pooled pair taken for two new colliders.</summary>
+    public void Begin(Collider2D a, Collider2D b)
+    {
+        (A, B) = (a, b);
+        _heardAt = -1;
+    }
+
+    /// <summary>The notices taken by either side: the colliders' objects and their bodies' objects.</summary>
+    public ContactNotices Heard()
+    {
+        if (_heardAt == ContactListening.Version) return _heard;
+        _heard = A.GameObject.ContactNotices | B.GameObject.ContactNotices
+            | (_bodyA?.GameObject.ContactNotices ?? ContactNotices.None) | (_bodyB?.GameObject.ContactNotices ?? ContactNotices.None);
+        _heardAt = ContactListening.Version;
+        return _heard;
+    }
 }

@@ -5,7 +5,7 @@ namespace Vaultmire.Engine;
 /// <summary>The table of touching pairs, found by a key packed from both instance ids; pair objects are pooled.</summary>
 internal sealed class ContactPairs
 {
-    private readonly Dictionary<long, ContactPair> _byKey = [];
+    private readonly Dictionary<long, ContactPair> _byKey = new(new KeyMixer());
     private readonly List<ContactPair> _live = [];
     private readonly Stack<ContactPair> _spare = [];
     private int _lastSerial;
@@ -22,8 +22,7 @@ internal sealed class ContactPairs
             ContactPair made = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
             made.Key = key;
             made.Serial = ++_lastSerial;
-            made.A = a;
-            made.B = b;
+            made.Begin(a, b);
             made.IsNew = true;
             made.ToldA = made.ToldB = false;
             made.Index = _live.Count;
@@ -60,12 +59,25 @@ internal sealed class ContactPairs
                 Release(pair, events);
                 continue;
             }
-            events.Add(ContactEvent.Live(pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay, pair));
+            QueueLive(pair, events);
             pair.IsNew = false;
             pair.Index = kept;
             _live[kept++] = pair;
         }
         _live.RemoveRange(kept, _live.Count - kept);
+    }
+
+    // Most pairs have no one listening: a horde of monsters against rings of shots. Those queue nothing; their enter
+    // counts as told, so a listener added later still gets the stays and the exit.
+    private static void QueueLive(ContactPair pair, List<ContactEvent> events)
+    {
+        ContactNotices heard = pair.Heard();
+        if (pair.IsNew)
+        {
+            if ((heard & (pair.IsTrigger ? ContactNotices.TriggerEnter : ContactNotices.CollisionEnter)) != 0) events.Add(ContactEvent.Live(ContactPhase.Enter, pair));
+            else pair.ToldA = pair.ToldB = true;
+        }
+        else if ((heard & (pair.IsTrigger ? ContactNotices.TriggerStay : ContactNotices.CollisionStay)) != 0) events.Add(ContactEvent.Live(ContactPhase.Stay, pair));
     }
 
     private void Release(ContactPair pair, List<ContactEvent> exits)
@@ -76,7 +88,7 @@ internal sealed class ContactPairs
         RemoveFrom(pair.B.Pairs, pair);
         pair.Serial = 0;
         pair.A = pair.B = null!;
-        pair.BodyA = pair.BodyB = null;
+        pair.SetBodies(null, null);
         _spare.Push(pair);
     }
 
@@ -86,4 +98,15 @@ internal sealed class ContactPairs
         list[at] = list[^1];
         list.RemoveAt(list.Count - 1);
     }
+}
+
+/// <summary>
+/// Spreads pair keys over the table: a key's own hash folds its two slots together, so pairs of neighbouring slots
+/// pile up on few buckets.
+/// </summary>
+internal sealed class KeyMixer : IEqualityComparer<long>
+{
+    public bool Equals(long a, long b) => a == b;
+
+    public int GetHashCode(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 32);
 }

@@ -18,7 +18,7 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
-    internal override void RefreshShape() => Shape.SetOutline(ShapeKind.Chain, Transform, _points, Offset);
+    private protected override void RefreshShape() => Shape.SetOutline(ShapeKind.Chain, Transform, _points, Offset);
 
     protected internal override void OnCloned(Component original)
     {

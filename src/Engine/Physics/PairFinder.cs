@@ -54,17 +54,24 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
 
     /// <summary>
     /// Tests entry a against a run of entries, four at a time, on what is cheap to test together: whether this is
-    /// the first cell the two share, and whether two circles reach each other. Most fail; the rest go on to the pair
-    /// rules and the exact test one by one.
+    /// the first cell the two share, the pair rules but the layers (a bucket holds one layer), and whether two circles
+    /// reach each other. Most fail; the rest go on to the exact test one by one.
     /// </summary>
     private void PairWith(CellEntries entries, int a, EntryRun run)
     {
-        var x = Vector128.Create(entries.X[a]);
-        var y = Vector128.Create(entries.Y[a]);
-        var radius = Vector128.Create(entries.Radius[a]);
-        var flags = Vector128.Create(entries.Flags[a]);
+        (int[] flagsOf, int[] bodyOf) = (entries.Flags, entries.Body);
+        (float[] xOf, float[] yOf, float[] radiusOf) = (entries.X, entries.Y, entries.Radius);
+        var x = Vector128.Create(xOf[a]);
+        var y = Vector128.Create(yOf[a]);
+        var radius = Vector128.Create(radiusOf[a]);
+        var flags = Vector128.Create(flagsOf[a]);
+        var body = Vector128.Create(bodyOf[a]);
+        // Colliders of one body never pair; no body is no one's.
+        Vector128<int> bodyless = bodyOf[a] == 0 ? Vector128<int>.AllBitsSet : Vector128<int>.Zero;
         var place = Vector128.Create((int)EntryFlags.Place);
         var circle = Vector128.Create((int)EntryFlags.Circle);
+        var moving = Vector128.Create((int)EntryFlags.Moving);
+        var needsDynamic = Vector128.Create((int)(EntryFlags.Trigger | EntryFlags.Dynamic));
         // The solid margin for trigger pairs too: the exact test follows.
         var offset = Vector128.Create(ContactOffset);
         var end = Vector128.Create(run.End);
@@ -72,21 +79,45 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         {
             // Two colliders may share several cells; only the first shared cell looks at them. An entry in its
             // collider's first column (row) marks the column (row) where both colliders' cells begin.
-            Vector128<int> others = Vector128.Create(entries.Flags.AsSpan(b, CellEntries.Lanes));
-            Vector128<int> firstShared = Vector128.Equals((flags | others) & place, place);
+            Vector128<int> others = CellEntries.Load(flagsOf, b);
+            Vector128<int> both = flags | others;
+            Vector128<int> firstShared = Vector128.Equals(both & place, place);
+            // One side moves, a solid pair has a dynamic side, and the bodies differ.
+            Vector128<int> rules = ~Vector128.Equals(both & moving, Vector128<int>.Zero) & ~Vector128.Equals(both & needsDynamic, Vector128<int>.Zero)
+                & (bodyless | ~Vector128.Equals(body, CellEntries.Load(bodyOf, b)));
             Vector128<int> notCircles = Vector128.Equals(flags & others & circle, Vector128<int>.Zero);
-            Vector128<float> dx = x - Vector128.Create(entries.X.AsSpan(b, CellEntries.Lanes));
-            Vector128<float> dy = y - Vector128.Create(entries.Y.AsSpan(b, CellEntries.Lanes));
-            Vector128<float> reach = radius + Vector128.Create(entries.Radius.AsSpan(b, CellEntries.Lanes)) + offset;
+            Vector128<float> dx = x - CellEntries.Load(xOf, b);
+            Vector128<float> dy = y - CellEntries.Load(yOf, b);
+            Vector128<float> reach = radius + CellEntries.Load(radiusOf, b) + offset;
             Vector128<int> near = ~Vector128.GreaterThanOrEqual(dx * dx + dy * dy, reach * reach).AsInt32();
             Vector128<int> inRun = Vector128.LessThan(Vector128.Create(b) + CellEntries.LaneIndex, end);
-            uint lanes = (firstShared & (near | notCircles) & inRun).ExtractMostSignificantBits();
-            for (; lanes != 0; lanes &= lanes - 1)
-            {
-                int slotA = entries.Slot[a], slotB = entries.Slot[b + BitOperations.TrailingZeroCount(lanes)];
-                ConsiderBinned(Math.Min(slotA, slotB), Math.Max(slotA, slotB));
-            }
+            uint lanes = (firstShared & rules & (near | notCircles) & inRun).ExtractMostSignificantBits();
+            for (; lanes != 0; lanes &= lanes - 1) ConsiderEntries(entries, a, b + BitOperations.TrailingZeroCount(lanes));
         }
+    }
+
+    /// <summary>Two entries that passed the sweep; circles are settled from the entries alone, other shapes by <see cref="Consider"/>.</summary>
+    private void ConsiderEntries(CellEntries entries, int a, int b)
+    {
+        int slotA = entries.Slot[a], slotB = entries.Slot[b];
+        if (slotA > slotB) (a, b, slotA, slotB) = (b, a, slotB, slotA);
+        int flags = entries.Flags[a] & entries.Flags[b];
+        if ((flags & (int)EntryFlags.Circle) == 0)
+        {
+            Consider(slotA, slotB);
+            return;
+        }
+        var centerA = new Vector2(entries.X[a], entries.Y[a]);
+        var centerB = new Vector2(entries.X[b], entries.Y[b]);
+        if (((entries.Flags[a] | entries.Flags[b]) & (int)EntryFlags.Trigger) != 0)
+        {
+            // Trigger notices carry no contact point, so overlapping is all there is to know.
+            float reach = entries.Radius[a] + entries.Radius[b];
+            if (Vector2.DistanceSquared(centerA, centerB) < reach * reach) Touch(slotA, slotB, trigger: true);
+            return;
+        }
+        if (ShapeContacts.CircleCircle(centerA, entries.Radius[a], centerB, entries.Radius[b], ContactOffset, out ShapeContact contact))
+            Record(slotA, slotB, trigger: false, ContactOffset, contact);
     }
 
     private void FindWithOverflow(List<int> overflow)
@@ -108,22 +139,6 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         return layers.Collide(layerA, layerB);
     }
 
-    /// <summary>Two binned colliders, in slot order, that passed the cheap tests; circles skip the box test of <see cref="Consider(int, int)"/>.</summary>
-    private void ConsiderBinned(int slotA, int slotB)
-    {
-        ref ColliderProxy a = ref _table.Proxies[slotA];
-        ref ColliderProxy b = ref _table.Proxies[slotB];
-        if (a.Kind != ShapeKind.Circle || b.Kind != ShapeKind.Circle)
-        {
-            Consider(slotA, slotB);
-            return;
-        }
-        if (!MayPair(a.BodyId, a.Motion, a.Trigger, a.Layer, b.BodyId, b.Motion, b.Trigger, b.Layer)) return;
-        bool trigger = a.Trigger || b.Trigger;
-        float margin = trigger ? 0f : ContactOffset;
-        if (ShapeContacts.CircleCircle(a.Center, a.Radius, b.Center, b.Radius, margin, out ShapeContact contact)) Record(slotA, slotB, trigger, margin, contact);
-    }
-
     /// <summary>Any two colliders, in slot order.</summary>
     private void Consider(int slotA, int slotB)
     {
@@ -140,12 +155,17 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     private void Record(int slotA, int slotB, bool trigger, float margin, in ShapeContact contact)
     {
         if (trigger ? contact.Depth <= 0f : contact.Depth <= -margin) return;
-        ContactPair pair = pairs.Touch(slotA, slotB, _table.Owners[slotA]!, _table.Owners[slotB]!, _step);
-        pair.IsTrigger = trigger;
-        pair.BodyA = _table.Bodies[slotA];
-        pair.BodyB = _table.Bodies[slotB];
+        ContactPair pair = Touch(slotA, slotB, trigger);
         pair.Normal = contact.Normal;
         pair.Point = contact.Point;
         if (!trigger) _solids.Add(pair);
+    }
+
+    private ContactPair Touch(int slotA, int slotB, bool trigger)
+    {
+        ContactPair pair = pairs.Touch(slotA, slotB, _table.Owners[slotA]!, _table.Owners[slotB]!, _step);
+        pair.IsTrigger = trigger;
+        pair.SetBodies(_table.Bodies[slotA], _table.Bodies[slotB]);
+        return pair;
     }
 }

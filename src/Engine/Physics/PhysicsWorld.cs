@@ -42,7 +42,7 @@ internal sealed class PhysicsWorld
         if (collider.IsRegistered) return;
         collider.RegistryIndex = Proxies.Add(collider);
         Attach(collider, FindBody(collider));
-        collider.RefreshShape();
+        collider.Rebuild();
         Proxies.Sync(collider.RegistryIndex);
     }
 
@@ -59,9 +59,20 @@ internal sealed class PhysicsWorld
     /// <summary>After a shape setting changed: the proxy follows at once.</summary>
     public void Refresh(Collider2D collider)
     {
-        collider.RefreshShape();
+        collider.Rebuild();
         Proxies.Sync(collider.RegistryIndex);
         FollowInGrid(collider.RegistryIndex);
+    }
+
+    /// <summary>An object moved to another layer: its colliders answer queries on the new one at once.</summary>
+    public void LayerChanged(SceneObject obj)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.ComponentAt(i) is not Collider2D { IsRegistered: true } c) continue;
+            Proxies.Proxies[c.RegistryIndex].Layer = obj.Layer;
+            FollowInGrid(c.RegistryIndex);
+        }
     }
 
     public void TriggerChanged(Collider2D collider)
@@ -136,11 +147,11 @@ internal sealed class PhysicsWorld
         foreach (Rigidbody2D body in _bodies) body.Advance(Gravity, dt);
 
         Collider2D?[] owners = Proxies.Owners;
+        ColliderProxy[] proxies = Proxies.Proxies;
         for (int s = 0; s < Proxies.SlotCount; s++)
         {
             if (owners[s] is not { } c) continue;
-            c.RefreshShape();
-            Proxies.Sync(s);
+            if (c.FollowTransform()) ProxyTable.SyncShape(ref proxies[s], c);
         }
         Proxies.ClearLoose();
         _grid.Build(Proxies.Proxies, Proxies.SlotCount);
@@ -190,15 +201,22 @@ internal sealed class PhysicsWorld
 
     private bool IsHere(Collider2D c) => c.RegistryIndex >= 0 && c.RegistryIndex < Proxies.SlotCount && Proxies.Owners[c.RegistryIndex] == c;
 
-    private static void Attach(Collider2D collider, Rigidbody2D? body)
+    private void Attach(Collider2D collider, Rigidbody2D? body)
     {
         if (collider.Body == body) return;
         collider.Body?.Colliders.Remove(collider);
         body?.Colliders.Add(collider);
         collider.Body = body;
+        if (IsHere(collider)) Proxies.SyncBody(collider.RegistryIndex);
     }
 
-    private static void ReattachUnder(Transform t)
+    /// <summary>A body's type changed: its colliders' proxies follow at once.</summary>
+    public void BodyTypeChanged(Rigidbody2D body)
+    {
+        foreach (Collider2D c in body.Colliders) Proxies.SyncBody(c.RegistryIndex);
+    }
+
+    private void ReattachUnder(Transform t)
     {
         SceneObject obj = t.GameObject;
         for (int i = 0; i < obj.ComponentCount; i++)
@@ -221,7 +239,7 @@ internal sealed class PhysicsWorld
     {
         ref ColliderProxy p = ref Proxies.Proxies[slot];
         if (p.State != ProxyState.Binned) return;
-        if (p.Layer == p.BinnedLayer && p.Bounds.IsFinite && _grid.RangeOf(p.Bounds) == p.Cells) _grid.Patch(slot, p);
+        if (p.Layer == p.BinnedLayer && p.Bounds.IsFinite && _grid.FilingRangeOf(p.Bounds) == p.Cells) _grid.Patch(slot, p);
         else Proxies.Loosen(slot, _grid);
     }
 

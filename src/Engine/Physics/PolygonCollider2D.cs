@@ -18,7 +18,7 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
-    internal override void RefreshShape() => Shape.SetOutline(ShapeKind.Polygon, Transform, _points, Offset);
+    private protected override void RefreshShape() => Shape.SetOutline(ShapeKind.Polygon, Transform, _points, Offset);
 
     protected internal override void OnCloned(Component original)
     {

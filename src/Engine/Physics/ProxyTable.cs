@@ -59,7 +59,14 @@ internal sealed class ProxyTable
         SyncShape(ref p, c);
         p.Trigger = c.IsTrigger;
         p.Layer = c.GameObject.Layer;
-        Rigidbody2D? body = c.Body;
+        SyncBody(slot);
+    }
+
+    /// <summary>Copies the collider's body, and how it moves, into its proxy.</summary>
+    public void SyncBody(int slot)
+    {
+        ref ColliderProxy p = ref Proxies[slot];
+        Rigidbody2D? body = Owners[slot]!.Body;
         Bodies[slot] = body;
         p.BodyId = body?.InstanceId ?? 0;
         p.Motion = body?.BodyType switch

@@ -27,6 +27,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _bodyType = value;
+            if (RegistryIndex >= 0) Physics2D.World.BodyTypeChanged(this);
             if (value != BodyType.Static) return;
             Velocity = Vector2.Zero;
             AngularVelocity = 0f;
@@ -92,8 +93,11 @@ public sealed class Rigidbody2D : Component
             if (Velocity != Vector2.Zero) Position += Velocity * dt;
         }
 
-        if (IsDynamic && !FreezeRotation) AngularVelocity += _torque / _mass * dt * DegreesPerRadian;
-        _torque = 0f;
+        if (_torque != 0f)
+        {
+            if (IsDynamic && !FreezeRotation) AngularVelocity += _torque / _mass * dt * DegreesPerRadian;
+            _torque = 0f;
+        }
         if (Moves && !FreezeRotation && AngularVelocity != 0f) Rotation += AngularVelocity * dt;
     }
 

@@ -117,10 +117,19 @@ internal sealed class SpatialGrid
         }
     }
 
+    /// <summary>
+    /// The cells a collider is filed in: those of its bounds grown by the contact margin, so that two solids within
+    /// the margin of each other share a cell even when a cell border runs between them.
+    /// </summary>
+    public CellRange FilingRangeOf(Bounds2D bounds) =>
+        new(CellOf(bounds.Min.X - PairFinder.ContactOffset), CellOf(bounds.Min.Y - PairFinder.ContactOffset),
+            CellOf(bounds.Max.X + PairFinder.ContactOffset), CellOf(bounds.Max.Y + PairFinder.ContactOffset));
+
     public void Build(ColliderProxy[] proxies, int slotCount)
     {
         Overflow.Clear();
         CellRange used = CellRange.Empty;
+        uint layersUsed = 0;
         for (int s = 0; s < slotCount; s++)
         {
             ref ColliderProxy p = ref proxies[s];
@@ -130,7 +139,7 @@ internal sealed class SpatialGrid
                 p.State = ProxyState.Lost;
                 continue;
             }
-            p.Cells = RangeOf(p.Bounds);
+            p.Cells = FilingRangeOf(p.Bounds);
             if (p.Cells.CellCount > MaxCellsPerCollider)
             {
                 p.State = ProxyState.Overflow;
@@ -138,10 +147,12 @@ internal sealed class SpatialGrid
                 continue;
             }
             p.State = ProxyState.Binned;
+            p.BinnedLayer = p.Layer;
+            layersUsed |= 1u << p.Layer;
             used = used.IsEmpty ? p.Cells : used.Union(p.Cells);
         }
         Area = used.CellCount <= MaxCells ? used : FitArea(proxies, slotCount);
-        PlaceLayers(proxies, slotCount);
+        PlaceLayers(layersUsed);
         Fill(proxies, slotCount);
     }
 
@@ -166,16 +177,8 @@ internal sealed class SpatialGrid
         return area;
     }
 
-    private void PlaceLayers(ColliderProxy[] proxies, int slotCount)
+    private void PlaceLayers(uint used)
     {
-        uint used = 0;
-        for (int s = 0; s < slotCount; s++)
-        {
-            ref ColliderProxy p = ref proxies[s];
-            if (p.State != ProxyState.Binned) continue;
-            used |= 1u << p.Layer;
-            p.BinnedLayer = p.Layer;
-        }
         LayerCount = 0;
         for (int layer = 0; layer < Layers.Count; layer++)
         {
@@ -206,32 +209,48 @@ internal sealed class SpatialGrid
         if (buckets == 0) return;
         int width = area.MaxX - area.MinX + 1;
 
+        int[] starts = _starts;
         for (int s = 0; s < slotCount; s++)
         {
-            ref ColliderProxy p = ref proxies[s];
+            ref readonly ColliderProxy p = ref proxies[s];
             if (p.State != ProxyState.Binned) continue;
+            CellRange range = p.Cells;
             int layerBase = _placeOfLayer[p.Layer] * cells;
-            for (int y = p.Cells.MinY; y <= p.Cells.MaxY; y++)
+            for (int y = range.MinY; y <= range.MaxY; y++)
             {
-                int row = layerBase + (y - area.MinY) * width - area.MinX;
-                for (int x = p.Cells.MinX; x <= p.Cells.MaxX; x++) _starts[row + x + 1]++;
+                int row = layerBase + (y - area.MinY) * width - area.MinX + 1;
+                for (int x = range.MinX; x <= range.MaxX; x++) starts[row + x]++;
             }
         }
-        for (int i = 0; i < buckets; i++) _starts[i + 1] += _starts[i];
-        Entries.Reserve(_starts[buckets]);
-        Array.Copy(_starts, _cursors, buckets + 1);
+        for (int i = 0; i < buckets; i++) starts[i + 1] += starts[i];
+        Entries.Reserve(starts[buckets]);
+        int[] cursors = _cursors;
+        Array.Copy(starts, cursors, buckets + 1);
 
+        (int[] slots, int[] flags, int[] bodies) = (Entries.Slot, Entries.Flags, Entries.Body);
+        (float[] xs, float[] ys, float[] radii) = (Entries.X, Entries.Y, Entries.Radius);
         for (int s = 0; s < slotCount; s++)
         {
-            ref ColliderProxy p = ref proxies[s];
+            ref readonly ColliderProxy p = ref proxies[s];
             if (p.State != ProxyState.Binned) continue;
+            CellRange range = p.Cells;
             int layerBase = _placeOfLayer[p.Layer] * cells;
-            for (int y = p.Cells.MinY; y <= p.Cells.MaxY; y++)
+            int own = (int)CellEntries.FlagsOf(p);
+            (float cx, float cy, float radius, int body) = (p.Center.X, p.Center.Y, p.Radius, p.BodyId);
+            for (int y = range.MinY; y <= range.MaxY; y++)
             {
                 int row = layerBase + (y - area.MinY) * width - area.MinX;
-                EntryFlags rowPlace = y == p.Cells.MinY ? EntryFlags.FirstRow : EntryFlags.None;
-                for (int x = p.Cells.MinX; x <= p.Cells.MaxX; x++)
-                    Entries.Set(_cursors[row + x]++, s, p, x == p.Cells.MinX ? rowPlace | EntryFlags.FirstColumn : rowPlace);
+                int rowFlags = y == range.MinY ? own | (int)EntryFlags.FirstRow : own;
+                for (int x = range.MinX; x <= range.MaxX; x++)
+                {
+                    int at = cursors[row + x]++;
+                    slots[at] = s;
+                    flags[at] = x == range.MinX ? rowFlags | (int)EntryFlags.FirstColumn : rowFlags;
+                    bodies[at] = body;
+                    xs[at] = cx;
+                    ys[at] = cy;
+                    radii[at] = radius;
+                }
             }
         }
     }

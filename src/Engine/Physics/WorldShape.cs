@@ -10,7 +10,7 @@ internal enum ShapeKind : byte
     Chain,
 }
 
-/// <summary>A collider's shape in world space, rebuilt from its transform every physics step.</summary>
+/// <summary>A collider's shape in world space, rebuilt from its transform when that or one up its chain changed.</summary>
 internal struct WorldShape
 {
     public ShapeKind Kind;

@@ -166,11 +166,11 @@ public sealed partial class GameManager : Component
             totalSeconds = UiTimer.instance?.GetTimeSpan().TotalSeconds ?? 0d,
             heroType = heroType,
             vHero = Hero.instance != null ? Hero.GetHeroPos() : default,
+            // The battle keeps no in-run level of its own yet: a resumed run starts again from the first.
             heroLv = 1,
             gold = gold,
             heroOutGameExp = heroOutGameExp,
             blood = blood,
-            goblinHp = 0f,
             id = runId,
         };
         foreach ((Skill_Type type, Skill skill) in SkillManager.GetSkills())

@@ -8,6 +8,7 @@ public sealed partial class QuestManager : Component
     /// <summary>The hero took a darkness hit this run.</summary>
     public static bool DamagedByDarkness;
 
+    /// <summary>Hero 105's screw gauge filled this run.</summary>
     public static bool IsHero105SkillActivated;
 
     public static bool GetSkillBox;

@@ -48,15 +48,16 @@ public sealed partial class SkillManager
         Placed(ProjectTile_Type.Skull, Skill_Type.Skull, vPos, 1f);
     }
 
+    /// <summary>The skill's count of blades around the caster, facing side first, then behind, up, down and the diagonals.</summary>
     public static ProjectTile LineAttack(Vector2 position, Dir dir, float dmgRatio) =>
-        Volley(ProjectTile_Type.LineAttack, Skill_Type.LineAttack, position, Facing(dir), dmgRatio);
+        Around(ProjectTile_Type.LineAttack, Skill_Type.LineAttack, position, dir, LineAttackReach, dmgRatio);
 
     public static ProjectTile Fireball(Vector2 position, float dmgRatio) =>
         Volley(ProjectTile_Type.FireBall, Skill_Type.Fireball, position, Aim(position), dmgRatio);
 
     public static ProjectTile Frozen(Vector2 position, float dmgRatio) => Placed(ProjectTile_Type.Frozen, Skill_Type.Frozen, position, dmgRatio);
 
-    public static ProjectTile Hammer(Dir dir) => Volley(ProjectTile_Type.Hammer, Skill_Type.Hammer, heroPos, Facing(dir), 1f);
+    public static ProjectTile Hammer(Dir dir) => Around(ProjectTile_Type.Hammer, Skill_Type.Hammer, heroPos, dir, 1f, 1f);
 
     public static ProjectTile PoisonArea(Vector2 position, float dmgRatio) =>
         Placed(ProjectTile_Type.PoisonArea, Skill_Type.PoisonArea, position, dmgRatio);
@@ -120,13 +121,30 @@ public sealed partial class SkillManager
     private static Vector2 Aim(Vector2 from) =>
         MonsterManager.instance != null && MonsterManager.FindNearest(from, AimRange) is { } target ? target.GetPos() - from : Hero.GetHeroDirVector2();
 
-    private static Vector2 Facing(Dir dir) => dir switch
+    private const float LineAttackReach = 1.4f;
+    private const float Diagonal = 0.70710677f;
+
+    private static readonly Vector2[] AroundFacingRight =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(-Diagonal, Diagonal), new(Diagonal, Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, -Diagonal),
+    ];
+
+    // Only the first two swap for a caster facing left; up and down facings count as right.
+    private static Vector2 AroundDirection(int i, Dir dir) => dir == Dir.L && i < 2 ? -AroundFacingRight[i] : AroundFacingRight[i];
+
+    private static ProjectTile Around(ProjectTile_Type type, Skill_Type skillType, Vector2 position, Dir dir, float reach, float dmgRatio)
     {
-        Dir.L => -Vector2.UnitX,
-        Dir.U => Vector2.UnitY,
-        Dir.D => -Vector2.UnitY,
-        _ => Vector2.UnitX,
-    };
+        int count = Math.Max(GetSkill(skillType).projectTileCnt, 1);
+        ProjectTile first = null!;
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 d = AroundDirection(i % AroundFacingRight.Length, dir);
+            ProjectTile shot = Shot(type, skillType, position + reach * d, d, dmgRatio);
+            if (i == 0) first = shot;
+        }
+        return first;
+    }
 
     /// <summary>The skill's projectile count fanned around the direction; the first one is answered.</summary>
     private static ProjectTile Volley(ProjectTile_Type type, Skill_Type skillType, Vector2 position, Vector2 direction, float dmgRatio)

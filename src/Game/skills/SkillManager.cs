@@ -41,9 +41,6 @@ public sealed partial class SkillManager : Component
 
     public static Dir heroDir => Hero.GetHeroDir();
 
-    /// <summary>Whether a battle's skill records exist, so callers outside a battle can skip skill effects.</summary>
-    public static bool IsLive => instance != null;
-
     private static SkillManager Live() =>
         instance ?? throw new InvalidOperationException("No battle is running, so there are no skills.");
 
@@ -89,9 +86,9 @@ public sealed partial class SkillManager : Component
     }
 
     /// <summary>
-    /// Each saved skill takes its saved levels; a track the snapshot lacks stays at 0, and a skill without a record is
-    /// left out, so an edited snapshot restores what it can. Then skill damage traits add their bonus again, since
-    /// the stat sum is not part of the snapshot.
+    /// Each saved skill takes its saved levels and is announced as added; a track the snapshot lacks stays at 0, and a
+    /// skill without a record is left out, so an edited snapshot restores what it can. Then skill damage traits add
+    /// their bonus again, since the stat sum is not part of the snapshot.
     /// </summary>
     private void RestoreSkills()
     {
@@ -106,6 +103,8 @@ public sealed partial class SkillManager : Component
             foreach (SkillSave.Value value in save.selects)
                 if (levels.ContainsKey(value.SkillValue)) levels[value.SkillValue] = value.lv;
             skill.SetLv(levels);
+            // What a pick feeds (the stat skills' share of the stat sum) is not in the snapshot, so it is fed again.
+            EventManager.Invoke_Event(EventType.SkillAdded, save.skillType);
         }
         foreach (TraitManager.Trait trait in TraitManager.GetTraits().Values)
             if (trait.traitType == Trait_Type.SkillDmgUp) TraitChanged([trait]);
@@ -130,7 +129,10 @@ public sealed partial class SkillManager : Component
             StatManager.AddSkillStatUp((Skill_Type)trait.value1, StatType.DamagePerUp, trait.value2);
     }
 
-    /// <summary>The steps that teach one skill: learning it when not owned, then raises of its open tracks.</summary>
+    /// <summary>
+    /// The steps that teach one skill: learning it when not owned, then raises of tracks with enough levels left for
+    /// all of them, so the steps can take a track up to its maximum but never past it.
+    /// </summary>
     public static List<SkillCandidate> GetCandidatesWithinPossession(Skill_Type skillType, int cnt)
     {
         var result = new List<SkillCandidate>();
@@ -142,7 +144,7 @@ public sealed partial class SkillManager : Component
         }
         if (cnt <= 0) return result;
         List<Skill_Value> open = [.. Skill.Tracks.Where(track =>
-            skill.GetMaxLv(track) - skill.GetLv(track) > cnt && skill.GetLv(track) < skill.GetMaxLv(track) && skill.IsPossibleToLvUp(track))];
+            skill.GetMaxLv(track) - skill.GetLv(track) >= cnt && skill.IsPossibleToLvUp(track))];
         if (open.Count == 0) return result;
         for (int i = 0; i < cnt; i++) result.Add(new SkillCandidate(skill, open[Rng.Shared.Range(0, open.Count)]));
         return result;

@@ -55,6 +55,42 @@ public class BodyTests : PhysicsTest
         else Assert.Equal(0, log.LastCollision.ContactCount);
     }
 
+    /// <summary>
+    /// A monster 0.005 from a wall or from another monster, closer than the contact margin, with a cell border
+    /// between them: the wall's face or the first monster's edge just below the border, the other just above.
+    /// </summary>
+    [Theory]
+    [InlineData("wall", false)]
+    [InlineData("wall", true)]
+    [InlineData("monster", false)]
+    [InlineData("monster", true)]
+    public void Solids_within_the_contact_margin_touch_across_a_cell_border(string other, bool vertical)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        float border = 2f * Physics2D.DefaultCellSize;
+        Vector2 along = vertical ? Vector2.UnitY : Vector2.UnitX;
+        Vector2 Across(float at) => along * at + (Vector2.One - along) * 0.7f;
+
+        Vector2 near = Across(border - 0.5f - 0.002f), far = Across(border + 0.5f + 0.003f);
+        SceneObject first = Place(other, near.X, near.Y);
+        if (other == "wall") Box(first, 1f, 1f);
+        else
+        {
+            Body(first, BodyType.Dynamic);
+            Circle(first);
+        }
+        SceneObject monster = Place("monster", far.X, far.Y);
+        Body(monster, BodyType.Dynamic);
+        Circle(monster);
+        ContactLog log = Log(monster);
+
+        Frames(3);
+
+        Assert.Equal((1, 1), (log.CollisionEnters, log.Touching));
+        Assert.True(log.CollisionStays >= 2, "the contact holds while they rest");
+        AssertNear(along, log.LastCollision.GetContact(0).Normal);
+    }
+
     [Fact]
     public void A_bouncy_ball_hops_lower_each_time_and_comes_to_rest()
     {

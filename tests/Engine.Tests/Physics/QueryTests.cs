@@ -177,6 +177,69 @@ public class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void An_object_moved_to_another_layer_is_found_on_it_at_once_and_pairs_by_it_at_the_next_step()
+    {
+        List<Collider2D> monsters = MonsterRow(6);
+        SceneObject area = Place("area", 1f, 0.6f, Map);
+        Box(area, 4f, 1f, trigger: true);
+        ContactLog log = Log(area);
+        Physics2D.SetLayerCollision(Map, Monster, false);
+        Frames(1);
+        SceneObject moved = monsters[2].GameObject;
+        Body(moved, BodyType.Kinematic);
+        var buffer = new Collider2D[8];
+
+        moved.Layer = Map;
+        Assert.Equal(1, Physics2D.OverlapCircle(new Vector2(1f, 0f), 0.1f, buffer, Layers.Mask("Map")));
+        Assert.Same(monsters[2], buffer[0]);
+        Assert.Equal(0, Physics2D.OverlapCircle(new Vector2(1f, 0f), 0.1f, buffer, Layers.Mask("MonGround")));
+        Frames(1);
+        Assert.Equal(1, log.TriggerEnters);
+        Assert.Same(monsters[2], log.Others.Single());
+
+        moved.Layer = Monster;
+        Frames(1);
+        Assert.Equal(1, log.TriggerExits);
+    }
+
+    public enum ChainChange { None, OwnMove, ParentMove, ParentTurn, ParentScale, GrandparentMove, NewParent }
+
+    /// <summary>A circle of radius 0.5 two units right of its parent, under a grandparent; where it is after one step.</summary>
+    [Theory]
+    [InlineData(ChainChange.None, 2f, 0f)]
+    [InlineData(ChainChange.OwnMove, 3f, 0f)]
+    [InlineData(ChainChange.ParentMove, 12f, 0f)]
+    [InlineData(ChainChange.ParentTurn, 0f, 2f)]
+    [InlineData(ChainChange.ParentScale, 4.9f, 0f)]
+    [InlineData(ChainChange.GrandparentMove, 2f, 10f)]
+    [InlineData(ChainChange.NewParent, 2f, -10f)]
+    public void A_child_collider_follows_any_change_up_its_chain_at_the_next_step(ChainChange change, float x, float y)
+    {
+        SceneObject grandparent = Place("grandparent", 0f, 0f);
+        SceneObject parent = Place("parent", 0f, 0f);
+        parent.Transform.SetParent(grandparent.Transform);
+        SceneObject shot = Place("shot", 2f, 0f);
+        shot.Transform.SetParent(parent.Transform);
+        Collider2D circle = Circle(shot);
+        SceneObject other = Place("other", 0f, -10f);
+        Frames(1);
+
+        switch (change)
+        {
+            case ChainChange.OwnMove: shot.Transform.LocalPosition = new Vector3(3f, 0f, 0f); break;
+            case ChainChange.ParentMove: parent.Transform.Position = new Vector3(10f, 0f, 0f); break;
+            case ChainChange.ParentTurn: parent.Transform.Rotation = 90f; break;
+            case ChainChange.ParentScale: parent.Transform.LocalScale = new Vector3(2f, 2f, 1f); break;
+            case ChainChange.GrandparentMove: grandparent.Transform.Position = new Vector3(0f, 10f, 0f); break;
+            case ChainChange.NewParent: shot.Transform.SetParent(other.Transform, worldPositionStays: false); break;
+        }
+        Frames(1);
+
+        Assert.Same(circle, Physics2D.OverlapPoint(new Vector2(x, y)));
+        if (change != ChainChange.None) Assert.Null(Physics2D.OverlapPoint(new Vector2(2f, 0f)));
+    }
+
+    [Fact]
     public void Shape_changes_apply_at_once_and_transform_moves_at_the_next_step()
     {
         SceneObject pickup = Place("pickup area", 0f, 0f);

@@ -48,6 +48,40 @@ public class TriggerNoticeTests : PhysicsTest
         Assert.Equal((0, 0), (areaLog.CollisionEnters, monsterLog.CollisionEnters));
     }
 
+    /// <summary>An area that takes only stays, and objects that take nothing, the way most of a horde does.</summary>
+    private sealed class StayCounter : Component, ITriggerStay2D
+    {
+        public int Stays;
+        public void OnTriggerStay2D(Collider2D other) => Stays++;
+    }
+
+    [Fact]
+    public void Pairs_nobody_listens_to_still_touch_and_a_listener_added_later_gets_stays_and_the_exit()
+    {
+        SceneObject area = Place("area", 0f, 0f);
+        Collider2D areaCollider = Circle(area, 1f, trigger: true);
+        SceneObject monster = Place("monster", 0.5f, 0f);
+        Body(monster, BodyType.Kinematic);
+        Collider2D monsterCollider = Circle(monster);
+        var contacts = new List<Collider2D>();
+
+        Frames(2);
+        Assert.Equal(1, areaCollider.GetContacts(contacts));
+        Assert.Same(monsterCollider, contacts[0]);
+
+        var stays = area.AddComponent<StayCounter>();
+        ContactLog late = Log(monster);
+        Frames(3);
+        Assert.Equal(3, stays.Stays);
+        Assert.Equal((0, 3), (late.TriggerEnters, late.TriggerStays));
+
+        monster.Transform.Position = new Vector3(5f, 0f, 0f);
+        Frames(1);
+        Assert.Equal(1, late.TriggerExits);
+        Assert.Equal(3, stays.Stays);
+        Assert.Equal(0, areaCollider.GetContacts(contacts));
+    }
+
     public enum Ending { DisableMonsterCollider, DisableAreaCollider, DeactivateMonster, DeactivateAreaParent, SwitchAreaToSolid, LayerCollisionOff }
 
     [Theory]

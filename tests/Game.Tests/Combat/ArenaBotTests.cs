@@ -11,6 +11,8 @@ public sealed class ArenaBotTests : ArenaWorld
     [Fact]
     public void A_bot_fleeing_the_nearest_monster_plays_a_minute_without_errors_and_is_hurt()
     {
+        // The bot only flees: the hero's own skill would clear the crowd before it ever closes in.
+        SkillManager.GetSkill(Skill_Type.LineAttack).coolTime = 0f;
         float lowest = Hero.GetData().fullHp;
         for (int frame = 0; frame < 60 * 60 && Hero.instance!.IsActive(); frame++)
         {

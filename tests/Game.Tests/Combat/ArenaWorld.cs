@@ -20,6 +20,11 @@ public abstract class ArenaWorld : EngineFixture
     {
         GameResources.DataRoot = ShippedData.Folder;
         ChartManager.Reset();
+        // The hero's skills cast for real, so the hero and what it carries must not be left over from another test.
+        GameManager.heroType = Unit_Type.Hero_101;
+        ItemManager.SetItems([]);
+        HeroPowerManager.SetPowers(0, []);
+        PetManager.SetPet(null, 0);
         ArenaScene.Seed = Seed;
         ArenaScene.Scripted = scripted;
         ArenaScene.Register();

@@ -104,6 +104,9 @@ public abstract class HeroBattle : EngineFixture
         base.Dispose();
         ArenaScene.Scripted = true;
         GameManager.ResetRun();
+        // The arena's other tests play the default hero without powers.
+        GameManager.heroType = Unit_Type.Hero_101;
+        HeroPowerManager.SetPowers(0, []);
         PetManager.SetPet(null, 0);
         ChartManager.Reset();
         Lan.Reset();

@@ -130,6 +130,7 @@ public sealed class MonsterHitTests : ArenaWorld
         Monster monster = Summon(Unit_Type.Mon_2, new Vector2(1f, 1f));
         monster.SetFullHp(10000f);
         monster.SetHp(10000f);
+        SkillManager.GetSkill(Skill_Type.LineAttack).coolTime = 0f;
 
         for (int i = 0; i < 4; i++) Hit(monster, 1234.9f);
 
@@ -162,6 +163,8 @@ public sealed class MonsterHitTests : ArenaWorld
     {
         int taken = 0;
         EventManager.Add_Event(EventType.HeroGetDamage, _ => taken++);
+        // The hero's own skill casts in the arena; its hits would kill or push the monster off the hero.
+        SkillManager.GetSkill(Skill_Type.LineAttack).coolTime = 0f;
         Summon(Unit_Type.Mon_2, new Vector2(0.5f, 0f));
         Hero.GetHero().SetFullHp(10000f);
         Hero.GetHero().SetHp(10000f);

@@ -93,7 +93,7 @@ public sealed class RunTablesTests : EngineFixture
         ItemManager.SetItems([Item(3032, 3)]);
         if (owned) HeroPowerManager.SetPowers(1, [(HeroPowerType)2002]);
 
-        var skill = Assert.IsType<HeroSkill_101>(HeroSkill.Create(Unit_Type.Hero_101));
+        var skill = new HeroSkill_101(HeroSkill.RowOf(Unit_Type.Hero_101));
 
         Assert.Equal((hpRatio, 20f), (skill.hpRatio, skill.coolTimeMinus));
     }
@@ -101,9 +101,9 @@ public sealed class RunTablesTests : EngineFixture
     [Fact]
     public void The_gamble_s_prices_fall_with_its_hero_power_below_zero_and_its_range_is_replaced()
     {
-        var plain = (HeroSkill_113)HeroSkill.Create(Unit_Type.Hero_113);
+        var plain = new HeroSkill_113(HeroSkill.RowOf(Unit_Type.Hero_113));
         HeroPowerManager.SetPowers(1, [(HeroPowerType)2036, (HeroPowerType)2037]);
-        var powered = (HeroSkill_113)HeroSkill.Create(Unit_Type.Hero_113);
+        var powered = new HeroSkill_113(HeroSkill.RowOf(Unit_Type.Hero_113));
 
         Assert.Equal((5, 3, 1, 10), (plain.resetCost, plain.skillDmgCost, plain.skillDmgMin, plain.skillDmgMax));
         Assert.Equal((-1, -6, 4, 20), (powered.resetCost, powered.skillDmgCost, powered.skillDmgMin, powered.skillDmgMax));
@@ -114,7 +114,7 @@ public sealed class RunTablesTests : EngineFixture
     [InlineData(100, 200)]
     public void The_coin_drop_draws_once_per_kill_and_never_or_always_at_the_bounds(int percent, int expectedCoins)
     {
-        var skill = (HeroSkill_113)HeroSkill.Create(Unit_Type.Hero_113);
+        var skill = new HeroSkill_113(HeroSkill.RowOf(Unit_Type.Hero_113));
         skill.coinPercentage = percent;
 
         int coins = Enumerable.Range(0, 200).Count(_ => skill.Drop() == MapResidue_Type.Hero113_Coin);
@@ -127,10 +127,10 @@ public sealed class RunTablesTests : EngineFixture
     {
         HeroPowerManager.SetPowers(1, [(HeroPowerType)2058]);
 
-        var skill = (HeroSkill_119)HeroSkill.Create(Unit_Type.Hero_119);
+        var skill = new HeroSkill_119(HeroSkill.RowOf(Unit_Type.Hero_119));
 
         Assert.Equal((3, 5, 6), (skill.attUpMax, skill.attUpReduction, skill.meteorCooltime));
-        Assert.Equal(MapResidue_Type.Nothing, HeroSkill.Create(Unit_Type.Hero_101).Drop());
-        Assert.Equal(0.5f, Assert.IsType<HeroSkill_106>(HeroSkill.Create(Unit_Type.Hero_106)).coolTime);
+        Assert.Equal(MapResidue_Type.Nothing, new HeroSkill_101(HeroSkill.RowOf(Unit_Type.Hero_101)).Drop());
+        Assert.Equal(0.5f, new HeroSkill_106(HeroSkill.RowOf(Unit_Type.Hero_106)).coolTime);
     }
 }

@@ -43,10 +43,25 @@ public sealed class BattleRunTests(ITestOutputHelper output) : BattleWorld
         // The first summon comes with the first tick, one game second in, and every summon on a tick of the clock.
         Assert.Equal(1d, _summonSeconds[0]);
         Assert.All(_summonSeconds, s => Assert.Equal(Math.Floor(s), s));
-        Assert.True(_summonSeconds.Count(s => s <= 20) >= 15, "the first seconds bring a handful every second");
+        Assert.True(_summonSeconds.Count(s => s <= 20) >= 10, "the first seconds bring a handful, then one a second");
         // The waves die to the skill's shots, which report their damage under the skill.
         Assert.True(MonsterManager.instance!._killMon >= 10, "the skill's shots kill the arrivals");
         Assert.True(GameManager.skillDamage[Skill_Type.LineAttack] > 0f);
+    }
+
+    [Fact]
+    public void A_new_device_sees_the_tutorial_hint_and_the_back_key_closes_it_before_anything_else()
+    {
+        StartBattle();
+        Assert.True(PopUpManager.IsPopupShowing(PopUpState.Popup_Tuto));
+
+        Input.PressBackKey();
+        Frames(2);
+        Assert.False(PopUpManager.IsPopupShowing(PopUpState.Popup_Tuto));
+
+        Input.PressBackKey();
+        Frames(2);
+        Assert.Equal(0, GameLoop.ErrorCount);
     }
 
     // Away from the monster, turned aside near the map's edge so the bot does not pin itself in a corner.

@@ -23,4 +23,12 @@ public abstract class SkillBattle : HeroBattle
     }
 
     protected static void RunStat(StatType stat, float value) => StatManager.instance!.stats_item[stat] = value;
+
+    // The items and powers a test grants live in static tables that the next battle would read.
+    public override void Dispose()
+    {
+        ItemManager.SetItems([]);
+        HeroPowerManager.SetPowers(0, []);
+        base.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Game.Tests.Skills;
@@ -36,7 +37,7 @@ public sealed class SkillManagerTests : SkillBattle
     [Fact]
     public void No_skill_can_be_looked_up_outside_a_battle()
     {
-        Assert.False(SkillManager.IsLive);
+        Assert.Null(SkillManager.instance);
         Assert.Throws<InvalidOperationException>(() => SkillManager.GetSkill(Skill_Type.LineAttack));
     }
 
@@ -70,8 +71,11 @@ public sealed class SkillManagerTests : SkillBattle
         Frames(1);
 
         List<ProjectTile> shots = [.. SceneManager.FindAll<ProjectTile>().Where(s => s.type == ProjectTile_Type.LineAttack && s.IsActive())];
-        Assert.Equal(3, shots.Count);
+        Assert.Equal(4, shots.Count);
         Assert.All(shots, shot => Assert.Equal((slash, 1f), (shot.skill, shot.damageRatio)));
+        // The hero faces right: ahead, behind, above and below, 1.4 from the hero.
+        Assert.Equal([new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f)], shots.Select(shot => shot.vDir));
+        Assert.All(shots, shot => Assert.Equal(1.4f, Vector2.Distance(shot.GetPos(), Hero.GetHeroPos()), 3));
     }
 
     [Fact]
@@ -147,7 +151,7 @@ public sealed class SkillManagerTests : SkillBattle
     }
 
     [Fact]
-    public void A_resumed_run_restores_its_saved_levels_one_frame_later_and_what_it_cannot_restore_is_left_out()
+    public void A_resumed_run_restores_its_saved_levels_and_their_stat_bonuses_one_frame_later_and_leaves_out_what_it_cannot_restore()
     {
         var gs = new GameSaving();
         var fireball = new SkillSave(Skill_Type.Fireball, Skill.Tracks.ToDictionary(track => track, _ => 1));
@@ -155,6 +159,9 @@ public sealed class SkillManagerTests : SkillBattle
         fireball.selects.RemoveAt(1);
         gs.skills.Add(new SkillSave(Skill_Type.Wave, new Dictionary<Skill_Value, int> { [Skill_Value._1] = 1 }));
         gs.skills.Add(fireball);
+        var power = new SkillSave(Skill_Type.DamageUp, Skill.Tracks.ToDictionary(track => track, _ => 1));
+        power.selects[0].lv = 2;
+        gs.skills.Add(power);
         gs.traits.Add(new TraitSave(Trait_Type.SkillDmgUp, new TraitManager.Trait(Trait_Type.SkillDmgUp, (int)Skill_Type.Fireball, 20)));
 
         StartResumedBattle(gs);
@@ -163,22 +170,28 @@ public sealed class SkillManagerTests : SkillBattle
 
         Skill restored = Record(Skill_Type.Fireball);
         Assert.Equal((3, 0, 1), (restored.GetLv(Skill_Value._1), restored.GetLv(Skill_Value._2), restored.GetLv(Skill_Value._3)));
-        Assert.Equal(18f * 1.2f, restored.GetDamage(), 4);
+        Assert.Equal(18f * 1.2f * 1.16f, restored.GetDamage(), 4);
         Assert.True(Record(Skill_Type.LineAttack).IsNew());
+        Assert.Equal(16f, StatManager.instance!.stats_skill[StatType.DamageUp]);
         Frames(5);
-        Assert.Equal(18f * 1.2f, restored.GetDamage(), 4);
+        Assert.Equal(18f * 1.2f * 1.16f, restored.GetDamage(), 4);
     }
 
     [Fact]
-    public void The_hero_s_own_skill_is_offered_as_one_pick_when_not_owned_and_as_track_raises_once_owned()
+    public void A_named_skill_is_offered_as_one_pick_when_not_owned_and_as_raises_of_tracks_with_room_for_all_of_them()
     {
         StartBattle();
+        Skill slash = Record(Skill_Type.LineAttack);
 
         Assert.Equal([new SkillCandidate(Record(Skill_Type.Fireball), Skill_Value.Max)], SkillManager.GetCandidatesWithinPossession(Skill_Type.Fireball, 1));
-        List<SkillCandidate> raises = SkillManager.GetCandidatesWithinPossession(Skill_Type.LineAttack, 2);
-        Assert.Equal(2, raises.Count);
-        // Only the damage track has more than two levels left; the count track has two.
-        Assert.All(raises, c => Assert.Equal(Skill_Value._1, c.skillValue));
+        // Damage has four levels left and the count two, so three raises fit only the damage track.
+        Assert.All(SkillManager.GetCandidatesWithinPossession(Skill_Type.LineAttack, 3), c => Assert.Equal(Skill_Value._1, c.skillValue));
+        while (slash.GetLv(Skill_Value._1) < 5) slash.LvUp(Skill_Value._1);
+        slash.LvUp(Skill_Value._projectTileCnt);
+        // One level below the top still takes one bonus level.
+        Assert.Equal([new SkillCandidate(slash, Skill_Value._projectTileCnt)], SkillManager.GetCandidatesWithinPossession(Skill_Type.LineAttack, 1));
+        slash.LvUp(Skill_Value._projectTileCnt);
+        Assert.Empty(SkillManager.GetCandidatesWithinPossession(Skill_Type.LineAttack, 1));
     }
 
     [Theory]

@@ -36,6 +36,9 @@ public sealed class SkillRecordTests : SkillBattle
         Assert.True(shuriken.IsMaxLv());
         Assert.False(shuriken.IsMaxLv(Skill_Value.Max));
         Assert.Equal(3, shuriken.projectTileCnt);
+        // A track the chart gives no levels stays at the 1 of learning.
+        shuriken.LvUp(Skill_Value._2);
+        Assert.Equal(1, shuriken.GetLv(Skill_Value._2));
     }
 
     [Fact]
@@ -74,7 +77,7 @@ public sealed class SkillRecordTests : SkillBattle
 
         Skill slash = Record(Skill_Type.LineAttack);
 
-        Assert.Equal((2, 2, 2), (slash.GetLv(Skill_Value._projectTileCnt), slash.projectTileCnt, slash.GetLvSum()));
+        Assert.Equal((2, 3, 2), (slash.GetLv(Skill_Value._projectTileCnt), slash.projectTileCnt, slash.GetLvSum()));
     }
 
     [Fact]

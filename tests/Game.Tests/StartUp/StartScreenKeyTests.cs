@@ -6,10 +6,8 @@ namespace Vaultmire.Game.Tests.StartUp;
 /// <summary>The keys on the start-up screens: the back key, and a key that goes on where a touch is asked.</summary>
 public sealed class StartScreenKeyTests : StartUpWorld
 {
-    public StartScreenKeyTests() => ArrivalScenes.RegisterLobbyAnew();
-
     [Fact]
-    public void The_lobby_screen_s_back_key_asks_whether_to_quit_and_closes_the_question_when_pressed_again()
+    public void The_lobby_s_back_key_asks_whether_to_quit_and_closes_the_question_when_pressed_again()
     {
         SceneManager.LoadScene(Title.LobbyScene);
         Frames();
@@ -27,12 +25,12 @@ public sealed class StartScreenKeyTests : StartUpWorld
     {
         LocalSaving.Option.SetLanguage("English");
 
-        SceneManager.LoadScene(Title.LobbyScene);
+        SceneManager.LoadScene(Title.LoadingScene);
         Frames();
 
         UiLabel text = SceneManager.ActiveScene.Roots[0].Transform.Find("Text")!.GameObject.GetComponent<UiLabel>()!;
         Assert.Equal("English", Global.language);
-        Assert.Equal(Text("Arrival_Lobby"), text.Text);
+        Assert.Equal(Text("Arrival_Loading"), text.Text);
         Assert.DoesNotContain(text.Text, c => c is >= '\uAC00' and <= '\uD7A3');
     }
 

@@ -104,6 +104,7 @@ public sealed class ArenaDirector : Component
     private void ShowPickUp(object[] parameters)
     {
         var type = (MapResidue_Type)parameters[0];
+        if (ArenaPickUps.IsCollected(type)) return;
         var position = (Vector2)parameters[1];
         drops++;
         SceneObject pickUp = _pickUps.Find(p => !p.ActiveSelf) ?? NewPickUp();

@@ -24,16 +24,43 @@ public static class ArenaScene
     /// <summary>Whether the next arena brings waves and strikes of its own; off, only what the caller summons is there.</summary>
     public static bool Scripted = true;
 
+    private static Unit_Type? _guest;
+
     /// <summary>
-    /// Kinds the next arena summons above the hero on its first frame: a boss, a mid-boss or a map monster to look
-    /// at or test. Empty, the developer's environment variable <see cref="SummonVariable"/> may name them
-    /// (comma-separated <see cref="Unit_Type"/> names).
+    /// The arena, one arena per hero type ("Arena_Hero_115") that plays that type, and one per boss, mid-boss, special
+    /// or map monster ("Arena_Boss_11", "Arena_Ob_Goblin") that brings it above the hero at the start.
     /// </summary>
-    public static readonly List<Unit_Type> Summons = [];
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        foreach (Unit_Type kind in Enum.GetValues<Unit_Type>().Where(IsArenaGuest))
+            SceneManager.Register($"{Name}_{kind}", scene =>
+            {
+                _guest = kind;
+                try
+                {
+                    Build(scene);
+                }
+                finally
+                {
+                    _guest = null;
+                }
+            });
+        for (Unit_Type hero = Unit_Type.Hero_101; hero < Unit_Type.HeroMax; hero++)
+        {
+            Unit_Type type = hero;
+            SceneManager.Register(SceneOf(type), scene =>
+            {
+                GameManager.heroType = type;
+                Build(scene);
+            });
+        }
+    }
 
-    public const string SummonVariable = "VAULTMIRE_ARENA_SUMMON";
+    public static string SceneOf(Unit_Type hero) => $"{Name}_{hero}";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>Opens the arena again with another hero type.</summary>
+    public static void OpenWith(Unit_Type hero) => SceneManager.LoadScene(SceneOf(hero));
 
     private static void Build(Scene scene)
     {
@@ -69,24 +96,19 @@ public static class ArenaScene
             .Child("UnitManager", u => u.Add<UnitManager>())
             .Child("PetManager", p => p.Add<PetManager>())
             .Child("MonsterManager", m => m.Add<MonsterManager>())
+            .Child("MapObjManager", m => m.Add<MapObjManager>())
+            .Child("PickUps", p => p.Add<ArenaPickUps>(pickUps => pickUps.placeBoxes = Scripted))
+            .Child("Controls", c => c.Add<ArenaControls>())
             .Child("Director", d => d.Add<ArenaDirector>(director =>
             {
                 director.Enabled = Scripted;
-                director.summons = [.. Summons.Count > 0 ? Summons : SummonsFromEnvironment()];
+                if (_guest is { } guest) director.summons = [guest];
             })));
         AddWalls(scene);
     }
 
-    private static IEnumerable<Unit_Type> SummonsFromEnvironment()
-    {
-        string? names = Environment.GetEnvironmentVariable(SummonVariable);
-        if (string.IsNullOrWhiteSpace(names)) yield break;
-        foreach (string name in names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            if (Enum.TryParse(name, out Unit_Type type) && Templates.Exists(type.ToString())) yield return type;
-            else Log.Warning($"The arena cannot summon \"{name}\": no monster kind of that name.");
-        }
-    }
+    /// <summary>The kinds with an arena of their own: bosses, mid-bosses, special and map monsters, and the goblin.</summary>
+    private static bool IsArenaGuest(Unit_Type kind) => (int)kind is >= 4001 and <= 5401 || kind == Unit_Type.Ob_Goblin;
 
     private static Map AddMap(SceneObject map)
     {

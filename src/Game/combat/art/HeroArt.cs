@@ -11,12 +11,15 @@ namespace Vaultmire.Game;
 /// </summary>
 public static class HeroArt
 {
-    public enum Headgear { Hood, Helmet, PointedHat, Crown, Bandana, Horns, Spiky, Cap, CatEars, Goggles, Ponytail }
+    public enum Headgear { Hood, Helmet, PointedHat, Crown, Bandana, Horns, Spiky, Cap, CatEars, Goggles, Ponytail, SharkFin }
 
     public enum Weapon { Sword, Staff, Bow, Axe, Hammer, Dagger, Spear, Wand, Claw, Cards, Coin, Shuriken, Trident, Anchor, Rod, TwinDaggers, FlameStaff, Shield, Pouch }
 
     /// <summary>How a hero type looks: its build (body width), main colour, headgear and weapon.</summary>
     public readonly record struct Look(float Build, float Hue, float Saturation, Headgear Headgear, Weapon Weapon);
+
+    /// <summary>A mechanic's other shape: hero 115's shark with its rocket, hero 118's swollen mutant.</summary>
+    public enum Form { Normal, Shark, Mutant }
 
     /// <summary>The frames of the four states: two for idling and moving, one swing, one hit flash.</summary>
     public enum Pose { Idle0, Idle1, Move0, Move1, Attack, Damaged }
@@ -57,23 +60,29 @@ public static class HeroArt
         [Unit_Type.Hero_121] = new(0.9f, 100f, 0.75f, Headgear.Ponytail, Weapon.Pouch),
     };
 
-    private static readonly Dictionary<(Unit_Type, int, Pose), Sprite> Painted = [];
+    private static readonly Dictionary<(Unit_Type, int, Pose, Form), Sprite> Painted = [];
 
     public static Look LookOf(Unit_Type heroType) =>
         Looks.TryGetValue(heroType, out Look look) ? look : throw new KeyNotFoundException($"No look for hero {heroType}.");
 
     /// <summary>The picture of a hero type in a pose; a skin (a variant number from 1) shifts the colour.</summary>
-    public static Sprite Get(Unit_Type heroType, int variant, Pose pose)
+    public static Sprite Get(Unit_Type heroType, int variant, Pose pose, Form form = Form.Normal)
     {
-        if (Painted.TryGetValue((heroType, variant, pose), out Sprite? sprite)) return sprite;
+        if (Painted.TryGetValue((heroType, variant, pose, form), out Sprite? sprite)) return sprite;
         Look look = LookOf(heroType);
+        look = form switch
+        {
+            Form.Shark => look with { Headgear = Headgear.SharkFin },
+            Form.Mutant => look with { Build = look.Build * 1.3f, Hue = look.Hue + 25f, Saturation = 0.9f, Headgear = Headgear.Horns },
+            _ => look,
+        };
         Color main = FromHsv(look.Hue + variant * 67f, look.Saturation == 0f && variant > 0 ? 0.5f : look.Saturation, look.Saturation == 0f ? 0.8f : 0.85f);
-        sprite = Paint($"{heroType}_{variant}_{pose}", look, main, pose);
-        Painted[(heroType, variant, pose)] = sprite;
+        sprite = Paint($"{heroType}_{variant}_{pose}_{form}", look, main, pose, form == Form.Shark);
+        Painted[(heroType, variant, pose, form)] = sprite;
         return sprite;
     }
 
-    private static Sprite Paint(string name, Look look, Color main, Pose pose)
+    private static Sprite Paint(string name, Look look, Color main, Pose pose, bool rocket)
     {
         var k = new PixelCanvas(Width, Height);
         float bob = pose == Pose.Idle1 ? 2f : 0f;
@@ -84,6 +93,7 @@ public static class HeroArt
         const float cx = 50f;
 
         k.Fill(Ellipse(cx, 113, 26 * look.Build, 5), Shadow);
+        if (rocket) DrawRocket(k, cx - half, 62f + bob);
         // Legs, then the body over them.
         k.FillOutlined(RoundRect(cx - 13 + step, 90, cx - 3 + step, 112, 4), _ => tone(Darker(main, 0.45f)), Ink, 2f);
         k.FillOutlined(RoundRect(cx + 3 - step, 90, cx + 13 - step, 112, 4), _ => tone(Darker(main, 0.45f)), Ink, 2f);
@@ -159,10 +169,24 @@ public static class HeroArt
                 k.FillOutlined(Circle(cx - 8, cy - 10, 6), _ => tone(new Color(0.5f, 0.85f, 1f)), Ink, 2f);
                 k.FillOutlined(Circle(cx + 8, cy - 10, 6), _ => tone(new Color(0.5f, 0.85f, 1f)), Ink, 2f);
                 break;
+            case Headgear.SharkFin when !back:
+                k.Fill(p => MathF.Max(Circle(cx, cy - 2, 20)(p), p.Y - (cy - 8)), tone(new Color(0.45f, 0.55f, 0.7f)));
+                k.FillOutlined(Polygon(new(cx - 18, cy - 14), new(cx - 8, cy - 40), new(cx + 2, cy - 52), new(cx + 4, cy - 40), new(cx + 16, cy - 14)), _ => tone(new Color(0.38f, 0.48f, 0.62f)), Ink, 2.5f);
+                k.Fill(Polygon(new(cx - 2, cy - 16), new(cx + 2, cy - 36), new(cx + 10, cy - 16)), tone(new Color(0.85f, 0.9f, 0.95f)));
+                break;
             case Headgear.Hood or Headgear.Ponytail when !back:
                 k.Fill(p => MathF.Max(Circle(cx, cy - 2, 20)(p), p.Y - (cy - 8)), dark);
                 break;
         }
+    }
+
+    /// <summary>A rocket on the hero's back with its flame, behind the body.</summary>
+    private static void DrawRocket(PixelCanvas k, float back, float top)
+    {
+        k.FillOutlined(Polygon(new(back - 12, top + 30), new(back - 6, top + 52), new(back, top + 30)), _ => new Color(1f, 0.5f, 0.1f, 0.95f), Ink, 1.5f);
+        k.Fill(Polygon(new(back - 9, top + 30), new(back - 6, top + 42), new(back - 3, top + 30)), new Color(1f, 0.95f, 0.5f));
+        k.FillOutlined(RoundRect(back - 14, top - 4, back + 4, top + 32, 6), _ => new Color(0.55f, 0.6f, 0.68f), Ink, 2f);
+        k.Fill(RoundRect(back - 14, top + 6, back + 4, top + 10, 1), new Color(0.85f, 0.2f, 0.2f));
     }
 
     private static void DrawWeapon(PixelCanvas k, Weapon weapon, Vector2 hand, float degrees, Color main, Func<Color, Color> tone)

@@ -33,6 +33,8 @@ public static class UnitTemplates
             Templates.Register(pet.ToString(), b => Pet(b, pet, 0));
         RegisterSkins();
         Templates.Register(nameof(Ef_Type.Ef_Invincible), AfterImage);
+        Templates.Register(nameof(Unit_Type.Hero_120_Dummy), Decoy);
+        HeroLooks.RegisterAreas();
         Templates.Register(nameof(PopUpState.Popup_Revive), Revive);
         Templates.Register(nameof(PopUpState.Popup_GameResult), GameResult);
     }
@@ -55,6 +57,37 @@ public static class UnitTemplates
 
     private static void Hero(ObjectBuilder b, Unit_Type type, int variant)
     {
+        HeroBody(b, type, variant, out SceneObject image, out SceneObject dirSign, out SceneObject exp);
+        Animator animator = image.GetComponent<Animator>()!;
+        SpriteRenderer spr = image.GetComponent<SpriteRenderer>()!;
+        HeroLooks.AddForms(animator, type, variant);
+        global::Vaultmire.Game.Hero hero = global::Vaultmire.Game.Hero.New(type);
+        hero.rg = b.Object.GetComponent<Rigidbody2D>();
+        hero.animator = animator;
+        hero.trImage = image.Transform;
+        hero.spr = spr;
+        hero.dirSign = dirSign.Transform;
+        hero.expCollider = exp.GetComponent<CircleCollider2D>()!;
+        b.Object.AddComponent(hero);
+        HeroLooks.AddMarks(b, hero);
+    }
+
+    /// <summary>Hero 120's decoy: the hero's own picture, pale and see-through, with a bar whose gauge is its life.</summary>
+    private static void Decoy(ObjectBuilder b)
+    {
+        HeroBody(b, Unit_Type.Hero_120, 0, out SceneObject image, out SceneObject dirSign, out _);
+        dirSign.SetActive(false);
+        SpriteRenderer spr = image.GetComponent<SpriteRenderer>()!;
+        spr.Color = HeroLooks.DecoyTint;
+        b.Add<Dummy>(d =>
+        {
+            d.rg = b.Object.GetComponent<Rigidbody2D>();
+            d.animator = image.GetComponent<Animator>();
+        });
+    }
+
+    private static void HeroBody(ObjectBuilder b, Unit_Type type, int variant, out SceneObject image, out SceneObject dirSign, out SceneObject exp)
+    {
         AnimationClip Loop(string state, HeroArt.Pose a, HeroArt.Pose c) => new(state, 2 * FrameSeconds, Loop: true)
         {
             Frames = [new(0f, HeroArt.Get(type, variant, a)), new(FrameSeconds, HeroArt.Get(type, variant, c))],
@@ -64,13 +97,13 @@ public static class UnitTemplates
         // Monsters touch what carries the unit tag on the unit layer.
         b.Tag(Monster.UnitTag)
             .Layer(CombatLayers.Unit)
-            .Add<Rigidbody2D>(out Rigidbody2D body, r =>
+            .Add<Rigidbody2D>(r =>
             {
                 r.BodyType = BodyType.Kinematic;
                 r.GravityScale = 0f;
             })
             .Add<CircleCollider2D>(c => c.Radius = HeroRadius)
-            .Child("Image", out SceneObject image, i => i
+            .Child("Image", out image, i => i
                 .At(0f, 0.3f)
                 .Add<SpriteRenderer>(r => r.OrderInLayer = UnitOrder)
                 .Add<Animator>(a => a
@@ -78,14 +111,14 @@ public static class UnitTemplates
                     .AddState(Loop("Move", HeroArt.Pose.Move0, HeroArt.Pose.Move1))
                     .AddState(Once("Attack", HeroArt.Pose.Attack, AttackSeconds))
                     .AddState(Once("Damaged", HeroArt.Pose.Damaged, DamagedSeconds))))
-            .Child("DirSign", out SceneObject dirSign, d => d
+            .Child("DirSign", out dirSign, d => d
                 .Add<SpriteRenderer>(r =>
                 {
                     r.Sprite = ArtGenerator.Create("Ef_DirSign");
                     r.Size = new System.Numerics.Vector2(0.22f, 0.22f);
                     r.Color = r.Color.WithAlpha(0.8f);
                 }))
-            .Child("ExpCollider", out SceneObject exp, e => e.Add<CircleCollider2D>(c =>
+            .Child("ExpCollider", out exp, e => e.Add<CircleCollider2D>(c =>
             {
                 c.IsTrigger = true;
                 c.Radius = global::Vaultmire.Game.Hero.BaseExpRadius;
@@ -97,17 +130,6 @@ public static class UnitTemplates
                 .Child(nameof(Ef_Type.Ef_ThornDefense), a => a.At(0f, 0.3f))
                 .Child(nameof(Ef_Type.Ef_Titan), a => a.At(0f, 0.3f))
                 .Child(nameof(Ef_Type.Ef_Loading), a => a.At(0f, 1.1f)));
-        Animator animator = image.GetComponent<Animator>()!;
-        SpriteRenderer spr = image.GetComponent<SpriteRenderer>()!;
-        b.Add<Hero>(h =>
-        {
-            h.rg = body;
-            h.animator = animator;
-            h.trImage = image.Transform;
-            h.spr = spr;
-            h.dirSign = dirSign.Transform;
-            h.expCollider = exp.GetComponent<CircleCollider2D>()!;
-        });
     }
 
     // The bar shows from the start on hero-side units; its gauge only while a unique skill runs.

@@ -65,13 +65,19 @@ public partial class Hero
         }
     }
 
+    /// <summary>Up to that many bonus levels, each of a skill picked among the owned upgrade steps.</summary>
+    public static void ExtraSkillOnlyPossess(int cnt)
+    {
+        if (cnt > 0) HeroCasts.BonusLevels(cnt);
+    }
+
     private void SkullRing()
     {
         foreach (Vector2 offset in Monster.dropPos[SkullPattern]) SkillManager.Skull(GetPos() + offset, true);
     }
 
     /// <summary>Every live monster in view, bosses included unless left out.</summary>
-    private static void ForMonstersInView(bool withBosses, Action<Monster> act)
+    protected static void ForMonstersInView(bool withBosses, Action<Monster> act)
     {
         foreach (Monster monster in MonsterManager.GetMonsters().ToList())
             if (!monster.IsDead() && (withBosses || !monster.isBoss) && MainCamera.IsInCam(monster.GetPos(), ViewMargin)) act(monster);

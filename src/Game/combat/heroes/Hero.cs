@@ -6,9 +6,9 @@ namespace Vaultmire.Game;
 /// <summary>
 /// The hero the player steers: moved by the pad along 20 fixed directions inside the map, with stats from the hero
 /// chart, the stat sum and the traits; invincible for a while after choices, revives and some items; one revive per
-/// run. Hero types without a class of their own use this one.
+/// run. Each hero type adds its own mechanic in a class of its own (<see cref="New"/>).
 /// </summary>
-public partial class Hero : Unit
+public abstract partial class Hero : Unit
 {
     public const int DirectionCount = 20;
     /// <summary>Just under 18 degrees, so the last direction lies 19.7 degrees short of the first.</summary>
@@ -119,6 +119,8 @@ public partial class Hero : Unit
     protected override void OnDestroy()
     {
         Subscribe(EventManager.Remove_Event);
+        foreach ((EventType type, EventManager.EventDelegate handler) in _listened) EventManager.Remove_Event(type, handler);
+        _listened.Clear();
         if (instance == this) instance = null;
     }
 
@@ -155,7 +157,6 @@ public partial class Hero : Unit
             if (candidates.Count > 0) EventManager.Invoke_Event(EventType.SkillSelect, candidates[0].skill.skillType, candidates[0].skillValue);
         }
         SetExpGetRadius();
-        heroSkill = HeroSkill.Create(unitType);
     }
 
     public override void SetStat()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vaultmire.Engine;
 
@@ -45,6 +44,7 @@ public partial class Monster
             if (IsCC(CrowdControl.Burn)) damage = Raised(damage, StatManager.GetStat(StatType.BurnDmgUp, 0f));
             if (IsCC(CrowdControl.Poison)) damage = Raised(damage, StatManager.GetStat(StatType.PoisonDmgUp, 0f));
             if (IsCC(CrowdControl.Weak) && ccTimer.TryGetValue(CrowdControl.Weak, out CC? weak)) damage *= weak.GetDmg();
+            if (IsCC(CrowdControl.InHero109Skill)) damage *= Hero_109.damageUp;
         }
         if (IsCC(CrowdControl.InDark)) damage = 1f;
         if (isBoss)
@@ -75,7 +75,7 @@ public partial class Monster
             number = l_efDamageds[_dmgIdx];
             _dmgIdx = (_dmgIdx + 1) % MAX_DMG;
         }
-        number.SetState(damageType).SetText(damage.ToString("N0", CultureInfo.InvariantCulture));
+        number.SetState(damageType).SetText(DamageTexts.Of(damage));
     }
 
     private void ResetDamageNumbers()

@@ -23,7 +23,10 @@ public sealed class UnitManager : PoolGeneric<Unit, Unit_Type>
         return unit;
     }
 
-    /// <summary>The nearest registered unit's position; the hero, registered first, wins ties.</summary>
+    /// <summary>
+    /// The nearest registered unit's position; the hero, registered first, wins ties. A unit switched off without
+    /// leaving the registry (a decoy pooled by other means) is no target: monsters would chase an empty spot.
+    /// </summary>
     public static Vector2 GetTargetPosition(Vector2 vMon)
     {
         List<Unit> units = Live().listUnits;
@@ -32,6 +35,7 @@ public sealed class UnitManager : PoolGeneric<Unit, Unit_Type>
         float bestDistance = Vector2.DistanceSquared(best, vMon);
         for (int i = 1; i < units.Count; i++)
         {
+            if (!units[i].IsActive()) continue;
             Vector2 p = units[i].GetPos();
             float distance = Vector2.DistanceSquared(p, vMon);
             if (distance < bestDistance)

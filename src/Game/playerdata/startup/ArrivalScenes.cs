@@ -4,7 +4,7 @@ using Vaultmire.Engine.UI;
 namespace Vaultmire.Game;
 
 /// <summary>
-/// Plain screens that say where the start-up has led — the lobby and the run's loading scene — with a
+/// Plain screens that say where a run has led — its loading scene — with a
 /// way back to the title. They hold the places of the real scenes until those exist: a name already registered
 /// is left alone, and a real scene registered later replaces its screen here.
 /// </summary>
@@ -14,7 +14,6 @@ public static class ArrivalScenes
 
     public static void Register()
     {
-        RegisterIfAbsent(Title.LobbyScene, "Arrival_Lobby", SceneType.Lobby);
         RegisterIfAbsent(Title.LoadingScene, "Arrival_Loading", null);
     }
 
@@ -22,9 +21,6 @@ public static class ArrivalScenes
     {
         if (!SceneManager.Exists(name)) SceneManager.Register(name, Builder(name, textKey, sceneType));
     }
-
-    /// <summary>The lobby screen in place of a scene of its name registered before, for tests.</summary>
-    internal static void RegisterLobbyAnew() => SceneManager.Register(Title.LobbyScene, Builder(Title.LobbyScene, "Arrival_Lobby", SceneType.Lobby));
 
     private static Action<Scene> Builder(string name, string textKey, SceneType? sceneType) => scene => Build(scene, name, textKey, sceneType);
 
@@ -46,14 +42,21 @@ public static class ArrivalScenes
                 }))
                 .Child("Scene", t => t.Rect(1000f, 120f, y: 300f).Label(name, 64f, bold: true))
                 .Child("Text", t => t.Rect(1000f, 160f, y: 150f).Label(Lan.Get(textKey), 44f))
-                .Child("Run", t => t.Rect(1000f, 80f, y: 40f).Label(sceneType == SceneType.Lobby ? "" : run, 40f))
+                .Child("Run", t => t.Rect(1000f, 80f, y: 40f).Label(run, 40f))
                 .Child("BtBack", c => c.Rect(560f, 120f, y: -200f).Button("Btn_Back", Lan.Get("Arrival_Back"), button =>
                     button.OnClick.AddTemplateListener("BackToTitle", () => Scene_Manager.Change_Scene(StartUpScenes.Title, false))));
-            // The lobby's back key closes the front pop-up or asks whether to quit, as the real lobby's will.
-            if (sceneType == SceneType.Lobby) b.Add<ArrivalLobby>();
         });
     }
 }
 
-/// <summary>The lobby screen's controller until the lobby itself exists: the back key of the start-up scenes.</summary>
-public sealed class ArrivalLobby : SceneParent;
+/// <summary>The floor the next abyss run starts on.</summary>
+public partial class Map_Hole
+{
+    public static int floor = 1;
+}
+
+/// <summary>The floor the next undead knights run starts on.</summary>
+public partial class Map_201
+{
+    public static int floor = 1;
+}

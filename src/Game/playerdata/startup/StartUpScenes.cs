@@ -29,6 +29,7 @@ public static class StartUpScenes
         AtlasLoader.Init();
         SceneManager.Register(Logo, BuildLogo);
         SceneManager.Register(Title, BuildTitle);
+        LobbyScene.Register();
         BattleScene.Register();
         ArrivalScenes.Register();
     }

@@ -17,7 +17,8 @@ public static class EffectTemplates
     /// <summary>Size in world units, seconds (0: stays), the share of its size it grows from, spin, alpha and draw order.</summary>
     private readonly record struct Play(float Size, float Seconds, float StartScale = 1f, float Spin = 0f, float Alpha = 1f, int Order = OverOrder);
 
-    private static readonly HashSet<Ef_Type> Marks = [Ef_Type.Ef_Stun, Ef_Type.Ef_Weak, Ef_Type.Ef_Burn, Ef_Type.Ef_Burn_Effect, Ef_Type.Ef_Poison, Ef_Type.Ef_Poison_Effect];
+    // Numbers are made by the hundred in a crowd; the icon is painted once, not for each.
+    private static readonly Lazy<Sprite> CriIcon = new(() => ArtGenerator.Create("Ef_Cri"));
 
     private static readonly Dictionary<Ef_Type, Play> Plays = new()
     {
@@ -35,7 +36,6 @@ public static class EffectTemplates
         [Ef_Type.Ef_PoisonBomb] = new(1.4f, 0.4f, 0.3f),
         [Ef_Type.Ef_IceBall] = new(0.8f, 1.5f, 0.5f),
         [Ef_Type.Ef_ThornDefense] = new(1.6f, ThornDefenseSeconds, 0.6f, 40f, 0.8f),
-        [Ef_Type.Ef_Hero109_Skill] = new(2.2f, 5f, 0.3f, 30f, 0.85f, GroundOrder),
         [Ef_Type.Ef_Boss8_Skill_Pattern] = new(3f, 1.2f, 0.2f, Order: GroundOrder),
         [Ef_Type.Ef_Boss9_Skill_Pattern] = new(3.5f, 1.2f, 0.2f, Order: GroundOrder),
         [Ef_Type.Ef_Boss10_Skill_Pattern] = new(4f, 1.5f, 0.2f, Order: GroundOrder),
@@ -47,7 +47,6 @@ public static class EffectTemplates
         [Ef_Type.Ef_Enemy_MarbleBall] = new(0.6f, 4f, Spin: 180f),
         [Ef_Type.Ef_Enemy_Ball] = new(0.6f, 3f),
         [Ef_Type.Ef_Titan] = new(2.4f, 0f, Spin: 20f, Alpha: 0.8f, Order: GroundOrder),
-        [Ef_Type.Ef_Fog] = new(4f, 6f, 0.6f, Alpha: 0.85f),
         [Ef_Type.Ef_Weak] = new(0.3f, 0f, Order: UnitOrder),
         [Ef_Type.Ef_Burn] = new(0.3f, 0f, Order: UnitOrder),
         [Ef_Type.Ef_Poison] = new(0.3f, 0f, Order: UnitOrder),
@@ -56,6 +55,9 @@ public static class EffectTemplates
         [Ef_Type.Ef_Mon_Map15Mon_Skill] = new(0.6f, 3f),
         [Ef_Type.Ef_Boss22_Skill] = new(3f, 1.2f, 0.2f, Order: GroundOrder),
     };
+
+    // The crowd-control marks over monsters have pictures of their own.
+    private static readonly Ef_Type[] Marks = [Ef_Type.Ef_Stun, Ef_Type.Ef_Weak, Ef_Type.Ef_Burn, Ef_Type.Ef_Burn_Effect, Ef_Type.Ef_Poison, Ef_Type.Ef_Poison_Effect];
 
     public static void Register()
     {
@@ -94,9 +96,9 @@ public static class EffectTemplates
                 w.Bold = true;
                 w.OrderInLayer = 20;
             })
-            .Child("Icon", out SceneObject icon, i => i.At(-2.2f, 0f).Scale(3f).Add<SpriteRenderer>(r =>
+            .Child("Icon", out SceneObject icon, i => i.Inactive().At(-2.2f, 0f).Scale(3f).Add<SpriteRenderer>(r =>
             {
-                r.Sprite = ArtGenerator.Create("Ef_Cri");
+                r.Sprite = CriIcon.Value;
                 r.OrderInLayer = 20;
             }))
             .Add<Ef_Damaged>(e =>

@@ -131,7 +131,8 @@ public abstract partial class Skill
 
     public bool IsNew() => lv[Skill_Value._1] == 0;
 
-    public bool IsMaxLv(Skill_Value value) => value != Skill_Value.Max && lv[value] == GetMaxLv(value);
+    // At or above: a track the chart gives no levels (maximum 0) stands at 1 once learned and must not climb further.
+    public bool IsMaxLv(Skill_Value value) => value != Skill_Value.Max && lv[value] >= GetMaxLv(value);
 
     public bool IsMaxLv()
     {

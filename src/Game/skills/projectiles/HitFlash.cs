@@ -4,8 +4,9 @@ using Vaultmire.Engine;
 namespace Vaultmire.Game;
 
 /// <summary>
-/// A projectile's flash where it last hit: it stays on that spot while the projectile flies on, grows and fades, and
-/// goes dark with the projectile. Its template object starts dark.
+/// A projectile's spark where it last hit: it stays on that spot while the projectile flies on, grows and fades, and
+/// goes dark with the projectile. Between hits only its picture and this step are switched off, so a crowd of hits
+/// never switches objects on and off.
 /// </summary>
 public sealed class HitFlash : Component
 {
@@ -20,7 +21,8 @@ public sealed class HitFlash : Component
     {
         _at = at;
         _left = Seconds;
-        GameObject.SetActive(true);
+        spr.Enabled = true;
+        Enabled = true;
         Place();
     }
 
@@ -29,7 +31,8 @@ public sealed class HitFlash : Component
         _left -= Time.DeltaTime;
         if (_left <= 0f)
         {
-            GameObject.SetActive(false);
+            spr.Enabled = false;
+            Enabled = false;
             return;
         }
         Place();

@@ -95,13 +95,18 @@ public static class ProjectTileTemplates
                 r.Size = new Vector2(shape.Size, shape.Size);
                 r.OrderInLayer = Order;
             }))
-            .Child("Hit", out SceneObject hit, h => h.Inactive().Add<SpriteRenderer>(out SpriteRenderer spark, r =>
+            .Child("Hit", out SceneObject hit, h => h.Add<SpriteRenderer>(out SpriteRenderer spark, r =>
             {
                 r.Sprite = ProjectTileArt.Hit();
                 r.Size = new Vector2(0.7f, 0.7f);
                 r.Color = ProjectTileArt.ColorOf(type);
                 r.OrderInLayer = Order + 1;
-            }).Add<HitFlash>(f => f.spr = spark))
+                r.Enabled = false;
+            }).Add<HitFlash>(f =>
+            {
+                f.spr = spark;
+                f.Enabled = false;
+            }))
             .Add<ProjectTile>(out ProjectTile projectTile, p =>
             {
                 p.type = type;

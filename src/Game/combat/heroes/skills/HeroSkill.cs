@@ -16,36 +16,9 @@ public class HeroSkill
         Init();
     }
 
-    /// <summary>The parameter set of a hero type: its own class where it has one, else the plain base.</summary>
-    public static HeroSkill Create(Unit_Type heroType)
-    {
-        var row = (HeroSkill_Type)ChartManager.GetDataInt(Chart.Chart_Hero, (int)heroType, "heroSkill_ID", -1);
-        return heroType switch
-        {
-            Unit_Type.Hero_101 => new HeroSkill_101(row),
-            Unit_Type.Hero_102 => new HeroSkill_102(row),
-            Unit_Type.Hero_103 => new HeroSkill_103(row),
-            Unit_Type.Hero_104 => new HeroSkill_104(row),
-            Unit_Type.Hero_105 => new HeroSkill_105(row),
-            Unit_Type.Hero_106 => new HeroSkill_106(row),
-            Unit_Type.Hero_107 => new HeroSkill_107(row),
-            Unit_Type.Hero_108 => new HeroSkill_108(row),
-            Unit_Type.Hero_109 => new HeroSkill_109(row),
-            // Hero 111 carries hero 110's set without reading it.
-            Unit_Type.Hero_110 or Unit_Type.Hero_111 => new HeroSkill_110(row),
-            Unit_Type.Hero_112 => new HeroSkill_112(row),
-            Unit_Type.Hero_113 => new HeroSkill_113(row),
-            Unit_Type.Hero_114 => new HeroSkill_114(row),
-            Unit_Type.Hero_115 => new HeroSkill_115(row),
-            Unit_Type.Hero_116 => new HeroSkill_116(row),
-            Unit_Type.Hero_117 => new HeroSkill_117(row),
-            Unit_Type.Hero_118 => new HeroSkill_118(row),
-            Unit_Type.Hero_119 => new HeroSkill_119(row),
-            Unit_Type.Hero_120 => new HeroSkill_120(row),
-            Unit_Type.Hero_121 => new HeroSkill_121(row),
-            _ => new HeroSkill(row),
-        };
-    }
+    /// <summary>The hero type's row of <c>Chart_HeroSkill</c>.</summary>
+    public static HeroSkill_Type RowOf(Unit_Type heroType) =>
+        (HeroSkill_Type)ChartManager.GetDataInt(Chart.Chart_Hero, (int)heroType, "heroSkill_ID", -1);
 
     /// <summary>The extra drop a killed monster leaves because of this hero.</summary>
     public virtual MapResidue_Type Drop() => MapResidue_Type.Nothing;

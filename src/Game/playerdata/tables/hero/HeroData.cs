@@ -18,6 +18,9 @@ public sealed class HeroData : GameData
         set => GDManager.heroData._info = value;
     }
 
+    /// <summary>A record has been read or made.</summary>
+    public static bool IsLoaded => GDManager.heroData._info != null;
+
     /// <summary>The account level; 0 while no record is loaded.</summary>
     public static int GetHeroLv() => GDManager.heroData._info?.lv ?? 0;
 
