@@ -79,7 +79,7 @@ public static class ArenaScene
         GoblinTemplate.Register();
 
         // Closer than the interface's default view, so a crowd of monsters still reads one by one.
-        scene.Add("Main Camera", o => BossHud.AddTo(o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>(), ViewHalfHeight));
+        scene.Add("Main Camera", o => BossHud.AddTo(o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>()));
         AddFloor(scene);
         EffectAnchors.Add(scene);
         scene.Add("Battle", o => o

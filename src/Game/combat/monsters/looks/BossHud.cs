@@ -21,9 +21,15 @@ public sealed class BossHud : Component
     private Monster? _boss;
     private float _warningLeft;
 
-    public static void AddTo(ObjectBuilder camera, float viewHalfHeight) => camera.Child("BossHud", out SceneObject hud, h => h
+    /// <summary>The view's half height the layout is drawn for; other views scale it.</summary>
+    private const float LayoutHalfHeight = 7f;
+
+    /// <summary>Adds the hud under the camera being built; answers the camera's builder.</summary>
+    public static ObjectBuilder AddTo(ObjectBuilder camera)
+    {
+        camera.Child("BossHud", out SceneObject hud, h => h
         .At(0f, 0f, 10f)
-        .Child("Banner", b => b.At(0f, viewHalfHeight * 0.45f).Add<WorldText>(w =>
+        .Child("Banner", b => b.At(0f, LayoutHalfHeight * 0.45f).Add<WorldText>(w =>
         {
             w.FontSize = 0.6f;
             w.Bold = true;
@@ -32,7 +38,8 @@ public sealed class BossHud : Component
             w.OutlineWidth = 0.03f;
             w.OrderInLayer = Order;
         }))
-        .Child("Bar", bar => bar.At(-BarWidth / 2f, viewHalfHeight - 0.9f)
+        // Below the run clock at the top of the screen.
+        .Child("Bar", bar => bar.At(-BarWidth / 2f, LayoutHalfHeight * 0.72f)
             .Child("Back", k => k.At(-0.04f, 0f).Add<SpriteRenderer>(r =>
             {
                 r.Sprite = MonsterArt.Bar("BossBar_Back", new Color(0.08f, 0.02f, 0.04f, 0.9f));
@@ -46,15 +53,12 @@ public sealed class BossHud : Component
                 r.DrawMode = SpriteDrawMode.Sliced;
                 r.Size = new Vector2(BarWidth, BarHeight);
                 r.OrderInLayer = Order + 1;
-            }))))
-        .Object.Transform.Find("BossHud")!.GameObject.AddComponent<BossHud>().Wire(hud);
-
-    private BossHud Wire(SceneObject hud)
-    {
-        banner = hud.Transform.Find("Banner")!.GameObject.GetComponent<WorldText>()!;
-        oBar = hud.Transform.Find("Bar")!.GameObject;
-        sprFill = oBar.Transform.Find("Fill")!.GameObject.GetComponent<SpriteRenderer>()!;
-        return this;
+            }))));
+        BossHud component = hud.AddComponent<BossHud>();
+        component.banner = hud.Transform.Find("Banner")!.GameObject.GetComponent<WorldText>()!;
+        component.oBar = hud.Transform.Find("Bar")!.GameObject;
+        component.sprFill = component.oBar.Transform.Find("Fill")!.GameObject.GetComponent<SpriteRenderer>()!;
+        return camera;
     }
 
     protected override void Awake() => EventManager.Add_Event(EventType.InstantiateBoss, BossArrived);
@@ -88,6 +92,12 @@ public sealed class BossHud : Component
 
     protected override void Update()
     {
+        // The view zooms (a grown hero widens it): the hud keeps its place and size on the screen.
+        if (Camera2D.Main is { } camera)
+        {
+            float scale = camera.OrthographicSize / LayoutHalfHeight;
+            Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
         if (_warningLeft > 0f)
         {
             _warningLeft -= Time.DeltaTime;
