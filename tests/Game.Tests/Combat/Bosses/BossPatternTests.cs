@@ -223,4 +223,20 @@ public sealed class BossPatternTests : BossWorld
         Frames(1);
         Assert.False(hud.oBar.ActiveSelf);
     }
+
+    [Fact]
+    public void Boss_7s_compass_points_at_it_from_the_edge_of_the_view_only_while_it_is_off_screen()
+    {
+        Monster boss = Place(Unit_Type.Boss_7, new Vector2(0f, 12f));
+        Frames(1);
+        var compass = (Ef_Compass)EffectManager.GetActiveEf(Ef_Type.Ef_MdMonCompass)!;
+
+        Assert.Same(boss.Transform, compass.GetTarget());
+        Assert.True(compass.oImage!.ActiveSelf);
+        Assert.True(compass.GetPos().Y > Hero.GetHeroPos().Y + 4f && MainCamera.IsInCam(compass.GetPos(), 0f));
+
+        boss.SetPos(Hero.GetHeroPos() + new Vector2(1f, 1f));
+        Frames(1);
+        Assert.False(compass.oImage.ActiveSelf);
+    }
 }

@@ -13,6 +13,7 @@ public sealed class Boss_7 : Monster
     protected override void Awake()
     {
         base.Awake();
+        ((Ef_Compass)EffectManager.ShowUIEf(Ef_Type.Ef_MdMonCompass, default, EfTrType.WorldUI)).SetTr(Transform);
         EventManager.Add_Event(EventType.GameFinished, GameFinished);
     }
 

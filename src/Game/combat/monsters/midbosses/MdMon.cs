@@ -35,8 +35,8 @@ public class MdMon : Monster
 
     public void GetItem(object[] parameters)
     {
-        if ((int)parameters[0] != 3013 || !IsActive()) return;
-        EffectManager.ShowUIEf(Ef_Type.Ef_MdMonCompass, default, EfTrType.WorldUI);
+        if ((int)parameters[0] != 3013) return;
+        ((Ef_Compass)EffectManager.ShowUIEf(Ef_Type.Ef_MdMonCompass, default, EfTrType.WorldUI)).SetTr(Transform);
     }
 
     public override void Init()

@@ -53,7 +53,23 @@ public static class HazardTemplates
         Templates.Register(nameof(Ef_Type.Ef_Boss7_Skill), SummoningCircle);
         Templates.Register(nameof(Ef_Type.Ef_Enemy_MarbleBall), Marble);
         Templates.Register(nameof(Ef_Type.Ef_MdTimer), MdTimer);
+        Templates.Register(nameof(Ef_Type.Ef_Compass), b => Compass<Ef_Compass>(b, Ef_Type.Ef_Compass));
+        Templates.Register(nameof(Ef_Type.Ef_MdMonCompass), b => Compass<Ef_MdMonCompass>(b, Ef_Type.Ef_MdMonCompass));
     }
+
+    private static void Compass<T>(ObjectBuilder b, Ef_Type type) where T : Ef_Compass, new() => b.Inactive()
+        .Child("Image", out SceneObject image, i => i.Child("Rot", out SceneObject rot, r => r.Add<SpriteRenderer>(s =>
+        {
+            s.Sprite = EffectArt.Get(type);
+            s.DrawMode = SpriteDrawMode.Sliced;
+            s.Size = new Vector2(0.7f, 0.7f);
+            s.OrderInLayer = OverOrder + 2;
+        })))
+        .Add<T>(c =>
+        {
+            c.oImage = image;
+            c.trRot = image.Transform.Find("Rot")!;
+        });
 
     private static void MdTimer(ObjectBuilder b) => b.Inactive()
         .Child("Image", i => i.Add<SpriteRenderer>(r =>
