@@ -5,6 +5,12 @@ namespace Vaultmire.Game;
 /// <summary>Which class each kind's template carries: kinds without rules of their own are plain monsters.</summary>
 public static class MonsterClasses
 {
+    /// <summary>The kind that charges in a straight line: the one the side rushes bring most.</summary>
+    public const Unit_Type Charger = Unit_Type.Mon_21;
+
+    /// <summary>The kind that blasts what it touches.</summary>
+    public const Unit_Type Bomb = Unit_Type.Mon_34;
+
     public static Monster AddTo(SceneObject root, Unit_Type type) => type switch
     {
         Unit_Type.Boss_7 => root.AddComponent<Boss_7>(),
@@ -26,6 +32,8 @@ public static class MonsterClasses
         Unit_Type.MdMon_2 => root.AddComponent<Monster_Md2>(),
         Unit_Type.MdMon_3 => root.AddComponent<Monster_Md3>(),
         Unit_Type.Mon_Nest_A or Unit_Type.Mon_Nest_B => root.AddComponent<Mon_Nest>(),
+        Charger => root.AddComponent<Monster_Pattern_1>(),
+        Bomb => root.AddComponent<Mon_SelfDestruct>(),
         Unit_Type.SMon_C1 => root.AddComponent<SMon_C1>(),
         Unit_Type.Mon_Map15Mon => root.AddComponent<Mon_Map15Mon>(),
         Unit_Type.M9Mon_1 => root.AddComponent<M9Mon_1>(),

@@ -117,3 +117,56 @@ public sealed class HazardTests : BossWorld
         Assert.False(shot.IsActive());
     }
 }
+
+/// <summary>The single-purpose monsters in the arena.</summary>
+public sealed class SpecialMonsterTests : BossWorld
+{
+    [Fact]
+    public void A_charger_covers_the_distance_to_the_heros_spawn_time_place_in_one_over_its_speed_seconds_heedless_of_control()
+    {
+        System.Numerics.Vector2 hero = Hero.GetHeroPos();
+        var charger = (Monster_Pattern_1)Place(MonsterClasses.Charger, hero + new System.Numerics.Vector2(-10f, 0f));
+        float speed = charger.GetMoveSpeed();
+        charger.SetCC(CrowdControl.Stun, 5f, 0f);
+
+        // Halfway in half the time, whatever the distance: its step is not normalised.
+        Seconds(0.5f / speed);
+
+        Assert.False(charger.IsCC(CrowdControl.Stun));
+        Assert.InRange(charger.GetPos().X, hero.X - 5.3f, hero.X - 4.7f);
+    }
+
+    [Fact]
+    public void A_bomb_touching_the_hero_blasts_it_once_and_is_gone_without_drops()
+    {
+        Hero.GetHero().SetFullHp(1000f);
+        Hero.GetHero().SetHp(1000f);
+        Monster bomb = Place(MonsterClasses.Bomb, Hero.GetHeroPos() + new System.Numerics.Vector2(0.6f, 0f));
+        float att = bomb.GetAtt();
+        int drops = Drops.Count;
+
+        Seconds(1.5f);
+
+        Assert.False(bomb.IsActive());
+        Assert.DoesNotContain(bomb, MonsterManager.GetMonsters());
+        Assert.Equal(1000f - att, Hero.GetHero().GetHp(), 0);
+        Assert.Equal(drops, Drops.Count);
+    }
+
+    [Fact]
+    public void A_nest_monster_dives_across_the_view_and_is_gone_without_drops_once_it_leaves()
+    {
+        System.Numerics.Vector2 hero = Hero.GetHeroPos();
+        var diver = (Mon_Nest)Place(Unit_Type.Mon_Nest_A, hero + new System.Numerics.Vector2(0f, 9f));
+        int drops = Drops.Count;
+        for (int i = 0; i < 600 && diver.isOutOfCam; i++) Frames(1);
+        // The hero steps aside, so the dive goes past.
+        Hero.GetHero().SetPos(hero + new System.Numerics.Vector2(2.5f, 0f));
+
+        // The whole height of the view at its slow speed.
+        Seconds(16f / diver.GetMoveSpeed());
+
+        Assert.False(diver.IsActive());
+        Assert.Equal(drops, Drops.Count);
+    }
+}
