@@ -46,6 +46,7 @@ public static class BattleScene
             .Child("Edge", e => e.Layer(MainCamera.EdgeLayer).Add<EdgeCollider2D>())
             .Add<MainCamera>()));
         scene.Add("GameManager", o => o.Add<GameManager>().Add<OptionManager>());
+        EffectAnchors.Add(scene);
         scene.Add("Canvas", b => b
             .Add<Canvas>()
             .Child("EventSystem", e => e.Add<UiEventSystem>())
