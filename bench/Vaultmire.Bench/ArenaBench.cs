@@ -11,7 +11,8 @@ namespace Vaultmire.Bench;
 /// bare loop on flat arrays does the same neighbour work: every monster steps towards the hero, a uniform grid is
 /// rebuilt, and every touching pair is pushed apart, with the hero's contacts counted. The frame with skills adds
 /// the hero's casting loop with learned skills and keeps 500 projectiles alive among the crowd, recast as they end;
-/// every hit runs the whole damage step with its damage number. The monsters never die, so the crowd stays the same.
+/// every hit runs the whole damage step with its damage number. In both, the monsters never die, so the crowd stays
+/// the same.
 /// </summary>
 [MemoryDiagnoser]
 public class ArenaBench
@@ -46,7 +47,7 @@ public class ArenaBench
         var random = new Random(7);
         for (int i = 0; i < Monsters; i++)
             EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Mon_2, RandomPoint(random, ArenaScene.HalfSide));
-        // The hero's own skill fights back; unkillable monsters keep the crowd the same size in every frame measured.
+        // The hero's first skill casts for real, so the crowd is made unkillable to stay the same size.
         foreach (Monster monster in MonsterManager.GetMonsters())
         {
             monster.SetFullHp(float.MaxValue);
@@ -63,6 +64,18 @@ public class ArenaBench
             EventManager.Invoke_Event(EventType.SkillSelect, skill, Skill_Value.Max);
         _volleys = new Volleys(LiveProjectiles);
         for (int i = 0; i < SettleFrames / 4; i++) ArenaFrameWithSkills();
+    }
+
+    /// <summary>The crowd with a boss among it, shooting its volleys at the hero every 2 s.</summary>
+    [GlobalSetup(Target = nameof(ArenaFrameWithBoss))]
+    public void SetupArenaWithBoss()
+    {
+        SetupArena();
+        EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Boss_11, new Vector2(0f, 2f));
+        Monster boss = MonsterManager.GetMonsters()[^1];
+        boss.SetFullHp(float.MaxValue);
+        boss.SetHp(float.MaxValue);
+        GameLoop.RunFrames(SettleFrames / 4, StepSeconds);
     }
 
     [GlobalSetup(Target = nameof(BareLoop))]
@@ -82,10 +95,13 @@ public class ArenaBench
         GameLoop.Step(StepSeconds);
     }
 
+    [Benchmark]
+    public void ArenaFrameWithBoss() => GameLoop.Step(StepSeconds);
+
     [Benchmark(Baseline = true)]
     public int BareLoop() => _bare.Step(StepSeconds);
 
-    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills)])]
+    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills), nameof(ArenaFrameWithBoss)])]
     public void Cleanup()
     {
         GameLoop.Reset();

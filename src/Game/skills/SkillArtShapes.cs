@@ -55,6 +55,17 @@ internal static class SkillArtShapes
     public static Func<Vector2, Color> Glow(Color centre, float cx, float cy, float radius, Color edge) =>
         p => Color.Lerp(centre, edge, Math.Clamp(Vector2.Distance(p, new Vector2(cx, cy)) / radius, 0f, 1f));
 
+    public const int Side = 64;
+    public static readonly Color Ink = new(0.1f, 0.08f, 0.12f);
+
+    /// <summary>A square canvas painted by the painter, as a sprite of that name.</summary>
+    public static Sprite PaintSprite(string name, Action<PixelCanvas> paint)
+    {
+        var k = new PixelCanvas(Side, Side);
+        paint(k);
+        return ToSprite(k, name);
+    }
+
     /// <summary>The canvas as a sprite of that name.</summary>
     public static Sprite ToSprite(PixelCanvas k, string name)
     {

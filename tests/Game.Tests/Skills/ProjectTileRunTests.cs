@@ -21,20 +21,31 @@ public sealed class ProjectTileRunTests : SkillArena
     }
 
     [Fact]
-    public void A_slash_passes_through_a_row_hitting_each_once_with_the_skill_s_damage_then_ends_outside_the_view()
+    public void A_shuriken_passes_through_a_row_hitting_each_once_with_the_skill_s_damage_then_ends_outside_the_view()
     {
         SetStat(StatType.CriUp, 0f);
         List<Monster> row = Row(3, 0f);
-        float damage = MathF.Ceiling(SkillManager.GetSkill(Skill_Type.LineAttack).GetDamage());
+        float damage = MathF.Ceiling(SkillManager.GetSkill(Skill_Type.Shuriken).GetDamage());
 
-        ProjectTile slash = Cast(ProjectTile_Type.LineAttack, Skill_Type.LineAttack, Vector2.Zero, Vector2.UnitX);
+        ProjectTile shuriken = Cast(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, Vector2.Zero, Vector2.UnitX);
         Seconds(0.4f);
 
         Assert.All(row, m => Assert.Equal(100000f - damage, m.GetHp(), 2));
-        Assert.Equal(3, reports.Count(r => r == (Skill_Type.LineAttack, damage)));
+        Assert.Equal(3, reports.Count(r => r == (Skill_Type.Shuriken, damage)));
         Seconds(1f);
+        Assert.False(shuriken.IsActive());
+        Assert.Same(shuriken, Cast(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, Vector2.Zero, Vector2.UnitX));
+    }
+
+    [Fact]
+    public void A_slash_cuts_what_stands_beside_the_hero_and_ends_after_its_moment()
+    {
+        Monster near = Target(new Vector2(1.6f, 0f));
+        ProjectTile slash = Cast(ProjectTile_Type.LineAttack, Skill_Type.LineAttack, new Vector2(1.4f, 0f), Vector2.UnitX);
+        Seconds(0.2f);
+        Assert.True(near.GetHp() < 100000f);
+        Seconds(0.3f);
         Assert.False(slash.IsActive());
-        Assert.Same(slash, Cast(ProjectTile_Type.LineAttack, Skill_Type.LineAttack, Vector2.Zero, Vector2.UnitX));
     }
 
     [Fact]

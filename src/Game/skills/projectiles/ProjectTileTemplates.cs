@@ -16,7 +16,7 @@ public static class ProjectTileTemplates
 
     private static readonly Dictionary<ProjectTile_Type, Shape> Shapes = new()
     {
-        [ProjectTile_Type.LineAttack] = new(1.3f, 0.55f, 9f, 0.6f),
+        [ProjectTile_Type.LineAttack] = new(2.2f, 1f, 2f, 0.4f),
         [ProjectTile_Type.Axe] = new(0.8f, 0.35f, 7f, 2f, 720f),
         [ProjectTile_Type.Hammer] = new(0.8f, 0.35f, 6f, 2f, 540f),
         [ProjectTile_Type.Wisp] = new(0.5f, 0.22f, 0f, 5f),
@@ -26,7 +26,7 @@ public static class ProjectTileTemplates
         [ProjectTile_Type.LavaGolem] = new(1.2f, 0.5f, 0f, 8f),
         [ProjectTile_Type.Meteor] = new(1.3f, 0.6f, 0f, 1f),
         [ProjectTile_Type.PoisonArea] = new(1.8f, 0.8f, 0f, 3f),
-        [ProjectTile_Type.SawBlade] = new(0.9f, 0.42f, 0f, 5f, 720f),
+        [ProjectTile_Type.SawBlade] = new(0.9f, 0.42f, 4f, 3f, 720f),
         [ProjectTile_Type.Leaf] = new(0.6f, 0.25f, 8f, 3f, Hits: 1),
         [ProjectTile_Type.Skull] = new(0.7f, 0.3f, 0f, 8f),
         [ProjectTile_Type.Frozen] = new(1.3f, 0.6f, 0f, 1f, 30f),

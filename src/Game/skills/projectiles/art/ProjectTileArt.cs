@@ -12,30 +12,23 @@ namespace Vaultmire.Game;
 /// </summary>
 public static class ProjectTileArt
 {
-    public const int Side = 64;
-
-    private static readonly Color Ink = new(0.1f, 0.08f, 0.12f);
     private static readonly Dictionary<ProjectTile_Type, Sprite> Painted = [];
     private static Sprite? _hit;
 
     public static Sprite Get(ProjectTile_Type type)
     {
-        if (Painted.TryGetValue(type, out Sprite? sprite)) return sprite;
-        var k = new PixelCanvas(Side, Side);
-        Paint(k, type);
-        sprite = ToSprite(k, $"ProjectTile_{type}");
-        Painted[type] = sprite;
+        if (!Painted.TryGetValue(type, out Sprite? sprite)) Painted[type] = sprite = PaintSprite($"ProjectTile_{type}", k => Paint(k, type));
         return sprite;
     }
 
     /// <summary>A white spark burst; each kind tints it in its own colour.</summary>
     public static Sprite Hit()
     {
-        if (_hit != null) return _hit;
-        var k = new PixelCanvas(Side, Side);
-        k.Fill(Circle(32, 32, 30), Glow(new Color(1f, 1f, 1f, 0.7f), 32, 32, 30));
-        k.Fill(Polygon(Star(32, 32, 8, 28, 9)), new Color(1f, 1f, 1f, 0.95f));
-        return _hit = ToSprite(k, "ProjectTile_Hit");
+        return _hit ??= PaintSprite("ProjectTile_Hit", k =>
+        {
+            k.Fill(Circle(32, 32, 30), Glow(new Color(1f, 1f, 1f, 0.7f), 32, 32, 30));
+            k.Fill(Polygon(Star(32, 32, 8, 28, 9)), new Color(1f, 1f, 1f, 0.95f));
+        });
     }
 
     /// <summary>The kind's main colour, for its hit spark.</summary>
