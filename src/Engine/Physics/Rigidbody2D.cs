@@ -102,7 +102,7 @@ public sealed class Rigidbody2D : Component
         else if (Moves)
         {
             if (IsDynamic) Velocity += gravity * (GravityScale * dt);
-            if (Velocity != Vector2.Zero) Position += Velocity * dt;
+            if (Velocity != Vector2.Zero) MoveBy(Velocity * dt);
         }
 
         if (_torque != 0f)
