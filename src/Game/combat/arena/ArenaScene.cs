@@ -77,6 +77,8 @@ public static class ArenaScene
         ProjectTileTemplates.Register();
         MonsterTemplates.Register();
         GoblinTemplate.Register();
+        // The hero's or the goblin's death ends an arena run with the result, as it ends a battle.
+        RunTemplates.Register();
 
         // Closer than the interface's default view, so a crowd of monsters still reads one by one.
         scene.Add("Main Camera", o => BossHud.AddTo(o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>()));
