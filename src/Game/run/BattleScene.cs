@@ -36,15 +36,16 @@ public static class BattleScene
         EffectTemplates.Register();
         ProjectTileTemplates.Register();
         MonsterTemplates.Register();
+        GoblinTemplate.Register();
         MapTemplates.Register();
         RunTemplates.Register();
 
-        scene.Add("Main Camera", o => o
+        scene.Add("Main Camera", o => BossHud.AddTo(o
             .At(0f, 0f, -10f)
             .Add<Camera2D>()
             .Add<CameraSetting>(c => c.unitSize = UnitSize)
             .Child("Edge", e => e.Layer(MainCamera.EdgeLayer).Add<EdgeCollider2D>())
-            .Add<MainCamera>());
+            .Add<MainCamera>()));
         scene.Add("GameManager", o => o.Add<GameManager>().Add<OptionManager>().Add<RecordManager>());
         EffectAnchors.Add(scene);
         scene.Add("Canvas", b => b

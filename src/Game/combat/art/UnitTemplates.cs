@@ -132,7 +132,7 @@ public static class UnitTemplates
     }
 
     // The bar shows from the start on hero-side units; its gauge only while a unique skill runs.
-    private static void Bar(ObjectBuilder b, bool skillGauge)
+    internal static void Bar(ObjectBuilder b, bool skillGauge)
     {
         // Bars grow from their left end.
         b.At(-BarWidth / 2f, -0.35f)
