@@ -94,7 +94,7 @@ public sealed class WholeLoopTests : StartUpWorld
 
     /// <summary>
     /// Lets the battle play with a hero that stands still until the crowd brings it down, gives up at the revive
-    /// offer and presses the result's lobby button; answers the gold the result counted.
+    /// offer and presses the result's lobby button; answers the result it stored.
     /// </summary>
     private static LocalSaving.GameResult PlayToTheEnd(int gold)
     {
