@@ -11,7 +11,8 @@ namespace Vaultmire.Bench;
 /// bare loop on flat arrays does the same neighbour work: every monster steps towards the hero, a uniform grid is
 /// rebuilt, and every touching pair is pushed apart, with the hero's contacts counted. The frame with skills adds
 /// the hero's casting loop with learned skills and keeps 500 projectiles alive among the crowd, recast as they end;
-/// every hit runs the whole damage step with its damage number. The monsters never die, so the crowd stays the same.
+/// every hit runs the whole damage step with its damage number. In both, the monsters never die, so the crowd stays
+/// the same.
 /// </summary>
 [MemoryDiagnoser]
 public class ArenaBench
@@ -46,6 +47,12 @@ public class ArenaBench
         var random = new Random(7);
         for (int i = 0; i < Monsters; i++)
             EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Mon_2, RandomPoint(random, ArenaScene.HalfSide));
+        // The hero's first skill casts for real, so the crowd is made unkillable to stay the same size.
+        foreach (Monster monster in MonsterManager.GetMonsters())
+        {
+            monster.SetFullHp(float.MaxValue);
+            monster.SetHp(float.MaxValue);
+        }
         GameLoop.RunFrames(SettleFrames, StepSeconds);
     }
 
@@ -53,11 +60,6 @@ public class ArenaBench
     public void SetupArenaWithSkills()
     {
         SetupArena();
-        foreach (Monster monster in MonsterManager.GetMonsters())
-        {
-            monster.SetFullHp(float.MaxValue);
-            monster.SetHp(float.MaxValue);
-        }
         foreach (Skill_Type skill in Volleys.Cast)
             EventManager.Invoke_Event(EventType.SkillSelect, skill, Skill_Value.Max);
         _volleys = new Volleys(LiveProjectiles);
