@@ -15,6 +15,8 @@ public static class CombatLayers
     public const string Camera = "Camera";
     /// <summary>Hero areas on the ground: the hero's body and the monsters touch them, not the hero's wide pick-up circle.</summary>
     public const string HeroArea = "HeroArea";
+    /// <summary>Objects lying on the map: the hero's body and its pick-up circle (default layer) touch them, and projectiles break boxes.</summary>
+    public const string MapObj = "MapObj";
 
     /// <summary>Defines the layers (again after an engine reset) and the collision rules: fliers cross the map's walls.</summary>
     public static void Define()
@@ -35,5 +37,7 @@ public static class CombatLayers
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(13, layer, false);
         Layers.Define(15, HeroArea);
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(15, layer, layer is 9 or 10 or 11 or 12);
+        Layers.Define(16, MapObj);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(16, layer, layer is 0 or 9 or 14);
     }
 }

@@ -37,6 +37,7 @@ public static class BattleScene
         ProjectTileTemplates.Register();
         MonsterTemplates.Register();
         MapTemplates.Register();
+        MapObjTemplates.Register();
 
         scene.Add("Main Camera", o => o
             .At(0f, 0f, -10f)
@@ -65,6 +66,7 @@ public static class BattleScene
             .Child("MapManager", m => m.Add<MapManager>())
             .Child("UnitManager", u => u.Add<UnitManager>())
             .Child("PetManager", p => p.Add<PetManager>())
-            .Child("MonsterManager", m => m.Add<MonsterManager>()));
+            .Child("MonsterManager", m => m.Add<MonsterManager>())
+            .Child("MapObjManager", m => m.Add<MapObjManager>()));
     }
 }

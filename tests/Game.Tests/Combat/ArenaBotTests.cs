@@ -13,6 +13,8 @@ public sealed class ArenaBotTests : ArenaWorld
     {
         // The bot only flees: the hero's own skill would clear the crowd before it ever closes in.
         SkillManager.GetSkill(Skill_Type.LineAttack).coolTime = 0f;
+        // No boxes: their spots draw from the seeded source and move the crowd this test is about.
+        MapObjManager.instance!.summonMapResidue = 1e9f;
         float lowest = Hero.GetData().fullHp;
         for (int frame = 0; frame < 60 * 60 && Hero.instance!.IsActive(); frame++)
         {
