@@ -22,7 +22,7 @@ public sealed class BattleRunTests(ITestOutputHelper output) : BattleWorld
         Assert.Equal(Skill_Type.LineAttack, first.skillType);
         Assert.False(first.IsNew());
         Assert.Equal(1, MapManager.wave);
-        Assert.IsType<Map>(MapManager.GetMap());
+        Assert.IsType<Map_1>(MapManager.GetMap());
         Assert.Equal(MapType.Normal_1, MapManager.GetMap().mapType);
 
         float lowest = Hero.GetData().fullHp;
