@@ -16,14 +16,14 @@ public static class MapObjArt
     /// <summary>The side of each kind's picture in world units.</summary>
     public static float SizeOf(MapResidue_Type type) => type switch
     {
-        MapResidue_Type.Exp_1 => 0.3f,
-        MapResidue_Type.Exp_2 or MapResidue_Type.Exp_Big => 0.42f,
-        MapResidue_Type.Exp_3 => 0.55f,
-        MapResidue_Type.Gold_1 => 0.38f,
-        MapResidue_Type.Gold_2 => 0.5f,
+        MapResidue_Type.Exp_1 => 0.24f,
+        MapResidue_Type.Exp_2 or MapResidue_Type.Exp_Big => 0.32f,
+        MapResidue_Type.Exp_3 => 0.42f,
+        MapResidue_Type.Gold_1 => 0.28f,
+        MapResidue_Type.Gold_2 => 0.36f,
         MapResidue_Type.Ob_Box or MapResidue_Type.Ob_SkillBox or MapResidue_Type.Ob_SkillSelectBox or MapResidue_Type.Ob_DangerBox => 0.85f,
         MapResidue_Type.Ob_Lamp or MapResidue_Type.Ob_Corpse => 0.8f,
-        _ => 0.6f,
+        _ => 0.5f,
     };
 
     public static Sprite Get(MapResidue_Type type) => type switch

@@ -29,12 +29,16 @@ public static class MapObjTemplates
                 c.IsTrigger = true;
                 c.Radius = MathF.Max(TriggerRadius, size * 0.45f);
             })
-            .Child("Image", out SceneObject image, i => i.Add<SpriteRenderer>(r =>
+            .Child("Image", out SceneObject image, i =>
             {
-                r.Sprite = MapObjArt.Get(type);
-                r.Size = new Vector2(size, size);
-                r.OrderInLayer = Order;
-            }));
+                // Pictures are one unit square; the child's scale gives each kind its size.
+                i.Transform.LocalScale = new Vector3(size, size, 1f);
+                i.Add<SpriteRenderer>(r =>
+                {
+                    r.Sprite = MapObjArt.Get(type);
+                    r.OrderInLayer = Order;
+                });
+            });
         MapResidue residue = Add(b, type, image);
         residue.type = type;
         residue._collider2D = trigger;

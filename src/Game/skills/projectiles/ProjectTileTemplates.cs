@@ -10,6 +10,7 @@ namespace Vaultmire.Game;
 public static class ProjectTileTemplates
 {
     private const int Order = 12;
+    private const int GroundOrder = -6;
     // Kinds that end by their own rules (the ice ring's pulses, the bomb's burst, the pool's time) outlast them here.
     private const float OwnEnd = 600f;
 
@@ -110,7 +111,7 @@ public static class ProjectTileTemplates
                 f.Enabled = false;
             }))
             ;
-        ProjectTile projectTile = AddKind(b, type, image);
+        ProjectTile projectTile = AddKind(b, type, image, shape.Size);
         projectTile.type = type;
         projectTile.hitFlash = hit.GetComponent<HitFlash>();
         b.Add<ProjectTileFlight>(f =>
@@ -126,9 +127,17 @@ public static class ProjectTileTemplates
     }
 
     // Kinds with rules of their own carry their own class; the rest fly with the base.
-    private static ProjectTile AddKind(ObjectBuilder b, ProjectTile_Type type, SceneObject image)
+    private static ProjectTile AddKind(ObjectBuilder b, ProjectTile_Type type, SceneObject image, float size)
     {
         SpriteRenderer spr = image.GetComponent<SpriteRenderer>()!;
+        switch (type)
+        {
+            case ProjectTile_Type.Frozen or ProjectTile_Type.PoisonArea:
+                // Areas scale their whole object by the skill's range; the picture spans the hit area at scale 1.
+                float fit = size / MathF.Max(spr.Sprite!.WorldWidth, 1e-3f);
+                image.Transform.LocalScale = new Vector3(fit, fit, 1f);
+                break;
+        }
         switch (type)
         {
             case ProjectTile_Type.Frozen:
@@ -143,6 +152,8 @@ public static class ProjectTileTemplates
                 return bomb;
             case ProjectTile_Type.PoisonArea:
                 PoisonArea pool = b.Object.AddComponent<PoisonArea>();
+                // A pool lies on the ground, under the units that walk through it.
+                spr.OrderInLayer = GroundOrder;
                 pool.spr = spr;
                 return pool;
             default:
