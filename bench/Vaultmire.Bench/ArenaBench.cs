@@ -66,6 +66,18 @@ public class ArenaBench
         for (int i = 0; i < SettleFrames / 4; i++) ArenaFrameWithSkills();
     }
 
+    /// <summary>The crowd with a boss among it, shooting its volleys at the hero every 2 s.</summary>
+    [GlobalSetup(Target = nameof(ArenaFrameWithBoss))]
+    public void SetupArenaWithBoss()
+    {
+        SetupArena();
+        EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Boss_11, new Vector2(0f, 2f));
+        Monster boss = MonsterManager.GetMonsters()[^1];
+        boss.SetFullHp(float.MaxValue);
+        boss.SetHp(float.MaxValue);
+        GameLoop.RunFrames(SettleFrames / 4, StepSeconds);
+    }
+
     [GlobalSetup(Target = nameof(BareLoop))]
     public void SetupBare()
     {
@@ -83,10 +95,13 @@ public class ArenaBench
         GameLoop.Step(StepSeconds);
     }
 
+    [Benchmark]
+    public void ArenaFrameWithBoss() => GameLoop.Step(StepSeconds);
+
     [Benchmark(Baseline = true)]
     public int BareLoop() => _bare.Step(StepSeconds);
 
-    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills)])]
+    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills), nameof(ArenaFrameWithBoss)])]
     public void Cleanup()
     {
         GameLoop.Reset();

@@ -36,20 +36,23 @@ public static class BattleScene
         EffectTemplates.Register();
         ProjectTileTemplates.Register();
         MonsterTemplates.Register();
+        GoblinTemplate.Register();
         MapTemplates.Register();
         MapObjTemplates.Register();
+        RunTemplates.Register();
 
-        scene.Add("Main Camera", o => o
+        scene.Add("Main Camera", o => BossHud.AddTo(o
             .At(0f, 0f, -10f)
             .Add<Camera2D>()
             .Add<CameraSetting>(c => c.unitSize = UnitSize)
             .Child("Edge", e => e.Layer(MainCamera.EdgeLayer).Add<EdgeCollider2D>())
-            .Add<MainCamera>());
-        scene.Add("GameManager", o => o.Add<GameManager>().Add<OptionManager>());
+            .Add<MainCamera>()));
+        scene.Add("GameManager", o => o.Add<GameManager>().Add<OptionManager>().Add<RecordManager>());
         EffectAnchors.Add(scene);
         scene.Add("Canvas", b => b
             .Add<Canvas>()
             .Child("EventSystem", e => e.Add<UiEventSystem>())
+            .AddControls()
             .Child("TimerBack", t => t.Rect(300f, 90f, y: 870f).Add<UiImage>(i =>
             {
                 i.Color = Color.Black.WithAlpha(0.45f);

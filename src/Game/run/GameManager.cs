@@ -91,6 +91,7 @@ public sealed partial class GameManager : Component
         EventManager.Add_Event(EventType.MonGetDamage, MonGetDamage);
         EventManager.Add_Event(EventType.GetGold, GetGold);
         EventManager.Add_Event(EventType.QuestTry, QuestTry);
+        EventManager.Add_Event(EventType.GameFinished, GameFinished);
         runId = gs is { id.Length: > 0 } resumed ? resumed.id : LocalSaving.GameResult.NewId();
         if (gs is { } saved)
         {
@@ -139,7 +140,12 @@ public sealed partial class GameManager : Component
         if (Time.FrameDeltaTime > 0f && Templates.Exists(nameof(PopUpState.Popup_Option))) PopUpManager.ShowPopUp(PopUpState.Popup_Option);
     }
 
-    protected override void OnApplicationQuit() => SaveGame();
+    // The run so far is paid on the next start unless it is resumed; its result then replaces this one.
+    protected override void OnApplicationQuit()
+    {
+        SaveGame();
+        Popup_GameResult.SaveOnQuit();
+    }
 
     /// <summary>
     /// Writes the resume file of a run on a map that resumes, unless the result already shows. False when nothing
@@ -195,6 +201,8 @@ public sealed partial class GameManager : Component
         var skill = (Skill_Type)parameters[0];
         skillDamage[skill] = skillDamage.GetValueOrDefault(skill) + (float)parameters[1];
     }
+
+    private static void GameFinished(object[] parameters) => QuestManager.Play(mode, heroType, diff, clear);
 
     private static void GetGold(object[] parameters) => gold += (int)parameters[0];
 

@@ -143,9 +143,9 @@ public sealed class MonsterHitTests : ArenaWorld
     [Fact]
     public void A_burning_monster_that_dies_passes_its_burn_to_the_monsters_near_it()
     {
-        Monster burning = Summon(Unit_Type.Ob_BoneNest, new Vector2(6f, 6f));
-        Monster near = Summon(Unit_Type.Ob_BoneNest, new Vector2(8f, 6f));
-        Monster far = Summon(Unit_Type.Ob_BoneNest, new Vector2(6f, 1f));
+        Monster burning = Summon(Unit_Type.Ob_ExpStone, new Vector2(6f, 6f));
+        Monster near = Summon(Unit_Type.Ob_ExpStone, new Vector2(8f, 6f));
+        Monster far = Summon(Unit_Type.Ob_ExpStone, new Vector2(6f, 1f));
         burning.SetCC(CrowdControl.Burn, 5f, 30f);
         burning.SetCC(CrowdControl.Burn, 5f, 20f);
 

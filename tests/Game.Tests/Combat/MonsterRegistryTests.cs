@@ -33,7 +33,7 @@ public sealed class MonsterRegistryTests : ArenaWorld
     public void Monsters_the_cap_may_not_remove_stay_beyond_it()
     {
         Map.maxUnitCnt = 1;
-        for (int i = 0; i < 4; i++) Summon(Unit_Type.Ob_BoneNest, new Vector2(i * 2f, 5f));
+        for (int i = 0; i < 4; i++) Summon(Unit_Type.Ob_ExpStone, new Vector2(i * 2f, 5f));
 
         Assert.Equal(4, MonsterManager.GetMonsters().Count);
     }
@@ -83,9 +83,9 @@ public sealed class MonsterRegistryTests : ArenaWorld
     [Fact]
     public void Range_queries_find_living_monsters_by_their_colliders_and_nearest_picks_break_ties_by_order()
     {
-        Monster a = Summon(Unit_Type.Ob_BoneNest, new Vector2(3f, 0f));
-        Monster b = Summon(Unit_Type.Ob_BoneNest, new Vector2(5f, 0f));
-        Monster dead = Summon(Unit_Type.Ob_BoneNest, new Vector2(4f, 0f));
+        Monster a = Summon(Unit_Type.Ob_ExpStone, new Vector2(3f, 0f));
+        Monster b = Summon(Unit_Type.Ob_ExpStone, new Vector2(5f, 0f));
+        Monster dead = Summon(Unit_Type.Ob_ExpStone, new Vector2(4f, 0f));
         Hit(dead, dead.GetHp());
         Frames(1);
 

@@ -30,7 +30,7 @@ public sealed class StartScreenKeyTests : StartUpWorld
 
         UiLabel text = SceneManager.ActiveScene.Roots[0].Transform.Find("Text")!.GameObject.GetComponent<UiLabel>()!;
         Assert.Equal("English", Global.language);
-        Assert.Equal(Text("Arrival_Loading"), text.Text);
+        Assert.Equal(Text("Loading_Text"), text.Text);
         Assert.DoesNotContain(text.Text, c => c is >= '\uAC00' and <= '\uD7A3');
     }
 

@@ -27,6 +27,9 @@ public sealed class ArenaDirector : Component
     private int _control;
     private bool _midBoss;
 
+    /// <summary>Kinds summoned above the hero at the start, side by side.</summary>
+    public List<Unit_Type> summons = [];
+
     /// <summary>Monsters killed by the arena's strikes and ticks.</summary>
     public int kills;
 
@@ -35,6 +38,13 @@ public sealed class ArenaDirector : Component
 
     protected override void Start()
     {
+        for (int i = 0; i < summons.Count; i++)
+        {
+            var at = new Vector2((i - (summons.Count - 1) / 2f) * 2.5f, 3.5f);
+            // The goblin is a hero-side unit the goblin map places; the arena places it the same way.
+            if (summons[i] == Unit_Type.Ob_Goblin) Templates.Instantiate(nameof(Unit_Type.Ob_Goblin)).Transform.Position = new Vector3(at, 0f);
+            else EventManager.Invoke_Event(EventType.SummonMonster, summons[i], at);
+        }
         Timers.Interval(WavePeriod, SummonWave, GameObject);
         Timers.Interval(StrikePeriod, Strike, GameObject);
         Timers.Interval(ControlPeriod, Control, GameObject);

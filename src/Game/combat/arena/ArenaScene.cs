@@ -24,10 +24,28 @@ public static class ArenaScene
     /// <summary>Whether the next arena brings waves and strikes of its own; off, only what the caller summons is there.</summary>
     public static bool Scripted = true;
 
-    /// <summary>The arena, and one arena per hero type ("Arena_Hero_115") that plays that type.</summary>
+    private static Unit_Type? _guest;
+
+    /// <summary>
+    /// The arena, one arena per hero type ("Arena_Hero_115") that plays that type, and one per boss, mid-boss, special
+    /// or map monster ("Arena_Boss_11", "Arena_Ob_Goblin") that brings it above the hero at the start.
+    /// </summary>
     public static void Register()
     {
         SceneManager.Register(Name, Build);
+        foreach (Unit_Type kind in Enum.GetValues<Unit_Type>().Where(IsArenaGuest))
+            SceneManager.Register($"{Name}_{kind}", scene =>
+            {
+                _guest = kind;
+                try
+                {
+                    Build(scene);
+                }
+                finally
+                {
+                    _guest = null;
+                }
+            });
         for (Unit_Type hero = Unit_Type.Hero_101; hero < Unit_Type.HeroMax; hero++)
         {
             Unit_Type type = hero;
@@ -59,9 +77,10 @@ public static class ArenaScene
         ProjectTileTemplates.Register();
         MonsterTemplates.Register();
         MapObjTemplates.Register();
+        GoblinTemplate.Register();
 
         // Closer than the interface's default view, so a crowd of monsters still reads one by one.
-        scene.Add("Main Camera", o => o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>());
+        scene.Add("Main Camera", o => BossHud.AddTo(o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>()));
         AddFloor(scene);
         EffectAnchors.Add(scene);
         scene.Add("Battle", o => o
@@ -80,9 +99,16 @@ public static class ArenaScene
             .Child("MonsterManager", m => m.Add<MonsterManager>())
             .Child("MapObjManager", m => m.Add<MapObjManager>())
             .Child("Controls", c => c.Add<ArenaControls>())
-            .Child("Director", d => d.Add<ArenaDirector>(director => director.Enabled = Scripted)));
+            .Child("Director", d => d.Add<ArenaDirector>(director =>
+            {
+                director.Enabled = Scripted;
+                if (_guest is { } guest) director.summons = [guest];
+            })));
         AddWalls(scene);
     }
+
+    /// <summary>The kinds with an arena of their own: bosses, mid-bosses, special and map monsters, and the goblin.</summary>
+    private static bool IsArenaGuest(Unit_Type kind) => (int)kind is >= 4001 and <= 5401 || kind == Unit_Type.Ob_Goblin;
 
     private static Map AddMap(SceneObject map)
     {

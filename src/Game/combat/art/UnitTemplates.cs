@@ -36,7 +36,6 @@ public static class UnitTemplates
         Templates.Register(nameof(Unit_Type.Hero_120_Dummy), Decoy);
         HeroLooks.RegisterAreas();
         Templates.Register(nameof(PopUpState.Popup_Revive), Revive);
-        Templates.Register(nameof(PopUpState.Popup_GameResult), GameResult);
     }
 
     // A skin is its owner's template in other colours, numbered by its place among the owner's skins.
@@ -133,7 +132,7 @@ public static class UnitTemplates
     }
 
     // The bar shows from the start on hero-side units; its gauge only while a unique skill runs.
-    private static void Bar(ObjectBuilder b, bool skillGauge)
+    internal static void Bar(ObjectBuilder b, bool skillGauge)
     {
         // Bars grow from their left end.
         b.At(-BarWidth / 2f, -0.35f)
@@ -210,13 +209,4 @@ public static class UnitTemplates
                         button => button.OnClick.AddTemplateListener<Popup_Revive>(nameof(Popup_Revive.OnClickGiveUp), popup => popup.OnClickGiveUp()), UiParts.NoTint))));
         b.Add<Popup_Revive>(p => p._closeByBackKey = true);
     }
-
-    private static void GameResult(ObjectBuilder b) => b
-        .Child("Dim", d => d.Cover(0.6f))
-        .Child("Panel", p => p
-            .Rect(820f, 420f)
-            .Image("Popup_Result_Bg", blocksPointer: true)
-            .Child("Title", t => t.Rect(740f, 140f, y: 60f).Label(Lan.Get("Result_Title"), 60f, bold: true))
-            .Child("Text", t => t.Rect(740f, 100f, y: -80f).Label(Lan.Get("Result_Text"), 40f)))
-        .Add<Popup_GameResult>(p => p._closeByBackKey = false);
 }

@@ -9,7 +9,6 @@ public partial class Monster
 
     private readonly List<Ef_Damaged> l_efDamageds = [];
     private int _dmgIdx;
-    private Action<EffectBase>? _removeDamageNumber;
 
     /// <summary>
     /// A hit: multipliers, hp, the instant-death trait, the damage number, "Damaged" and a knock-back. A hit on a
@@ -65,10 +64,7 @@ public partial class Monster
         if (l_efDamageds.Count < MAX_DMG)
         {
             number = (Ef_Damaged)EffectManager.ShowUIEf(Ef_Type.Ef_Damage, GetPos() + new Vector2(a, b + 1f), EfTrType.World);
-            _removeDamageNumber ??= effect => l_efDamageds.Remove((Ef_Damaged)effect);
-            Ef_Damaged shown = number;
-            number.SetCallBack(() => _removeDamageNumber(shown));
-            l_efDamageds.Add(number);
+            number.ListIn(l_efDamageds);
         }
         else
         {

@@ -133,8 +133,8 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         Dir dir = vTarget.X - GetPos().X >= 0f ? Dir.R : Dir.L;
         if (dir == _dir) return;
         _dir = dir;
-        // The pictures face left.
-        trImage.LocalScale = dir == Dir.R ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+        // The pictures face left; only the sign turns, so a template's size stays.
+        FaceImage(dir == Dir.R);
     }
 
     public virtual void ToPlayer(Vector2 vTarget)
@@ -252,6 +252,14 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         float dmg = ccTimer.TryGetValue(CrowdControl.Burn, out CC? burn) ? burn.GetDmg() : 0f;
         foreach (Monster near in MonsterManager.FindRangeMonster(position, 4f))
             near.SetCC(CrowdControl.Burn, CC.GetCCTimer(CrowdControl.Burn), dmg);
+    }
+
+    /// <summary>Turns the picture to face right or left, keeping its size.</summary>
+    protected void FaceImage(bool right)
+    {
+        Vector3 scale = trImage.LocalScale;
+        float x = MathF.Abs(scale.X);
+        trImage.LocalScale = new Vector3(right ? -x : x, scale.Y, scale.Z);
     }
 
     private void ResumeStateAnimation()

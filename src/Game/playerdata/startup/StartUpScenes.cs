@@ -31,7 +31,7 @@ public static class StartUpScenes
         SceneManager.Register(Title, BuildTitle);
         LobbyScene.Register();
         BattleScene.Register();
-        ArrivalScenes.Register();
+        LoadingScenes.Register();
     }
 
     private static void BuildLogo(Scene scene) => scene.Add("Canvas", b => b

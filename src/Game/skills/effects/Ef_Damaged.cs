@@ -24,6 +24,26 @@ public sealed class Ef_Damaged : Ef_Text
     private const float FadeSeconds = 0.4f;
     private float _elapsed;
 
+    private List<Ef_Damaged>? _owner;
+    private Action? _leaveOwner;
+
+    /// <summary>
+    /// Joins a unit's list of live numbers, with a finish callback that takes it out again; the callback is made once
+    /// per number, so a crowd of hits makes no new ones.
+    /// </summary>
+    public void ListIn(List<Ef_Damaged> owner)
+    {
+        _owner = owner;
+        owner.Add(this);
+        SetCallBack(_leaveOwner ??= LeaveOwner);
+    }
+
+    private void LeaveOwner()
+    {
+        _owner?.Remove(this);
+        _owner = null;
+    }
+
     public Ef_Damaged SetState(BattleUnit.DamageType damageType)
     {
         bool cri = damageType.HasFlag(BattleUnit.DamageType.cri);

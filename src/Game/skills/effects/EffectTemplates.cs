@@ -64,6 +64,7 @@ public static class EffectTemplates
         RegisterDamageNumber();
         foreach ((Ef_Type type, Play play) in Plays)
             Templates.Register(type.ToString(), t => Build(t, type, play));
+        HazardTemplates.Register();
     }
 
     private static void Build(ObjectBuilder t, Ef_Type type, Play play)

@@ -17,21 +17,26 @@ public static class MonsterArt
     private static readonly Color Bone = new(0.93f, 0.9f, 0.8f);
     private static readonly Dictionary<Unit_Type, MonsterFrames> Cache = [];
 
-    public sealed record MonsterFrames(Sprite Idle, Sprite IdleBob, Sprite Step1, Sprite Step2, Sprite Attack, Sprite Flash);
+    public sealed record MonsterFrames(Sprite Idle, Sprite IdleBob, Sprite Step1, Sprite Step2, Sprite Attack, Sprite Flash, Sprite? Ruin);
 
     public static MonsterFrames FramesOf(Unit_Type type)
     {
         if (Cache.TryGetValue(type, out MonsterFrames? frames)) return frames;
         MonsterFamily family = MonsterFamilies.FamilyOf(type);
-        Color c = Hsv(BaseHue(family) + (int)type * 37 % 50 - 25f, 0.65f, 0.85f);
+        // Bosses spread round the whole wheel, so no two of them share a colour.
+        Color c = family == MonsterFamily.Demon
+            ? Hsv(MonsterFamilies.BossVariant(type) * 47f, 0.7f, 0.85f)
+            : Hsv(BaseHue(family) + (int)type * 37 % 50 - 25f, 0.65f, 0.85f);
+        int variant = family == MonsterFamily.Demon ? MonsterFamilies.BossVariant(type) : 0;
         string name = type.ToString();
         frames = new MonsterFrames(
-            Paint(name + "_Idle", family, c, squash: 0f, lean: 0f, attack: false),
-            Paint(name + "_Idle2", family, c, squash: 0.06f, lean: 0f, attack: false),
-            Paint(name + "_Move1", family, c, squash: -0.05f, lean: 3f, attack: false),
-            Paint(name + "_Move2", family, c, squash: 0.05f, lean: -3f, attack: false),
-            Paint(name + "_Attack", family, c, squash: -0.1f, lean: -6f, attack: true),
-            Paint(name + "_Flash", family, new Color(1f, 0.95f, 0.95f), squash: 0.08f, lean: 0f, attack: false));
+            Paint(name + "_Idle", family, variant, c, squash: 0f, lean: 0f, attack: false),
+            Paint(name + "_Idle2", family, variant, c, squash: 0.06f, lean: 0f, attack: false),
+            Paint(name + "_Move1", family, variant, c, squash: -0.05f, lean: 3f, attack: false),
+            Paint(name + "_Move2", family, variant, c, squash: 0.05f, lean: -3f, attack: false),
+            Paint(name + "_Attack", family, variant, c, squash: -0.1f, lean: -6f, attack: true),
+            Paint(name + "_Flash", family, variant, new Color(1f, 0.95f, 0.95f), squash: 0.08f, lean: 0f, attack: false),
+            family == MonsterFamily.Foundation ? Paint(name + "_Break", family, 1, c, 0f, 0f, attack: false) : null);
         Cache[type] = frames;
         return frames;
     }
@@ -45,10 +50,12 @@ public static class MonsterArt
         MonsterFamily.Mushroom => 10f,
         MonsterFamily.Golem => 25f,
         MonsterFamily.Demon => 350f,
+        MonsterFamily.CowHead => 35f,
+        MonsterFamily.Foundation => 30f,
         _ => 30f,
     };
 
-    private static Sprite Paint(string name, MonsterFamily family, Color c, float squash, float lean, bool attack)
+    private static Sprite Paint(string name, MonsterFamily family, int variant, Color c, float squash, float lean, bool attack)
     {
         var k = new PixelCanvas(Size, Size);
         // y grows downwards on the canvas; the feet stand near the bottom.
@@ -108,6 +115,13 @@ public static class MonsterArt
                 k.Fill(Polygon(new(18, 40), new(30, 36), new(25, 50)), Ink.WithAlpha(0.5f));
                 break;
             case MonsterFamily.Demon:
+                // Wings behind the body, then the body, then what sits on top.
+                if ((variant & 2) != 0)
+                {
+                    Vector2[] batWing = [new(30, 30), new(2, 12 - lean), new(6, 30), new(2, 44), new(20, 42)];
+                    k.FillOutlined(Polygon(batWing), _ => Darker(Darker(c)), Ink, 1.5f);
+                    k.FillOutlined(Polygon(MirrorX(batWing, 32)), _ => Darker(Darker(c)), Ink, 1.5f);
+                }
                 k.FillOutlined(Polygon(new(14, 18), new(20, 2), new(24, 16)), _ => Bone, Ink, 1.5f);
                 k.FillOutlined(Polygon(new(40, 16), new(44, 2), new(50, 18)), _ => Bone, Ink, 1.5f);
                 k.FillOutlined(Ellipse(32 + lean, 36, 22 * sx, 22 * sy), p => Color.Lerp(Lighter(c), Darker(c), (p.Y - 14) / 44), Ink, 2.5f);
@@ -116,6 +130,34 @@ public static class MonsterArt
                 k.Fill(Ellipse(32, 46, 9, attack ? 6 : 3), Ink);
                 k.Fill(Polygon(new(26, 44), new(28, 49), new(30, 44)), Color.White);
                 k.Fill(Polygon(new(34, 44), new(36, 49), new(38, 44)), Color.White);
+                BossMarks(k, variant, c, lean);
+                break;
+            case MonsterFamily.CowHead:
+                k.FillOutlined(Polygon(new(14, 22), new(2, 8), new(4, 2), new(20, 16)), _ => Bone, Ink, 1.5f);
+                k.FillOutlined(Polygon(new(50, 22), new(62, 8), new(60, 2), new(44, 16)), _ => Bone, Ink, 1.5f);
+                k.FillOutlined(RoundRect(14, 14, 50, 44, 10), _ => Bone, Ink, 2f);
+                k.FillOutlined(RoundRect(20, 38, 44, 58, 8), _ => Color.Lerp(Bone, c, 0.25f), Ink, 2f);
+                k.Fill(Ellipse(24, 28, 5, 6), Ink);
+                k.Fill(Ellipse(40, 28, 5, 6), Ink);
+                k.Fill(Circle(27, 50, 2.5f), Ink);
+                k.Fill(Circle(37, 50, 2.5f), Ink);
+                k.Fill(Polygon(new(30, 16), new(34, 16), new(36, 30), new(28, 30)), Ink.WithAlpha(0.35f));
+                break;
+            case MonsterFamily.Foundation:
+                Color block = Color.Lerp(c, new Color(0.55f, 0.52f, 0.5f), 0.65f);
+                if (variant == 1)
+                {
+                    // The ruin: a broken stump among fallen blocks.
+                    k.FillOutlined(Polygon(new(18, 58), new(18, 40), new(26, 34), new(32, 42), new(40, 32), new(46, 40), new(46, 58)), _ => Darker(block), Ink, 2f);
+                    k.FillOutlined(RoundRect(4, 50, 16, 60, 2), _ => block, Ink, 1.5f);
+                    k.FillOutlined(RoundRect(48, 48, 60, 60, 2), _ => block, Ink, 1.5f);
+                    break;
+                }
+                k.FillOutlined(RoundRect(10, 48, 54, 60, 3), _ => Darker(block), Ink, 2f);
+                k.FillOutlined(RoundRect(18, 8, 46, 50, 3), p => Color.Lerp(Lighter(block), Darker(block), p.Y / 64f), Ink, 2f);
+                for (int i = 0; i < 3; i++) k.Fill(RoundRect(18, 18 + i * 11, 46, 19 + i * 11, 0), Ink.WithAlpha(0.5f));
+                k.Fill(Circle(32, 28, 5), new Color(0.4f, 1f, 0.6f));
+                k.Fill(Circle(32, 28, 2.5f), Color.White);
                 break;
             default:
                 k.FillOutlined(Polygon(new(8, 58), new(16, 30), new(28, 18), new(40, 22), new(54, 36), new(58, 58)), _ => Color.Lerp(c, new Color(0.45f, 0.4f, 0.38f), 0.7f), Ink, 2.5f);
@@ -125,6 +167,22 @@ public static class MonsterArt
         }
         SpriteImage image = k.ToImage();
         return new Sprite(name, image, new RectI(0, 0, image.Width, image.Height), PixelsPerUnit);
+    }
+
+    // The marks that tell the bosses apart beyond their colour.
+    private static void BossMarks(PixelCanvas k, int variant, Color c, float lean)
+    {
+        if ((variant & 1) != 0)
+            k.FillOutlined(Polygon(new(20, 14), new(22, 4), new(27, 10), new(32, 2), new(37, 10), new(42, 4), new(44, 14)), _ => new Color(1f, 0.82f, 0.2f), Ink, 1.5f);
+        if ((variant & 4) != 0)
+        {
+            k.FillOutlined(Circle(32 + lean, 22, 5), _ => Color.White, Ink, 1.2f);
+            k.Fill(Circle(32 + lean, 22, 2.5f), new Color(0.8f, 0f, 0.1f));
+        }
+        if ((variant & 8) != 0)
+            k.FillOutlined(RoundRect(16 + lean, 50, 48 + lean, 58, 3), _ => new Color(0.6f, 0.65f, 0.72f), Ink, 1.5f);
+        if ((variant & 16) != 0)
+            for (int i = 0; i < 3; i++) k.Fill(Polygon(new(22 + i * 8, 56), new(26 + i * 8, 63), new(30 + i * 8, 56)), Darker(c));
     }
 
     /// <summary>A plain bar: a light fill for the hit points, pivoted on its left end so it shrinks to the left.</summary>

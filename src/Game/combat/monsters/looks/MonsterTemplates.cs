@@ -72,13 +72,58 @@ public static class MonsterTemplates
         HpBarMon hpBar = bar.AddComponent<HpBarMon>();
         hpBar.oHpBar = bar;
         hpBar.sprBar = bar.Transform.Find("Bar")!.GameObject.GetComponent<SpriteRenderer>()!;
-        Monster monster = root.AddComponent<Monster>();
+        AddParts(t, type, size);
+        Monster monster = MonsterClasses.AddTo(root, type);
         monster.unitType = type;
         monster.rg = body;
         monster._collider2D = collider;
         monster.spr = image.GetComponent<SpriteRenderer>()!;
         monster.animator = image.GetComponent<Animator>();
         monster.hpBar = hpBar;
+        switch (monster)
+        {
+            case FallenAngel angel:
+                angel.trBoss15Skill = root.Transform.Find("Halo")!;
+                angel.oEfInvincible = root.Transform.Find("Shield")!.GameObject;
+                break;
+            case Ob_Foundation foundation:
+                foundation.trSummonPos = root.Transform.Find("SummonPos")!;
+                break;
+        }
+        if (frames.Ruin != null) image.GetComponent<Animator>()!.AddState(new AnimationClip("Break", 0.5f, Loop: true) { Frames = [new(0f, frames.Ruin)] });
+    }
+
+    /// <summary>The children some kinds need: summon points, the fallen angel's halo and shield.</summary>
+    private static void AddParts(ObjectBuilder t, Unit_Type type, float size)
+    {
+        switch (type)
+        {
+            case Unit_Type.Ob_BoneNest or Unit_Type.Ob_BoneNest_B:
+                t.Child("SummonPos", p => p
+                    .Child("Point", c => c.At(-0.7f * size, -0.3f))
+                    .Child("Point", c => c.At(0.7f * size, -0.3f)));
+                break;
+            case Unit_Type.Ob_Foundation:
+                t.Child("SummonPos", p => p.At(0f, -0.6f * size));
+                break;
+            case Unit_Type.FallenAngel:
+                t.Child("Halo", h => h.At(0f, 0.9f * size / 3f).Add<SpriteRenderer>(r =>
+                    {
+                        r.Sprite = EffectArt.Get(Ef_Type.Ef_Titan);
+                        r.DrawMode = SpriteDrawMode.Sliced;
+                        r.Size = new Vector2(1.6f * size / 3f * 2f, 1.6f * size / 3f * 2f);
+                        r.OrderInLayer = 2;
+                    }))
+                    .Child("Shield", s => s.Add<SpriteRenderer>(r =>
+                    {
+                        r.Sprite = EffectArt.Get(Ef_Type.Ef_ThornDefense);
+                        r.DrawMode = SpriteDrawMode.Sliced;
+                        r.Size = new Vector2(0.9f * size, 0.9f * size);
+                        r.Color = new Color(0.6f, 0.85f, 1f, 0.6f);
+                        r.OrderInLayer = 7;
+                    }));
+                break;
+        }
     }
 
     private static void AddStates(Animator a, MonsterArt.MonsterFrames f)
@@ -95,6 +140,12 @@ public static class MonsterTemplates
         {
             Frames = [new(0f, f.Flash), new(0.1f, f.Idle)],
             Events = [new AnimationEvent(0.25f, "EndDamaged", static x => x.GetComponentInParent<Monster>()!.EndDamaged())],
+        });
+        // A contact bomb blasts at the end of its attack.
+        a.AddState(new AnimationClip("AttackBlast", 0.3f)
+        {
+            Frames = [new(0f, f.Attack), new(0.15f, f.Flash)],
+            Events = [new AnimationEvent(0.3f, "AttackFin", static x => (x.GetComponentInParent<Monster>() as Mon_SelfDestruct)?.AnimationCallBack("AttackFin"))],
         });
         a.DefaultState = "Idle";
     }

@@ -5,7 +5,7 @@ using static Vaultmire.Game.SkillArtShapes;
 
 namespace Vaultmire.Game;
 
-/// <summary>The effect pictures, one per kind, painted once: marks over monsters, bursts, gauges, pointers and hazards.</summary>
+/// <summary>The effect pictures, one per kind, painted once: bursts, gauges, pointers, auras and hazards (the crowd-control marks have their own).</summary>
 public static class EffectArt
 {
     private static readonly Color Danger = new(1f, 0.2f, 0.15f);
@@ -22,32 +22,8 @@ public static class EffectArt
         Color fire = new(1f, 0.5f, 0.1f), poison = new(0.5f, 0.95f, 0.25f), ice = new(0.6f, 0.88f, 1f), gold = new(1f, 0.85f, 0.3f);
         switch (type)
         {
-            case Ef_Type.Ef_Stun:
-                k.Fill(Ring(32, 32, 20, 2f), _ => new Color(1f, 0.95f, 0.5f, 0.6f));
-                foreach (float a in (ReadOnlySpan<float>)[0f, 2.1f, 4.2f])
-                    k.FillOutlined(Polygon(Star(32 + 20 * MathF.Cos(a), 32 + 20 * MathF.Sin(a), 5, 9, 4)), _ => gold, Ink, 1.5f);
-                break;
-            case Ef_Type.Ef_Weak:
-                k.FillOutlined(Polygon(new(24, 8), new(40, 8), new(40, 34), new(52, 34), new(32, 58), new(12, 34), new(24, 34)), _ => new Color(0.65f, 0.4f, 0.95f), Ink, 2f);
-                break;
-            case Ef_Type.Ef_Burn:
-            case Ef_Type.Ef_Burn_Effect:
             case Ef_Type.Ef_Wisp:
-                Flame(k, 32, 38, type == Ef_Type.Ef_Burn_Effect ? 10 : 14, type == Ef_Type.Ef_Wisp ? ice : fire);
-                if (type == Ef_Type.Ef_Burn_Effect)
-                {
-                    Flame(k, 16, 44, 7, fire);
-                    Flame(k, 48, 44, 7, fire);
-                }
-                break;
-            case Ef_Type.Ef_Poison:
-                k.FillOutlined(Union(Circle(32, 38, 16), Polygon(new(18, 32), new(32, 6), new(46, 32))), _ => poison, Ink, 2f);
-                k.Fill(Circle(27, 38, 3), _ => Ink);
-                k.Fill(Circle(37, 38, 3), _ => Ink);
-                break;
-            case Ef_Type.Ef_Poison_Effect:
-                foreach ((float x, float y, float r) in (ReadOnlySpan<(float, float, float)>)[(20, 44, 7), (38, 30, 9), (46, 50, 5), (26, 18, 5)])
-                    k.FillOutlined(Circle(x, y, r), _ => poison.WithAlpha(0.85f), new Color(0.2f, 0.45f, 0.1f), 1.5f);
+                Flame(k, 32, 38, 14, ice);
                 break;
             case Ef_Type.Ef_Blood:
                 foreach ((float x, float y, float r) in (ReadOnlySpan<(float, float, float)>)[(32, 32, 12), (14, 20, 5), (50, 22, 6), (18, 48, 5), (48, 48, 4)])
