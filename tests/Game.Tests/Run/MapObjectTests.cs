@@ -174,4 +174,15 @@ public sealed class MapObjectTests : BattleWorld
         Frames(3);
         Assert.True(bomb.IsActive());
     }
+
+    [Fact]
+    public void Every_drop_of_the_box_table_is_a_map_object_kind_with_a_template_and_a_positive_weight()
+    {
+        foreach ((int id, _) in ChartManager.GetChart(Chart.Chart_MapObj))
+        {
+            Assert.True(Enum.IsDefined((MapResidue_Type)id), $"Chart_MapObj row {id} is a map-object kind");
+            Assert.True(Templates.Exists(((MapResidue_Type)id).ToString()), $"Chart_MapObj row {id} has a template");
+            Assert.True(ChartManager.GetDataInt(Chart.Chart_MapObj, id, "per", -1) > 0, $"Chart_MapObj row {id} can drop");
+        }
+    }
 }
