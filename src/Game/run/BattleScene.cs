@@ -40,6 +40,7 @@ public static class BattleScene
         MapTemplates.Register();
         MapObjTemplates.Register();
         RunTemplates.Register();
+        OfferTemplates.Register();
 
         scene.Add("Main Camera", o => BossHud.AddTo(o
             .At(0f, 0f, -10f)
@@ -59,7 +60,8 @@ public static class BattleScene
                 i.RaycastTarget = false;
             }))
             .Child("Timer", t => t.Rect(300f, 90f, y: 870f).Label("", 60f, bold: true))
-            .Add<UiTimer>(timer => timer.text = b.Transform.Find("Timer")!.GameObject.GetComponent<UiLabel>()!));
+            .Add<UiTimer>(timer => timer.text = b.Transform.Find("Timer")!.GameObject.GetComponent<UiLabel>()!)
+            .Child("Exp", e => ExpBar(e)));
         scene.Add("Battle", o => o
             .Add<StatManager>()
             .Add<TraitManager>()
@@ -72,5 +74,30 @@ public static class BattleScene
             .Child("UnitManager", u => u.Add<UnitManager>())
             .Child("PetManager", p => p.Add<PetManager>())
             .Child("MapObjManager", m => m.Add<MapObjManager>()));
+    }
+
+    // Across the top of the screen: the hero's face, the bar filling towards the next level and the level.
+    private static void ExpBar(ObjectBuilder e)
+    {
+        e.Rect(1040f, 64f, y: 790f)
+            .Child("Back", k => k.Rect(900f, 34f, x: 50f).Add<UiImage>(i =>
+            {
+                i.Color = Color.Black.WithAlpha(0.55f);
+                i.RaycastTarget = false;
+            }))
+            .Child("Gauge", out SceneObject gauge, g => g.Rect(892f, 26f, x: 50f).Add<UiImage>(i =>
+            {
+                i.Color = new Color(0.35f, 0.85f, 1f);
+                i.FillMethod = FillMethod.Horizontal;
+                i.RaycastTarget = false;
+            }))
+            .Child("HeroIcon", out SceneObject icon, h => h.Rect(64f, 64f, x: -480f).Add<UiImage>(i => i.RaycastTarget = false))
+            .Child("Lv", out SceneObject label, l => l.Rect(200f, 50f, x: 50f).Label("", 34f, bold: true))
+            .Add<UiExp>(exp =>
+            {
+                exp.expGauge = gauge.GetComponent<UiImage>()!;
+                exp.heroIcon = icon.GetComponent<UiImage>()!;
+                exp.tLv = label.GetComponent<UiLabel>()!;
+            });
     }
 }

@@ -172,8 +172,8 @@ public sealed partial class GameManager : Component
             totalSeconds = UiTimer.instance?.GetTimeSpan().TotalSeconds ?? 0d,
             heroType = heroType,
             vHero = Hero.instance != null ? Hero.GetHeroPos() : default,
-            // The battle keeps no in-run level of its own yet: a resumed run starts again from the first.
-            heroLv = 1,
+            heroLv = UiExp.lv,
+            heroInGameExp = UiExp.currentExp,
             gold = gold,
             heroOutGameExp = heroOutGameExp,
             blood = blood,

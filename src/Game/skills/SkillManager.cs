@@ -48,6 +48,8 @@ public sealed partial class SkillManager : Component
     {
         instance = this;
         ResetCnt = MAX_RESET;
+        Ef_BonusSkill.Clear();
+        Ef_PenaltySkill.Clear();
         foreach (Skill_Type skillType in Enum.GetValues<Skill_Type>().Order())
             if (Skill.HasRecord(skillType)) skills.Add(skillType, Skill.Create(skillType));
         _records = [.. skills.Values];
@@ -118,6 +120,7 @@ public sealed partial class SkillManager : Component
         EventManager.Invoke_Event(EventType.SkillAdded, skillType);
         int quest = ChartManager.GetDataInt(Chart.Chart_Skill, (int)skillType, "Quest", -1);
         if (quest != 0) EventManager.Invoke_Event(EventType.QuestTry, quest, 1);
+        QuestManager.SelectSkill(skillType);
     }
 
     private void SkillRemoved(object[] parameters) => GetSkill((Skill_Type)parameters[0]).LvDown((Skill_Value)parameters[1]);
@@ -127,6 +130,8 @@ public sealed partial class SkillManager : Component
         var trait = (TraitManager.Trait)parameters[0];
         if (trait.traitType == Trait_Type.SkillDmgUp)
             StatManager.AddSkillStatUp((Skill_Type)trait.value1, StatType.DamagePerUp, trait.value2);
+        else if (trait.traitType == Trait_Type.SkillLvUp)
+            Ef_BonusSkill.AddBonus((Skill_Type)trait.value1, trait.value2);
     }
 
     /// <summary>

@@ -200,8 +200,11 @@ public sealed class HeroVariantTests : HeroBattle
                 break;
             case Unit_Type.Hero_110:
                 Assert.Equal(1, GameManager.ExtraSkillSlot);
+                int granted = 0;
+                EventManager.Add_Event(EventType.SkillSelect, _ => granted++);
                 for (int i = 0; i < 50; i++) EventManager.Invoke_Event(EventType.LvUp, i + 2);
-                Assert.InRange(_casts.Count(c => c.skill == 0 && c.count == 1), 3, 20);
+                // Each lucky level-up queues a free level of an owned skill; the card grants them one after another.
+                Assert.InRange(granted + Ef_BonusSkill.Pending, 3, 20);
                 break;
             case Unit_Type.Hero_111:
                 for (int i = 0; i < 5; i++) EventManager.Invoke_Event(EventType.TwistedCardSelect, new TwistedCard(TwistedCardType._2, 3f, 0f));

@@ -27,7 +27,7 @@ public sealed class ResumeFileTests : BattleWorld
         GameSaving gs = GameSaving.Load()!;
         Assert.Equal((MapType.Normal_1, MapDifficulty.Normal, 5d), (gs.mapType, gs.mapDiff, gs.totalSeconds));
         Assert.Equal((30, hero), (gs.gold, gs.vHero));
-        Assert.Equal(2, Assert.Single(gs.quests).c);
+        Assert.Equal(2, Assert.Single(gs.quests, quest => quest.t == QuestType._1003).c);
         SkillSave skill = Assert.Single(gs.skills);
         Assert.Equal((Skill_Type.LineAttack, dealt), (skill.skillType, skill.dps));
         Assert.True(live > 0, "monsters had arrived");
@@ -100,6 +100,8 @@ public sealed class ResumeFileTests : BattleWorld
     public void Quest_progress_adds_up_or_keeps_the_larger_value(bool keepMax, int expected)
     {
         StartBattle();
+        // The hero's first skill was a pick and counted its pick quest; only what follows is looked at.
+        GameManager.dictQuests.Clear();
 
         EventManager.Invoke_Event(EventType.QuestTry, QuestType._1003, 5);
         EventManager.Invoke_Event(EventType.QuestTry, QuestType._1003, 3, keepMax);

@@ -19,6 +19,7 @@ public partial class Hero
     private const float ViewMargin = 0.5f;
     private const int FirstStartItem = 3501;
     private const int LastStartItem = 3521;
+    private const int GrantsSkillLevels = 1;
     private const QuestType QuestPotion = (QuestType)2062;
     private const QuestType QuestPotionMonthly = (QuestType)2063;
 
@@ -44,6 +45,9 @@ public partial class Hero
         float v = ItemManager.GetItemValue(id, 0);
         switch (id)
         {
+            case ItemBonusLevels:
+                ExtraSkill(Rng.Shared.Range(1, (int)v + 1));
+                break;
             case ItemBoxCompass:
                 EffectManager.ShowUIEf(Ef_Type.Ef_ObBoxCompass, Vector2.Zero, EfTrType.WorldUI);
                 break;
@@ -62,13 +66,32 @@ public partial class Hero
             case ItemSkulls:
                 Timers.Interval(v, SkullRing, GameObject);
                 break;
+            case >= FirstStartItem and <= LastStartItem when ChartManager.GetDataInt(Chart.Chart_ItemAbility_ID, id, "Type", -1) == GrantsSkillLevels:
+                Ef_BonusSkill.AddBonus((Skill_Type)ChartManager.GetDataInt(Chart.Chart_ItemAbility_ID, id, "SkillID", -1), (int)v);
+                break;
         }
     }
 
-    /// <summary>Up to that many bonus levels, each of a skill picked among the owned upgrade steps.</summary>
+    /// <summary>Up to that many bonus levels, each of a skill picked among the owned upgrade steps; a turn finding none adds nothing.</summary>
     public static void ExtraSkillOnlyPossess(int cnt)
     {
-        if (cnt > 0) HeroCasts.BonusLevels(cnt);
+        for (int i = 0; i < cnt; i++)
+            if (SkillManager.GetCandidatesWithinPossession() is [SkillCandidate candidate, ..]) Ef_BonusSkill.AddBonus(candidate.skill.skillType, 1);
+    }
+
+    /// <summary>That many free levels, each drawn like one card of the level-up offer when its turn comes.</summary>
+    public static void ExtraSkill(int extraSkill) => Ef_BonusSkill.AddBonus(0, extraSkill);
+
+    /// <summary>Takes that many levels, one drawn step at a time, showing the loss over the hero.</summary>
+    public static void RemoveSkill(int removeCnt)
+    {
+        for (int i = 0; i < removeCnt; i++)
+        {
+            (Skill? skill, Skill_Value value) = SkillManager.GetCandidatesForLevelDown();
+            if (skill == null) continue;
+            EventManager.Invoke_Event(EventType.SkillRemoved, skill.skillType, value);
+            Ef_PenaltySkill.AddRemoval(skill, value);
+        }
     }
 
     private void SkullRing()

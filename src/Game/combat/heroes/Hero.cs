@@ -20,6 +20,7 @@ public abstract partial class Hero : Unit
     public const string DamagedState = "Damaged";
     private const int ItemExpRadius = 4024;
     private const int PowerMoveSpeed = 1004;
+    private const int PowerStartPicks = 1007;
 
     public static Hero? instance { get; private set; }
 
@@ -111,6 +112,11 @@ public abstract partial class Hero : Unit
         // A hero shown as a model outside a battle (the lobby's skin preview) has no run to start.
         if (MainCamera.instance == null) return;
         MainCamera.SetTarget(Transform);
+        if (!GameManager.IsReGame() && HeroPowerManager.IsHeroPowerType(PowerStartPicks))
+        {
+            var offer = (Popup_Skill_Select)PopUpManager.ShowPopUp(PopUpState.Popup_Skill_Select_Imp);
+            offer.cnt = (int)HeroPowerManager.GetHeroPower(PowerStartPicks, 0, 0, 0).value_1;
+        }
         StartRunEffects();
         skinAbility = GameManager.skinType != 0 ? ChartManager.GetDataInt(Chart.Chart_Skin, GameManager.skinType, "AbilityID", -1) : 0;
     }

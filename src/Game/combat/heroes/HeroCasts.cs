@@ -51,8 +51,5 @@ public static class HeroCasts
     /// <summary>Seed tokens at a point; a count of 0 lets the skill pick it.</summary>
     public static void ZyraToken(Vector2 at, int count) => Ask(new HeroCast(Skill_Type.ZyraSeed, at, count, null, 0f));
 
-    /// <summary>Bonus levels of skills the hero owns, each of a random owned upgrade step.</summary>
-    public static void BonusLevels(int count) => Ask(new HeroCast(0, Hero.GetHeroPos(), count, null, 0f));
-
     private static void Ask(HeroCast cast) => Asked?.Invoke(cast);
 }

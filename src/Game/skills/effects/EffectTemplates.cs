@@ -86,6 +86,30 @@ public static class EffectTemplates
                 p.spin = play.Spin;
                 p.alpha = play.Alpha;
             });
+        if (type is Ef_Type.Ef_BonusSkill or Ef_Type.Ef_PenaltySkill) SkillCard(t, type, effect);
+    }
+
+    // The free or lost level's skill icon above the arrow and its line of text below it.
+    private static void SkillCard(ObjectBuilder t, Ef_Type type, EffectBase effect)
+    {
+        t.Child("Icon", out SceneObject icon, i => i.At(0f, 0.75f).Add<SpriteRenderer>(r =>
+            {
+                r.Size = new Vector2(0.6f, 0.6f);
+                r.OrderInLayer = OverOrder + 1;
+            }))
+            .Child("Text", out SceneObject text, w => w.At(0f, -0.55f).Add<WorldText>(x =>
+            {
+                x.FontSize = 0.3f;
+                x.Bold = true;
+                x.OutlineWidth = 0.04f;
+                x.OrderInLayer = OverOrder + 1;
+            }));
+        SpriteRenderer iconRenderer = icon.GetComponent<SpriteRenderer>()!;
+        WorldText label = text.GetComponent<WorldText>()!;
+        if (type == Ef_Type.Ef_BonusSkill)
+            t.Add<Ef_BonusSkill>(b => (b.effect, b.icon, b.tExplain) = (effect, iconRenderer, label));
+        else
+            t.Add<Ef_PenaltySkill>(b => (b.effect, b.icon, b.text) = (effect, iconRenderer, label));
     }
 
     private static void RegisterDamageNumber() =>
