@@ -33,6 +33,7 @@ public sealed class BattleRunTests(ITestOutputHelper output) : BattleWorld
             if (nearest != null) EventManager.Invoke_Event(EventType.PadDrag, Flee(nearest));
             else EventManager.Invoke_Event(EventType.PadEndDrag, Vector2.Zero);
             Frames(1);
+            AnswerOffers();
             lowest = MathF.Min(lowest, Hero.GetData().hp);
             seconds = (int)Clock.GetTimeSpan().TotalSeconds;
         }

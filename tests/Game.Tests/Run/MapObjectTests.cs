@@ -135,11 +135,12 @@ public sealed class MapObjectTests : BattleWorld
         Hero hero = Hero.GetHero();
         hero.SetFullHp(100f);
         hero.SetHp(40f);
-        MapResidue far = Summon(MapResidue_Type.Exp_3, FromHero(0f, 3.5f));
+        // An orb too small for a level-up, so no offer stops the clock.
+        MapResidue far = Summon(MapResidue_Type.Exp_1, FromHero(0f, 3.5f));
         Summon(MapResidue_Type.Magnet, FromHero(1.5f, 0f));
         Seconds(1.5f);
         Assert.False(far.IsActive());
-        Assert.Equal(50f, exp);
+        Assert.Equal(1f, exp);
 
         Summon(MapResidue_Type.HpPortion, FromHero(-1.5f, 0f));
         Seconds(PopIn + 0.1f);

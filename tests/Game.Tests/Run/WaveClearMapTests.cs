@@ -93,7 +93,12 @@ public sealed class WaveClearMapTests(ITestOutputHelper output) : BattleWorld
         StartBattle();
         Sturdy();
         Assert.IsType<Map_Tuto>(MapManager.GetMap());
-        Seconds(65f);
+        // Game time stands still under the level-up offers.
+        while (Clock.GetTimeSpan().TotalSeconds < 65d)
+        {
+            Frames(1);
+            AnswerOffers();
+        }
         Assert.Equal(1.21f, MapManager.StatUpByMap(StatType.HpUpRatio), 3);
     }
 
@@ -112,10 +117,11 @@ public sealed class WaveClearMapTests(ITestOutputHelper output) : BattleWorld
             if (nearest != null) EventManager.Invoke_Event(EventType.PadDrag, Hero.GetHeroPos() - nearest.GetPos());
             else EventManager.Invoke_Event(EventType.PadEndDrag, Vector2.Zero);
             Frames(1);
+            AnswerOffers();
             seconds = (int)Clock.GetTimeSpan().TotalSeconds;
         }
 
-        output.WriteLine($"first map cleared: {seconds} s, wave {MapManager.wave}, {MonsterManager.instance!._killMon} monsters gone, "
+        output.WriteLine($"first map cleared: {seconds} s, wave {MapManager.wave}, level {UiExp.lv}, {MonsterManager.instance!._killMon} monsters gone, "
             + $"{MapObjManager.GetMapObjCnt(MapResidue_Type.Ob_Box)} boxes lying");
         Assert.True(PopUpManager.IsPopupShowing(PopUpState.Popup_GameResult), "the result opens");
         Assert.True(GameManager.clear, "the run was won");
