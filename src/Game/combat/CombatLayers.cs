@@ -17,6 +17,8 @@ public static class CombatLayers
     public const string HeroArea = "HeroArea";
     /// <summary>Boss and enemy hazards: they touch hero-side units only.</summary>
     public const string Hazard = "Hazard";
+    /// <summary>Objects lying on the map: the hero's body and its pick-up circle (default layer) touch them, and projectiles break boxes.</summary>
+    public const string MapObj = "MapObj";
 
     /// <summary>Defines the layers (again after an engine reset) and the collision rules: fliers cross the map's walls.</summary>
     public static void Define()
@@ -39,5 +41,7 @@ public static class CombatLayers
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(15, layer, layer is 9 or 10 or 11 or 12);
         Layers.Define(16, Hazard);
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(16, layer, layer == 9);
+        Layers.Define(17, MapObj);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(17, layer, layer is 0 or 9 or 14);
     }
 }

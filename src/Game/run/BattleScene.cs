@@ -38,6 +38,7 @@ public static class BattleScene
         MonsterTemplates.Register();
         GoblinTemplate.Register();
         MapTemplates.Register();
+        MapObjTemplates.Register();
         RunTemplates.Register();
         OfferTemplates.Register();
 
@@ -67,10 +68,12 @@ public static class BattleScene
             .Add<SkillManager>()
             .Child("EffectManager", e => e.Add<EffectManager>())
             .Child("ProjectTileManager", p => p.Add<ProjectTileManager>())
+            // The monster manager hears boss deaths before the map, whose clear check reads the live-boss count.
+            .Child("MonsterManager", m => m.Add<MonsterManager>())
             .Child("MapManager", m => m.Add<MapManager>())
             .Child("UnitManager", u => u.Add<UnitManager>())
             .Child("PetManager", p => p.Add<PetManager>())
-            .Child("MonsterManager", m => m.Add<MonsterManager>()));
+            .Child("MapObjManager", m => m.Add<MapObjManager>()));
     }
 
     // Across the top of the screen: the hero's face, the bar filling towards the next level and the level.

@@ -13,7 +13,7 @@ public sealed partial class SkillManager
         {
             case Skill_Type.LineAttack: LineAttack(heroPos, heroDir, 1f); break;
             case Skill_Type.Fireball: Fireball(heroPos, 1f); break;
-            case Skill_Type.Frozen: Frozen(heroPos, 1f); break;
+            case Skill_Type.Frozen: Frozen(); break;
             case Skill_Type.Hammer: Hammer(heroDir); break;
             case Skill_Type.PoisonArea: PoisonArea(heroPos, 1f); break;
             case Skill_Type.SawBlade: SawBlade(); break;
@@ -55,12 +55,24 @@ public sealed partial class SkillManager
     public static ProjectTile Fireball(Vector2 position, float dmgRatio) =>
         Volley(ProjectTile_Type.FireBall, Skill_Type.Fireball, position, Aim(position), dmgRatio);
 
+    /// <summary>The casting loop's ice ring: around the hero, with its sound.</summary>
+    public static void Frozen()
+    {
+        Frozen(heroPos, 1f);
+        Sound_Manager.instance.Play_Sound("Frozen", 1f);
+    }
+
     public static ProjectTile Frozen(Vector2 position, float dmgRatio) => Placed(ProjectTile_Type.Frozen, Skill_Type.Frozen, position, dmgRatio);
 
     public static ProjectTile Hammer(Dir dir) => Around(ProjectTile_Type.Hammer, Skill_Type.Hammer, heroPos, dir, 1f, 1f);
 
-    public static ProjectTile PoisonArea(Vector2 position, float dmgRatio) =>
-        Placed(ProjectTile_Type.PoisonArea, Skill_Type.PoisonArea, position, dmgRatio);
+    /// <summary>A pool at the position; at the cap the oldest pool makes room at once.</summary>
+    public static ProjectTile PoisonArea(Vector2 position, float dmgRatio)
+    {
+        if (ProjectTileManager.GetProjectTileCnt(ProjectTile_Type.PoisonArea) >= ChartManager.GetClientParser(ClientParserID.PoisonAreaMax, -1))
+            HideOldestProjectTile(ProjectTile_Type.PoisonArea);
+        return Placed(ProjectTile_Type.PoisonArea, Skill_Type.PoisonArea, position, dmgRatio);
+    }
 
     public static ProjectTile SawBlade() => Volley(ProjectTile_Type.SawBlade, Skill_Type.SawBlade, heroPos, Aim(heroPos), 1f);
 
@@ -103,7 +115,16 @@ public sealed partial class SkillManager
 
     public static ProjectTile WispFire() => Volley(ProjectTile_Type.WispFire, Skill_Type.WispFire, heroPos, Aim(heroPos), 1f);
 
-    public static ProjectTile IceBomb() => Placed(ProjectTile_Type.IceBomb, Skill_Type.IceBomb, heroPos, 1f);
+    private const float IceBombRange = 8f;
+
+    /// <summary>A bomb lobbed at the nearest monster within reach; none in reach spends the cool-down for nothing.</summary>
+    public static ProjectTile? IceBomb()
+    {
+        if (MonsterManager.instance == null || MonsterManager.FindNearest(heroPos, IceBombRange) is not { } target) return null;
+        var bomb = (global::Vaultmire.Game.IceBomb)Placed(ProjectTile_Type.IceBomb, Skill_Type.IceBomb, heroPos, 1f);
+        bomb.SetTarget(target.GetPos());
+        return bomb;
+    }
 
     public static ProjectTile Log() => Volley(ProjectTile_Type.Log, Skill_Type.Log, heroPos, Hero.GetHeroDirVector2(), 1f);
 

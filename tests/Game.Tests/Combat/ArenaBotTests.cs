@@ -14,9 +14,10 @@ public sealed class ArenaBotTests : ArenaWorld
         // The bot only flees: the hero's own skill would clear the crowd before it ever closes in.
         SkillManager.GetSkill(Skill_Type.LineAttack).coolTime = 0f;
         float lowest = Hero.GetData().fullHp;
+        // It flees only what comes within 4: fleeing everything in view, it outruns a seeded crowd for a minute.
         for (int frame = 0; frame < 60 * 60 && Hero.instance!.IsActive(); frame++)
         {
-            Monster? nearest = MonsterManager.FindNearest(Hero.GetHeroPos(), 6f);
+            Monster? nearest = MonsterManager.FindNearest(Hero.GetHeroPos(), 4f);
             if (nearest != null) EventManager.Invoke_Event(EventType.PadDrag, Hero.GetHeroPos() - nearest.GetPos());
             else EventManager.Invoke_Event(EventType.PadEndDrag, Vector2.Zero);
             Frames(1);

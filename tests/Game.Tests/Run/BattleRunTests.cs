@@ -22,7 +22,7 @@ public sealed class BattleRunTests(ITestOutputHelper output) : BattleWorld
         Assert.Equal(Skill_Type.LineAttack, first.skillType);
         Assert.False(first.IsNew());
         Assert.Equal(1, MapManager.wave);
-        Assert.IsType<Map>(MapManager.GetMap());
+        Assert.IsType<Map_1>(MapManager.GetMap());
         Assert.Equal(MapType.Normal_1, MapManager.GetMap().mapType);
 
         float lowest = Hero.GetData().fullHp;
@@ -33,6 +33,7 @@ public sealed class BattleRunTests(ITestOutputHelper output) : BattleWorld
             if (nearest != null) EventManager.Invoke_Event(EventType.PadDrag, Flee(nearest));
             else EventManager.Invoke_Event(EventType.PadEndDrag, Vector2.Zero);
             Frames(1);
+            AnswerOffers();
             lowest = MathF.Min(lowest, Hero.GetData().hp);
             seconds = (int)Clock.GetTimeSpan().TotalSeconds;
         }

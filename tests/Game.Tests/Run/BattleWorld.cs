@@ -69,6 +69,21 @@ public abstract class BattleWorld : EngineFixture
 
     protected static void Frames(int count = 1) => GameLoop.RunFrames(count, Frame);
 
+    /// <summary>A player who takes the first card of a skill or trait offer once it can be touched; nothing when none shows.</summary>
+    protected static void AnswerOffers()
+    {
+        if (PopUpManager.IsPopupShowing(PopUpState.Popup_Skill_Select))
+        {
+            Seconds(Popup_Skill_Select.BlockSeconds);
+            ((Popup_Skill_Select)PopUpManager.GetPopup(PopUpState.Popup_Skill_Select)!).listUiSkills.First(card => card.IsActive()).OnClick_Skill();
+        }
+        else if (PopUpManager.IsPopupShowing(PopUpState.Popup_Traits_Select))
+        {
+            Seconds(Popup_Skill_Select.BlockSeconds);
+            ((Popup_Traits_Select)PopUpManager.GetPopup(PopUpState.Popup_Traits_Select)!).listTraits.First(slot => slot.IsActive()).OnClick_Select();
+        }
+    }
+
     protected static void Seconds(float seconds) => GameLoop.RunSeconds(seconds, Frame);
 
     public override void Dispose()

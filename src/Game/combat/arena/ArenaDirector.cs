@@ -6,7 +6,7 @@ namespace Vaultmire.Game;
 /// <summary>
 /// The arena's own rules on game time: monsters summoned at the edge of the view in growing waves, a mid-boss
 /// after half a minute, and strikes that stand in for the hero's skills: a blow on every monster around the hero
-/// and a crowd control on one in view. The hero mends, drops show as pick-ups that fade.
+/// and a crowd control on one in view. The hero mends.
 /// </summary>
 public sealed class ArenaDirector : Component
 {
@@ -16,15 +16,12 @@ public sealed class ArenaDirector : Component
     private const float StrikePeriod = 0.4f;
     private const float ControlPeriod = 1.5f;
     private const float MidBossAt = 30f;
-    private const float PickUpSeconds = 4f;
     private const int OpeningCount = 5;
     private const float MendShare = 0.25f;
 
     private static readonly Unit_Type[] Waves = [Unit_Type.Mon_1, Unit_Type.Mon_2, Unit_Type.Mon_3, Unit_Type.Mon_4, Unit_Type.Mon_5, Unit_Type.Mon_6];
     private static readonly CrowdControl[] Controls = [CrowdControl.Stun, CrowdControl.Frozen, CrowdControl.Burn, CrowdControl.Poison, CrowdControl.Weak];
 
-    private readonly List<SceneObject> _pickUps = [];
-    private readonly Dictionary<MapResidue_Type, Sprite> _pickUpSprites = [];
     private int _wave;
     private int _strike;
     private int _control;
@@ -52,10 +49,10 @@ public sealed class ArenaDirector : Component
         Timers.Interval(StrikePeriod, Strike, GameObject);
         Timers.Interval(ControlPeriod, Control, GameObject);
         Timers.Interval(1f, Mend, GameObject);
-        EventManager.Add_Event(EventType.SummonMapResidue, ShowPickUp);
+        EventManager.Add_Event(EventType.SummonMapResidue, CountDrop);
     }
 
-    protected override void OnDestroy() => EventManager.Remove_Event(EventType.SummonMapResidue, ShowPickUp);
+    protected override void OnDestroy() => EventManager.Remove_Event(EventType.SummonMapResidue, CountDrop);
 
     /// <summary>A kind more joins the draw every five waves, so the crowd mixes its families.</summary>
     private void SummonWave()
@@ -101,27 +98,5 @@ public sealed class ArenaDirector : Component
         if (Enabled && Hero.instance is { } hero && !hero.IsDead()) hero.Heal(hero.GetFullHp() * MendShare);
     }
 
-    private void ShowPickUp(object[] parameters)
-    {
-        var type = (MapResidue_Type)parameters[0];
-        if (ArenaPickUps.IsCollected(type)) return;
-        var position = (Vector2)parameters[1];
-        drops++;
-        SceneObject pickUp = _pickUps.Find(p => !p.ActiveSelf) ?? NewPickUp();
-        pickUp.Transform.Position = new Vector3(position, 0f);
-        if (!_pickUpSprites.TryGetValue(type, out Sprite? sprite)) _pickUpSprites[type] = sprite = ArtGenerator.Create(type.ToString());
-        pickUp.GetComponent<SpriteRenderer>()!.Sprite = sprite;
-        pickUp.SetActive(true);
-        Timers.After(PickUpSeconds, () => pickUp.SetActive(false), pickUp);
-    }
-
-    private SceneObject NewPickUp()
-    {
-        var pickUp = new SceneObject("PickUp");
-        pickUp.Transform.SetParent(Transform, worldPositionStays: false);
-        pickUp.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-        pickUp.AddComponent<SpriteRenderer>().OrderInLayer = -10;
-        _pickUps.Add(pickUp);
-        return pickUp;
-    }
+    private void CountDrop(object[] parameters) => drops++;
 }

@@ -76,7 +76,10 @@ public static class ArenaScene
         EffectTemplates.Register();
         ProjectTileTemplates.Register();
         MonsterTemplates.Register();
+        MapObjTemplates.Register();
         GoblinTemplate.Register();
+        // The hero's or the goblin's death ends an arena run with the result, as it ends a battle.
+        RunTemplates.Register();
 
         // Closer than the interface's default view, so a crowd of monsters still reads one by one.
         scene.Add("Main Camera", o => BossHud.AddTo(o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>()));
@@ -97,7 +100,6 @@ public static class ArenaScene
             .Child("PetManager", p => p.Add<PetManager>())
             .Child("MonsterManager", m => m.Add<MonsterManager>())
             .Child("MapObjManager", m => m.Add<MapObjManager>())
-            .Child("PickUps", p => p.Add<ArenaPickUps>(pickUps => pickUps.placeBoxes = Scripted))
             .Child("Controls", c => c.Add<ArenaControls>())
             .Child("Director", d => d.Add<ArenaDirector>(director =>
             {

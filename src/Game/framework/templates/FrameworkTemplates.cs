@@ -134,6 +134,6 @@ public static class FrameworkTemplates
         .Child("Panel", p => p
             .Rect(760f, 220f, y: -520f)
             .Image("Panel_Tuto")
-            .Child("Hand", h => h.Rect(120f, 120f, x: -280f).Image("Icon_TutoHand"))
+            .Child("Hand", h => h.Rect(120f, 120f, x: -280f).Image("Sym_Hand"))
             .Child("Text", t => t.Rect(520f, 180f, x: 70f).Label(Lan.Get("Tuto_Move"), 40f)));
 }

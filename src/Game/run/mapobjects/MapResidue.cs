@@ -1,3 +1,6 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
 namespace Vaultmire.Game;
 
 /// <summary>
@@ -6,7 +9,13 @@ namespace Vaultmire.Game;
 /// </summary>
 public class MapResidue : BaseComponent
 {
+    private const float PopScale = 1.2f;
+    private const float PopSeconds = 0.25f;
+    private const float SettleSeconds = 0.05f;
+
     public MapResidue_Type type;
+    /// <summary>The pick-up trigger; off while the object pops in, scatters or flies.</summary>
+    public Collider2D? _collider2D;
 
     public virtual void Show()
     {
@@ -19,4 +28,24 @@ public class MapResidue : BaseComponent
         EventManager.Invoke_Event(EventType.DestroyMapResidue, this);
         SetActivate(false);
     }
+
+    /// <summary>The pop-in: grows past full size and settles; it cannot be picked up before it ends.</summary>
+    public void ShowScale()
+    {
+        SetCollider(false);
+        Transform.LocalScale = Vector3.Zero;
+        Tweens.Sequence()
+            .Append(Transform.TweenScale(new Vector3(PopScale, PopScale, PopScale), PopSeconds))
+            .Append(Transform.TweenScale(Vector3.One, SettleSeconds))
+            .OnComplete(() => SetCollider(true))
+            .SetTarget(GameObject);
+    }
+
+    protected void SetCollider(bool on)
+    {
+        if (_collider2D != null) _collider2D.Enabled = on;
+    }
+
+    /// <summary>Whether the collider belongs to the live hero (its body or its pick-up circle).</summary>
+    protected static bool IsHero(Collider2D other) => Hero.instance != null && other.GameObject.GetComponentInParent<Hero>() == Hero.instance;
 }

@@ -20,11 +20,11 @@ public static class MapTemplates
         {
             var mapType = (MapType)row;
             foreach (string prefab in ChartManager.GetData(Chart.Chart_MapManager, row, "Prefab").Split('/'))
-                Templates.Register(prefab, b => Build(b, mapType));
+                Templates.Register(prefab, b => Build(b, mapType, prefab));
         }
     }
 
-    private static void Build(ObjectBuilder b, MapType mapType)
+    private static void Build(ObjectBuilder b, MapType mapType, string prefab)
     {
         b.Child("LimitLU", c => c.At(-HalfWidth, HalfHeight))
             .Child("LimitRD", c => c.At(HalfWidth, -HalfHeight))
@@ -34,7 +34,7 @@ public static class MapTemplates
         if (spawns)
             foreach (Vector2 corner in Corners())
                 b.Child("MdBossSpawn", s => s.At(corner.X, corner.Y));
-        b.Add<Map>(map =>
+        Map map = AddMap(b, prefab);
         {
             map.mapType = mapType;
             map.limitLU = b.Transform.Find("LimitLU")!;
@@ -42,7 +42,35 @@ public static class MapTemplates
             if (!spawns) return;
             foreach (Transform child in b.Transform.Children)
                 if (child.GameObject.Name == "MdBossSpawn") map.trMdBossSpawns.Add(child);
-        });
+        }
+    }
+
+    // The wave-clear maps carry their own class; every other map plays by the base rules.
+    private static Map AddMap(ObjectBuilder b, string prefab)
+    {
+        switch (prefab)
+        {
+            case "Map_1":
+                return b.Object.AddComponent<Map_1>();
+            case "Map_5":
+                b.Child("NestPlaces", out SceneObject nests, n =>
+                {
+                    foreach (Vector2 place in NestPlaces()) n.Child("Nest", c => c.At(place.X, place.Y));
+                });
+                Map_5 map5 = b.Object.AddComponent<Map_5>();
+                map5.trNestPlaces = nests.Transform;
+                return map5;
+            case "Map_Tuto":
+                return b.Object.AddComponent<Map_Tuto>();
+            default:
+                return b.Object.AddComponent<Map>();
+        }
+    }
+
+    private static Vector2[] NestPlaces()
+    {
+        float x = HalfWidth * 0.5f, y = HalfHeight * 0.5f;
+        return [new(0f, 0f), new(-x, y), new(x, y), new(x, -y), new(-x, -y)];
     }
 
     private static Vector2[] Corners()

@@ -53,7 +53,7 @@ public sealed class Popup_GameResult : UIPopUp
         tResult.Text = Lan.Get(GameManager.clear ? 12046 : 12045);
         LocalSaving.GameResult result = Save();
         _closedRun = result;
-        Rank(result);
+        if (result.id.Length > 0) Rank(result);
         uiMapReward.Init();
         uiMapReward.SetUi(result.mapReward);
         if (LocalSaving.Etc.IsTuto()) LocalSaving.Etc.SetTuto(true);
@@ -105,6 +105,12 @@ public sealed class Popup_GameResult : UIPopUp
             pumpkin = GameManager.pumpkin,
         };
         result.SetQuests(GameManager.dictQuests);
+        // Only a battle gives its run an id; a test bench such as the arena shows its result and pays nothing.
+        if (result.id.Length == 0)
+        {
+            Log.Info("A result without a run is shown, not stored.");
+            return result;
+        }
         if (!LocalSaving.GameResult.Store(result)) ToastManager.SetText(Lan.Get("Result_NotStored"));
         return result;
     }

@@ -10,6 +10,9 @@ namespace Vaultmire.Game;
 public static class ProjectTileTemplates
 {
     private const int Order = 12;
+    private const int GroundOrder = -6;
+    // Kinds that end by their own rules (the ice ring's pulses, the bomb's burst, the pool's time) outlast them here.
+    private const float OwnEnd = 600f;
 
     /// <summary>Picture side and hit radius in world units, speed, seconds, spin and hits (0: passes through).</summary>
     private readonly record struct Shape(float Size, float Radius, float Speed, float Seconds, float Spin = 0f, int Hits = 0);
@@ -25,11 +28,11 @@ public static class ProjectTileTemplates
         [ProjectTile_Type.FireArmour] = new(2.2f, 1.05f, 0f, 5f, 90f),
         [ProjectTile_Type.LavaGolem] = new(1.2f, 0.5f, 0f, 8f),
         [ProjectTile_Type.Meteor] = new(1.3f, 0.6f, 0f, 1f),
-        [ProjectTile_Type.PoisonArea] = new(1.8f, 0.8f, 0f, 3f),
+        [ProjectTile_Type.PoisonArea] = new(1.8f, 0.8f, 0f, OwnEnd),
         [ProjectTile_Type.SawBlade] = new(0.9f, 0.42f, 4f, 3f, 720f),
         [ProjectTile_Type.Leaf] = new(0.6f, 0.25f, 8f, 3f, Hits: 1),
         [ProjectTile_Type.Skull] = new(0.7f, 0.3f, 0f, 8f),
-        [ProjectTile_Type.Frozen] = new(1.3f, 0.6f, 0f, 1f, 30f),
+        [ProjectTile_Type.Frozen] = new(3.2f, 1.5f, 0f, OwnEnd),
         [ProjectTile_Type.BlackHole] = new(2f, 0.9f, 0f, 3f, 240f),
         [ProjectTile_Type.Throne] = new(0.7f, 0.22f, 9f, 3f, Hits: 1),
         [ProjectTile_Type.HellSphere] = new(1f, 0.45f, 0f, 8f),
@@ -49,7 +52,7 @@ public static class ProjectTileTemplates
         [ProjectTile_Type.GiantGhost] = new(1.6f, 0.75f, 2f, 6f),
         [ProjectTile_Type.Log] = new(1.2f, 0.5f, 3f, 4f),
         [ProjectTile_Type.Seed] = new(0.5f, 0.22f, 0f, 8f),
-        [ProjectTile_Type.IceBomb] = new(0.7f, 0.3f, 0f, 2f),
+        [ProjectTile_Type.IceBomb] = new(0.7f, 0.3f, 0f, OwnEnd),
         [ProjectTile_Type.ElectricalHeart] = new(0.7f, 0.3f, 0f, 6f),
         [ProjectTile_Type.WispFire] = new(0.4f, 0.18f, 0f, 1f),
         [ProjectTile_Type.MeteorFireArmour] = new(1.8f, 0.8f, 0f, 3f),
@@ -107,12 +110,11 @@ public static class ProjectTileTemplates
                 f.spr = spark;
                 f.Enabled = false;
             }))
-            .Add<ProjectTile>(out ProjectTile projectTile, p =>
-            {
-                p.type = type;
-                p.hitFlash = hit.GetComponent<HitFlash>();
-            })
-            .Add<ProjectTileFlight>(f =>
+            ;
+        ProjectTile projectTile = AddKind(b, type, image, shape.Size);
+        projectTile.type = type;
+        projectTile.hitFlash = hit.GetComponent<HitFlash>();
+        b.Add<ProjectTileFlight>(f =>
             {
                 f.projectTile = projectTile;
                 f.body = body;
@@ -122,5 +124,40 @@ public static class ProjectTileTemplates
                 f.spin = shape.Spin;
                 f.hits = shape.Hits;
             });
+    }
+
+    // Kinds with rules of their own carry their own class; the rest fly with the base.
+    private static ProjectTile AddKind(ObjectBuilder b, ProjectTile_Type type, SceneObject image, float size)
+    {
+        SpriteRenderer spr = image.GetComponent<SpriteRenderer>()!;
+        switch (type)
+        {
+            case ProjectTile_Type.Frozen or ProjectTile_Type.PoisonArea:
+                // Areas scale their whole object by the skill's range; the picture spans the hit area at scale 1.
+                float fit = size / MathF.Max(spr.Sprite!.WorldWidth, 1e-3f);
+                image.Transform.LocalScale = new Vector3(fit, fit, 1f);
+                break;
+        }
+        switch (type)
+        {
+            case ProjectTile_Type.Frozen:
+                Frozen ring = b.Object.AddComponent<Frozen>();
+                ring.trScale = b.Transform;
+                ring.spr = spr;
+                return ring;
+            case ProjectTile_Type.IceBomb:
+                IceBomb bomb = b.Object.AddComponent<IceBomb>();
+                bomb.image = image.Transform;
+                bomb.spr = spr;
+                return bomb;
+            case ProjectTile_Type.PoisonArea:
+                PoisonArea pool = b.Object.AddComponent<PoisonArea>();
+                // A pool lies on the ground, under the units that walk through it.
+                spr.OrderInLayer = GroundOrder;
+                pool.spr = spr;
+                return pool;
+            default:
+                return b.Object.AddComponent<ProjectTile>();
+        }
     }
 }

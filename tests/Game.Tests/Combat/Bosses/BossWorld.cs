@@ -16,6 +16,9 @@ public abstract class BossWorld : ArenaWorld
     {
         // The pop-ups a run's end opens.
         FrameworkTemplates.Register();
+        RunTemplates.Register();
+        // No boxes: the drops a test counts are the monsters' own.
+        MapObjManager.instance!.summonMapResidue = float.MaxValue;
         Hero.GetHero().SetFullHp(1e9f);
         Hero.GetHero().SetHp(1e9f);
         EventManager.Add_Event(EventType.SummonMonster, p => _summons.Add(((Unit_Type)p[0], (Vector2)p[1])));

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game;
+
+/// <summary>An experience orb: it waits for the hero's pick-up circle (or a shark), flies in and gives its experience.</summary>
+public sealed class ExpObj : MapResidue, ITriggerEnter2D
+{
+    public const string SharkTag = "Shark";
+    private const float MinFlightSeconds = 0.25f;
+    private const float FlightSecondsPerUnit = 0.1f;
+    private const float FlightSpread = 0.1f;
+
+    public Animator? animator;
+    private IDisposable? _disposable;
+
+    /// <summary>Experience of an orb by kind; the big orb of boxes is worth less than a middle one.</summary>
+    public static float ExpOf(MapResidue_Type type) => type switch
+    {
+        MapResidue_Type.Exp_2 => 25f,
+        MapResidue_Type.Exp_3 => 50f,
+        MapResidue_Type.Exp_Big => 3f,
+        _ => 1f,
+    };
+
+    /// <summary>Seconds of flight from a distance: at least a quarter second, a tenth of a second a unit beyond.</summary>
+    public static float FlightSeconds(float distance) => MathF.Max(distance * FlightSecondsPerUnit, MinFlightSeconds) + Rng.Shared.Range(0f, FlightSpread);
+
+    public override void Show()
+    {
+        base.Show();
+        SetCollider(true);
+        if (animator != null) animator.Enabled = OptionManager.option == GraphicsOption.High;
+        _disposable = Timers.After(ChartManager.GetClientParser(ClientParserID.ExpExistTime, -1), Hide, GameObject);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        _disposable?.Dispose();
+        _disposable = null;
+    }
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        bool shark = other.GameObject.CompareTag(SharkTag);
+        if (!shark && (Hero.instance == null || other != Hero.instance.expCollider)) return;
+        SetCollider(false);
+        Vector2 start = GetPos();
+        Transform target = other.Transform;
+        Tweens.Float(0f, 1f, FlightSeconds(Vector2.Distance(start, target.Position2D)), t => SetPos(start + (target.Position2D - start) * t))
+            .SetEase(Ease.InBack)
+            .OnComplete(() => Eaten(shark))
+            .SetTarget(GameObject);
+    }
+
+    private void Eaten(bool shark)
+    {
+        float v = ExpOf(type);
+        if (shark && SkillManager.GetSkill(Skill_Type.EatingShark) is Skill.EatingShark eatingShark) v *= 1f + eatingShark.extraExpRatio / 100f;
+        EventManager.Invoke_Event(EventType.GetExp, v);
+        Sound_Manager.instance.Play_Sound("Exp", 1f);
+        Hide();
+    }
+}

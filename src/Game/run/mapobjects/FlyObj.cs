@@ -1,0 +1,41 @@
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game;
+
+/// <summary>A map object that flies to a target when touched and is then eaten.</summary>
+public class FlyObj : MapResidue, ITriggerEnter2D
+{
+    public const float TouchFlightSeconds = 0.1f;
+
+    /// <summary>The running shrink, killed when the object hides.</summary>
+    public Tween? tween;
+
+    public override void Show()
+    {
+        base.Show();
+        Transform.LocalScale = System.Numerics.Vector3.One;
+        SetCollider(true);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        tween?.Kill();
+        tween = null;
+    }
+
+    public virtual void Eat() => Hide();
+
+    /// <summary>Flies to the target, following it as it moves, and is eaten on arrival.</summary>
+    public void Get(Transform target, float duration)
+    {
+        SetCollider(false);
+        System.Numerics.Vector2 start = GetPos();
+        Tweens.Float(0f, 1f, duration, t => SetPos(start + (target.Position2D - start) * t))
+            .SetEase(Ease.InBack)
+            .OnComplete(Eat)
+            .SetTarget(GameObject);
+    }
+
+    public virtual void OnTriggerEnter2D(Collider2D other) => Get(other.Transform, TouchFlightSeconds);
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Game;
+
+/// <summary>
+/// The breakable box the spawner puts down: a projectile breaks it open for one weighted drop; with hero power 2011
+/// it creeps toward the hero.
+/// </summary>
+public sealed class Ob_Box : MapResidue, ITriggerEnter2D
+{
+    private const int PowerCreep = 2011;
+    private const float StopDistance = 1f;
+    private const int QuestBoxes = 1003;
+    private const int QuestBoxesDaily = 1004;
+
+    public float speed;
+    private bool _creeps;
+
+    protected override void Awake()
+    {
+        type = MapResidue_Type.Ob_Box;
+        _creeps = HeroPowerManager.IsHeroPowerType(PowerCreep);
+        speed = HeroPowerManager.GetHeroPower(PowerCreep, 0f, 0f, 0f).value_1;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        ShowScale();
+    }
+
+    protected override void Update()
+    {
+        if (!_creeps || Hero.instance == null) return;
+        Vector2 hero = Hero.GetHeroPos(), at = GetPos();
+        if (Vector2.Distance(hero, at) > StopDistance) SetPos(at + Vector2.Normalize(hero - at) * speed * Time.DeltaTime);
+    }
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        // A second projectile in the same step finds the box already broken.
+        if (!IsActive() || other.GameObject.GetComponentInParent<ProjectTile>() == null) return;
+        Vector2 at = GetPos();
+        EventManager.Invoke_Event(EventType.SummonMapResidue, MapObjManager.GetRandResidue(), at);
+        if (EffectManager.instance != null && EffectManager.ShowUIEf(Ef_Type.Ef_Damage, at, EfTrType.World) is Ef_Text text) text.SetText("!");
+        Hide();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        EventManager.Invoke_Event(EventType.QuestTry, QuestBoxes, 1);
+        EventManager.Invoke_Event(EventType.QuestTry, QuestBoxesDaily, 1);
+    }
+}
