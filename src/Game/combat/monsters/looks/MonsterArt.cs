@@ -203,25 +203,9 @@ public static class MonsterArt
         }
     }
 
-    private static Color Lighter(Color c) => Color.Lerp(c, Color.White.WithAlpha(c.A), 0.25f);
+    private static Color Lighter(Color c) => ArtPainters.Lighter(c, 0.25f);
 
-    private static Color Darker(Color c) => Color.Lerp(c, Color.Black.WithAlpha(c.A), 0.25f);
+    private static Color Darker(Color c) => ArtPainters.Darker(c, 0.25f);
 
-    private static Color Hsv(float hue, float saturation, float value)
-    {
-        float h = ((hue % 360f) + 360f) % 360f / 60f;
-        float chroma = value * saturation;
-        float x = chroma * (1f - MathF.Abs(h % 2f - 1f));
-        (float r, float g, float b) = (int)h switch
-        {
-            0 => (chroma, x, 0f),
-            1 => (x, chroma, 0f),
-            2 => (0f, chroma, x),
-            3 => (0f, x, chroma),
-            4 => (x, 0f, chroma),
-            _ => (chroma, 0f, x),
-        };
-        float m = value - chroma;
-        return new Color(r + m, g + m, b + m);
-    }
+    private static Color Hsv(float hue, float saturation, float value) => ArtPainters.FromHsv(hue, saturation, value);
 }
