@@ -13,6 +13,7 @@ public static class LobbyPopupTemplates
         Templates.Register(nameof(PopUpState.Popup_Acquisition_Item), AcquisitionItem);
         Templates.Register(nameof(PopUpState.Popup_BoxResult), BoxResult);
         Templates.Register(nameof(PopUpState.Popup_ItemInfo), ItemInfo);
+        Templates.Register(nameof(PopUpState.Popup_ItemInfo2), ItemInfo2);
     }
 
     private static void AcquisitionItem(ObjectBuilder b)
@@ -44,7 +45,7 @@ public static class LobbyPopupTemplates
                 .Rect(820f, 760f)
                 .Image("Popup_ItemInfo_Bg", blocksPointer: true)
                 .Child("Name", n => n.Rect(740f, 90f, y: 290f).Label("", 46f, bold: true))
-                .Child("Cell", c => UiLobbyItemRewardElement.Build(c, 240f, y: 80f))
+                .Child("Cell", c => UiLobbyItemRewardElement.Build(c, 240f, y: 80f, tappable: false))
                 .Child("BtEquip", e => e.Rect(300f, 120f, x: -170f, y: -260f).Button("Btn_Equip", Lan.Get("Str_Equip"),
                     button => button.OnClick.AddTemplateListener<Popup_ItemInfo>(nameof(Popup_ItemInfo.OnClick_Equip), popup => popup.OnClick_Equip())))
                 .Child("BtClose", c => c.Rect(300f, 120f, x: 170f, y: -260f).Button("Btn_No", Lan.Get("Str_Close"), button =>
@@ -57,6 +58,31 @@ public static class LobbyPopupTemplates
         {
             p.tName = parts.Find("Name")!.GameObject.GetComponent<UiLabel>()!;
             p.cell = parts.Find("Cell")!.GameObject.GetComponent<UiLobbyItemRewardElement>()!;
+        });
+    }
+
+    private static void ItemInfo2(ObjectBuilder b)
+    {
+        b.Child("Dim", d => d.Cover(0.6f))
+            .Child("Panel", out SceneObject panel, p => p
+                .Rect(820f, 760f)
+                .Image("Popup_ItemInfo_Bg", blocksPointer: true)
+                .Child("Name", n => n.Rect(740f, 90f, y: 290f).Label("", 46f, bold: true).With<UiLabel>(l => l.ShrinkToFit = true))
+                .Child("Cell", c => UiLobbyItemRewardElement.Build(c, 220f, y: 110f, tappable: false))
+                .Child("Special", s => s.Rect(720f, 200f, y: -110f).Label("", 34f).With<UiLabel>(l => l.ShrinkToFit = true))
+                .Child("BtClose", c => c.Rect(300f, 120f, y: -290f).Button("Btn_No", Lan.Get("Str_Close"), button =>
+                {
+                    button._soundUI = Sound_UI.Close;
+                    button.OnClick.AddTemplateListener<Popup_ItemInfo2>(nameof(Popup_ItemInfo2.OnClick_Close), popup => popup.OnClick_Close());
+                }, UiParts.NoTint)));
+        Transform parts = panel.Transform;
+        b.Add<Popup_ItemInfo2>(p =>
+        {
+            p.tName = parts.Find("Name")!.GameObject.GetComponent<UiLabel>()!;
+            p.icon = parts.Find("Cell/Icon")!.GameObject.GetComponent<UiImage>()!;
+            p.grade = parts.Find("Cell/Edge")!.GameObject.GetComponent<UiImage>()!;
+            p.explanation_special = parts.Find("Special")!.GameObject.GetComponent<UiLabel>()!;
+            parts.Find("Cell/Count")!.GameObject.SetActive(false);
         });
     }
 

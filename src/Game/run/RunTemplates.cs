@@ -88,7 +88,7 @@ public static class RunTemplates
                             h.Spacing = 20f;
                             h.ChildAlignment = UiAlignment.MiddleCenter;
                         })
-                        .Child("Stone", cell => UiLobbyItemRewardElement.Build(cell, 140f))))
+                        .Child("Stone", cell => UiHeroStoneElement.Build(cell, 140f))))
                 .Child("BtLobby", l => l.Rect(500f, 130f, y: -640f).Button("Btn_Lobby", Lan.Get("Result_Lobby"), button =>
                     button.OnClick.AddTemplateListener<Popup_GameResult>(nameof(Popup_GameResult.OnClick_Lobby), popup => popup.OnClick_Lobby()))));
         Transform parts = panel.Transform;
@@ -96,7 +96,7 @@ public static class RunTemplates
         Transform rewards = parts.Find("Rewards")!;
         Map_RewardElement area = rewards.GameObject.AddComponent<Map_RewardElement>();
         area.oStone = rewards.Find("Stones")!.GameObject;
-        area.uiStoneElement = rewards.Find("Stones/Stone")!.GameObject.GetComponent<UiLobbyItemRewardElement>()!;
+        area.uiStoneElement = rewards.Find("Stones/Stone")!.GameObject.GetComponent<UiHeroStoneElement>()!;
         area.oRewardTxt = rewards.Find("Caption")!.GameObject;
         area.listRewards = [.. rewards.Find("Cells")!.Children.Select(cell => cell.GameObject.GetComponent<UiGameResultReward>()!)];
         Label("BtAds/Label").Text = Lan.Get("Result_Double");

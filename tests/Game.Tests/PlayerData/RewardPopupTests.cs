@@ -23,6 +23,11 @@ public sealed class RewardPopupTests : FrameworkFixture
         Item_101_Name,검,Sword
         100071,네트워크,Network error
         12071,재화,Not enough
+        Item_131_Name,방패,Shield
+        Grade_2,희귀,Rare
+        Ab_3016,{0}회 공격,Strikes {0} times
+        Ab_3013,빗나가지 않음,Never misses
+        NotApplicable,해당 없음,None
         """;
 
     private const string Sounds = "name,path,volume\nOkay,Sound/Okay,1\nNo,Sound/No,1\n";
@@ -218,5 +223,21 @@ public sealed class RewardPopupTests : FrameworkFixture
         Assert.Equal("Network error", ToastManager.instance.element.text.Text);
         ShopHelper.NoCost();
         Assert.Equal("Not enough", ToastManager.instance.element.text.Text);
+    }
+
+    [Theory]
+    [InlineData(101, ItemGrade.Normal, "Sword", "Strikes 1.5~1.5 times")]
+    [InlineData(131, ItemGrade.Rare, "<color=#GRADE> [Rare]</color> Shield", "Never misses")]
+    [InlineData(102, ItemGrade.Normal, "Item_102_Name", "None")]
+    public void The_item_type_information_names_the_type_at_its_grade_and_its_special_ability(int type, ItemGrade grade, string name, string special)
+    {
+        var popup = ((Popup_ItemInfo2)PopUpManager.ShowPopUp(PopUpState.Popup_ItemInfo2)).SetUi((ItemType)type, grade);
+
+        Assert.Equal(name.Replace("#GRADE", Constant.GetItemGradeColorString(grade), StringComparison.Ordinal), popup.tName.Text);
+        Assert.Equal(ItemHelper.GetItemExplanation(special), popup.explanation_special.Text);
+        Assert.Equal($"Item_{type}", popup.icon.Sprite!.Name);
+        Assert.Equal($"Item_GradeEdge_{(int)grade}", popup.grade.Sprite!.Name);
+        popup.OnClick_Close();
+        Assert.False(popup.IsActive());
     }
 }

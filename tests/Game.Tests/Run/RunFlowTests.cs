@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultmire.Engine;
+using Vaultmire.Engine.UI;
 
 namespace Vaultmire.Game.Tests.Run;
 
@@ -278,6 +279,41 @@ public sealed class RunFlowTests : BattleWorld
         Assert.Equal(RewardType.Gold, area.listRewards[0].uiReward.reward!.rewardType);
         Assert.True(area.oRewardTxt.ActiveSelf);
         Assert.False(area.oStone.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tapping_an_item_of_the_result_shows_that_type_at_its_grade_and_the_stone_row_counts_each_stone()
+    {
+        LobbyPopupTemplates.Register();
+        StartBattle();
+        var result = (Popup_GameResult)PopUpManager.ShowPopUp(PopUpState.Popup_GameResult);
+        Map_RewardElement area = result.uiMapReward;
+        area.Init();
+        area.SetUi(new LocalSaving.GameResult.MapReward
+        {
+            listGold = [50],
+            listRewards = [new Reward(RewardType.Item, (int)ItemType._1, 1, (int)ItemGrade.Rare)],
+            listStones = [new(HeroStone_Type.Material_1, 4), new(HeroStone_Type.Material_3, 2)],
+            rewardMax = 3,
+        });
+        Seconds(1f);
+
+        UiLobbyItemRewardElement itemCell = area.listRewards[1].uiReward;
+        Assert.Equal("Item_GradeEdge_" + (int)ItemGrade.Rare, itemCell.edge.Sprite!.Name);
+        Vector2 centre = Canvas.CanvasToScreen(itemCell.GetComponent<UiRect>()!.Rect.Center);
+        Input.SetPointer(centre, held: true);
+        Frames(1);
+        Input.SetPointer(centre, held: false);
+        Frames(1);
+
+        Assert.True(PopUpManager.IsPopupShowing(PopUpState.Popup_ItemInfo2));
+        var info = (Popup_ItemInfo2)PopUpManager.GetFrontPopup()!;
+        Assert.Equal((ItemType._1, ItemGrade.Rare), (info.itemType, info.itemGrade));
+        Assert.Contains(Lan.Get(ChartManager.GetData(Chart.Chart_Item, (int)ItemType._1, "name")), info.tName.Text);
+        Assert.Equal(
+            [(HeroStone_Type.Material_3, "2", "Material_3"), (HeroStone_Type.Material_1, "4", "Material_1")],
+            area.listStoneElements.Take(2).Select(cell => (cell.stoneType, cell.tCount.Text, cell.icon.Sprite!.Name)));
+        Assert.Equal(0, GameLoop.ErrorCount);
     }
 
     private static void Kill()

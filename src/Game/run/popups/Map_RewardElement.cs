@@ -12,8 +12,8 @@ public sealed class Map_RewardElement : BaseComponent
     public const float StonePopSeconds = 0.05f;
 
     public SceneObject oStone = null!;
-    public UiLobbyItemRewardElement uiStoneElement = null!;
-    public List<UiLobbyItemRewardElement> listStoneElements = [];
+    public UiHeroStoneElement uiStoneElement = null!;
+    public List<UiHeroStoneElement> listStoneElements = [];
     public List<UiGameResultReward> listRewards = [];
     public SceneObject oRewardTxt = null!;
 
@@ -25,7 +25,7 @@ public sealed class Map_RewardElement : BaseComponent
         if (listStoneElements.Count == 0) listStoneElements.Add(uiStoneElement);
         foreach (UiGameResultReward cell in listRewards) cell.SetActivate(false);
         oStone.SetActive(false);
-        foreach (UiLobbyItemRewardElement cell in listStoneElements) cell.SetActivate(false);
+        foreach (UiHeroStoneElement cell in listStoneElements) cell.SetActivate(false);
         oRewardTxt.SetActive(false);
     }
 
@@ -59,9 +59,9 @@ public sealed class Map_RewardElement : BaseComponent
         _stonesIn = Tweens.Sequence().SetUnscaled();
         for (int i = 0; i < sorted.Count; i++)
         {
-            if (i == listStoneElements.Count) listStoneElements.Add(uiStoneElement.GameObject.Clone().GetComponent<UiLobbyItemRewardElement>()!);
-            UiLobbyItemRewardElement cell = listStoneElements[i];
-            cell.SetReward(new Reward(RewardType.HeroStone, (int)sorted[i].stoneType, sorted[i].count, 0));
+            if (i == listStoneElements.Count) listStoneElements.Add(uiStoneElement.GameObject.Clone().GetComponent<UiHeroStoneElement>()!);
+            UiHeroStoneElement cell = listStoneElements[i];
+            cell.SetHeroStoneType(sorted[i].stoneType, sorted[i].count);
             cell.SetActivate(true);
             cell.Transform.LocalScale = Vector3.Zero;
             _stonesIn.Append(cell.Transform.TweenScale(Vector3.One, StonePopSeconds).SetEase(Ease.OutBack));
@@ -81,6 +81,7 @@ public sealed class UiGameResultReward : BaseComponent
         oLock.SetActive(locked);
         uiReward.SetActivate(!locked);
         if (locked) return;
-        uiReward.SetReward(rewardType == RewardType.Gold ? new Reward(RewardType.Gold, count) : new Reward(rewardType, id, count, id2));
+        if (rewardType == RewardType.Gold) uiReward.SetReward(RewardType.Gold, 0, count, 0);
+        else uiReward.SetReward(rewardType, id, count, id2);
     }
 }
