@@ -29,17 +29,8 @@ public static class BattleScene
             GameManager.mode = MapType.Normal_1;
             GameManager.diff = MapDifficulty.Normal;
         }
-        CombatLayers.Define();
-        Physics2D.Gravity = Vector2.Zero;
-        Time.FixedDeltaTime = 1f / 60f;
-        UnitTemplates.Register();
-        EffectTemplates.Register();
-        ProjectTileTemplates.Register();
-        MonsterTemplates.Register();
-        GoblinTemplate.Register();
+        BattleSetup.Prepare();
         MapTemplates.Register();
-        MapObjTemplates.Register();
-        RunTemplates.Register();
         OfferTemplates.Register();
 
         scene.Add("Main Camera", o => BossHud.AddTo(o

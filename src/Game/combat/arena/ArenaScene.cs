@@ -68,18 +68,7 @@ public static class ArenaScene
         GameManager.ResetRun();
         GameManager.mode = MapType.Arena;
         GameManager.diff = MapDifficulty.Normal;
-        CombatLayers.Define();
-        Physics2D.Gravity = Vector2.Zero;
-        // One physics step per frame of a 60 Hz display, so the chase and the contacts step as often as they draw.
-        Time.FixedDeltaTime = 1f / 60f;
-        UnitTemplates.Register();
-        EffectTemplates.Register();
-        ProjectTileTemplates.Register();
-        MonsterTemplates.Register();
-        MapObjTemplates.Register();
-        GoblinTemplate.Register();
-        // The hero's or the goblin's death ends an arena run with the result, as it ends a battle.
-        RunTemplates.Register();
+        BattleSetup.Prepare();
 
         // Closer than the interface's default view, so a crowd of monsters still reads one by one.
         scene.Add("Main Camera", o => BossHud.AddTo(o.At(0f, 0f, -10f).Add<Camera2D>(c => c.OrthographicSize = c.DefaultOrthographicSize = ViewHalfHeight).Add<MainCamera>()));
