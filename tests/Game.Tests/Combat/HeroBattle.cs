@@ -30,15 +30,7 @@ public abstract class HeroBattle : EngineFixture
         UnitTemplates.Register();
         EffectTemplates.Register();
         ProjectTileTemplates.Register();
-        GameManager.ResetRun();
-        GameManager.mode = MapType.Normal_1;
-        GameManager.diff = MapDifficulty.Normal;
-        GameManager.heroType = Unit_Type.Hero_101;
-        GameManager.skinType = 0;
-        GameManager.abilities = [];
-        ItemManager.SetItems([]);
-        HeroPowerManager.SetPowers(0, []);
-        PetManager.SetPet(null, 0);
+        Tests.Run.FreshRun.Select();
     }
 
     /// <summary>Opens the arena without its own waves and strikes and runs its first frame, in which the hero is summoned.</summary>

@@ -35,15 +35,7 @@ public abstract class BattleWorld : EngineFixture
         AssetManager.Reset();
         Global.language = "English";
         FrameworkTemplates.Register();
-        GameManager.ResetRun();
-        GameManager.mode = MapType.Normal_1;
-        GameManager.diff = MapDifficulty.Normal;
-        GameManager.heroType = Unit_Type.Hero_101;
-        GameManager.skinType = 0;
-        GameManager.abilities = [];
-        ItemManager.SetItems([]);
-        HeroPowerManager.SetPowers(0, []);
-        PetManager.SetPet(null, 0);
+        FreshRun.Select();
         BattleScene.Seed = Seed;
         BattleScene.Register();
     }
