@@ -4,8 +4,20 @@ using static Vaultmire.Engine.PixelCanvas;
 
 namespace Vaultmire.Game;
 
-/// <summary>The colours of a map's ground: flagstones, the cracks between them, tufts, and the dark beyond its edge.</summary>
-public readonly record struct MapLook(string name, Color stone, Color crack, Color tuft, Color beyond);
+/// <summary>What stands here and there on a map's ground.</summary>
+public enum MapProp
+{
+    None,
+    Rock,
+    Cactus,
+    Grave,
+    Crystal,
+    Bones,
+    Stump,
+}
+
+/// <summary>The colours of a map's ground: flagstones, the cracks between them, tufts, and the dark beyond its edge; and its props.</summary>
+public readonly record struct MapLook(string name, Color stone, Color crack, Color tuft, Color beyond, MapProp prop = MapProp.None, Color propColor = default);
 
 public static class MapLooks
 {
@@ -14,13 +26,28 @@ public static class MapLooks
     private static readonly MapLook Dunes = new("Dunes", new(0.58f, 0.48f, 0.30f), new(0.45f, 0.36f, 0.22f), new(0.70f, 0.60f, 0.40f), new(0.16f, 0.12f, 0.08f));
     private static readonly MapLook Ember = new("Ember", new(0.30f, 0.19f, 0.16f), new(0.20f, 0.11f, 0.10f), new(0.70f, 0.35f, 0.15f), new(0.09f, 0.04f, 0.03f));
     private static readonly MapLook Frost = new("Frost", new(0.50f, 0.58f, 0.66f), new(0.36f, 0.44f, 0.52f), new(0.80f, 0.88f, 0.95f), new(0.07f, 0.09f, 0.12f));
+    private static readonly MapLook Tundra = new("Tundra", new(0.50f, 0.58f, 0.66f), new(0.36f, 0.44f, 0.52f), new(0.80f, 0.88f, 0.95f), new(0.07f, 0.09f, 0.12f), MapProp.Crystal, new(0.70f, 0.90f, 1f));
+    private static readonly MapLook Colosseum = new("Colosseum", new(0.62f, 0.50f, 0.42f), new(0.46f, 0.34f, 0.28f), new(0.78f, 0.66f, 0.52f), new(0.12f, 0.07f, 0.05f), MapProp.Rock, new(0.55f, 0.45f, 0.40f));
+    private static readonly MapLook Desert = new("Desert", new(0.80f, 0.66f, 0.40f), new(0.66f, 0.52f, 0.30f), new(0.90f, 0.78f, 0.52f), new(0.20f, 0.14f, 0.08f), MapProp.Cactus, new(0.30f, 0.55f, 0.30f));
+    private static readonly MapLook Garden = new("Garden", new(0.22f, 0.34f, 0.26f), new(0.14f, 0.24f, 0.18f), new(0.95f, 0.85f, 0.40f), new(0.03f, 0.05f, 0.05f), MapProp.Stump, new(0.40f, 0.28f, 0.18f));
+    private static readonly MapLook Mine = new("Mine", new(0.42f, 0.34f, 0.26f), new(0.30f, 0.24f, 0.18f), new(0.95f, 0.75f, 0.25f), new(0.08f, 0.06f, 0.04f), MapProp.Rock, new(0.80f, 0.65f, 0.25f));
+    private static readonly MapLook Spirit = new("Spirit", new(0.28f, 0.40f, 0.46f), new(0.18f, 0.28f, 0.34f), new(0.60f, 0.90f, 1f), new(0.04f, 0.06f, 0.09f), MapProp.Grave, new(0.55f, 0.62f, 0.68f));
+    private static readonly MapLook Abyss = new("Abyss", new(0.24f, 0.18f, 0.30f), new(0.14f, 0.10f, 0.19f), new(0.75f, 0.30f, 0.40f), new(0.03f, 0.01f, 0.05f), MapProp.Crystal, new(0.80f, 0.25f, 0.35f));
+    private static readonly MapLook Graveyard = new("Graveyard", new(0.30f, 0.32f, 0.28f), new(0.20f, 0.22f, 0.18f), new(0.50f, 0.56f, 0.44f), new(0.05f, 0.06f, 0.05f), MapProp.Bones, new(0.86f, 0.84f, 0.76f));
 
     public static MapLook Of(MapType mapType) => mapType switch
     {
-        MapType.Normal_1 or MapType.MapTuto or MapType.Tail => Meadow,
-        MapType.Desert => Dunes,
-        MapType.LightBulb or MapType.Liberation or MapType.UndeadKnight or MapType.Hole => Crypt,
-        MapType.Normal_2 or MapType.Goblin or MapType.CowMap or MapType.CowMap2 => Ember,
+        MapType.Normal_1 or MapType.MapTuto => Meadow,
+        MapType.Rank1 => Tundra,
+        MapType.Arena => Colosseum,
+        MapType.Desert => Desert,
+        MapType.LightBulb => Garden,
+        MapType.Goblin => Mine,
+        MapType.Tail => Spirit,
+        MapType.Hole => Abyss,
+        MapType.UndeadKnight => Graveyard,
+        MapType.Liberation => Crypt,
+        MapType.Normal_2 or MapType.CowMap or MapType.CowMap2 => Ember,
         _ => Frost,
     };
 }
@@ -40,11 +67,14 @@ public sealed class MapGround : Component, IDrawSource
     public MapLook look;
 
     private Sprite tile = null!;
-    private Map map = null!;
+    private Map? map;
+    private Map_Hole_Part? part;
 
     protected override void Awake()
     {
-        map = GetComponentInParent<Map>() ?? throw new InvalidOperationException("A map's ground lies under its map.");
+        // A tile of the endless floor covers its own area; any other ground covers its map's.
+        part = GetComponentInParent<Map_Hole_Part>();
+        map = part == null ? GetComponentInParent<Map>() ?? throw new InvalidOperationException("A map's ground lies under its map or a floor tile.") : null;
         if (!Tiles.TryGetValue(look.name, out Sprite? sprite)) Tiles[look.name] = sprite = PaintTile(look);
         tile = sprite;
     }
@@ -57,8 +87,7 @@ public sealed class MapGround : Component, IDrawSource
     {
         if (Camera2D.Main is not { } camera) return;
         WorldRect view = camera.View(TileSide);
-        Dictionary<Dir, float> limits = map.GetLimits();
-        float left = limits[Dir.L], right = limits[Dir.R], bottom = limits[Dir.D], top = limits[Dir.U];
+        (float left, float right, float bottom, float top) = Area();
         Vector2 centre = camera.Position;
         Vector2 size = new(camera.HalfWidth * 2f + 2f * TileSide, camera.HalfHeight * 2f + 2f * TileSide);
         list.Add(Rectangle(centre, size, look.beyond, GroundOrder - 2));
@@ -82,8 +111,65 @@ public sealed class MapGround : Component, IDrawSource
                 });
                 int hash = (x * 73856093) ^ (y * 19349663);
                 if ((hash & 15) == 0) list.Add(Tuft(new Vector2(px + ((hash >> 4) & 15) / 16f - 0.5f, py + ((hash >> 8) & 15) / 16f - 0.5f)));
+                else if ((hash & 15) == 7 && look.prop != MapProp.None) AddProp(list, new Vector2(px + ((hash >> 12) & 7) / 8f - 0.5f, py + ((hash >> 16) & 7) / 8f - 0.5f));
             }
     }
+
+    private (float left, float right, float bottom, float top) Area()
+    {
+        if (part != null) return (part.limitLU.Position.X, part.limitRD.Position.X, part.limitRD.Position.Y, part.limitLU.Position.Y);
+        Dictionary<Dir, float> limits = map!.GetLimits();
+        return (limits[Dir.L], limits[Dir.R], limits[Dir.D], limits[Dir.U]);
+    }
+
+    /// <summary>A prop of the map's kind, a few plain shapes over a soft shadow.</summary>
+    private void AddProp(DrawList list, Vector2 at)
+    {
+        Color c = look.propColor, dark = new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f);
+        list.Add(Shape(DrawKind.Circle, at + new Vector2(0f, -0.12f), new Vector2(0.5f, 0.16f), Color.Black.WithAlpha(0.25f), 0));
+        switch (look.prop)
+        {
+            case MapProp.Rock:
+                list.Add(Shape(DrawKind.Circle, at, new Vector2(0.42f, 0.3f), dark, 1));
+                list.Add(Shape(DrawKind.Circle, at + new Vector2(-0.05f, 0.04f), new Vector2(0.3f, 0.2f), c, 2));
+                break;
+            case MapProp.Cactus:
+                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0f, 0.15f), new Vector2(0.12f, 0.5f), c, 1));
+                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(-0.12f, 0.2f), new Vector2(0.08f, 0.22f), dark, 1));
+                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0.12f, 0.26f), new Vector2(0.08f, 0.2f), dark, 1));
+                break;
+            case MapProp.Grave:
+                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0f, 0.1f), new Vector2(0.3f, 0.38f), c, 1));
+                list.Add(Shape(DrawKind.Circle, at + new Vector2(0f, 0.29f), new Vector2(0.3f, 0.2f), c, 1));
+                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0f, 0.14f), new Vector2(0.16f, 0.04f), dark, 2));
+                break;
+            case MapProp.Crystal:
+                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(-0.07f, 0.1f), new Vector2(0.1f, 0.34f), dark, 1));
+                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0.06f, 0.14f), new Vector2(0.12f, 0.44f), c, 2));
+                break;
+            case MapProp.Bones:
+                list.Add(Shape(DrawKind.Rectangle, at, new Vector2(0.4f, 0.06f), c, 1));
+                list.Add(Shape(DrawKind.Circle, at + new Vector2(-0.2f, 0f), new Vector2(0.1f), c, 1));
+                list.Add(Shape(DrawKind.Circle, at + new Vector2(0.2f, 0f), new Vector2(0.1f), c, 1));
+                list.Add(Shape(DrawKind.Circle, at + new Vector2(0.05f, 0.14f), new Vector2(0.2f, 0.18f), c, 2));
+                break;
+            case MapProp.Stump:
+                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0f, 0.05f), new Vector2(0.3f, 0.2f), c, 1));
+                list.Add(Shape(DrawKind.Circle, at + new Vector2(0f, 0.15f), new Vector2(0.3f, 0.12f), new Color(0.75f, 0.6f, 0.4f), 2));
+                break;
+        }
+    }
+
+    private static DrawCommand Shape(DrawKind kind, Vector2 at, Vector2 size, Color colour, int order) => new()
+    {
+        Kind = kind,
+        Space = DrawSpace.World,
+        SortOrder = GroundOrder + 2 + order,
+        Position = at,
+        Size = size,
+        Pivot = new Vector2(0.5f),
+        Color = colour,
+    };
 
     private DrawCommand Tuft(Vector2 at) => new()
     {
