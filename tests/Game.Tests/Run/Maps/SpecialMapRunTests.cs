@@ -149,7 +149,7 @@ public sealed class SpecialMapRunTests(ITestOutputHelper output) : BattleWorld
                 Kill(boss);
                 Seconds(3f);
                 Assert.Equal(4, MapManager.GetMap().GetMapReward().GetRewardCnt());
-                return (long)Clock.GetTimeSpan().TotalSeconds;
+                return (long)Clock.GetTimeRecord().TotalSeconds;
             case (MapType.Desert, _):
                 Sturdy();
                 Bot(3f);
