@@ -22,6 +22,8 @@ public sealed class Map14Soul : ProjectTile
     public float lerp = 8f;
     public float moveCoolTime;
 
+    private static readonly List<Map14Soul> behind = [];
+
     // A touch counts when it begins, not for every frame the bodies overlap.
     private bool touchingMonster;
 
@@ -111,8 +113,11 @@ public sealed class Map14Soul : ProjectTile
     {
         if (trFollow != null)
         {
+            // Find the whole tail before freeing any of it: freeing one soul would hide those behind it from the search.
+            behind.Clear();
             foreach (ProjectTile other in Souls())
-                if (other != this && ((Map14Soul)other).IsParent(Transform)) ((Map14Soul)other).SetTarget(null);
+                if (other != this && ((Map14Soul)other).IsParent(Transform)) behind.Add((Map14Soul)other);
+            foreach (Map14Soul soul in behind) soul.SetTarget(null);
             SetTarget(null);
         }
         EventManager.Invoke_Event(EventType.SoulCntChanged);
