@@ -29,7 +29,7 @@ public static class MapLooks
     private static readonly MapLook Tundra = new("Tundra", new(0.50f, 0.58f, 0.66f), new(0.36f, 0.44f, 0.52f), new(0.80f, 0.88f, 0.95f), new(0.07f, 0.09f, 0.12f), MapProp.Crystal, new(0.70f, 0.90f, 1f));
     private static readonly MapLook Colosseum = new("Colosseum", new(0.62f, 0.50f, 0.42f), new(0.46f, 0.34f, 0.28f), new(0.78f, 0.66f, 0.52f), new(0.12f, 0.07f, 0.05f), MapProp.Rock, new(0.55f, 0.45f, 0.40f));
     private static readonly MapLook Desert = new("Desert", new(0.80f, 0.66f, 0.40f), new(0.66f, 0.52f, 0.30f), new(0.90f, 0.78f, 0.52f), new(0.20f, 0.14f, 0.08f), MapProp.Cactus, new(0.30f, 0.55f, 0.30f));
-    private static readonly MapLook Garden = new("Garden", new(0.22f, 0.34f, 0.26f), new(0.14f, 0.24f, 0.18f), new(0.95f, 0.85f, 0.40f), new(0.03f, 0.05f, 0.05f), MapProp.Stump, new(0.40f, 0.28f, 0.18f));
+    private static readonly MapLook Garden = new("Garden", new(0.30f, 0.44f, 0.32f), new(0.20f, 0.32f, 0.24f), new(0.95f, 0.85f, 0.40f), new(0.03f, 0.05f, 0.05f), MapProp.Stump, new(0.40f, 0.28f, 0.18f));
     private static readonly MapLook Mine = new("Mine", new(0.42f, 0.34f, 0.26f), new(0.30f, 0.24f, 0.18f), new(0.95f, 0.75f, 0.25f), new(0.08f, 0.06f, 0.04f), MapProp.Rock, new(0.80f, 0.65f, 0.25f));
     private static readonly MapLook Spirit = new("Spirit", new(0.28f, 0.40f, 0.46f), new(0.18f, 0.28f, 0.34f), new(0.60f, 0.90f, 1f), new(0.04f, 0.06f, 0.09f), MapProp.Grave, new(0.55f, 0.62f, 0.68f));
     private static readonly MapLook Abyss = new("Abyss", new(0.24f, 0.18f, 0.30f), new(0.14f, 0.10f, 0.19f), new(0.75f, 0.30f, 0.40f), new(0.03f, 0.01f, 0.05f), MapProp.Crystal, new(0.80f, 0.25f, 0.35f));

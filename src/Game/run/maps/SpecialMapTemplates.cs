@@ -45,7 +45,9 @@ public static class SpecialMapTemplates
             }
             case "Map_14":
             {
-                Transform jails = Places(b, "SoulJails", Grid(x * 0.6f, y * 0.6f, 3, 3));
+                // Two places lie within sight of the start, the rest out on the map.
+                Transform jails = Places(b, "SoulJails", [new(-2.2f, 3f), new(2.2f, -3f), new(-x * 0.55f, y * 0.4f), new(x * 0.55f, y * 0.4f),
+                    new(-x * 0.55f, -y * 0.4f), new(x * 0.55f, -y * 0.4f), new(0f, y * 0.75f), new(0f, -y * 0.75f)]);
                 Map_14 map = b.Object.AddComponent<Map_14>();
                 map.trSoulJails = jails;
                 return map;
