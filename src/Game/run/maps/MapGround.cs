@@ -62,11 +62,14 @@ public sealed class MapGround : Component, IDrawSource
     public const float TileSide = 2.56f;
     private const float RimWidth = 0.25f;
     private const int GroundOrder = -100;
+    private const float PropSide = 0.7f;
     private static readonly Dictionary<string, Sprite> Tiles = [];
+    private static readonly Dictionary<string, Sprite> Props = [];
 
     public MapLook look;
 
     private Sprite tile = null!;
+    private Sprite? prop;
     private Map? map;
     private Map_Hole_Part? part;
 
@@ -77,6 +80,7 @@ public sealed class MapGround : Component, IDrawSource
         map = part == null ? GetComponentInParent<Map>() ?? throw new InvalidOperationException("A map's ground lies under its map or a floor tile.") : null;
         if (!Tiles.TryGetValue(look.name, out Sprite? sprite)) Tiles[look.name] = sprite = PaintTile(look);
         tile = sprite;
+        if (look.prop != MapProp.None && !Props.TryGetValue(look.name, out prop)) Props[look.name] = prop = PaintProp(look);
     }
 
     protected override void OnEnable() => Rendering.Register(this);
@@ -109,9 +113,9 @@ public sealed class MapGround : Component, IDrawSource
                     Color = Color.White,
                     Sprite = tile,
                 });
-                int hash = (x * 73856093) ^ (y * 19349663);
+                int hash = Scatter(x, y);
                 if ((hash & 15) == 0) list.Add(Tuft(new Vector2(px + ((hash >> 4) & 15) / 16f - 0.5f, py + ((hash >> 8) & 15) / 16f - 0.5f)));
-                else if ((hash & 15) == 7 && look.prop != MapProp.None) AddProp(list, new Vector2(px + ((hash >> 12) & 7) / 8f - 0.5f, py + ((hash >> 16) & 7) / 8f - 0.5f));
+                else if ((hash & 15) is 5 or 7 or 11 && prop != null) list.Add(Prop(new Vector2(px + ((hash >> 12) & 7) / 8f - 0.5f, py + ((hash >> 16) & 7) / 8f - 0.5f)));
             }
     }
 
@@ -122,53 +126,26 @@ public sealed class MapGround : Component, IDrawSource
         return (limits[Dir.L], limits[Dir.R], limits[Dir.D], limits[Dir.U]);
     }
 
-    /// <summary>A prop of the map's kind, a few plain shapes over a soft shadow.</summary>
-    private void AddProp(DrawList list, Vector2 at)
+    /// <summary>A well-mixed hash of a ground tile, so tufts and props fall without a visible pattern.</summary>
+    private static int Scatter(int x, int y)
     {
-        Color c = look.propColor, dark = new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f);
-        list.Add(Shape(DrawKind.Circle, at + new Vector2(0f, -0.12f), new Vector2(0.5f, 0.16f), Color.Black.WithAlpha(0.25f), 0));
-        switch (look.prop)
-        {
-            case MapProp.Rock:
-                list.Add(Shape(DrawKind.Circle, at, new Vector2(0.42f, 0.3f), dark, 1));
-                list.Add(Shape(DrawKind.Circle, at + new Vector2(-0.05f, 0.04f), new Vector2(0.3f, 0.2f), c, 2));
-                break;
-            case MapProp.Cactus:
-                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0f, 0.15f), new Vector2(0.12f, 0.5f), c, 1));
-                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(-0.12f, 0.2f), new Vector2(0.08f, 0.22f), dark, 1));
-                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0.12f, 0.26f), new Vector2(0.08f, 0.2f), dark, 1));
-                break;
-            case MapProp.Grave:
-                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0f, 0.1f), new Vector2(0.3f, 0.38f), c, 1));
-                list.Add(Shape(DrawKind.Circle, at + new Vector2(0f, 0.29f), new Vector2(0.3f, 0.2f), c, 1));
-                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0f, 0.14f), new Vector2(0.16f, 0.04f), dark, 2));
-                break;
-            case MapProp.Crystal:
-                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(-0.07f, 0.1f), new Vector2(0.1f, 0.34f), dark, 1));
-                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0.06f, 0.14f), new Vector2(0.12f, 0.44f), c, 2));
-                break;
-            case MapProp.Bones:
-                list.Add(Shape(DrawKind.Rectangle, at, new Vector2(0.4f, 0.06f), c, 1));
-                list.Add(Shape(DrawKind.Circle, at + new Vector2(-0.2f, 0f), new Vector2(0.1f), c, 1));
-                list.Add(Shape(DrawKind.Circle, at + new Vector2(0.2f, 0f), new Vector2(0.1f), c, 1));
-                list.Add(Shape(DrawKind.Circle, at + new Vector2(0.05f, 0.14f), new Vector2(0.2f, 0.18f), c, 2));
-                break;
-            case MapProp.Stump:
-                list.Add(Shape(DrawKind.Rectangle, at + new Vector2(0f, 0.05f), new Vector2(0.3f, 0.2f), c, 1));
-                list.Add(Shape(DrawKind.Circle, at + new Vector2(0f, 0.15f), new Vector2(0.3f, 0.12f), new Color(0.75f, 0.6f, 0.4f), 2));
-                break;
-        }
+        uint h = (uint)(x * 73856093) ^ (uint)(y * 19349663);
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        return (int)(h & 0x7fffffff);
     }
 
-    private static DrawCommand Shape(DrawKind kind, Vector2 at, Vector2 size, Color colour, int order) => new()
+    private DrawCommand Prop(Vector2 at) => new()
     {
-        Kind = kind,
+        Kind = DrawKind.Sprite,
         Space = DrawSpace.World,
-        SortOrder = GroundOrder + 2 + order,
+        SortOrder = GroundOrder + 2,
         Position = at,
-        Size = size,
+        Size = new Vector2(PropSide),
         Pivot = new Vector2(0.5f),
-        Color = colour,
+        Color = Color.White,
+        Sprite = prop,
     };
 
     private DrawCommand Tuft(Vector2 at) => new()
@@ -192,6 +169,51 @@ public sealed class MapGround : Component, IDrawSource
         Pivot = new Vector2(0.5f),
         Color = colour,
     };
+
+    /// <summary>The map's prop over a soft shadow: a rock, a cactus, a gravestone, a crystal, bones or a stump.</summary>
+    private static Sprite PaintProp(MapLook look)
+    {
+        var k = new PixelCanvas(64, 64);
+        Color c = look.propColor, dark = new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f), ink = new(0.08f, 0.07f, 0.08f);
+        k.Fill(Ellipse(32, 56, 22, 6), new Color(0f, 0f, 0f, 0.3f));
+        switch (look.prop)
+        {
+            case MapProp.Rock:
+                k.FillOutlined(Polygon(new(10, 56), new(16, 34), new(30, 24), new(46, 28), new(54, 44), new(52, 56)), _ => c, ink, 2f);
+                k.Fill(Polygon(new(20, 36), new(30, 28), new(40, 31), new(30, 38)), _ => new Color(Math.Min(1f, c.R * 1.3f), Math.Min(1f, c.G * 1.3f), Math.Min(1f, c.B * 1.3f)));
+                break;
+            case MapProp.Cactus:
+                k.FillOutlined(RoundRect(26, 10, 38, 56, 6), _ => c, ink, 2f);
+                k.FillOutlined(RoundRect(12, 22, 22, 40, 5), _ => c, ink, 2f);
+                k.FillOutlined(RoundRect(42, 16, 52, 34, 5), _ => c, ink, 2f);
+                k.Fill(RoundRect(20, 34, 28, 40, 2), _ => c);
+                k.Fill(RoundRect(36, 28, 44, 34, 2), _ => c);
+                break;
+            case MapProp.Grave:
+                k.FillOutlined(Union(RoundRect(18, 20, 46, 56, 3), Circle(32, 22, 14)), _ => c, ink, 2f);
+                k.Fill(RoundRect(30, 20, 34, 40, 1), _ => dark);
+                k.Fill(RoundRect(24, 26, 40, 30, 1), _ => dark);
+                break;
+            case MapProp.Crystal:
+                k.FillOutlined(Polygon(new(20, 56), new(16, 30), new(24, 18), new(30, 56)), _ => dark, ink, 2f);
+                k.FillOutlined(Polygon(new(28, 56), new(26, 16), new(34, 4), new(42, 16), new(40, 56)), _ => c, ink, 2f);
+                k.FillOutlined(Polygon(new(40, 56), new(42, 32), new(50, 26), new(52, 56)), _ => dark, ink, 2f);
+                break;
+            case MapProp.Bones:
+                k.FillOutlined(Union(RoundRect(12, 46, 52, 51, 2), Union(Circle(12, 45, 4), Circle(52, 52, 4))), _ => c, ink, 1.5f);
+                k.FillOutlined(Ellipse(32, 32, 12, 11), _ => c, ink, 2f);
+                k.Fill(Circle(27, 31, 3), _ => ink);
+                k.Fill(Circle(37, 31, 3), _ => ink);
+                break;
+            case MapProp.Stump:
+                k.FillOutlined(RoundRect(16, 28, 48, 56, 4), _ => c, ink, 2f);
+                k.FillOutlined(Ellipse(32, 28, 16, 6), _ => new Color(0.78f, 0.62f, 0.42f), ink, 2f);
+                k.Fill(Ring(32, 28, 8, 1.5f), _ => dark);
+                break;
+        }
+        SpriteImage image = k.ToImage();
+        return new Sprite("Prop_" + look.name, image, new RectI(0, 0, image.Width, image.Height));
+    }
 
     /// <summary>Four worn flagstones a shade apart, with cracks between them.</summary>
     private static Sprite PaintTile(MapLook look)
