@@ -103,6 +103,22 @@ public sealed class SpecialMapRulesTests : BattleWorld
     }
 
     [Fact]
+    public void A_resumed_escort_keeps_the_goblin_s_wounds_and_places_no_boxes_again()
+    {
+        Open(MapType.Goblin);
+        Quiet();
+        Ob_Goblin.instance!.GetDamage(new BattleUnit.DamageInfo(50f));
+        float wounded = Ob_Goblin.instance.GetBattleData().hp;
+        GameLoop.NotifyQuit();
+        GameManager.gs = GameSaving.Load()!;
+
+        StartBattle();
+        Assert.IsType<Map_11>(MapManager.GetMap());
+        Assert.Equal(0, MapObjManager.GetMapObjCnt(MapResidue_Type.Ob_SkillSelectBox));
+        Assert.Equal(wounded, Ob_Goblin.instance!.GetBattleData().hp);
+    }
+
+    [Fact]
     public void The_soul_chain_grows_at_its_end_and_a_monster_frees_the_touched_soul_and_every_soul_behind_it()
     {
         Open(MapType.Tail);
