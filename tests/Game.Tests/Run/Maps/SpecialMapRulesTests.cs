@@ -302,8 +302,14 @@ public sealed class SpecialMapRulesTests : BattleWorld
         Assert.Equal(compasses, EffectManager.GetEfCnt(Ef_Type.Ef_Compass));
         Assert.Equal(Day.Sun, map.day);
         Quiet();
+        EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Mon_2, Hero.GetHeroPos() + new Vector2(-3f, 0f));
+        Frames(2);
+        Monster early = Living(Unit_Type.Mon_2).Single();
+        Assert.False(early.IsCC(CrowdControl.InDark), "lit by the sun");
         while (Clock.GetTimeSpan().TotalSeconds < 61) Frames(1);
         Assert.Equal(Day.Night, map.day);
+        Frames(2);
+        Assert.True(early.IsCC(CrowdControl.InDark), "the sun's light is gone");
         Assert.False(map.sunCollider.Enabled);
         Seconds(5.5f);
         Assert.Equal(Map_3.NightIntensity, map.globalLight.Intensity, 2);
