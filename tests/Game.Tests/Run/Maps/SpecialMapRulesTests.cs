@@ -155,7 +155,6 @@ public sealed class SpecialMapRulesTests : BattleWorld
         Assert.Equal(3, map.listJails.Count);
         Assert.Equal(3, map.listJails.Select(j => j.idx).Distinct().Count());
         Ob_SoulJail jail = map.listJails[0];
-        int oldPlace = jail.idx;
         jail.Activate();
         Assert.False(jail.GameObject.ActiveSelf);
         Assert.Equal(1, map.soulAllCnt);
@@ -165,7 +164,6 @@ public sealed class SpecialMapRulesTests : BattleWorld
         Assert.Equal(3, map.listJails.Select(j => j.idx).Distinct().Count());
         Assert.Equal(map.trSoulJails.GetChild(jail.idx).Position, jail.Transform.Position);
         Assert.DoesNotContain(jail.idx, map.listJails.Where(j => j != jail).Select(j => j.idx));
-        _ = oldPlace;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultmire.Engine;
+using Vaultmire.Engine.UI;
 
 namespace Vaultmire.Game;
 
@@ -36,7 +37,7 @@ public sealed class Map_3 : Map
     public Day day;
     public Phase phase;
     /// <summary>Foundations broken, on the battle screen.</summary>
-    public Engine.UI.UiLabel tFoundation = null!;
+    public UiLabel tFoundation = null!;
 
     private readonly Dictionary<Monster, Ef_Compass> compasses = [];
     private Tween? fade;

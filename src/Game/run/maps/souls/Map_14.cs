@@ -111,8 +111,7 @@ public sealed class Map_14 : Map
     // The run is over: its record is fixed and the souls go back to the pool instead of wandering on.
     private void GameFinished(object[] parameters)
     {
-        int final = count;
-        finalCount = final;
+        finalCount = count;
         if (ProjectTileManager.GetProjectTiles(ProjectTile_Type.Map14Soul) is not { } souls) return;
         foreach (ProjectTile soul in souls)
             if (soul.IsActive()) soul.Hide();
