@@ -6,6 +6,14 @@ namespace Vaultmire.Game.Tests.Run.Maps;
 /// <summary>The special maps' own rules in the real battle: hp ramps, the soul chain, the endless grid, knights, nests and the night.</summary>
 public sealed class SpecialMapRulesTests : BattleWorld
 {
+    // The floor record lives with the player's tables, which outlast a test.
+    public override void Dispose()
+    {
+        GDManager.etcData.InitializeData();
+        GameManager.heroLv = 0;
+        base.Dispose();
+    }
+
     private static void Open(MapType mapType, MapDifficulty diff = MapDifficulty.Normal)
     {
         GameManager.mode = mapType;
@@ -211,6 +219,20 @@ public sealed class SpecialMapRulesTests : BattleWorld
         Seconds(1.5f);
         Assert.Equal(tears, GameManager.blood);
         Assert.Equal(1f, map.StatUpByMap(StatType.HpUpRatio));
+    }
+
+    [Theory]
+    [InlineData(MapType.Hole)]
+    [InlineData(MapType.UndeadKnight)]
+    public void A_floor_run_gives_the_hero_a_damage_buff_by_level_and_the_floor_skills_their_bonuses(MapType mapType)
+    {
+        GameManager.heroLv = 30;
+        EtcData.info.GetHoleData().listSkills = [new HoleData.Skill(Skill_Type.LineAttack) { lv = 3 }];
+        Open(mapType);
+        int perLevel = ChartManager.GetClientParser(ClientParserID.HoleLvDmgUp, -1);
+        float valueUp = ChartManager.GetDataFloat(Chart.Chart_HoleSkill, (int)Skill_Type.LineAttack, "Value_Up", -1);
+        Assert.Equal(30 * perLevel, StatManager.GetStat(StatType.DamageUp, 0f), 1);
+        Assert.Equal(3 * valueUp, StatManager.GetSkillStat(Skill_Type.LineAttack, StatType.DamagePerUp, 0f), 1);
     }
 
     [Fact]

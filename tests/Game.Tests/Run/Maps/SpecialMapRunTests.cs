@@ -85,6 +85,8 @@ public sealed class SpecialMapRunTests(ITestOutputHelper output) : BattleWorld
     {
         Map_Hole.floor = 1;
         Map_201.floor = 1;
+        // The floor record lives with the player's tables, which outlast a test.
+        GDManager.etcData.InitializeData();
         base.Dispose();
     }
 
