@@ -22,6 +22,9 @@ public abstract class OwnFlightProjectTile : ProjectTile
         if (d != Vector2.Zero) image.LocalRotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
     }
 
+    /// <summary>One frame of flight along the direction; the hit areas see the new spot at the next physics step.</summary>
+    protected void Fly(float speed) => SetPos(GetPos() + vDir * (speed * Time.DeltaTime));
+
     protected void SetUniformScale(float scale) => Transform.LocalScale = new Vector3(scale, scale, scale);
 
     protected static bool IsOutOfView(Vector2 at) => MainCamera.instance != null && !MainCamera.IsInCam(at, ViewMargin);

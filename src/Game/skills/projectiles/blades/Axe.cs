@@ -14,12 +14,12 @@ public sealed class Axe : OwnFlightProjectTile
         spr.FlipX = dir == Dir.R;
         float x = dir == Dir.R ? Rng.Shared.Range(0.5f, 1f) : Rng.Shared.Range(-1f, -0.5f);
         base.SetDir(new Vector2(x, 1f));
-        body.Velocity = vDir * ThrowSpeed;
         return this;
     }
 
     protected override void Update()
     {
+        Fly(ThrowSpeed);
         image.LocalRotation += (spr.FlipX ? -SpinPerSecond : SpinPerSecond) * Time.DeltaTime;
         if (IsOutOfView(GetPos())) Hide();
     }

@@ -40,7 +40,7 @@ public sealed class Hammer : OwnFlightProjectTile
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        body.Velocity = vDir * speed;
+        Fly(speed);
         image.LocalRotation -= SpinPerSecond * dt;
         _poisonLeft -= dt;
         if (_poisonLeft <= 0f)

@@ -42,7 +42,7 @@ public sealed class LineAttack : OwnFlightProjectTile
     {
         if (isDagger)
         {
-            body.Velocity = vDir * DaggerSpeed;
+            Fly(DaggerSpeed);
             if (IsOutOfView(GetPos())) Hide();
             return;
         }

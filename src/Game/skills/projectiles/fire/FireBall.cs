@@ -66,7 +66,7 @@ public sealed class FireBall : OwnFlightProjectTile
             if (_burstLeft <= 1e-4f) Hide();
             return;
         }
-        body.Velocity = vDir * Speed;
+        Fly(Speed);
         if (IsOutOfView(GetPos())) Hide();
     }
 

@@ -45,7 +45,7 @@ public class Ghost : OwnFlightProjectTile
 
     protected override void Update()
     {
-        body.Velocity = vDir * speed;
+        Fly(speed);
         TouchEdges();
         CheckOut();
     }
