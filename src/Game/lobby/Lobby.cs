@@ -113,7 +113,8 @@ public sealed class Lobby : SceneParent
         UiTicker.SetTicker(TickerType.DailyAttendance, QuestData.info.monthlyQuest.dailyAttendance.CheckReward(serverTime));
         // A new month starts the monthly quests, attendance and pass afresh; the write's answer changes nothing here.
         if (QuestData.info.monthlyQuest.CheckTime(serverTime)) GDManager.questData.UpdateData(null, false);
-        if (IsNewLoginDay(QuestData.info.login, serverTime)) RecordLogin(serverTime);
+        // A lobby opened without a sign-in (a test scene, an offline start) has no service to record the login on.
+        if (BackendManager.Is_Initialized() && IsNewLoginDay(QuestData.info.login, serverTime)) RecordLogin(serverTime);
         isAprilFool = IsAprilFool(serverTime);
         if (isAprilFool && !isFirst)
         {
