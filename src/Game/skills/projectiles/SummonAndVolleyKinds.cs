@@ -48,11 +48,37 @@ public static class SummonAndVolleyKinds
             case HellDog:
                 AddAura(b);
                 break;
+            case Ghost ghost:
+                ghost.collideWithExp = AddExpCollector(b, ExpObj.CollectorTag, GhostExpRadius).GetComponent<CircleCollider2D>()!;
+                break;
+            case GhostSkull skull:
+                skull.expCollider = AddExpCollector(b, ExpObj.SharkTag, SkullExpRadius);
+                break;
             case MeteorFireArmour:
                 spr.OrderInLayer = -6;
                 break;
         }
         return kind;
+    }
+
+    private const float GhostExpRadius = 0.8f;
+    private const float SkullExpRadius = 1f;
+
+    // A circle that experience orbs answer as they answer the hero's pick-up circle. Its own body keeps its touches
+    // from reaching the projectile, so monsters inside it take no hit.
+    private static SceneObject AddExpCollector(ObjectBuilder b, string tag, float radius)
+    {
+        b.Child("ExpCollider", out SceneObject collector, c => c.Tag(tag).Layer(CombatLayers.ProjectTile).Add<Rigidbody2D>(r =>
+        {
+            r.BodyType = BodyType.Kinematic;
+            r.GravityScale = 0f;
+        }).Add<CircleCollider2D>(r =>
+        {
+            r.IsTrigger = true;
+            r.Radius = radius;
+            r.Enabled = false;
+        }));
+        return collector;
     }
 
     // A faint red ring on the ground shows where the dog's aura reaches.

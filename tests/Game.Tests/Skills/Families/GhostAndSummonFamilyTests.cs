@@ -34,6 +34,30 @@ public sealed class GhostAndSummonFamilyTests : FamilyArena
         Assert.False(ghost.IsActive());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_ghost_at_its_top_experience_level_collects_the_orbs_it_passes_and_its_pick_up_circle_hurts_nothing(bool topped)
+    {
+        Skill skill = topped ? Topped(Skill_Type.Ghost) : Learned(Skill_Type.Ghost);
+        var gained = new List<float>();
+        EventManager.Add_Event(EventType.GetExp, p => gained.Add((float)p[0]));
+        // Beyond the hero's own pick-up circle, on the ghost's way, with a monster just off its path.
+        EventManager.Invoke_Event(EventType.SummonMapResidue, MapResidue_Type.Exp_1, new Vector2(1.5f, 5f));
+        Monster beside = Standing(new Vector2(0.5f, 5.9f));
+        var ghost = (Ghost)ProjectTileManager.CreateProjectTile(ProjectTile_Type.Ghost, new Vector2(-2f, 5f)).SetSkill(skill);
+        ghost.SetDir(Vector2.UnitX);
+        Seconds(1.2f);
+        Assert.Equal(topped, gained.Count > 0);
+        Assert.Equal(100000f, beside.GetHp());
+    }
+
+    private static Skill Learned(Skill_Type type)
+    {
+        Pick(type);
+        return SkillManager.GetSkill(type);
+    }
+
     [Fact]
     public void Each_pick_of_the_giant_ghost_adds_one_up_to_the_cap_which_holds_and_losing_the_skill_sends_all_away()
     {

@@ -14,6 +14,8 @@ public class Ghost : OwnFlightProjectTile
     private const int PowerAim = 2019;
     private const int ItemSkullOnEnd = 3070;
 
+    /// <summary>On only at the skill's top experience level: orbs it touches fly to the ghost and count for the hero.</summary>
+    public Collider2D collideWithExp = null!;
     public int reflectCnt;
     public float speed = 7f;
 
@@ -39,7 +41,11 @@ public class Ghost : OwnFlightProjectTile
     public override ProjectTile SetSkill(Skill skill)
     {
         base.SetSkill(skill);
-        if (skill is Skill.Ghost ghost) SetUniformScale(ghost.sizeUp > 0f ? ghost.sizeUp : 1f);
+        if (skill is Skill.Ghost ghost)
+        {
+            SetUniformScale(ghost.sizeUp > 0f ? ghost.sizeUp : 1f);
+            collideWithExp.Enabled = ghost.expGetPercentage == 100;
+        }
         return this;
     }
 

@@ -12,6 +12,8 @@ public sealed class GhostSkull : OwnFlightProjectTile
     public const float Speed = 10f;
     public const float Distance = 10f;
 
+    /// <summary>Collects orbs for the shark while the eating-shark skill is owned.</summary>
+    public SceneObject expCollider = null!;
     private Vector2 _start, _target;
     private Transform? _trReturn;
     private float _duration, _elapsed;
@@ -23,6 +25,13 @@ public sealed class GhostSkull : OwnFlightProjectTile
         body.Velocity = Vector2.Zero;
         _trReturn = null;
         _returning = false;
+    }
+
+    public override ProjectTile SetSkill(Skill skill)
+    {
+        base.SetSkill(skill);
+        expCollider.GetComponent<CircleCollider2D>()!.Enabled = IsOwned(Skill_Type.EatingShark);
+        return this;
     }
 
     /// <summary>Starts the flight out to the target and back to the transform.</summary>
