@@ -86,6 +86,11 @@ public sealed class GhostAndSummonFamilyTests : FamilyArena
         Hero.GetHero().SetPos(new Vector2(0f, -3f));
         Seconds(1.5f);
         Assert.Empty(Active(ProjectTile_Type.GhostSkull));
+
+        // A count past the four turns throws four.
+        SkillManager.GetSkill(Skill_Type.GhostSkull).projectTileCnt = 6;
+        SkillManager.GhostSkull(Vector2.Zero, Hero.GetHeroTr(), 1f);
+        Assert.Equal(4, Active(ProjectTile_Type.GhostSkull).Count);
     }
 
     [Fact]
