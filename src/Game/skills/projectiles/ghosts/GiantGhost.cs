@@ -15,6 +15,14 @@ public sealed class GiantGhost : Ghost
     {
         base.Show();
         reflectCnt = int.MaxValue;
+        wispRing?.Show();
+    }
+
+    // A ring whose ghost is gone is gone too, so it is not counted among the live wisps.
+    public override void Hide()
+    {
+        base.Hide();
+        wispRing?.Hide();
     }
 
     public override ProjectTile SetSkill(Skill skill)
