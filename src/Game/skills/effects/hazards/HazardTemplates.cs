@@ -52,41 +52,8 @@ public static class HazardTemplates
         Templates.Register(nameof(Ef_Type.Ef_Boss17_Skill_Pattern), FallingWall);
         Templates.Register(nameof(Ef_Type.Ef_Boss7_Skill), SummoningCircle);
         Templates.Register(nameof(Ef_Type.Ef_Enemy_MarbleBall), Marble);
-        Templates.Register(nameof(Ef_Type.Ef_MdTimer), MdTimer);
-        Templates.Register(nameof(Ef_Type.Ef_Compass), b => Compass<Ef_Compass>(b, Ef_Type.Ef_Compass));
-        Templates.Register(nameof(Ef_Type.Ef_MdMonCompass), b => Compass<Ef_MdMonCompass>(b, Ef_Type.Ef_MdMonCompass));
+        GuideTemplates.Register();
     }
-
-    private static void Compass<T>(ObjectBuilder b, Ef_Type type) where T : Ef_Compass, new() => b.Inactive()
-        .Child("Image", out SceneObject image, i => i.Child("Rot", out SceneObject rot, r => r.Add<SpriteRenderer>(s =>
-        {
-            s.Sprite = EffectArt.Get(type);
-            s.DrawMode = SpriteDrawMode.Sliced;
-            s.Size = new Vector2(0.7f, 0.7f);
-            s.OrderInLayer = OverOrder + 2;
-        })))
-        .Add<T>(c =>
-        {
-            c.oImage = image;
-            c.trRot = image.Transform.Find("Rot")!;
-        });
-
-    private static void MdTimer(ObjectBuilder b) => b.Inactive()
-        .Child("Image", i => i.Add<SpriteRenderer>(r =>
-        {
-            r.Sprite = EffectArt.Get(Ef_Type.Ef_MdTimer);
-            r.DrawMode = SpriteDrawMode.Sliced;
-                r.Size = new Vector2(1.4f, 1.4f);
-            r.OrderInLayer = GroundOrder;
-        }))
-        .Add<WorldText>(out WorldText text, w =>
-        {
-            w.FontSize = 0.45f;
-            w.Bold = true;
-            w.OutlineWidth = 0.03f;
-            w.OrderInLayer = OverOrder;
-        })
-        .Add<Ef_MdTimer>(t => t.text = text);
 
     private static ObjectBuilder Body(ObjectBuilder b, out Rigidbody2D body) => b.Inactive()
         .Layer(CombatLayers.Hazard)
