@@ -20,7 +20,7 @@ public sealed class StandOnTests : BattleWorld
 
     private static T Place<T>(Vector2 offset) where T : Ob_Activator
     {
-        SceneObject made = Templates.Instantiate(typeof(T).Name);
+        SceneObject made = Templates.Instantiate(ActivatorTemplates.NameOf<T>());
         made.Transform.Position = new Vector3(Hero.GetHeroPos() + offset, 0f);
         return made.GetComponent<T>()!;
     }
@@ -36,10 +36,10 @@ public sealed class StandOnTests : BattleWorld
     public static TheoryData<string, float, EventType, bool> Kinds() => new()
     {
         // Shipped settings: seal 3 s, statue 3 s.
-        { nameof(Ob_ExpStone), 5f, EventType.GetExpRatio, true },
-        { nameof(Ob_MonSummonStone), 3f, EventType.ActivateOb, true },
-        { nameof(Ob_SealStone), 3f, EventType.SealDestroyed, true },
-        { nameof(Ob_StoneStatue), 3f, EventType.StatueTryActivate, false },
+        { ActivatorTemplates.NameOf<Ob_ExpStone>(), 5f, EventType.GetExpRatio, true },
+        { ActivatorTemplates.NameOf<Ob_MonSummonStone>(), 3f, EventType.ActivateOb, true },
+        { ActivatorTemplates.NameOf<Ob_SealStone>(), 3f, EventType.SealDestroyed, true },
+        { ActivatorTemplates.NameOf<Ob_StoneStatue>(), 3f, EventType.StatueTryActivate, false },
     };
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// The templates of the stand-on objects: a glowing ring on the ground marks where to stand, the object itself
-/// stands in it. Maps instantiate them by their class names.
+/// stands in it. Maps instantiate them by <see cref="NameOf"/>: the monster kinds of the same names have the plain ones.
 /// </summary>
 public static class ActivatorTemplates
 {
@@ -16,12 +16,14 @@ public static class ActivatorTemplates
     private static readonly Color Ink = new(0.1f, 0.08f, 0.12f);
     private static readonly Dictionary<string, Sprite> Painted = [];
 
+    public static string NameOf<T>() where T : Ob_Activator => "Stand_" + typeof(T).Name;
+
     public static void Register()
     {
-        Templates.Register(nameof(Ob_ExpStone), b => Build<Ob_ExpStone>(b, new Color(0.35f, 1f, 0.5f)));
-        Templates.Register(nameof(Ob_MonSummonStone), b => Build<Ob_MonSummonStone>(b, new Color(0.8f, 0.35f, 1f)));
-        Templates.Register(nameof(Ob_SealStone), b => Build<Ob_SealStone>(b, new Color(0.4f, 0.75f, 1f)));
-        Templates.Register(nameof(Ob_StoneStatue), b => Build<Ob_StoneStatue>(b, new Color(1f, 0.85f, 0.35f)));
+        Templates.Register(NameOf<Ob_ExpStone>(), b => Build<Ob_ExpStone>(b, new Color(0.35f, 1f, 0.5f)));
+        Templates.Register(NameOf<Ob_MonSummonStone>(), b => Build<Ob_MonSummonStone>(b, new Color(0.8f, 0.35f, 1f)));
+        Templates.Register(NameOf<Ob_SealStone>(), b => Build<Ob_SealStone>(b, new Color(0.4f, 0.75f, 1f)));
+        Templates.Register(NameOf<Ob_StoneStatue>(), b => Build<Ob_StoneStatue>(b, new Color(1f, 0.85f, 0.35f)));
     }
 
     private static void Build<T>(ObjectBuilder b, Color glow) where T : Ob_Activator, new()
