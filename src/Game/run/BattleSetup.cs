@@ -19,6 +19,7 @@ public static class BattleSetup
         GoblinTemplate.Register();
         MapObjTemplates.Register();
         ActivatorTemplates.Register();
+        DeveloperTemplates.Register();
         // The hero's or the goblin's death ends any fight with the result.
         RunTemplates.Register();
     }

@@ -15,7 +15,7 @@ public static class BattleHud
     private const float IconSize = 110f;
     private static readonly Color Back = Color.Black.WithAlpha(0.45f);
 
-    public static ObjectBuilder AddIndicators(this ObjectBuilder canvas) => canvas
+    public static ObjectBuilder AddIndicators(this ObjectBuilder canvas) => UiFPS.AddTo(canvas, 720f)
         .Child("KillCnt", k => Counter(k, -262f, "Sym_Sword", out UiLabel label).Add<UiKillCnt>(c => c.tKillCnt = label))
         .Child("MonCnt", m => Counter(m, 262f, "Icon_Mon_1", out UiLabel label).Add<UiMonCnt>(c => c.tMonCnt = label))
         .Child("BossIcons", BossIcons)
