@@ -32,15 +32,15 @@ public static class DeveloperTemplates
                 .Child("BtClose", c => c.Rect(150f, 80f, x: 410f, y: 840f).Button("Btn_No", Lan.Get("QA_Close"), button =>
                     button.OnClick.AddTemplateListener<Popup_QA>(nameof(Popup_QA.OnClick_Close), popup => popup.OnClick_Close()), UiParts.NoTint));
             Grid(p, buttons, 720f);
-            p.Child("FixedStep", f => f.Rect(960f, 80f, y: 300f)
+            p.Child("FixedStep", f => f.Rect(960f, 80f, y: 270f)
                     .Child("Label", l => l.Rect(360f, 70f, x: -290f).Label(Lan.Get("QA_FixedStep"), 36f, bold: true))
                     .Child("Input", i => Input(i, 0f, 300f))
                     .Child("Apply", a => a.Rect(240f, 76f, x: 330f).Button("Btn_Yes", Lan.Get("QA_Apply"), button =>
                         button.OnClick.AddTemplateListener<Popup_QA>(nameof(Popup_QA.OnClick_FixedDeltaInput), popup => popup.OnClick_FixedDeltaInput(popup.fixedDeltaInput.Text)))))
                 .Child("Skills", s => ScrollList(s, 960f, 1000f, -330f, SkillRow))
                 // Last, so their open lists lie over everything else.
-                .Child("Monster", m => Dropdown(m, -240f, 400f, "QA_Summon"))
-                .Child("Residue", m => Dropdown(m, 240f, 400f, "QA_Drop"));
+                .Child("Monster", m => Dropdown(m, -240f, 370f, "QA_Summon"))
+                .Child("Residue", m => Dropdown(m, 240f, 370f, "QA_Drop"));
         });
         Transform parts = panel.Transform;
         FitLabels(parts);
@@ -122,7 +122,12 @@ public static class DeveloperTemplates
     {
         d.Rect(440f, 80f, x, y).Image("Btn_QA_Pick", blocksPointer: true, tint: new Color(0.85f, 0.9f, 1f))
             .Child("Heading", h => h.Rect(440f, 50f, y: 66f).Label(Lan.Get(heading), 32f, bold: true))
-            .Child("Caption", out SceneObject caption, c => c.Rect(400f, 70f).Label("", 30f).With<UiLabel>(l => l.ShrinkToFit = true))
+            .Child("Caption", out SceneObject caption, c => c.Rect(400f, 70f).Label("", 32f, bold: true).With<UiLabel>(l =>
+            {
+                l.ShrinkToFit = true;
+                l.Color = new Color(0.08f, 0.1f, 0.18f);
+                l.Outline = false;
+            }))
             .Child("List", out SceneObject list, l => ScrollList(l, 440f, 640f, -370f, o => o.Rect(420f, 60f)
                 .Image("Panel_QA_Option", blocksPointer: true, tint: new Color(0.25f, 0.28f, 0.38f))
                 .Child("Label", t => t.Fill().Label("", 28f).With<UiLabel>(k => k.ShrinkToFit = true))
@@ -160,7 +165,7 @@ public static class DeveloperTemplates
 
     private static void Input(ObjectBuilder i, float x, float width) =>
         i.Rect(width, 76f, x).Image("Panel_QA_Input", blocksPointer: true, tint: new Color(0.95f, 0.95f, 1f))
-            .Child("Text", out SceneObject text, t => t.Fill().Label("", 34f).With<UiLabel>(l => l.Color = Color.Black))
+            .Child("Text", out SceneObject text, t => t.Fill().Label("", 34f, bold: true))
             .Add<UiInputField>(f =>
             {
                 f.Label = text.GetComponent<UiLabel>();

@@ -70,7 +70,7 @@ public static class BattleHud
     }
 
     // Anchored on the right edge: shown at local x 0, it hides just past the edge.
-    private static void MdBossTimer(ObjectBuilder b) => b.At(410f, 500f)
+    private static void MdBossTimer(ObjectBuilder b) => b.Rect(240f, 110f, x: 410f, y: 330f)
         .Child("Panel", out SceneObject panel, p => p.Rect(240f, 110f).Image("Panel_MdBoss")
             .Child("Icon", i => i.Rect(80f, 80f, x: -70f).Image("Icon_MdMon_1"))
             .Child("Timer", t => t.Rect(120f, 80f, x: 50f).Label("", 56f, bold: true)))
