@@ -9,7 +9,7 @@ namespace Vaultmire.Game;
 /// experience and pass points through the operations, raises a hero's power, clears the cow-map timers and goes
 /// back to the title. Reached only in developer mode; every grant goes through the service like any other.
 /// </summary>
-public sealed class Popup_LobbyQA : UIPopUp
+public sealed class Popup_LobbyQA : DeveloperPopUp
 {
     public const int StoneDraws = 10000;
 
@@ -20,14 +20,8 @@ public sealed class Popup_LobbyQA : UIPopUp
     public Unit_Type unitType = Unit_Type.Hero_101;
     public PetType petType = PetType.Pet_1;
 
-    public override void ShowUI()
+    protected override void Open()
     {
-        if (!DeveloperMode.IsOn)
-        {
-            HideUI();
-            return;
-        }
-        base.ShowUI();
         if (dropDown.Options.Count == 0)
         {
             dropDown.SetOptions(Enumerable.Range((int)Unit_Type.Hero_101, Unit_Type.HeroMax - Unit_Type.Hero_101).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)));

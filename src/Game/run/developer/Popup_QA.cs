@@ -10,7 +10,7 @@ namespace Vaultmire.Game;
 /// centre, take skill levels away, grant coins, gold, a free level or a skill box, open the trait offer or the
 /// result, and change the physics step. Reached only in developer mode.
 /// </summary>
-public sealed class Popup_QA : UIPopUp
+public sealed class Popup_QA : DeveloperPopUp
 {
     /// <summary>The physics step the input may set, in seconds: from 240 steps a second to 10.</summary>
     public const float MinFixedStep = 1f / 240f;
@@ -22,15 +22,8 @@ public sealed class Popup_QA : UIPopUp
     public UiDropdown dropDown2 = null!;
     public UiInputField fixedDeltaInput = null!;
 
-    public override void ShowUI()
+    protected override void Open()
     {
-        // The pop-up changes the run: outside developer mode it does not stay open.
-        if (!DeveloperMode.IsOn)
-        {
-            HideUI();
-            return;
-        }
-        base.ShowUI();
         // Filled before they listen: a pick, not the filling, summons.
         if (dropDown.Options.Count == 0)
         {
