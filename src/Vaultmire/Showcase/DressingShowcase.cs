@@ -18,7 +18,12 @@ public static class DressingShowcase
 
     public static void Register()
     {
-        SceneManager.Register(RunDressing, scene => Stage(scene, Title.BattleScene, MapType.Rank1, StageRun));
+        SceneManager.Register(RunDressing, scene =>
+        {
+            Stage(scene, Title.BattleScene, MapType.Rank1, StageRun);
+            // The coin hero, so its labels show too.
+            GameManager.heroType = Unit_Type.Hero_113;
+        });
         SceneManager.Register(RunDeveloper, scene => Stage(scene, Title.BattleScene, MapType.Normal_1, () => OpenDeveloper(PopUpState.Popup_QA)));
         SceneManager.Register(LobbyDeveloper, scene => Stage(scene, Title.LobbyScene, MapType.Normal_1, () => OpenDeveloper(PopUpState.Popup_LobbyQA)));
         SceneManager.Register(TutorialHand, scene => Stage(scene, Title.LobbyScene, MapType.Normal_1, StageHand, LobbyFadeFrames));

@@ -145,6 +145,11 @@ public sealed class UiBossIcon : Component
     public void OnClick_BossIcon()
     {
         animator.SetActive(true);
+        // The panel pops in from a little smaller, so its arrival catches the eye.
+        Transform panel = animator.Transform;
+        Tweens.Kill(panel);
+        panel.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+        panel.TweenScale(System.Numerics.Vector3.One, 0.3f).SetEase(Ease.OutBack);
         panelEnd?.Dispose();
         panelEnd = Timers.After(PanelSeconds, EndAnimation, GameObject);
     }
