@@ -3,12 +3,11 @@ using static Vaultmire.Engine.PixelCanvas;
 
 namespace Vaultmire.Game;
 
-/// <summary>Pictures of the special maps' own objects: the soul jail and its filling ring.</summary>
+/// <summary>Pictures of the special maps' own objects: the soul jail.</summary>
 public static class SpecialMapArt
 {
     private static readonly Color Ink = new(0.08f, 0.08f, 0.12f);
     private static Sprite? _jail;
-    private static Sprite? _gauge;
 
     /// <summary>A cage of iron bars on a stone slab, a pale soul glowing inside.</summary>
     public static Sprite Jail() => _jail ??= Paint("Ob_SoulJail", k =>
@@ -22,10 +21,6 @@ public static class SpecialMapArt
             k.FillOutlined(RoundRect(x - 3f, 18f, x + 3f, 80f, 2f), _ => new Color(0.42f, 0.44f, 0.5f), Ink, 2f);
         }
     });
-
-    /// <summary>A soft disc the jail grows under the hero while he stands on it.</summary>
-    public static Sprite Gauge() => _gauge ??= Paint("Ob_SoulJail_Gauge", k =>
-        k.Fill(Ring(50, 50, 44, 8f), _ => new Color(0.55f, 0.9f, 1f, 0.9f)));
 
     private static Sprite Paint(string name, Action<PixelCanvas> draw)
     {

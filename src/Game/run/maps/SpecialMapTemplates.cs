@@ -140,19 +140,19 @@ public static class SpecialMapTemplates
     private static void BuildJail(ObjectBuilder b)
     {
         b.Inactive()
-            .Child("Gauge", out SceneObject gauge, g => g.Add<SpriteRenderer>(r =>
+            .Layer(CombatLayers.MapObj)
+            .Add<CircleCollider2D>(c =>
             {
-                r.Sprite = SpecialMapArt.Gauge();
-                r.Size = new Vector2(JailSize * 1.3f);
-                r.OrderInLayer = -7;
-            }))
+                c.IsTrigger = true;
+                c.Radius = JailSize * 0.5f;
+            })
             .Child("Image", i => i.Add<SpriteRenderer>(r =>
             {
                 r.Sprite = SpecialMapArt.Jail();
                 r.Size = new Vector2(JailSize);
                 r.OrderInLayer = -6;
             }))
-            .Add<Ob_SoulJail>(jail => jail.sprGauge = gauge.GetComponent<SpriteRenderer>()!);
+            .Add<Ob_SoulJail>();
     }
 
     private static void BuildSoul(ObjectBuilder b)
