@@ -307,10 +307,10 @@ public abstract partial class Hero : Unit
         }
         reviveCnt = 1;
         var popup = (Popup_Revive)PopUpManager.ShowPopUp(PopUpState.Popup_Revive);
-        popup.reviveCallBack = revived =>
+        popup.SetUi(revived =>
         {
             if (revived) SetHp(GetFullHp());
             else base.MyDestroyed();
-        };
+        });
     }
 }
