@@ -46,7 +46,9 @@ public sealed class Ob_Box : MapResidue, ITriggerEnter2D
         if (!IsActive() || other.GameObject.GetComponentInParent<ProjectTile>() == null) return;
         Vector2 at = GetPos();
         EventManager.Invoke_Event(EventType.SummonMapResidue, MapObjManager.GetRandResidue(), at);
-        if (EffectManager.instance != null && EffectManager.ShowUIEf(Ef_Type.Ef_Damage, at, EfTrType.World) is Ef_Text text) text.SetText("!");
+        // A pooled number keeps the look of its last hit; the mark is always plain.
+        if (EffectManager.instance != null && EffectManager.ShowUIEf(Ef_Type.Ef_Damage, at, EfTrType.World) is Ef_Damaged mark)
+            mark.SetState(BattleUnit.DamageType.None).SetText("!");
         if (SkillManager.instance != null) BreakOpen(at);
         Hide();
     }
