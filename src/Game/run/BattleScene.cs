@@ -21,7 +21,7 @@ public static class BattleScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
-    private static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         Rng.Use(Seed is { } seed ? new GameRandom(seed) : new GameRandom());
         if (!Enum.IsDefined(GameManager.mode) || !ChartManager.IsData(Chart.Chart_MapManager, (int)GameManager.mode))

@@ -24,7 +24,7 @@ public static class PopupReviveTemplate
             .Child("Panel", out SceneObject panel, p => p
                 .Rect(860f, 820f)
                 .Image("Popup_Revive_Bg", blocksPointer: true)
-                .Child("Revive_Title", t => t.Rect(780f, 110f, y: 320f).LanguageLabel(60f, bold: true))
+                .Child("Revive_Header", t => t.Rect(780f, 110f, y: 320f).LanguageLabel(60f, bold: true))
                 .Child("Revive_Offer", t => t.Rect(780f, 130f, y: 200f).LanguageLabel(40f))
                 .Child("Timer", r => r
                     .Rect(Ring, Ring, y: -10f)
@@ -57,7 +57,7 @@ public static class PopupReviveTemplate
                     })
                     .Child("BtAds", y => y.Rect(380f, 130f).Button("Btn_Revive", Lan.Get("Revive_Ad"),
                             button => button.OnClick.AddTemplateListener<Popup_Revive>(nameof(Popup_Revive.OnClick_Ads), popup => popup.OnClick_Ads()))
-                        .Child("AdMark", m => m.Rect(56f, 56f, x: -150f, y: 40f).Image("Sym_Ad")))
+                        .Child("AdMark", m => m.Rect(50f, 50f, x: -170f, y: 52f).Image("Sym_Ad")))
                     .Child("BtSkip", n => n.Rect(300f, 130f).Button("Btn_Skip", Lan.Get("Revive_Skip"),
                         button => button.OnClick.AddTemplateListener<Popup_Revive>(nameof(Popup_Revive.OnClick_Skip), popup => popup.OnClick_Skip()), UiParts.NoTint))));
         Transform parts = panel.Transform;

@@ -10,7 +10,7 @@ public static class BuffRow
 
     public static ObjectBuilder AddBuffRow(this ObjectBuilder canvas) => canvas
         .Child("oItemList", row => row
-            .Rect(1040f, IconSize, y: 715f)
+            .Rect(1040f, IconSize, y: 705f)
             .Add<HorizontalLayout>(h =>
             {
                 h.Spacing = 10f;
