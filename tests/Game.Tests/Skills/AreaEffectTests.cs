@@ -147,6 +147,22 @@ public sealed class AreaEffectTests : SkillArena
     }
 
     [Fact]
+    public void The_titan_makes_the_hero_big_and_the_view_wider_until_the_skill_is_taken_away()
+    {
+        Hero hero = Hero.GetHero();
+        float view = MainCamera.GetCamSize();
+        var titan = (Skill.Titan)SkillManager.GetSkill(Skill_Type.Titan);
+        EventManager.Invoke_Event(EventType.SkillSelect, Skill_Type.Titan, Skill_Value.Max);
+        EventManager.Invoke_Event(EventType.SkillAdded, Skill_Type.Titan);
+
+        Assert.Equal(1, EffectManager.GetEfCnt(Ef_Type.Ef_Titan));
+        Assert.Equal((titan.size, view + Hero.TitanCamWidening), (hero.Transform.LocalScale.X, MainCamera.GetCamSize()));
+
+        EventManager.Invoke_Event(EventType.SkillRemoved, Skill_Type.Titan, Skill_Value.Max);
+        Assert.Equal((0, 1f, view), (EffectManager.GetEfCnt(Ef_Type.Ef_Titan), hero.Transform.LocalScale.X, MainCamera.GetCamSize()));
+    }
+
+    [Fact]
     public void An_after_image_shows_opaque_and_fades_out_in_half_a_second()
     {
         var image = (Ef_AfterImage)EffectManager.ShowEf(Ef_Type.Ef_Invincible);
