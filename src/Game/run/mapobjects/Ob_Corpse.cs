@@ -22,7 +22,11 @@ public sealed class Ob_Corpse : MapResidue, ITriggerEnter2D
     {
         if (!IsActive() || !IsHero(other)) return;
         if (SkillManager.instance != null && SkillManager.GetSkill(Skill_Type.DeadExplosion) is Skill.DeadExplosion { } skill && !skill.IsNew())
+        {
             Explode(SkillManager.GetDamage(Skill_Type.Mine) * skill.ratio * 0.01f);
+            // The blast is seen where the corpse lay.
+            EffectManager.ShowEf(Ef_Type.Ef_Bomb).SetPos(GetPos());
+        }
         Hide();
     }
 

@@ -84,6 +84,7 @@ public sealed class MapObstacleTests : BattleWorld
         TouchAgain(corpse);
 
         Assert.False(corpse.IsActive());
+        Assert.Equal(owned ? 1 : 0, EffectManager.GetEfCnt(Ef_Type.Ef_Bomb));
         float full = near.GetFullHp();
         Assert.Equal(owned ? [full - expected, full - expected, full] : [full, full, full],
             (float[])[inside.GetHp(), near.GetHp(), far.GetHp()]);
