@@ -42,6 +42,8 @@ public static class AreaEffectTemplates
             .Child("Image", out SceneObject image, i => i.Add<SpriteRenderer>(r =>
             {
                 r.Sprite = EffectArt.Get(type);
+                // Only a sliced picture takes its size; without borders it is the whole picture stretched.
+                r.DrawMode = SpriteDrawMode.Sliced;
                 r.Size = new Vector2(picture.Size, picture.Size);
                 r.OrderInLayer = picture.Order;
             }))
