@@ -203,7 +203,7 @@ public sealed class SpecialMapRunTests(ITestOutputHelper output) : BattleWorld
     {
         Hero hero = Hero.GetHero();
         // Fallen already in play: the player turns the revive down.
-        if (PopUpManager.GetFrontPopup() is Popup_Revive revive) revive.OnClickGiveUp();
+        if (PopUpManager.GetFrontPopup() is Popup_Revive revive) revive.OnClick_Skip();
         hero.reviveCnt = 1;
         hero.EndInvincible();
         hero.SetFullHp(1f);
