@@ -55,6 +55,7 @@ public sealed partial class SkillManager : Component
         _records = [.. skills.Values];
         _useSkillArgs = [.. _records.Select(skill => new object[] { skill.skillType })];
         Subscribe(EventManager.Add_Event);
+        HeroCasts.Asked += AnswerRobots;
     }
 
     // Saved skills come back one frame after the first, once the hero and the pools exist.
@@ -77,6 +78,7 @@ public sealed partial class SkillManager : Component
     protected override void OnDestroy()
     {
         Subscribe(EventManager.Remove_Event);
+        HeroCasts.Asked -= AnswerRobots;
         if (instance == this) instance = null;
     }
 

@@ -158,6 +158,8 @@ public static class ProjectTileTemplates
                 return pool;
             case ProjectTile_Type.Anchor:
                 return AnchorTemplate.Add(b, image);
+            case ProjectTile_Type.Hero_112_Robot:
+                return RobotTemplate.Add(b, image);
             default:
                 return b.Object.AddComponent<ProjectTile>();
         }

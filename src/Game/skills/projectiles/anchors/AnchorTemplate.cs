@@ -45,8 +45,9 @@ public static class AnchorTemplate
                     c.Radius = PickUpRadius;
                 })
                 .Add<Trigger2D>())
-            .Child("TimerBack", t => t.At(0f, -0.7f).Add<SpriteRenderer>(r => Bar(r, new Color(0.05f, 0.05f, 0.08f, 0.85f), BarWidth + 0.04f, BarHeight + 0.04f, Order)))
-            .Child("Timer", out SceneObject timer, t => t.At(0f, -0.7f).Add<SpriteRenderer>(r => Bar(r, new Color(0.45f, 0.85f, 1f), BarWidth, BarHeight, Order + 1)))
+            // Bars grow from their left end.
+            .Child("TimerBack", t => t.At(-BarWidth / 2f - 0.02f, -0.7f).Add<SpriteRenderer>(r => Bar(r, new Color(0.05f, 0.05f, 0.08f, 0.85f), BarWidth + 0.04f, BarHeight + 0.04f, Order)))
+            .Child("Timer", out SceneObject timer, t => t.At(-BarWidth / 2f, -0.7f).Add<SpriteRenderer>(r => Bar(r, new Color(0.45f, 0.85f, 1f), BarWidth, BarHeight, Order + 1)))
             .Child("Exp", out SceneObject exp, e => e.At(0.42f, 0.42f).Scale(MarkScale).Inactive().Add<SpriteRenderer>(r =>
             {
                 r.Sprite = _exp ??= PaintSprite("Anchor_Exp", k =>
@@ -77,7 +78,7 @@ public static class AnchorTemplate
 
     private static void Bar(SpriteRenderer r, Color color, float width, float height, int order)
     {
-        r.Sprite = RunTemplates.Plain;
+        r.Sprite = ArtGenerator.Create("Bar_Unit");
         r.DrawMode = SpriteDrawMode.Sliced;
         r.Color = color;
         r.Size = new Vector2(width, height);
