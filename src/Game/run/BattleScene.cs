@@ -19,9 +19,13 @@ public static class BattleScene
     /// <summary>The random seed of the next battle; null draws from the clock.</summary>
     public static ulong? Seed;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        BattlePopups.Register();
+    }
 
-    private static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         Rng.Use(Seed is { } seed ? new GameRandom(seed) : new GameRandom());
         if (!Enum.IsDefined(GameManager.mode) || !ChartManager.IsData(Chart.Chart_MapManager, (int)GameManager.mode))
