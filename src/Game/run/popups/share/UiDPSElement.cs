@@ -19,6 +19,9 @@ public sealed class UiDPSElement : Component
 
     private Tween? tweener;
 
+    // A copy must not hold on to the original row's running fill.
+    protected override void OnCloned(Component original) => tweener = null;
+
     public void SetUi(Skill_Type skillType)
     {
         this.skillType = skillType;
