@@ -15,7 +15,7 @@ namespace Vaultmire.Bench;
 /// the same.
 /// </summary>
 [MemoryDiagnoser]
-public class ArenaBench
+public partial class ArenaBench
 {
     private const float StepSeconds = 1f / 60f;
     private const int SettleFrames = 600;

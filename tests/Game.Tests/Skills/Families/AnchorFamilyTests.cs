@@ -56,6 +56,56 @@ public sealed class AnchorFamilyTests : SkillArena
         Assert.Equal(0, GameLoop.ErrorCount);
     }
 
+    public static TheoryData<int, int, int> Levels => new()
+    {
+        // Levels of the damage, max-ring and min-ring tracks.
+        { 1, 1, 1 },
+        { 3, 2, 3 },
+        { 5, 4, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void At_every_level_rings_grow_to_the_charts_max_and_hold_there_and_each_grind_deals_the_charts_damage(int damage, int maxRing, int minRing)
+    {
+        SetStat(StatType.CriUp, 0f);
+        Pick(Skill_Type.Anchor);
+        foreach ((Skill_Value track, int level) in (ReadOnlySpan<(Skill_Value, int)>)[(Skill_Value._1, damage), (Skill_Value._2, maxRing), (Skill_Value._3, minRing)])
+            while (SkillManager.GetSkill(Skill_Type.Anchor).GetLv(track) < level) Pick(Skill_Type.Anchor, track);
+        var skill = (Skill.Anchor)SkillManager.GetSkill(Skill_Type.Anchor);
+        float ChartValue(int track, int level) => ChartManager.GetDataFloat(Chart.Chart_Skill, (int)Skill_Type.Anchor, Skill.ValueColumn(track), level - 1);
+        Assert.Equal((int)ChartValue(1, maxRing), skill.max);
+        Assert.Equal((int)ChartValue(2, minRing), skill.min);
+        Assert.Equal(ChartValue(0, damage), skill.damage);
+
+        List<int> sizes = [];
+        for (int i = 0; i < skill.max - skill.min + 3; i++)
+        {
+            Collect(Waiting()[0]);
+            sizes.Add(Waiting().Count);
+        }
+        Assert.Equal([.. Enumerable.Range(1, sizes.Count).Select(k => Math.Min(skill.min + k, skill.max))], sizes);
+
+        Monster monster = Standing(Waiting()[0].GetPos());
+        reports.Clear();
+        Seconds(0.5f);
+        Assert.Contains(reports, r => r.skill == Skill_Type.Anchor);
+        Assert.All(reports.Where(r => r.skill == Skill_Type.Anchor), r => Assert.Equal(MathF.Ceiling(skill.GetDamage()), r.damage));
+        Assert.True(monster.GetHp() < 100000f);
+    }
+
+    [Fact]
+    public void The_impact_anchor_is_offered_only_once_the_anchor_and_the_hammer_both_reach_level_3()
+    {
+        bool Offered() => SkillManager.GetCandidatesWithinPossession(100, []).Any(c => c.skill.skillType == Skill_Type.ImpactAnchor);
+        Pick(Skill_Type.Anchor);
+        Pick(Skill_Type.Hammer);
+        for (int i = 0; i < 2; i++) Pick(Skill_Type.Anchor, Skill_Value._1);
+        Assert.False(Offered());
+        for (int i = 0; i < 2; i++) Pick(Skill_Type.Hammer, Skill_Value._1);
+        Assert.True(Offered());
+    }
+
     [Fact]
     public void A_ring_laid_in_a_corner_stays_inside_the_map_and_away_from_the_hero()
     {
