@@ -101,7 +101,7 @@ public partial class ArenaBench
     [Benchmark(Baseline = true)]
     public int BareLoop() => _bare.Step(StepSeconds);
 
-    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills), nameof(ArenaFrameWithBoss)])]
+    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills), nameof(ArenaFrameWithBoss), nameof(ArenaFrameWithBladesGhostsSummonsFire)])]
     public void Cleanup()
     {
         GameLoop.Reset();

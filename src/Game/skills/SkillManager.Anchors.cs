@@ -61,15 +61,20 @@ public sealed partial class SkillManager
         return new Vector2(Math.Clamp(x, limits[Dir.L], limits[Dir.R]), Math.Clamp(y, limits[Dir.D], limits[Dir.U]));
     }
 
+    private static readonly List<Monster> ImpactTargets = [];
+
     /// <summary>
     /// The anchor's damage times the impact's share, straight to every living monster in the view grown by half a
-    /// unit: no critical, no crowd control and no damage report. The view is found through a circle query around it.
+    /// unit: no critical, no crowd control and no damage report. The view's circumcircle narrows the search.
     /// </summary>
     public static void ImpactShock()
     {
+        if (MainCamera.instance is not { } camera) return;
         var impact = (Skill.Impact_Anchor)GetSkill(Skill_Type.ImpactAnchor);
         var info = new BattleUnit.DamageInfo(GetDamage(Skill_Type.Anchor) * impact.dmgPer * 0.01f, BattleUnit.DamageType.None);
-        int count = MonstersInView.Find(ImpactViewMargin);
-        for (int i = 0; i < count; i++) MonstersInView.Found[i].GetDamage(info);
+        float radius = new Vector2(camera.width + ImpactViewMargin, camera.height + ImpactViewMargin).Length() + 1f;
+        MonsterManager.FindWithin(camera.Transform.Position2D, radius, ImpactTargets);
+        foreach (Monster monster in ImpactTargets)
+            if (MainCamera.IsInCam(monster.GetPos(), ImpactViewMargin)) monster.GetDamage(info);
     }
 }

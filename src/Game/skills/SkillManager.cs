@@ -55,6 +55,8 @@ public sealed partial class SkillManager : Component
         _records = [.. skills.Values];
         _useSkillArgs = [.. _records.Select(skill => new object[] { skill.skillType })];
         Subscribe(EventManager.Add_Event);
+        HeroCasts.DamageOf = GetDamage;
+        HeroCasts.Asked += AnswerFireCasts;
         HeroCasts.Asked += AnswerRobots;
     }
 
@@ -66,6 +68,7 @@ public sealed partial class SkillManager : Component
 
     protected override void Update()
     {
+        _sequences.Tick();
         for (int i = 0; i < _records.Length; i++)
         {
             Skill skill = _records[i];
@@ -78,6 +81,7 @@ public sealed partial class SkillManager : Component
     protected override void OnDestroy()
     {
         Subscribe(EventManager.Remove_Event);
+        HeroCasts.Asked -= AnswerFireCasts;
         HeroCasts.Asked -= AnswerRobots;
         if (instance == this) instance = null;
     }
@@ -127,7 +131,23 @@ public sealed partial class SkillManager : Component
         QuestManager.SelectSkill(skillType);
     }
 
-    private void SkillRemoved(object[] parameters) => GetSkill((Skill_Type)parameters[0]).LvDown((Skill_Value)parameters[1]);
+    private void SkillRemoved(object[] parameters)
+    {
+        var skillType = (Skill_Type)parameters[0];
+        GetSkill(skillType).LvDown((Skill_Value)parameters[1]);
+        if (skillType is Skill_Type.HellDog or Skill_Type.GiantGhost) ActivateSkill(skillType);
+    }
+
+    /// <summary>Brings the skill's lasting objects in line with its level.</summary>
+    private static void ActivateSkill(Skill_Type skillType)
+    {
+        switch (skillType)
+        {
+            case Skill_Type.HellDog: HellDog(); break;
+            case Skill_Type.GiantGhost: GiantGhost(); break;
+            case Skill_Type.Anchor: ActivateAnchor(); break;
+        }
+    }
 
     private void TraitChanged(object[] parameters)
     {

@@ -114,6 +114,7 @@ public static class ProjectTileTemplates
         ProjectTile projectTile = AddKind(b, type, image, shape.Size);
         projectTile.type = type;
         projectTile.hitFlash = hit.GetComponent<HitFlash>();
+        if (projectTile is OwnFlightProjectTile) return;
         b.Add<ProjectTileFlight>(f =>
             {
                 f.projectTile = projectTile;
@@ -161,7 +162,7 @@ public static class ProjectTileTemplates
             case ProjectTile_Type.Hero_112_Robot:
                 return RobotTemplate.Add(b, image);
             default:
-                return b.Object.AddComponent<ProjectTile>();
+                return SummonAndVolleyKinds.Add(b, type, image, spr) ?? b.Object.AddComponent<ProjectTile>();
         }
     }
 }
