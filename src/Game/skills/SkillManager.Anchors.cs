@@ -7,6 +7,8 @@ namespace Vaultmire.Game;
 public sealed partial class SkillManager
 {
     public const float AnchorRingRadius = 9f;
+    /// <summary>How far inside the view's edge an anchor, its bar and its marks stay.</summary>
+    public const float AnchorViewInset = 0.7f;
     public const float ImpactViewMargin = 0.5f;
     private const int PowerInvincibleAnchor = 2047;
 
@@ -25,7 +27,7 @@ public sealed partial class SkillManager
 
     /// <summary>
     /// A ring of the skill's smallest size plus the bonus (at most its largest) around the hero, one anchor in each
-    /// equal slice; one random anchor carries the experience mark and, with the power's chance, one the invincibility
+    /// equal slice, inside the view; one random anchor carries the experience mark and, with the power's chance, one the invincibility
     /// mark. With the impact skill the new ring also shakes every monster on screen.
     /// </summary>
     public static void _Anchor(int successCnt)
@@ -37,16 +39,25 @@ public sealed partial class SkillManager
         bool r = MainUiHelper.Is_Lotto((int)HeroPowerManager.GetHeroPower(PowerInvincibleAnchor, 0f, 0f, 0f).value_1);
         int v = random.Range(0, n);
         Vector2 hero = heroPos;
+        Vector2 reach = RingReach();
         float slice = 360f / n;
         for (int i = 0; i < n; i++)
         {
             float radians = random.Range(slice * i, slice * (i + 1)) * (MathF.PI / 180f);
-            var anchor = (Anchor)ProjectTileManager.CreateProjectTile(ProjectTile_Type.Anchor, InsideMap(hero, AnchorRingRadius * new Vector2(MathF.Cos(radians), MathF.Sin(radians))));
+            var anchor = (Anchor)ProjectTileManager.CreateProjectTile(ProjectTile_Type.Anchor, InsideMap(hero, reach * new Vector2(MathF.Cos(radians), MathF.Sin(radians))));
             anchor.SetSkill(skill);
             anchor.SetExpInvincible(i == e && skill.exp > 0, i == v && r);
         }
         if (!GetSkill(Skill_Type.ImpactAnchor).IsNew()) ImpactShock();
         Sound_Manager.instance.Play_Sound("Anchor", 1f);
+    }
+
+    // The ring's radius on each axis: the full radius, or less where the view is smaller, so the player sees every
+    // anchor of the ring from where the hero stands and can make for it.
+    private static Vector2 RingReach()
+    {
+        if (MainCamera.instance is not { } camera) return new Vector2(AnchorRingRadius, AnchorRingRadius);
+        return new Vector2(Math.Clamp(camera.width - AnchorViewInset, 1f, AnchorRingRadius), Math.Clamp(camera.height - AnchorViewInset, 1f, AnchorRingRadius));
     }
 
     // A hero near a wall would otherwise get anchors beyond it that no one can reach: such an anchor goes to the

@@ -40,7 +40,8 @@ public sealed class AnchorFamilyTests : SkillArena
         Pick(Skill_Type.Anchor);
         var skill = (Skill.Anchor)SkillManager.GetSkill(Skill_Type.Anchor);
         Assert.True(Anchor.isStart);
-        Assert.All(Waiting(), a => Assert.Equal(SkillManager.AnchorRingRadius, Vector2.Distance(a.GetPos(), TheHero.GetPos()), 2));
+        // The ring lies inside the view, where the player sees it, and well away from the hero.
+        Assert.All(Waiting(), a => Assert.True(MainCamera.IsInCam(a.GetPos(), -0.5f) && Vector2.Distance(a.GetPos(), TheHero.GetPos()) > 3f, $"anchor at {a.GetPos()}"));
         List<int> sizes = [Waiting().Count];
         for (int i = 0; i < 3; i++)
         {
