@@ -57,7 +57,8 @@ public static class BattleScene
             }))
             .Child("Timer", t => t.Rect(300f, 90f, y: 870f).Label("", 60f, bold: true))
             .Add<UiTimer>(timer => timer.text = b.Transform.Find("Timer")!.GameObject.GetComponent<UiLabel>()!)
-            .Child("Exp", e => ExpBar(e)));
+            .Child("Exp", e => ExpBar(e))
+            .AddBuffRow());
         scene.Add("Battle", o => o
             .Add<StatManager>()
             .Add<TraitManager>()
