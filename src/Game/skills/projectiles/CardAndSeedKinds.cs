@@ -25,7 +25,7 @@ internal static class CardAndSeedKinds
         [ProjectTile_Type.Zyra_Token2_ProjectTile] = new(0.4f, 0.17f, 0f, OwnEnd),
         [ProjectTile_Type.Bubble] = new(0.9f, 0.4f, 0f, OwnEnd),
         [ProjectTile_Type.SpinningBubble] = new(1.8f, 0.85f, 0f, OwnEnd, 240f),
-        [ProjectTile_Type.Toenails] = new(0.9f, 0.35f, 0f, OwnEnd),
+        [ProjectTile_Type.Toenails] = new(1.1f, 0.45f, 0f, OwnEnd),
     };
 
     /// <summary>The kind's own class with its parts wired, or none for kinds of other families.</summary>
@@ -85,6 +85,7 @@ internal static class CardAndSeedKinds
             case ProjectTile_Type.SpinningBubble:
                 return b.Object.AddComponent<SpinningBubble>();
             case ProjectTile_Type.Toenails:
+                spr.Sprite = StarArt.Toenail();
                 Toenails spike = b.Object.AddComponent<Toenails>();
                 spike.image = image.Transform;
                 return spike;
