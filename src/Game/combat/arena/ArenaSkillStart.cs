@@ -39,7 +39,8 @@ public sealed class ArenaSkillStart : Component
         ToTheTop(skill);
     }
 
-    private static void ToTheTop(Skill_Type type)
+    /// <summary>Learns the skill when new and raises every track to its top, through the picks a player makes.</summary>
+    public static void ToTheTop(Skill_Type type)
     {
         if (!Skill.HasRecord(type)) return;
         Skill record = SkillManager.GetSkill(type);

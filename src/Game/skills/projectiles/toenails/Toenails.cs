@@ -13,6 +13,7 @@ public sealed class Toenails : ProjectTile
     public const float StepSeconds = 0.15f;
     public const float LifeSeconds = 0.6f;
     private const int PowerWidth = 2061;
+    private const float StepSlack = 1e-4f;
 
     public Transform image = null!;
 
@@ -63,7 +64,8 @@ public sealed class Toenails : ProjectTile
         if (_next < _rowCount)
         {
             _untilNext -= dt;
-            if (_untilNext <= 0f) StartNext();
+            // Frame times summed in floats fall a hair short of the step.
+            if (_untilNext <= StepSlack) StartNext();
         }
         // Up fast, a moment standing, then down.
         float t = _elapsed / LifeSeconds;
