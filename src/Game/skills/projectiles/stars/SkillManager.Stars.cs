@@ -7,6 +7,22 @@ public sealed partial class SkillManager
     public const float ShurikenSeconds = 0.12f;
     private const float StartDirLength = 1e-4f;
 
+    private const int RowDaggerTimes = 107;
+    private const int RowDaggerDistance = 108;
+
+    /// <summary>A dagger's flight: its reach drawn from min up to max (exclusive), and its out, back and wait seconds.</summary>
+    public readonly record struct DaggerFlight(int minReach, int maxReach, float outSeconds, float backSeconds, float waitSeconds);
+
+    private DaggerFlight? _daggerFlight;
+
+    /// <summary>The dagger's flight from the client chart, read once a battle.</summary>
+    public static DaggerFlight GetDaggerFlight() => Live()._daggerFlight ??= new DaggerFlight(
+        ChartManager.GetDataInt(Chart.Chart_ClientData, RowDaggerDistance, "Value_1", -1),
+        ChartManager.GetDataInt(Chart.Chart_ClientData, RowDaggerDistance, "Value_2", -1),
+        ChartManager.GetDataFloat(Chart.Chart_ClientData, RowDaggerTimes, "Value_1", -1),
+        ChartManager.GetDataFloat(Chart.Chart_ClientData, RowDaggerTimes, "Value_2", -1),
+        ChartManager.GetDataFloat(Chart.Chart_ClientData, RowDaggerTimes, "Value_3", -1));
+
     // Volleys whose daggers are all gone are handed out again, so a cast allocates nothing once the run warmed up.
     private readonly List<DaggerVolley> _volleys = [];
 

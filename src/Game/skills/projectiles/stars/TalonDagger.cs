@@ -10,8 +10,6 @@ namespace Vaultmire.Game;
 public sealed class TalonDagger : ProjectTile
 {
     public const float TargetSeconds = 0.4f;
-    private const int RowTimes = 107;
-    private const int RowDistance = 108;
 
     private enum Leg { None, Out, Wait, Back, ToTarget }
 
@@ -35,11 +33,11 @@ public sealed class TalonDagger : ProjectTile
     public void SetDist(float dist, DaggerVolley? volley)
     {
         _volley = volley;
-        int reach = Rng.Shared.Range(ChartManager.GetDataInt(Chart.Chart_ClientData, RowDistance, "Value_1", -1),
-            ChartManager.GetDataInt(Chart.Chart_ClientData, RowDistance, "Value_2", -1));
-        _outSeconds = ChartManager.GetDataFloat(Chart.Chart_ClientData, RowTimes, "Value_1", -1);
-        _backSeconds = ChartManager.GetDataFloat(Chart.Chart_ClientData, RowTimes, "Value_2", -1);
-        _waitSeconds = ChartManager.GetDataFloat(Chart.Chart_ClientData, RowTimes, "Value_3", -1);
+        SkillManager.DaggerFlight flight = SkillManager.GetDaggerFlight();
+        int reach = Rng.Shared.Range(flight.minReach, flight.maxReach);
+        _outSeconds = flight.outSeconds;
+        _backSeconds = flight.backSeconds;
+        _waitSeconds = flight.waitSeconds;
         Begin(Leg.Out, GetPos(), GetPos() + (reach + dist) * vDir);
     }
 
