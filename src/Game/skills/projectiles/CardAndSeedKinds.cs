@@ -11,6 +11,9 @@ internal static class CardAndSeedKinds
 {
     private const float OwnEnd = 600f;
     private const int GaugeOrder = 16;
+    private const int GroundOrder = -6;
+    // Over the head of the hero standing on the seed.
+    private const float GaugeHeight = 1.35f;
 
     internal static readonly Dictionary<ProjectTile_Type, ProjectTileTemplates.Shape> Shapes = new()
     {
@@ -56,8 +59,9 @@ internal static class CardAndSeedKinds
             case ProjectTile_Type.Seed or ProjectTile_Type.ZyraSeed:
                 // Seeds lie on the ground where the hero's body, not its pick-up circle, harvests them.
                 b.Layer(CombatLayers.HeroArea);
+                spr.OrderInLayer = GroundOrder;
                 HarvestSeed seed = type == ProjectTile_Type.Seed ? b.Object.AddComponent<Seed>() : b.Object.AddComponent<ZyraSeed>();
-                b.Child("Gauge", out SceneObject gauge, g => g.At(0f, 0.5f).Inactive()
+                b.Child("Gauge", out SceneObject gauge, g => g.At(0f, GaugeHeight).Inactive()
                     .Child("Back", k => k.Add<SpriteRenderer>(r => Bar(r, StarArt.GaugeBack(), HarvestSeed.GaugeWidth + 0.06f, 0.24f, GaugeOrder)))
                     .Child("Fill", out SceneObject fill, f => f.Add<SpriteRenderer>(r => Bar(r, StarArt.GaugeFill(), HarvestSeed.GaugeWidth, 0.16f, GaugeOrder + 1))));
                 seed.gauge = gauge;

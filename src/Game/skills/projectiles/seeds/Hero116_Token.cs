@@ -104,6 +104,11 @@ public sealed class Hero116_Token : ProjectTile
         shot.SetDir(dir);
     }
 
+    // A token hurts only through its shots, never by touch.
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
     public static Vector2 Turn(Vector2 v, float degrees)
     {
         float r = degrees * (MathF.PI / 180f);
