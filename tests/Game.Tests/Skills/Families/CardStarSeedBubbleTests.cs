@@ -291,13 +291,28 @@ public sealed class CardStarSeedBubbleTests : SkillArena
         Assert.Equal(Full, outside.GetHp());
     }
 
-    [Fact]
-    public void A_monster_staying_in_a_spinning_bubble_is_ground_once_a_second_and_a_box_without_the_skill_lets_none_out()
+    /// <summary>A box where the test wants it, broken by an ice ring after it has popped in.</summary>
+    private static void BreakBox(Vector2 at)
     {
-        Assert.Null(SkillManager.SpinningBubble(Away));
+        EventManager.Invoke_Event(EventType.SummonMapResidue, MapResidue_Type.Ob_Box, at);
+        MapResidue box = MapObjManager.GetListMapResidue(MapResidue_Type.Ob_Box)![^1];
+        Seconds(0.5f);
+        SkillManager.Frozen(at, 1f);
+        Frames(2);
+        Assert.False(box.IsActive());
+    }
+
+    [Fact]
+    public void A_broken_box_lets_out_a_spinning_bubble_only_while_it_is_owned_which_grinds_a_monster_inside_once_a_second()
+    {
+        BreakBox(Away);
+        Assert.Equal(0, Active(ProjectTile_Type.SpinningBubble));
+
         ArenaSkillStart.ToTheTop(Skill_Type.SpinningBubble);
-        Monster monster = Standing(Away);
-        SpinningBubble bubble = SkillManager.SpinningBubble(Away)!;
+        Vector2 at = Away + new Vector2(-4f, 0f);
+        Monster monster = Standing(at);
+        BreakBox(at);
+        SpinningBubble bubble = ActiveOf<SpinningBubble>(ProjectTile_Type.SpinningBubble).Single();
         Seconds(2.5f);
         Assert.Equal(3, reports.Count(r => r.skill == Skill_Type.SawBlade));
         Seconds(((Skill.SpinningBubble)SkillManager.GetSkill(Skill_Type.SpinningBubble)).duraion);
