@@ -120,6 +120,58 @@ public sealed class CardStarSeedBubbleTests : SkillArena
         Assert.Equal(Full - MathF.Ceiling(cold.spalshRatio * dmg * 0.01f), beside.GetHp(), 2);
     }
 
+    [Theory]
+    [InlineData(Skill_Type.GoldenCard, CrowdControl.Stun)]
+    [InlineData(Skill_Type.ColdCard, CrowdControl.Frozen)]
+    public void An_owned_card_mix_whose_roll_wins_puts_its_control_on_the_struck_monster(Skill_Type mix, CrowdControl control)
+    {
+        ArenaSkillStart.ToTheTop(mix);
+        ((Skill.ChanceSkill)SkillManager.GetSkill(mix)).percentage = 100;
+        SkillManager.GetSkill(Skill_Type.ThrowCard).projectTileCnt = 1;
+        Monster struck = Standing(Hero.GetHeroPos() + new Vector2(2f, 0f));
+
+        SkillManager.ThrowCard(Hero.GetHeroPos(), 1f);
+        Seconds(0.3f);
+
+        Assert.True(struck.IsCC(control));
+    }
+
+    [Fact]
+    public void A_lightning_star_wears_its_own_picture_and_passes_a_bolt_on_from_its_target()
+    {
+        ArenaSkillStart.ToTheTop(Skill_Type.LightningShuriken);
+        ((Skill.LightningShuriken)SkillManager.GetSkill(Skill_Type.LightningShuriken)).percentage = 100;
+        Monster target = Standing(Hero.GetHeroPos() + new Vector2(3f, 0f));
+
+        Shuriken star = SkillManager.Shuriken()!;
+        Assert.True(star.isLigtning);
+        Assert.Same(StarArt.LightningStar(), star.spr.Sprite);
+        Seconds(0.2f);
+
+        Assert.True(target.GetHp() < Full);
+        Assert.NotEmpty(ProjectTileManager.GetProjectTiles(ProjectTile_Type.ChainLightning) ?? []);
+    }
+
+    [Theory]
+    [InlineData(Unit_Type.Hero_120, true)]
+    [InlineData(Unit_Type.Hero_101, false)]
+    public void Toenails_weaken_what_they_cut_only_for_the_decoy_hero(Unit_Type hero, bool weakened)
+    {
+        GameManager.heroType = hero;
+        OpenArena();
+        SkillManager.GetSkill(Skill_Type.LineAttack).LvDown(Skill_Value.Max);
+        Skill toenails = SkillManager.GetSkill(Skill_Type.ToeNails);
+        toenails.LvUp(Skill_Value.Max);
+        toenails.projectTileCnt = 1;
+        Monster monster = Standing(Away);
+
+        SkillManager._ToeNails(Away);
+        Seconds(0.2f);
+
+        Assert.True(monster.GetHp() < Full);
+        Assert.Equal(weakened, monster.IsCC(CrowdControl.Weak));
+    }
+
     [Fact]
     public void A_returning_card_flies_out_then_meets_the_moving_hero_exactly_when_its_return_ends()
     {
