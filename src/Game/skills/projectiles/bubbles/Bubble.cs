@@ -82,7 +82,7 @@ public sealed class Bubble : ProjectTile
     {
         _burst = true;
         float d = SkillManager.GetDamage(Skill_Type.Bubble);
-        MonsterManager.FillMonstersWithin(GetPos(), BurstRange, _caught);
+        MonsterManager.FindWithin(GetPos(), BurstRange, _caught);
         foreach (Monster monster in _caught) DamageMonster(monster, d, BattleUnit.DamageType.None);
         Sound_Manager.instance.Play_Sound("Bubble", 1f);
     }

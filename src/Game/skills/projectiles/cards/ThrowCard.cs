@@ -72,7 +72,7 @@ public sealed class ThrowCard : ProjectTile
         if (MainUiHelper.Is_Lotto(cold.percentage)) mon.SetCC(CrowdControl.Frozen, FreezeSeconds, 0f);
         // The splash hurts the struck monster's neighbours only, with plain hits that carry no card effects.
         float dmg = cold.spalshRatio * damage * 0.01f;
-        MonsterManager.FillMonstersWithin(GetPos(), cold.splashRange, _splashed);
+        MonsterManager.FindWithin(GetPos(), cold.splashRange, _splashed);
         foreach (Monster other in _splashed)
             if (other != mon) base.DamageMonster(other, dmg, BattleUnit.DamageType.None);
     }

@@ -9,7 +9,9 @@ namespace Vaultmire.Game;
 /// </summary>
 public sealed class DaggerVolley
 {
-    public readonly List<Vector2> vDaggers = [];
+    public readonly List<Vector3> vDaggers = [];
+    // The closed ring handed to the net, kept for the next volley of the same size.
+    private Vector3[] _ring = [];
     private int _thrown;
     private int _gone;
 
@@ -25,11 +27,13 @@ public sealed class DaggerVolley
     public void Landed(Vector2 point)
     {
         if (SkillManager.instance == null || SkillManager.GetSkill(Skill_Type.LightningCollider).IsNew()) return;
-        vDaggers.Add(point);
+        vDaggers.Add(new Vector3(point, 0f));
         // A volley thrown before the count changed lays no net.
         if (vDaggers.Count != _thrown || _thrown != SkillManager.GetSkill(Skill_Type.Talon_Dagger).projectTileCnt) return;
         vDaggers.Add(vDaggers[0]);
-        SkillManager.LightningNet(vDaggers);
+        if (_ring.Length != vDaggers.Count) _ring = new Vector3[vDaggers.Count];
+        vDaggers.CopyTo(_ring);
+        SkillManager.LightningNet(_ring);
     }
 
     public void Gone() => _gone++;

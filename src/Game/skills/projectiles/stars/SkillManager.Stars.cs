@@ -83,8 +83,8 @@ public sealed partial class SkillManager
         return dagger;
     }
 
-    /// <summary>The lightning net laid along a closed ring of points.</summary>
-    public static ProjectTile LightningNet(List<Vector2> ring) =>
+    /// <summary>The lightning net laid along a closed ring of points, taken from the pool at the origin.</summary>
+    public static ProjectTile LightningNet(Vector3[] ring) =>
         ProjectTileManager.CreateProjectTile(ProjectTile_Type.LightningCollider, Vector2.Zero).SetSkill(GetSkill(Skill_Type.LightningCollider));
 
     private DaggerVolley FreeVolley()
