@@ -43,7 +43,6 @@ public sealed class Ob_Box : MapResidue, ITriggerEnter2D
         if (!IsActive() || other.GameObject.GetComponentInParent<ProjectTile>() == null) return;
         Vector2 at = GetPos();
         EventManager.Invoke_Event(EventType.SummonMapResidue, MapObjManager.GetRandResidue(), at);
-        SkillManager.BoxBroken(at);
         if (EffectManager.instance != null && EffectManager.ShowUIEf(Ef_Type.Ef_Damage, at, EfTrType.World) is Ef_Text text) text.SetText("!");
         Hide();
     }

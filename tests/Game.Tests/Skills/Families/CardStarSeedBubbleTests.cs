@@ -343,31 +343,17 @@ public sealed class CardStarSeedBubbleTests : SkillArena
         Assert.Equal(Full, outside.GetHp());
     }
 
-    /// <summary>A box where the test wants it, broken by an ice ring after it has popped in.</summary>
-    private static void BreakBox(Vector2 at)
-    {
-        EventManager.Invoke_Event(EventType.SummonMapResidue, MapResidue_Type.Ob_Box, at);
-        MapResidue box = MapObjManager.GetListMapResidue(MapResidue_Type.Ob_Box)![^1];
-        Seconds(0.5f);
-        SkillManager.Frozen(at, 1f);
-        Frames(2);
-        Assert.False(box.IsActive());
-    }
-
     [Fact]
-    public void A_broken_box_lets_out_a_spinning_bubble_only_while_it_is_owned_which_grinds_a_monster_inside_once_a_second()
+    public void A_spinning_bubble_comes_only_while_owned_and_grinds_a_monster_inside_once_a_second_for_its_time()
     {
-        BreakBox(Away);
-        Assert.Equal(0, Active(ProjectTile_Type.SpinningBubble));
+        Assert.Null(SkillManager.SpinningBubble(Away));
 
         ArenaSkillStart.ToTheTop(Skill_Type.SpinningBubble);
-        Vector2 at = Away + new Vector2(-4f, 0f);
-        Monster monster = Standing(at);
-        BreakBox(at);
-        SpinningBubble bubble = ActiveOf<SpinningBubble>(ProjectTile_Type.SpinningBubble).Single();
+        Monster monster = Standing(Away);
+        SpinningBubble bubble = SkillManager.SpinningBubble(Away)!;
         Seconds(2.5f);
         Assert.Equal(3, reports.Count(r => r.skill == Skill_Type.SawBlade));
-        Seconds(((Skill.SpinningBubble)SkillManager.GetSkill(Skill_Type.SpinningBubble)).duraion);
+        Seconds(((Skill.SpinningBubble)SkillManager.GetSkill(Skill_Type.SpinningBubble)).duraion - 2.5f + Frame);
         Assert.False(bubble.IsActive());
         Assert.True(monster.GetHp() < Full);
     }

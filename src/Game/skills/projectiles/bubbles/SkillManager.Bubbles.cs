@@ -19,17 +19,6 @@ public sealed partial class SkillManager
         return bubble;
     }
 
-    private const int PowerBoxTokens = 2064;
-
-    /// <summary>What a broken box lets out of the skills: a spinning bubble, and seed tokens beside it with hero power 2064.</summary>
-    public static void BoxBroken(Vector2 vPos)
-    {
-        if (instance == null) return;
-        SpinningBubble(vPos);
-        if (HeroPowerManager.IsHeroPowerType(PowerBoxTokens))
-            ZyraToken((Skill.ZyraSeed)GetSkill(Skill_Type.ZyraSeed), vPos + new Vector2(1f, 0f), 0);
-    }
-
     /// <summary>A broken box lets out a spinning bubble where it stood while the spinning bubble is owned.</summary>
     public static SpinningBubble? SpinningBubble(Vector2 vPos)
     {

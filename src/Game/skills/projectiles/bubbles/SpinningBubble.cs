@@ -22,6 +22,8 @@ public sealed class SpinningBubble : ProjectTile, ITriggerExit2D
     {
         base.SetSkill(skill);
         frozenPercentage = (skill as Skill.SawBlade)?.frozenPercentage ?? 0;
+        // The spinning bubble's own time unless the caster sets it.
+        _lifeLeft = SkillManager.instance != null && SkillManager.GetSkill(Skill_Type.SpinningBubble) is Skill.SpinningBubble own ? own.duraion : 0f;
         return this;
     }
 
