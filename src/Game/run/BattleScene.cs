@@ -45,6 +45,7 @@ public static class BattleScene
             .Add<Canvas>()
             .Child("EventSystem", e => e.Add<UiEventSystem>())
             .AddControls()
+            .AddIndicators()
             .Child("TimerBack", t => t.Rect(300f, 90f, y: 870f).Add<UiImage>(i =>
             {
                 i.Color = Color.Black.WithAlpha(0.45f);

@@ -101,6 +101,9 @@ public sealed class WholeLoopTests : StartUpWorld
         RunUntil(() => ActiveScene == Title.BattleScene, "the battle opens after the loading scene");
         // Stands in for the coins the hero would pick up on its way.
         GameManager.gold = gold;
+        // A hero that casts nothing falls before a level-up and its offer would pause the run.
+        RunUntil(() => Hero.instance != null, "the hero arrives");
+        SkillManager.GetSkill(Hero.heroSpecialSkill).coolTime = 0f;
         RunUntil(() => PopUpManager.IsPopupShowing(PopUpState.Popup_Revive) || PopUpManager.IsPopupShowing(PopUpState.Popup_GameResult),
             "the hero falls", MaxRunFrames);
         if (PopUpManager.IsPopupShowing(PopUpState.Popup_Revive))

@@ -85,7 +85,7 @@ public sealed class ZyraSeed_ProjectTile : ProjectTile
             return;
         }
         float dmg = Skill.Leaf.GetLeafDmgUp(SkillManager.GetDamage(Skill_Type.ZyraSeed));
-        MonsterManager.FillRangeMonster(GetPos(), BurstRange, _burst);
+        MonsterManager.FindRangeMonster(GetPos(), BurstRange, _burst);
         foreach (Monster other in _burst) DamageMonster(other, other == mon ? dmg : dmg * 0.5f, BattleUnit.DamageType.None);
         _bursting = true;
         _elapsed = 0f;

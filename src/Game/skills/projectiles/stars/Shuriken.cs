@@ -87,7 +87,7 @@ public sealed class Shuriken : ProjectTile
         if (ItemManager.IsItemValue(ItemBurst))
         {
             float dmg = SkillManager.GetDamage(Skill_Type.Shuriken) * ItemManager.GetItemValue(ItemBurst, 0f) * 0.01f;
-            MonsterManager.FillRangeMonster(GetPos(), BurstRange, _burst);
+            MonsterManager.FindRangeMonster(GetPos(), BurstRange, _burst);
             foreach (Monster other in _burst)
                 if (other != mon) DamageMonster(other, dmg, BattleUnit.DamageType.None);
             EffectManager.ShowEf(Ef_Type.Ef_Bomb).SetPos(GetPos());
