@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
@@ -10,10 +9,7 @@ namespace Vaultmire.Game;
 internal static class CardAndSeedKinds
 {
     private const float OwnEnd = 600f;
-    private const int GaugeOrder = 16;
     private const int GroundOrder = -6;
-    // Over the head of the hero standing on the seed.
-    private const float GaugeHeight = 1.35f;
 
     internal static readonly Dictionary<ProjectTile_Type, ProjectTileTemplates.Shape> Shapes = new()
     {
@@ -61,11 +57,6 @@ internal static class CardAndSeedKinds
                 b.Layer(CombatLayers.HeroArea);
                 spr.OrderInLayer = GroundOrder;
                 HarvestSeed seed = type == ProjectTile_Type.Seed ? b.Object.AddComponent<Seed>() : b.Object.AddComponent<ZyraSeed>();
-                b.Child("Gauge", out SceneObject gauge, g => g.At(0f, GaugeHeight).Inactive()
-                    .Child("Back", k => k.Add<SpriteRenderer>(r => Bar(r, StarArt.GaugeBack(), HarvestSeed.GaugeWidth + 0.06f, 0.24f, GaugeOrder)))
-                    .Child("Fill", out SceneObject fill, f => f.Add<SpriteRenderer>(r => Bar(r, StarArt.GaugeFill(), HarvestSeed.GaugeWidth, 0.16f, GaugeOrder + 1))));
-                seed.gauge = gauge;
-                seed.gaugeFill = gauge.Transform.Find("Fill")!;
                 return seed;
             case ProjectTile_Type.Zyra_Token1 or ProjectTile_Type.Zyra_Token2:
                 b.Child("Fire", out SceneObject muzzle, m => m.At(0f, 0.2f));
@@ -96,12 +87,5 @@ internal static class CardAndSeedKinds
             default:
                 return null;
         }
-    }
-
-    private static void Bar(SpriteRenderer r, Sprite sprite, float width, float height, int order)
-    {
-        r.Sprite = sprite;
-        r.Size = new Vector2(width, height);
-        r.OrderInLayer = order;
     }
 }

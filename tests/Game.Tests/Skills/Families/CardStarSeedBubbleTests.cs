@@ -280,8 +280,11 @@ public sealed class CardStarSeedBubbleTests : SkillArena
 
         Hero.GetHero().SetPos(spot);
         Seconds(needed - 0.1f);
+        var loading = (Ef_Loading)Hero.GetHeroEf().GetEf(nameof(Ef_Type.Ef_Loading))!;
+        Assert.Equal(1, loading.GetGaugeCnt());
         Hero.GetHero().SetPos(Vector2.Zero);
         Frames(2);
+        Assert.Equal(0, loading.GetGaugeCnt());
         Assert.True(seed.IsActive());
         Assert.Equal(0f, exp);
 

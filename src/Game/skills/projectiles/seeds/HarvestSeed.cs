@@ -1,26 +1,19 @@
-using System.Numerics;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
 
 /// <summary>
-/// A seed lying on the map that a hero-side unit harvests by standing on it for the activation time; the gauge over
-/// the seed fills meanwhile. Stepping off empties it, and stepping on again starts over.
+/// A seed lying on the map that a hero-side unit harvests by standing on it for the activation time; a gauge keyed
+/// by the seed fills over the unit meanwhile. Stepping off takes the gauge away, and stepping on again starts over.
 /// </summary>
 public abstract class HarvestSeed : ProjectTile, ITriggerStay2D, ITriggerExit2D
 {
-    public const float GaugeWidth = 0.8f;
-
     public float leftTime;
-    /// <summary>The gauge's fill bar, scaled along x from empty to full.</summary>
-    public Transform gaugeFill = null!;
-    public SceneObject gauge = null!;
 
     public override void Show()
     {
         base.Show();
         leftTime = float.MaxValue;
-        gauge.SetActive(false);
     }
 
     /// <summary>Seconds of standing needed.</summary>
@@ -31,20 +24,21 @@ public abstract class HarvestSeed : ProjectTile, ITriggerStay2D, ITriggerExit2D
 
     private static bool IsUnit(Collider2D other) => other.GameObject.CompareTag(Monster.UnitTag);
 
+    private static Ef? EfOf(Collider2D other) => other.GetComponentInParent<BattleUnit>()?.GetEf();
+
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (!IsActive() || !IsUnit(other)) return;
         leftTime = GetMaxTime();
-        gauge.SetActive(true);
-        Fill(0f);
+        if (EfOf(other) is not { } ef) return;
+        var loading = (Ef_Loading)(ef.GetEf(nameof(Ef_Type.Ef_Loading)) ?? ef.ShowEf(Ef_Type.Ef_Loading));
+        loading.AddGauge(GameObject.InstanceId, leftTime);
     }
 
     public void OnTriggerStay2D(Collider2D other)
     {
         if (!IsActive() || !IsUnit(other) || leftTime == float.MaxValue) return;
         leftTime -= Time.DeltaTime;
-        float max = GetMaxTime();
-        Fill(max <= 0f ? 1f : 1f - leftTime / max);
         if (leftTime > 0f) return;
         // Spent at once, so a second unit on the same step cannot harvest it twice.
         leftTime = float.MaxValue;
@@ -55,15 +49,7 @@ public abstract class HarvestSeed : ProjectTile, ITriggerStay2D, ITriggerExit2D
     {
         if (!IsUnit(other)) return;
         leftTime = float.MaxValue;
-        gauge.SetActive(false);
-    }
-
-    private void Fill(float share)
-    {
-        // The bar's picture is centred, so it moves left as it shrinks to stay filled from its left end.
-        float s = Math.Clamp(share, 0f, 1f);
-        gaugeFill.LocalScale = new Vector3(s, 1f, 1f);
-        gaugeFill.LocalPosition = new Vector3(-GaugeWidth * (1f - s) / 2f, 0f, 0f);
+        (EfOf(other)?.GetEf(nameof(Ef_Type.Ef_Loading)) as Ef_Loading)?.RemoveGauge(GameObject.InstanceId);
     }
 }
 

@@ -4,10 +4,10 @@ using static Vaultmire.Game.SkillArtShapes;
 
 namespace Vaultmire.Game;
 
-/// <summary>Pictures of the thrown and sown kinds beyond their template's own: the lightning star and the harvest gauge.</summary>
+/// <summary>Pictures of the thrown and sown kinds beyond their template's own: the lightning star and the toenail spike.</summary>
 public static class StarArt
 {
-    private static Sprite? _lightningStar, _gaugeBack, _gaugeFill, _toenail;
+    private static Sprite? _lightningStar, _toenail;
 
     /// <summary>A golden star crackling with a bolt across it.</summary>
     public static Sprite LightningStar() => _lightningStar ??= PaintSprite("Skill_502", k =>
@@ -25,11 +25,4 @@ public static class StarArt
             p => Color.Lerp(new Color(1f, 0.95f, 0.9f), new Color(0.9f, 0.68f, 0.62f), p.Y / 56f), Ink, 2.5f);
         k.Fill(Polygon(new(24, 50), new(27, 30), new(34, 16), new(31, 32), new(30, 50)), _ => new Color(1f, 1f, 1f, 0.7f));
     });
-
-    public static Sprite GaugeBack() => _gaugeBack ??= PaintSprite("SeedGauge_Back", k =>
-        k.FillOutlined(RoundRect(2, 22, 62, 42, 8), _ => new Color(0.1f, 0.1f, 0.12f, 0.85f), Ink, 2f));
-
-    /// <summary>A full bar drawn from its left end, so scaling it along x fills it from the left.</summary>
-    public static Sprite GaugeFill() => _gaugeFill ??= PaintSprite("SeedGauge_Fill", k =>
-        k.Fill(RoundRect(0, 24, 64, 40, 7), p => Color.Lerp(new Color(0.7f, 1f, 0.45f), new Color(0.3f, 0.75f, 0.2f), (p.Y - 24f) / 16f)));
 }
