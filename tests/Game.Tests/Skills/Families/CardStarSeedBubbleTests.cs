@@ -346,6 +346,23 @@ public sealed class CardStarSeedBubbleTests : SkillArena
         Assert.Equal(Full, outside.GetHp());
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_box_broken_open_lets_out_a_spinning_bubble_only_while_it_is_owned(bool owned, int bubbles)
+    {
+        if (owned) ArenaSkillStart.ToTheTop(Skill_Type.SpinningBubble);
+        EventManager.Invoke_Event(EventType.SummonMapResidue, MapResidue_Type.Ob_Box, Away);
+        MapResidue box = MapObjManager.GetListMapResidue(MapResidue_Type.Ob_Box)![^1];
+        Seconds(0.5f);
+
+        SkillManager.Frozen(Away, 1f);
+        Frames(2);
+
+        Assert.False(box.IsActive());
+        Assert.Equal(bubbles, Active(ProjectTile_Type.SpinningBubble));
+    }
+
     [Fact]
     public void A_spinning_bubble_comes_only_while_owned_and_grinds_a_monster_inside_once_a_second_for_its_time()
     {
