@@ -15,7 +15,7 @@ public static class ProjectTileTemplates
     private const float OwnEnd = 600f;
 
     /// <summary>Picture side and hit radius in world units, speed, seconds, spin and hits (0: passes through).</summary>
-    private readonly record struct Shape(float Size, float Radius, float Speed, float Seconds, float Spin = 0f, int Hits = 0);
+    internal readonly record struct Shape(float Size, float Radius, float Speed, float Seconds, float Spin = 0f, int Hits = 0);
 
     private static readonly Dictionary<ProjectTile_Type, Shape> Shapes = new()
     {
@@ -73,7 +73,7 @@ public static class ProjectTileTemplates
     {
         foreach (ProjectTile_Type type in Enum.GetValues<ProjectTile_Type>())
         {
-            Shape shape = Shapes.TryGetValue(type, out Shape found) ? found : throw new KeyNotFoundException($"No template shape for {type}.");
+            Shape shape = CardAndSeedKinds.Shapes.TryGetValue(type, out Shape own) ? own : Shapes.TryGetValue(type, out Shape found) ? found : throw new KeyNotFoundException($"No template shape for {type}.");
             Templates.Register(type.ToString(), b => Build(b, type, shape));
         }
     }
@@ -162,7 +162,7 @@ public static class ProjectTileTemplates
             case ProjectTile_Type.Hero_112_Robot:
                 return RobotTemplate.Add(b, image);
             default:
-                return SummonAndVolleyKinds.Add(b, type, image, spr) ?? b.Object.AddComponent<ProjectTile>();
+                return CardAndSeedKinds.Add(b, type, image, spr) ?? SummonAndVolleyKinds.Add(b, type, image, spr) ?? b.Object.AddComponent<ProjectTile>();
         }
     }
 }
