@@ -51,12 +51,12 @@ internal sealed class ContactPair
         _heardAt = -1;
     }
 
-    /// <summary>The notices taken by either side: the colliders' objects and their bodies' objects.</summary>
+    /// <summary>The notices taken by either side that reports the other: the colliders' objects and their bodies' objects.</summary>
     public ContactNotices Heard()
     {
         if (_heardAt == ContactListening.Version) return _heard;
-        _heard = A.GameObject.ContactNotices | B.GameObject.ContactNotices
-            | (_bodyA?.GameObject.ContactNotices ?? ContactNotices.None) | (_bodyB?.GameObject.ContactNotices ?? ContactNotices.None);
+        _heard = (A.Reports(B) ? A.GameObject.ContactNotices | (_bodyA?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None)
+            | (B.Reports(A) ? B.GameObject.ContactNotices | (_bodyB?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None);
         _heardAt = ContactListening.Version;
         return _heard;
     }

@@ -68,14 +68,14 @@ internal sealed class ContactPairs
     }
 
     // Most pairs have no one listening: a horde of monsters against rings of shots. Those queue nothing; their enter
-    // counts as told, so a listener added later still gets the stays and the exit.
+    // counts as told to each side that reports the other, so a listener added later still gets the stays and the exit.
     private static void QueueLive(ContactPair pair, List<ContactEvent> events)
     {
         ContactNotices heard = pair.Heard();
         if (pair.IsNew)
         {
             if ((heard & (pair.IsTrigger ? ContactNotices.TriggerEnter : ContactNotices.CollisionEnter)) != 0) events.Add(ContactEvent.Live(ContactPhase.Enter, pair));
-            else pair.ToldA = pair.ToldB = true;
+            else (pair.ToldA, pair.ToldB) = (pair.A.Reports(pair.B), pair.B.Reports(pair.A));
         }
         else if ((heard & (pair.IsTrigger ? ContactNotices.TriggerStay : ContactNotices.CollisionStay)) != 0) events.Add(ContactEvent.Live(ContactPhase.Stay, pair));
     }

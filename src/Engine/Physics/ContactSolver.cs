@@ -30,6 +30,7 @@ internal static class ContactSolver
             (_reach, _inverseA, _inverseB) = (new float[size], new float[size], new float[size]);
         }
         _moverCount = 0;
+        ColliderProxy[] proxies = world.Proxies.Proxies;
         for (int i = 0; i < solids.Count; i++)
         {
             ContactPair pair = solids[i];
@@ -37,7 +38,8 @@ internal static class ContactSolver
             pair.InverseMassB = pair.BodyB?.InverseMass ?? 0f;
             _sideA[i] = Enlist(pair.BodyA, pair.InverseMassA);
             _sideB[i] = Enlist(pair.BodyB, pair.InverseMassB);
-            _reach[i] = pair.A.Shape.Radius + pair.B.Shape.Radius;
+            // The proxies hold the radii in one array; the colliders lie all over the heap.
+            _reach[i] = proxies[(int)(pair.Key >> 32)].Radius + proxies[(int)pair.Key].Radius;
             (_inverseA[i], _inverseB[i]) = (pair.InverseMassA, pair.InverseMassB);
             Bounce(pair);
         }
@@ -72,8 +74,9 @@ internal static class ContactSolver
     /// <summary>The flat index of a body the solver may push whose one collider is a circle; -1 for any other.</summary>
     private static int Enlist(Rigidbody2D? body, float inverseMass)
     {
-        if (body == null || inverseMass <= 0f || body.Colliders.Count != 1) return -1;
+        if (body == null || inverseMass <= 0f) return -1;
         if (body.SolverIndex >= 0) return body.SolverIndex;
+        if (body.Colliders.Count != 1) return -1;
         ref WorldShape shape = ref body.Colliders[0].Shape;
         if (shape.Kind != ShapeKind.Circle) return -1;
         int k = _moverCount++;

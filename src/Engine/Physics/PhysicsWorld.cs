@@ -67,6 +67,8 @@ internal sealed class PhysicsWorld
     /// <summary>An object moved to another layer: its colliders answer queries on the new one at once.</summary>
     public void LayerChanged(SceneObject obj)
     {
+        // What each side reports goes by the other side's layer.
+        ContactListening.Changed();
         for (int i = 0; i < obj.ComponentCount; i++)
         {
             if (obj.ComponentAt(i) is not Collider2D { IsRegistered: true } c) continue;
@@ -264,7 +266,7 @@ internal sealed class PhysicsWorld
     {
         ref ColliderProxy p = ref Proxies.Proxies[slot];
         if (p.State != ProxyState.Binned) return;
-        if (p.Layer == p.BinnedLayer && p.Bounds.IsFinite && _grid.FilingRangeOf(p.Bounds) == p.Cells) _grid.Patch(slot, p);
+        if (p.Layer == p.BinnedLayer && p.Bounds.IsFinite && _grid.FilingRangeOf(p.Bounds) == p.Cells) _grid.Patch(p);
         else Proxies.Loosen(slot, _grid);
     }
 

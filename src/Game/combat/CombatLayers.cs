@@ -20,6 +20,9 @@ public static class CombatLayers
     /// <summary>Objects lying on the map: the hero's body and its pick-up circle (default layer) touch them, and projectiles break boxes.</summary>
     public const string MapObj = "MapObj";
 
+    /// <summary>The layers monsters walk and fly on.</summary>
+    public static int MonsterMask() => Layers.Mask(MonGround, MonFly, MonBoss);
+
     /// <summary>Defines the layers (again after an engine reset) and the collision rules: fliers cross the map's walls.</summary>
     public static void Define()
     {
