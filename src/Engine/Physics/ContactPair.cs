@@ -27,9 +27,6 @@ internal sealed class ContactPair
     public Vector2 Normal;
     public Vector2 Point;
 
-    /// <summary>The bodies' inverse masses, taken once per step by the solver.</summary>
-    public float InverseMassA, InverseMassB;
-
     public static long KeyOf(int slotA, int slotB) => ((long)slotA << 32) | (uint)slotB;
 
     public Collider2D Other(Collider2D self) => self == A ? B : A;

@@ -59,8 +59,13 @@ internal sealed class ContactPairs
             }
             QueueLive(pair, events);
             pair.IsNew = false;
-            pair.Index = kept;
-            _live[kept++] = pair;
+            // Most steps end no pair, and then nothing moves.
+            if (kept != i)
+            {
+                pair.Index = kept;
+                _live[kept] = pair;
+            }
+            kept++;
         }
         _live.RemoveRange(kept, _live.Count - kept);
     }

@@ -21,6 +21,8 @@ internal static class ContactSolver
     {
         public int A, B;
         public float Reach, InverseA, InverseB;
+        /// <summary>Both sides are one-circle bodies on the flat arrays, the crowd's usual pair.</summary>
+        public bool Flat;
     }
 
     // Every body that takes part is copied once onto flat arrays: its speed, mass and bounciness, and when its one
@@ -49,19 +51,22 @@ internal static class ContactSolver
             ref Solid solid = ref _solids[i];
             solid.A = SideOf(slotA, pair.BodyA, proxies);
             solid.B = SideOf(slotB, pair.BodyB, proxies);
-            solid.InverseA = pair.InverseMassA = InverseOf(solid.A);
-            solid.InverseB = pair.InverseMassB = InverseOf(solid.B);
+            solid.InverseA = InverseOf(solid.A);
+            solid.InverseB = InverseOf(solid.B);
             solid.Reach = proxies[slotA].Radius + proxies[slotB].Radius;
+            solid.Flat = Flat(solid.A) >= 0 && Flat(solid.B) >= 0;
             Bounce(solid, pair.Normal);
         }
         // Each pass measures again, since pushing one pair apart moves bodies of others.
+        Vector2[] center = _center;
+        Solid[] all = _solids;
         for (int pass = 0; pass < Passes; pass++)
             for (int i = 0; i < count; i++)
             {
-                ref Solid solid = ref _solids[i];
-                int a = Flat(solid.A), b = Flat(solid.B);
-                if (a >= 0 && b >= 0) SeparateFlat(solid);
-                else if (Overlap(solids[i], a, b, out Vector2 normal, out float depth)) Separate(world, solid, a, b, normal, depth);
+                ref Solid solid = ref all[i];
+                if (solid.Flat) SeparateFlat(solid, center);
+                else if (Overlap(solids[i], Flat(solid.A), Flat(solid.B), out Vector2 normal, out float depth))
+                    Separate(world, solid, Flat(solid.A), Flat(solid.B), normal, depth);
             }
         for (int i = 0; i < count; i++)
         {
@@ -123,10 +128,12 @@ internal static class ContactSolver
     private static int Flat(int side) => side != NoBody && _flat[side] ? side : -1;
 
     /// <summary>Two one-circle bodies, both on the flat arrays.</summary>
-    private static void SeparateFlat(in Solid solid)
+    private static void SeparateFlat(in Solid solid, Vector2[] center)
     {
         int a = solid.A, b = solid.B;
-        Vector2 d = _center[a] - _center[b];
+        ref Vector2 centerA = ref center[a];
+        ref Vector2 centerB = ref center[b];
+        Vector2 d = centerA - centerB;
         float reach = solid.Reach;
         float distanceSquared = d.LengthSquared();
         if (distanceSquared >= reach * reach) return;
@@ -136,8 +143,8 @@ internal static class ContactSolver
         if (depth <= 0f) return;
         float inverseA = solid.InverseA, inverseB = solid.InverseB;
         float share = depth / (inverseA + inverseB);
-        _center[a] += normal * (share * inverseA);
-        _center[b] += -normal * (share * inverseB);
+        centerA += normal * (share * inverseA);
+        centerB += -normal * (share * inverseB);
     }
 
     /// <summary>Speeds go back to their bodies; the flat circles go back to their colliders, proxies and objects.</summary>
