@@ -46,6 +46,8 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     private bool isAbleToHitUnit;
     private double _hitReadyAt;
     private readonly List<MapResidue_Type> _drops = [];
+    // Setting a condition never kills, so no spread runs while another walks this list.
+    private static readonly List<Monster> _burnSpread = [];
 
     protected override void Awake()
     {
@@ -252,8 +254,10 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     private void SpreadBurn(Vector2 position)
     {
         float dmg = ccTimer.TryGetValue(CrowdControl.Burn, out CC? burn) ? burn.GetDmg() : 0f;
-        foreach (Monster near in MonsterManager.FindRangeMonster(position, 4f))
+        MonsterManager.FindRangeMonster(position, 4f, _burnSpread);
+        foreach (Monster near in _burnSpread)
             near.SetCC(CrowdControl.Burn, CC.GetCCTimer(CrowdControl.Burn), dmg);
+        _burnSpread.Clear();
     }
 
     /// <summary>Turns the picture to face right or left, keeping its size.</summary>
