@@ -55,6 +55,8 @@ public sealed partial class SkillManager : Component
         _records = [.. skills.Values];
         _useSkillArgs = [.. _records.Select(skill => new object[] { skill.skillType })];
         Subscribe(EventManager.Add_Event);
+        HeroCasts.DamageOf = GetDamage;
+        HeroCasts.Asked += AnswerFireCasts;
     }
 
     // Saved skills come back one frame after the first, once the hero and the pools exist.
@@ -65,6 +67,7 @@ public sealed partial class SkillManager : Component
 
     protected override void Update()
     {
+        _sequences.Tick();
         for (int i = 0; i < _records.Length; i++)
         {
             Skill skill = _records[i];
@@ -77,6 +80,7 @@ public sealed partial class SkillManager : Component
     protected override void OnDestroy()
     {
         Subscribe(EventManager.Remove_Event);
+        HeroCasts.Asked -= AnswerFireCasts;
         if (instance == this) instance = null;
     }
 
@@ -105,6 +109,7 @@ public sealed partial class SkillManager : Component
             foreach (SkillSave.Value value in save.selects)
                 if (levels.ContainsKey(value.SkillValue)) levels[value.SkillValue] = value.lv;
             skill.SetLv(levels);
+            ActivateSkill(save.skillType);
             // What a pick feeds (the stat skills' share of the stat sum) is not in the snapshot, so it is fed again.
             EventManager.Invoke_Event(EventType.SkillAdded, save.skillType);
         }
@@ -117,13 +122,29 @@ public sealed partial class SkillManager : Component
         var skillType = (Skill_Type)parameters[0];
         if (skillType == 0) return;
         GetSkill(skillType).LvUp((Skill_Value)parameters[1]);
+        ActivateSkill(skillType);
         EventManager.Invoke_Event(EventType.SkillAdded, skillType);
         int quest = ChartManager.GetDataInt(Chart.Chart_Skill, (int)skillType, "Quest", -1);
         if (quest != 0) EventManager.Invoke_Event(EventType.QuestTry, quest, 1);
         QuestManager.SelectSkill(skillType);
     }
 
-    private void SkillRemoved(object[] parameters) => GetSkill((Skill_Type)parameters[0]).LvDown((Skill_Value)parameters[1]);
+    private void SkillRemoved(object[] parameters)
+    {
+        var skillType = (Skill_Type)parameters[0];
+        GetSkill(skillType).LvDown((Skill_Value)parameters[1]);
+        if (skillType is Skill_Type.HellDog or Skill_Type.GiantGhost) ActivateSkill(skillType);
+    }
+
+    /// <summary>Brings the skill's lasting objects in line with its level.</summary>
+    private static void ActivateSkill(Skill_Type skillType)
+    {
+        switch (skillType)
+        {
+            case Skill_Type.HellDog: HellDog(); break;
+            case Skill_Type.GiantGhost: GiantGhost(); break;
+        }
+    }
 
     private void TraitChanged(object[] parameters)
     {

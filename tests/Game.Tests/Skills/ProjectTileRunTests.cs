@@ -49,18 +49,21 @@ public sealed class ProjectTileRunTests : SkillArena
     }
 
     [Fact]
-    public void A_fireball_ends_on_its_first_hit_and_its_spark_shows_where_it_hit()
+    public void A_fireball_bursts_on_its_first_hit_splashing_the_monsters_within_2_and_ends_after_its_burst()
     {
         SetStat(StatType.CriUp, 0f);
-        List<Monster> row = Row(3, 2f);
+        List<Monster> row = [.. ((float[])[1.5f, 2.5f, 5f]).Select(x => Target(new Vector2(x, 2f)))];
+        row.ForEach(m => m.SetMoveSpeed(0f));
 
         ProjectTile fireball = Cast(ProjectTile_Type.FireBall, Skill_Type.Fireball, new Vector2(0f, 2f), Vector2.UnitX);
-        for (int i = 0; i < 60 && fireball.IsActive(); i++) Frames(1);
+        for (int i = 0; i < 90 && fireball.IsActive(); i++) Frames(1);
 
         Assert.False(fireball.IsActive());
-        Assert.True(row[0].GetHp() < 100000f);
-        Assert.All(row.Skip(1), m => Assert.Equal(100000f, m.GetHp()));
-        Assert.Single(reports);
+        var skill = (Skill.Fireball)SkillManager.GetSkill(Skill_Type.Fireball);
+        float hit = MathF.Ceiling(skill.GetDamage()), splash = MathF.Ceiling(skill.GetDamage() * skill.splashDmg * 0.01f);
+        // The first takes the hit, the next, a unit beyond, the splash; the last, well beyond 2, nothing.
+        Assert.Equal([100000f - hit, 100000f - splash, 100000f], row.Select(m => m.GetHp()));
+        Assert.Equal(2, reports.Count);
     }
 
     [Fact]

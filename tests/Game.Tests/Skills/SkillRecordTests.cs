@@ -77,7 +77,7 @@ public sealed class SkillRecordTests : SkillBattle
 
         Skill slash = Record(Skill_Type.LineAttack);
 
-        Assert.Equal((2, 3, 2), (slash.GetLv(Skill_Value._projectTileCnt), slash.projectTileCnt, slash.GetLvSum()));
+        Assert.Equal((2, 6, 2), (slash.GetLv(Skill_Value._projectTileCnt), slash.projectTileCnt, slash.GetLvSum()));
     }
 
     [Fact]

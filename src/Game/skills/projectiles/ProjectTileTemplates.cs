@@ -114,6 +114,7 @@ public static class ProjectTileTemplates
         ProjectTile projectTile = AddKind(b, type, image, shape.Size);
         projectTile.type = type;
         projectTile.hitFlash = hit.GetComponent<HitFlash>();
+        if (projectTile is OwnFlightProjectTile) return;
         b.Add<ProjectTileFlight>(f =>
             {
                 f.projectTile = projectTile;
@@ -157,7 +158,7 @@ public static class ProjectTileTemplates
                 pool.spr = spr;
                 return pool;
             default:
-                return b.Object.AddComponent<ProjectTile>();
+                return SummonAndVolleyKinds.Add(b, type, image, spr) ?? b.Object.AddComponent<ProjectTile>();
         }
     }
 }

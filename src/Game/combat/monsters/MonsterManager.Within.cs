@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Vaultmire.Game;
+
+public sealed partial class MonsterManager
+{
+    /// <summary>
+    /// Fills the list with the live registered monsters whose centres lie closer than the distance to the point, in
+    /// the physics engine's order: the spatial query narrows the search, the centre test decides. The list is the
+    /// caller's own, so a hit that leads to another query cannot disturb it.
+    /// </summary>
+    public static List<Monster> FindWithin(Vector2 vPos, float distance, List<Monster> into)
+    {
+        into.Clear();
+        if (instance == null || distance <= 0f) return into;
+        MonsterManager manager = instance;
+        int count = manager.Overlap(vPos, distance);
+        float limit = distance * distance;
+        for (int i = 0; i < count; i++)
+        {
+            if (!manager._dictCollider.TryGetValue(manager._buffer[i], out Monster? monster)) continue;
+            if (!monster.IsDead() && Vector2.DistanceSquared(monster.GetPos(), vPos) < limit) into.Add(monster);
+        }
+        return into;
+    }
+}
