@@ -4,7 +4,7 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss]` prints the mean and best frame and the bytes
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|physics]` (physics: the horde of circles) prints the mean and best frame and the bytes
 /// allocated per frame.
 /// </summary>
 internal static class ArenaProfile
@@ -17,8 +17,10 @@ internal static class ArenaProfile
         int frames = args.Length > 2 ? int.Parse(args[2]) : 2000;
         string kind = args.Length > 3 ? args[3] : "plain";
         var bench = new ArenaBench { Monsters = monsters };
+        var physics = new PhysicsBench { Circles = monsters };
         Action frame = kind switch
         {
+            "physics" => Prepared(physics.Setup, physics.Step),
             "skills" => Prepared(bench.SetupArenaWithSkills, bench.ArenaFrameWithSkills),
             "boss" => Prepared(bench.SetupArenaWithBoss, bench.ArenaFrameWithBoss),
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),
