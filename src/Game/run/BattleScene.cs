@@ -19,7 +19,11 @@ public static class BattleScene
     /// <summary>The random seed of the next battle; null draws from the clock.</summary>
     public static ulong? Seed;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        BattleMapScenes.Register(Build);
+    }
 
     private static void Build(Scene scene)
     {
