@@ -62,7 +62,7 @@ public static class QuestPopupTemplates
                         grid.Spacing = new System.Numerics.Vector2(24f, 24f);
                         grid.Columns = 4;
                     })
-                    .Child("Card", out first, c => Card(c.Rect(CardWidth * HeldScale, CardHeight * HeldScale), clickable: false)))
+                    .Child("Card", out first, c => Card(c.Rect(CardWidth * HeldScale, CardHeight * HeldScale), clickable: false, HeldScale)))
                 .Child("Empty", t => t.Rect(800f, 100f).Label(Lan.Get("CardSelect_Empty"), 44f).With<UiLabel>(Fit))
                 .Child("BtClose", c => c.Rect(90f, 90f, x: 440f, y: 580f).Button("Btn_Close", "X", button =>
                     button.OnClick.AddTemplateListener<Popup_AlreadySelected>(nameof(Popup_AlreadySelected.HideUI), panel => panel.HideUI()))))
@@ -74,28 +74,28 @@ public static class QuestPopupTemplates
     }
 
     /// <summary>A card view: its back with a star, its face with the text, the buff or nerf band and the count held, and the chosen frame.</summary>
-    private static void Card(ObjectBuilder c, bool clickable)
+    private static void Card(ObjectBuilder c, bool clickable, float k = 1f)
     {
         SceneObject back = null!, face = null!, select = null!, on = null!, off = null!;
         UiLabel explain = null!, count = null!;
         if (clickable)
             c.Add<UiButton>(button => button.OnClick.AddTemplateListener<UiTwistedCardElement>(nameof(UiTwistedCardElement.OnClick_Element), card => card.OnClick_Element()));
         c.Child("Select", out select, s => s.Inactive().Fill().Image("Panel_CardGlow", tint: Gold))
-            .Child("Back", out back, k => k.Fill().Image("Panel_CardBack", blocksPointer: clickable, tint: CardBack)
-                .Child("Star", s => s.Rect(140f, 140f).Image("Sym_Star", tint: Gold)))
+            .Child("Back", out back, bk => bk.Fill().Image("Panel_CardBack", blocksPointer: clickable, tint: CardBack)
+                .Child("Star", s => s.Rect(140f * k, 140f * k).Image("Sym_Star", tint: Gold)))
             .Child("Face", out face, f => f.Inactive().Fill().Image("Panel_CardFace", blocksPointer: clickable, tint: CardFace)
-                .Child("Buff", out on, o => o.Rect(260f, 56f, y: 170f).Image("Panel_Band", tint: new Color(0.35f, 0.7f, 0.4f))
-                    .Child("Label", l => l.Fill().Label(Lan.Get("CardSelect_Buff"), 30f, bold: true).With<UiLabel>(Fit)))
-                .Child("Nerf", out off, o => o.Inactive().Rect(260f, 56f, y: 170f).Image("Panel_Band", tint: new Color(0.75f, 0.3f, 0.3f))
-                    .Child("Label", l => l.Fill().Label(Lan.Get("CardSelect_Nerf"), 30f, bold: true).With<UiLabel>(Fit)))
-                .Child("Explain", e => e.Rect(260f, 250f, y: -10f).Label("", 32f, bold: true).With<UiLabel>(l =>
+                .Child("Buff", out on, o => o.Rect(260f * k, 56f * k, y: 170f * k).Image("Panel_Band", tint: new Color(0.35f, 0.7f, 0.4f))
+                    .Child("Label", l => l.Fill().Label(Lan.Get("CardSelect_Buff"), 30f * k, bold: true).With<UiLabel>(Fit)))
+                .Child("Nerf", out off, o => o.Inactive().Rect(260f * k, 56f * k, y: 170f * k).Image("Panel_Band", tint: new Color(0.75f, 0.3f, 0.3f))
+                    .Child("Label", l => l.Fill().Label(Lan.Get("CardSelect_Nerf"), 30f * k, bold: true).With<UiLabel>(Fit)))
+                .Child("Explain", e => e.Rect(260f * k, 250f * k, y: -10f * k).Label("", 32f * k, bold: true).With<UiLabel>(l =>
                 {
                     Fit(l);
                     l.Color = Ink;
                     l.Outline = false;
                     explain = l;
                 }))
-                .Child("Count", n => n.Rect(200f, 60f, y: -180f).Label("", 34f, bold: true).With<UiLabel>(l =>
+                .Child("Count", n => n.Rect(200f * k, 60f * k, y: -180f * k).Label("", 34f * k, bold: true).With<UiLabel>(l =>
                 {
                     Fit(l);
                     count = l;
