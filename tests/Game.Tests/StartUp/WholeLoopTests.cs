@@ -107,7 +107,7 @@ public sealed class WholeLoopTests : StartUpWorld
         RunUntil(() => PopUpManager.IsPopupShowing(PopUpState.Popup_Revive) || PopUpManager.IsPopupShowing(PopUpState.Popup_GameResult),
             "the hero falls", MaxRunFrames);
         if (PopUpManager.IsPopupShowing(PopUpState.Popup_Revive))
-            ClickIn(PopUpManager.GetPopup(PopUpState.Popup_Revive)!, "BtGiveUp");
+            ClickIn(PopUpManager.GetPopup(PopUpState.Popup_Revive)!, "BtSkip");
         RunUntil(() => PopUpManager.IsPopupShowing(PopUpState.Popup_GameResult), "the result shows");
         LocalSaving.GameResult result = LocalSaving.GameResult.GetResult();
         Assert.False(result.clear);

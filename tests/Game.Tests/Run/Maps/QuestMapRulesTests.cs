@@ -145,7 +145,7 @@ public sealed class QuestMapRulesTests : BattleWorld
         int cap = ChartManager.GetClientParser(ClientParserID.SummonStoneMaxCnt, -1);
         // No quest on the panel counts the stones, so no choice holds the game.
         foreach (UiMiniQuestElement quest in map.miniQuests.listMiniquests) quest.SetUi(MiniQuestType._104);
-        for (int i = 0; i < cap + 2; i++) EventManager.Invoke_Event(EventType.ActivateOb, Ob_MonSummonStone.ActivatorName);
+        for (int i = 0; i < cap + 2; i++) EventManager.Invoke_Event(EventType.ActivateOb, nameof(Ob_MonSummonStone));
         Assert.Equal(cap, map.StreamCount);
         int before = Living(Unit_Type.M8Mon_1).Count;
         Seconds(ChartManager.GetClientParser(ClientParserID.SummonStoneSummonMonTime, -1) + 0.05f);

@@ -20,6 +20,8 @@ public sealed class Map_7 : Map
     private static readonly Color MarkSuccess = new(1f, 1f, 0.7f);
 
     public Transform trBoss = null!;
+    /// <summary>Where the statues stand.</summary>
+    public Transform trStatues = null!;
     public readonly List<UiImage> listImages = [];
     /// <summary>Every statue of the map; its order is the hidden order.</summary>
     public readonly List<Ob_StoneStatue> listStatues = [];
@@ -32,7 +34,11 @@ public sealed class Map_7 : Map
     protected override void Awake()
     {
         base.Awake();
-        listStatues.AddRange(GameObject.GetComponentsInChildren<Ob_StoneStatue>(includeInactive: false));
+        foreach (Transform place in trStatues.Children)
+        {
+            SceneObject statue = Templates.Instantiate(ActivatorTemplates.NameOf<Ob_StoneStatue>(), place);
+            listStatues.Add(statue.GetComponent<Ob_StoneStatue>()!);
+        }
         AddMarks();
         EventManager.Add_Event(EventType.GetHeroStone, GetHeroStone);
         EventManager.Add_Event(EventType.StatueTryActivate, StatueTryActivate);

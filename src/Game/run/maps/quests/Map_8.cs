@@ -44,9 +44,9 @@ public sealed class Map_8 : Map
     {
         base.Start();
         foreach (int i in MainUiHelper.PickRand(trSummonStone.ChildCount, ChartManager.GetClientParser(ClientParserID.SummonStoneMaxCnt, -1)))
-            MakeStone(Ob_MonSummonStone.ActivatorName, trSummonStone.GetChild(i));
+            MakeStone(ActivatorTemplates.NameOf<Ob_MonSummonStone>(), trSummonStone.GetChild(i));
         foreach (int i in MainUiHelper.PickRand(trExpStone.ChildCount, ChartManager.GetClientParser(ClientParserID.ExpStoneMaxCnt, -1)))
-            MakeStone(Ob_ExpStone.ActivatorName, trExpStone.GetChild(i));
+            MakeStone(ActivatorTemplates.NameOf<Ob_ExpStone>(), trExpStone.GetChild(i));
         foreach (int i in MainUiHelper.PickRand(trDangerBox.ChildCount, ChartManager.GetClientParser(ClientParserID.DangerBoxMaxCnt, -1)))
             PlaceDangerBox(trDangerBox.GetChild(i));
         miniQuests.ResetQuest();
@@ -108,15 +108,15 @@ public sealed class Map_8 : Map
     {
         switch ((string)parameters[0])
         {
-            case Ob_MonSummonStone.ActivatorName:
+            case nameof(Ob_MonSummonStone):
                 EventManager.Invoke_Event(EventType.AchieveMiniQuest, MiniQuestType._101);
                 Timers.After(ChartManager.GetClientParser(ClientParserID.SummonStoneRespawnTime, -1),
-                    () => MakeStone(Ob_MonSummonStone.ActivatorName, AnyPlace(trSummonStone)), GameObject);
+                    () => MakeStone(ActivatorTemplates.NameOf<Ob_MonSummonStone>(), AnyPlace(trSummonStone)), GameObject);
                 StartStream();
                 break;
-            case Ob_ExpStone.ActivatorName:
+            case nameof(Ob_ExpStone):
                 Timers.After(ChartManager.GetClientParser(ClientParserID.ExpStoneRespawnTime, -1),
-                    () => MakeStone(Ob_ExpStone.ActivatorName, AnyPlace(trExpStone)), GameObject);
+                    () => MakeStone(ActivatorTemplates.NameOf<Ob_ExpStone>(), AnyPlace(trExpStone)), GameObject);
                 break;
         }
     }

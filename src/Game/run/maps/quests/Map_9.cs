@@ -34,7 +34,7 @@ public sealed class Map_9 : Map
         base.Start();
         foreach (int i in MainUiHelper.PickRand(trSealPosition.ChildCount, ChartManager.GetClientParser(ClientParserID.SealMaxCnt, -1)))
         {
-            SceneObject seal = Templates.Instantiate(Ob_SealStone.ActivatorName, Transform);
+            SceneObject seal = Templates.Instantiate(ActivatorTemplates.NameOf<Ob_SealStone>(), Transform);
             seal.Transform.Position = trSealPosition.GetChild(i).Position;
             seal.SetActive(true);
         }

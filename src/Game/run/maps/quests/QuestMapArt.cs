@@ -3,22 +3,11 @@ using static Vaultmire.Engine.PixelCanvas;
 
 namespace Vaultmire.Game;
 
-/// <summary>
-/// Pictures of the quest maps' own objects: the stand-on stones, the statues lit and unlit, the filling ring, the
-/// cow heads' pedestals and the mini-quest icons.
-/// </summary>
+/// <summary>Pictures of the quest maps' own objects: the cow heads' altars, the statue marks and the mini-quest icons.</summary>
 public static class QuestMapArt
 {
     private static readonly Color Ink = new(0.08f, 0.08f, 0.12f);
     private static readonly Dictionary<string, Sprite> Cache = [];
-
-    /// <summary>A pale blue crystal on a slab: standing on it gives experience.</summary>
-    public static Sprite ExpStone() => Cached("Q_ExpStone", k =>
-    {
-        Slab(k, new Color(0.34f, 0.38f, 0.44f));
-        k.FillOutlined(Polygon(new(50, 8), new(72, 40), new(60, 74), new(40, 74), new(28, 40)), _ => new Color(0.45f, 0.95f, 0.75f), Ink, 3f);
-        k.Fill(Polygon(new(50, 14), new(62, 40), new(50, 66)), new Color(0.85f, 1f, 0.92f, 0.8f));
-    });
 
     /// <summary>A dark obelisk with a red eye: standing on it calls monsters.</summary>
     public static Sprite SummonStone() => Cached("Q_SummonStone", k =>
@@ -27,15 +16,6 @@ public static class QuestMapArt
         k.FillOutlined(Polygon(new(38, 76), new(42, 14), new(50, 4), new(58, 14), new(62, 76)), _ => new Color(0.24f, 0.18f, 0.24f), Ink, 3f);
         k.Fill(Circle(50, 36, 7), new Color(1f, 0.2f, 0.15f));
         k.Fill(Circle(50, 36, 3), new Color(1f, 0.85f, 0.6f));
-    });
-
-    /// <summary>A round rune stone bound by a golden seal.</summary>
-    public static Sprite SealStone() => Cached("Q_SealStone", k =>
-    {
-        Slab(k, new Color(0.36f, 0.32f, 0.42f));
-        k.FillOutlined(Circle(50, 44, 30), _ => new Color(0.46f, 0.42f, 0.56f), Ink, 3f);
-        k.Fill(Ring(50, 44, 22, 4f), new Color(1f, 0.82f, 0.3f));
-        k.Fill(Polygon(new(50, 26), new(58, 44), new(50, 62), new(42, 44)), new Color(1f, 0.9f, 0.5f));
     });
 
     /// <summary>A stone statue on its plinth; lit, its eyes and gem glow gold.</summary>
@@ -51,9 +31,6 @@ public static class QuestMapArt
         k.Fill(Circle(56, 22, 3), glow);
         k.FillOutlined(Polygon(new(50, 46), new(58, 56), new(50, 66), new(42, 56)), _ => glow, Ink, 2f);
     });
-
-    /// <summary>A soft ring that grows under the hero while he stands on an object.</summary>
-    public static Sprite Gauge() => Cached("Q_Gauge", k => k.Fill(Ring(50, 50, 44, 8f), new Color(1f, 0.9f, 0.45f, 0.9f)));
 
     /// <summary>A cracked altar a cow head stands on, left when it is broken.</summary>
     public static Sprite Altar() => Cached("Q_Altar", k =>

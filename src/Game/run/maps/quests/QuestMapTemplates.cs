@@ -3,14 +3,9 @@ using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
 
-/// <summary>
-/// The quest maps' templates (cow heads, statues, mini quests, seal stones) with their places, props and grounds,
-/// and their stand-on stones.
-/// </summary>
+/// <summary>The quest maps' templates (cow heads, statues, mini quests, seal stones) with their places, props and grounds.</summary>
 public static class QuestMapTemplates
 {
-    private const float StoneSize = 1.1f;
-    private const float StatueSize = 1.5f;
     private const float AltarSize = 1.9f;
     private const int StatueCount = 4;
 
@@ -21,9 +16,6 @@ public static class QuestMapTemplates
 
     public static void Register()
     {
-        Templates.Register(Ob_ExpStone.ActivatorName, b => Stone<Ob_ExpStone>(b, QuestMapArt.ExpStone()));
-        Templates.Register(Ob_MonSummonStone.ActivatorName, b => Stone<Ob_MonSummonStone>(b, QuestMapArt.SummonStone()));
-        Templates.Register(Ob_SealStone.ActivatorName, b => Stone<Ob_SealStone>(b, QuestMapArt.SealStone()));
         QuestPopupTemplates.Register();
     }
 
@@ -49,13 +41,14 @@ public static class QuestMapTemplates
             {
                 Look(b, Temple);
                 // The statues ring the shrine in the middle, within a short walk of the start.
+                var statues = new Vector2[StatueCount];
                 for (int i = 0; i < StatueCount; i++)
                 {
                     float angle = MathF.PI / 4f + i * MathF.PI * 2f / StatueCount;
-                    var at = new Vector2(MathF.Cos(angle) * 4.5f, MathF.Sin(angle) * 4.5f);
-                    b.Child("Statue" + i, s => Statue(s.At(at.X, at.Y)));
+                    statues[i] = new Vector2(MathF.Cos(angle) * 4.5f, MathF.Sin(angle) * 4.5f);
                 }
                 Map_7 map = b.Object.AddComponent<Map_7>();
+                map.trStatues = Places(b, "Statues", statues);
                 map.trBoss = Places(b, "BossPlace", [new(0f, y * 0.5f)]).GetChild(0);
                 return map;
             }
@@ -106,44 +99,5 @@ public static class QuestMapTemplates
                 r.Size = new Vector2(size, size * 0.7f);
                 r.OrderInLayer = order;
             }));
-    }
-
-    private static void Gauge(ObjectBuilder b, out SceneObject gauge, float size) =>
-        b.Child("Gauge", out gauge, g => g.Add<SpriteRenderer>(r =>
-        {
-            r.Sprite = QuestMapArt.Gauge();
-            r.Size = new Vector2(size * 1.3f);
-            r.OrderInLayer = -7;
-        }));
-
-    private static void Stone<T>(ObjectBuilder b, Sprite sprite) where T : Ob_Activator, new()
-    {
-        b.Inactive();
-        Gauge(b, out SceneObject gauge, StoneSize);
-        b.Child("Image", i => i.Add<SpriteRenderer>(r =>
-            {
-                r.Sprite = sprite;
-                r.Size = new Vector2(StoneSize);
-                r.OrderInLayer = -6;
-            }))
-            .Add<T>(stone => stone.sprGauge = gauge.GetComponent<SpriteRenderer>()!);
-    }
-
-    private static void Statue(ObjectBuilder b)
-    {
-        Gauge(b, out SceneObject gauge, StatueSize);
-        b.Child("Image", out SceneObject image, i => i.Add<SpriteRenderer>(r =>
-            {
-                r.Sprite = QuestMapArt.Statue(lit: false);
-                r.Size = new Vector2(StatueSize);
-                r.OrderInLayer = -6;
-            }))
-            .Add<Ob_StoneStatue>(statue =>
-            {
-                statue.sprGauge = gauge.GetComponent<SpriteRenderer>()!;
-                statue.sprImage = image.GetComponent<SpriteRenderer>()!;
-                statue.spriteOff = QuestMapArt.Statue(lit: false);
-                statue.spriteOn = QuestMapArt.Statue(lit: true);
-            });
     }
 }

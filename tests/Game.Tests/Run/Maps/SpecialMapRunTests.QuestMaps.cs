@@ -1,42 +1,17 @@
 using System.Numerics;
 using Vaultmire.Engine;
-using Xunit.Abstractions;
 
 namespace Vaultmire.Game.Tests.Run.Maps;
 
-/// <summary>
-/// The cow-head, statue, mini-quest and seal-stone maps played in the real battle from a seeded source to each of
-/// their endings, and the result record each ending stores.
-/// </summary>
-public sealed class QuestMapRunTests(ITestOutputHelper output) : BattleWorld
+// The cow-head, statue, mini-quest and seal-stone maps: what each plays before its ending, and what its record holds
+// beyond the clock (the heads broken, the stones picked up, the reward draws).
+public sealed partial class SpecialMapRunTests
 {
-    public enum Ending
+    /// <summary>Plays the map's own rules, then to the ending; checks the record's extra value, stones and draws.</summary>
+    private static long PlayQuestMap(MapType mapType, Ending ending)
     {
-        /// <summary>The map's own win.</summary>
-        Win,
-        /// <summary>The hero falls for good.</summary>
-        HeroDies,
-        /// <summary>The countdown runs out.</summary>
-        TimeUp,
-    }
-
-    [Theory]
-    [InlineData(MapType.CowMap, Ending.TimeUp)]
-    [InlineData(MapType.CowMap, Ending.HeroDies)]
-    [InlineData(MapType.CowMap2, Ending.TimeUp)]
-    [InlineData(MapType.CowMap2, Ending.HeroDies)]
-    [InlineData(MapType.Rank2, Ending.HeroDies)]
-    [InlineData(MapType.Liberation, Ending.Win)]
-    [InlineData(MapType.Liberation, Ending.HeroDies)]
-    public void A_map_played_to_an_ending_stores_its_result(MapType mapType, Ending ending)
-    {
-        GameManager.mode = mapType;
-        StartBattle();
-        CloseTutorial();
         Sturdy();
         Map map = MapManager.GetMap();
-        Assert.Equal(ExpectedClass(mapType), map.GetType());
-
         Expected expected = mapType switch
         {
             MapType.CowMap => PlayCowHeads((Map_6)map),
@@ -44,39 +19,26 @@ public sealed class QuestMapRunTests(ITestOutputHelper output) : BattleWorld
             MapType.Rank2 => PlayMiniQuests((Map_8)map),
             _ => PlaySeals((Map_9)map, ending),
         };
-        long record = ending switch
+        long record = (long)Clock.GetTimeRecord().TotalSeconds;
+        if (ending == Ending.TimeUp) record = TimeUp();
+        else if (ending == Ending.HeroDies)
         {
-            Ending.TimeUp => TimeUp(),
-            Ending.HeroDies => HeroFalls(),
-            _ => (long)Clock.GetTimeRecord().TotalSeconds,
-        };
-
+            HeroFalls();
+            record = (long)Clock.GetTimeRecord().TotalSeconds;
+        }
         Assert.True(PopUpManager.IsPopupShowing(PopUpState.Popup_GameResult), "the ending shows the result");
         LocalSaving.GameResult result = LocalSaving.GameResult.GetResult();
-        output.WriteLine($"{mapType} {ending}: {Clock.GetTimeSpan().TotalSeconds:F0} s, record {result.record}, extra {result.extra}, "
-            + $"{result.mapReward.GetRewardCnt()} reward draws, {result.mapReward.listStones.Sum(s => s.count)} stones");
-        Assert.Equal(0, GameLoop.ErrorCount);
-        Assert.Equal((mapType, ending == Ending.Win), (result.mapType, result.clear));
-        Assert.Equal(record, result.record);
         Assert.Equal(expected.extra, result.extra);
         Assert.Equal(expected.stones, result.mapReward.listStones.Sum(s => s.count));
         // A new device still in the tutorial also finds the tutorial's gift among the rewards.
         int gifts = result.mapReward.listRewards.Count(reward => reward.id == TutorialGift);
         Assert.Equal(ending == Ending.Win ? expected.draws : 0, result.mapReward.GetRewardCnt() - gifts);
+        return record;
     }
 
     private const int TutorialGift = 9999;
 
     private readonly record struct Expected(int extra, int stones, int draws);
-
-    private static Type ExpectedClass(MapType mapType) => mapType switch
-    {
-        MapType.CowMap => typeof(Map_6),
-        MapType.CowMap2 => typeof(Map_7),
-        MapType.Rank2 => typeof(Map_8),
-        MapType.Liberation => typeof(Map_9),
-        _ => throw new ArgumentOutOfRangeException(nameof(mapType)),
-    };
 
     /// <summary>Breaks a cow head, takes its stones, and sees its boss come and a new head grow in its time.</summary>
     private static Expected PlayCowHeads(Map_6 map)
@@ -110,7 +72,7 @@ public sealed class QuestMapRunTests(ITestOutputHelper output) : BattleWorld
         Assert.Equal(1, map.curIdx);
         for (int i = 1; i < 4; i++) StandOn(map.listStatues[i]);
         Assert.Equal((1, 0), (map.completeCnt, map.curIdx));
-        Assert.All(map.listStatues, statue => Assert.False(statue.lit));
+        Assert.All(map.listStatues, statue => Assert.False(statue.oOn!.ActiveSelf));
         Assert.Equal(1.2f, MapManager.StatUpByMap(StatType.HpUpRatio), 3);
         Frames(2);
         Assert.Single(Living(Unit_Type.Boss_14));
@@ -223,46 +185,4 @@ public sealed class QuestMapRunTests(ITestOutputHelper output) : BattleWorld
 
     private static List<T> Components<T>() where T : class =>
         [.. SceneManager.ActiveScene.Roots.SelectMany(root => root.GetComponentsInChildren<T>())];
-
-    private static void Teleport(Vector2 at)
-    {
-        Hero hero = Hero.GetHero();
-        hero.Transform.Position = new Vector3(at, 0f);
-        if (hero.GameObject.GetComponent<Rigidbody2D>() is { } body) body.Position = at;
-    }
-
-    private static List<Monster> Living(Unit_Type type) => [.. MonsterManager.GetMonsters().Where(m => m.unitType == type && !m.IsDead())];
-
-    /// <summary>A new device first sees the tutorial hint, which holds the game until it is closed.</summary>
-    private static void CloseTutorial()
-    {
-        if (!PopUpManager.IsPopupShowing(PopUpState.Popup_Tuto)) return;
-        Input.PressBackKey();
-        Frames(2);
-    }
-
-    private static void UntilResult(float seconds)
-    {
-        for (int frame = 0; frame < seconds * 60f && !PopUpManager.IsPopupShowing(PopUpState.Popup_GameResult); frame++) Frames(1);
-    }
-
-    private static long TimeUp()
-    {
-        long left = (long)Clock.GetTimeRecord().TotalSeconds;
-        EventManager.Invoke_Event(EventType.TimerEnd);
-        Frames(2);
-        return left;
-    }
-
-    private static long HeroFalls()
-    {
-        Hero hero = Hero.GetHero();
-        if (PopUpManager.GetFrontPopup() is Popup_Revive revive) revive.OnClickGiveUp();
-        hero.reviveCnt = 1;
-        hero.EndInvincible();
-        hero.SetFullHp(1f);
-        if (!hero.IsDead()) hero.GetDamage(new BattleUnit.DamageInfo(1e9f));
-        UntilResult(5f);
-        return (long)Clock.GetTimeRecord().TotalSeconds;
-    }
 }
