@@ -24,6 +24,7 @@ public static class BattleScene
         SceneManager.Register(Name, Build);
         BattleMapScenes.Register(Build);
         QuestPopupScenes.Register(Build);
+        BattlePopups.Register();
     }
 
     internal static void Build(Scene scene)

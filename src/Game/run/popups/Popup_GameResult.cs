@@ -173,6 +173,8 @@ public sealed class Popup_GameResult : UIPopUp
         LocalSaving.GameResult.Store(_closedRun);
     });
 
+    public void OnClick_DPS() => PopUpManager.ShowPopUp(PopUpState.Popup_DPS);
+
     public void OnClick_Lobby()
     {
         HideUI();
