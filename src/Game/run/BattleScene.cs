@@ -23,6 +23,7 @@ public static class BattleScene
     {
         SceneManager.Register(Name, Build);
         BattleMapScenes.Register(Build);
+        QuestPopupScenes.Register(Build);
         BattlePopups.Register();
     }
 

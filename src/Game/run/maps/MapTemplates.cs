@@ -16,6 +16,7 @@ public static class MapTemplates
 
     public static void Register()
     {
+        QuestMapTemplates.Register();
         foreach ((int row, _) in ChartManager.GetChart(Chart.Chart_MapManager))
         {
             var mapType = (MapType)row;
@@ -53,6 +54,8 @@ public static class MapTemplates
         {
             case "Map_1":
                 return b.Object.AddComponent<Map_1>();
+            case "Map_6" or "Map_7" or "Map_8" or "Map_9":
+                return QuestMapTemplates.AddMap(b, prefab)!;
             case "Map_5":
                 b.Child("NestPlaces", out SceneObject nests, n =>
                 {

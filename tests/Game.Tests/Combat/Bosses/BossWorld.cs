@@ -14,9 +14,10 @@ public abstract class BossWorld : ArenaWorld
 
     protected BossWorld()
     {
-        // The pop-ups a run's end opens.
+        // The pop-ups a run's end opens, and the offer a mid-boss's skill box opens.
         FrameworkTemplates.Register();
         RunTemplates.Register();
+        OfferTemplates.Register();
         // No boxes: the drops a test counts are the monsters' own.
         MapObjManager.instance!.summonMapResidue = float.MaxValue;
         Hero.GetHero().SetFullHp(1e9f);

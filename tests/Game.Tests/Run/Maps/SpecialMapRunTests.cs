@@ -8,7 +8,7 @@ namespace Vaultmire.Game.Tests.Run.Maps;
 /// Each special map played in the real battle from a seeded source to each of its endings, and the result record
 /// the ending stores.
 /// </summary>
-public sealed class SpecialMapRunTests(ITestOutputHelper output) : BattleWorld
+public sealed partial class SpecialMapRunTests(ITestOutputHelper output) : BattleWorld
 {
     public enum Ending
     {
@@ -37,6 +37,13 @@ public sealed class SpecialMapRunTests(ITestOutputHelper output) : BattleWorld
     [InlineData(MapType.LightBulb, Ending.TimeUp, false)]
     [InlineData(MapType.Desert, Ending.TimeUp, false)]
     [InlineData(MapType.Desert, Ending.HeroDies, false)]
+    [InlineData(MapType.CowMap, Ending.TimeUp, false)]
+    [InlineData(MapType.CowMap, Ending.HeroDies, false)]
+    [InlineData(MapType.CowMap2, Ending.TimeUp, false)]
+    [InlineData(MapType.CowMap2, Ending.HeroDies, false)]
+    [InlineData(MapType.Rank2, Ending.HeroDies, false)]
+    [InlineData(MapType.Liberation, Ending.Win, true)]
+    [InlineData(MapType.Liberation, Ending.HeroDies, false)]
     public void A_map_played_to_an_ending_stores_its_result(MapType mapType, Ending ending, bool won)
     {
         GameManager.mode = mapType;
@@ -107,6 +114,10 @@ public sealed class SpecialMapRunTests(ITestOutputHelper output) : BattleWorld
         MapType.UndeadKnight => typeof(Map_201),
         MapType.LightBulb => typeof(Map_3),
         MapType.Desert => typeof(Map_4),
+        MapType.CowMap => typeof(Map_6),
+        MapType.CowMap2 => typeof(Map_7),
+        MapType.Rank2 => typeof(Map_8),
+        MapType.Liberation => typeof(Map_9),
         _ => throw new ArgumentOutOfRangeException(nameof(mapType)),
     };
 
@@ -115,6 +126,8 @@ public sealed class SpecialMapRunTests(ITestOutputHelper output) : BattleWorld
     {
         switch (mapType, ending)
         {
+            case (MapType.CowMap or MapType.CowMap2 or MapType.Rank2 or MapType.Liberation, _):
+                return PlayQuestMap(mapType, ending);
             case (MapType.Rank1 or MapType.Arena, Ending.HeroDies):
                 Bot(60f);
                 HeroFalls();
