@@ -101,7 +101,7 @@ public partial class ArenaBench
     [Benchmark(Baseline = true)]
     public int BareLoop() => _bare.Step(StepSeconds);
 
-    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills), nameof(ArenaFrameWithBoss), nameof(ArenaFrameWithBladesGhostsSummonsFire)])]
+    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills), nameof(ArenaFrameWithBoss), nameof(ArenaFrameWithBladesGhostsSummonsFire), nameof(ArenaFrameWithCardsStarsSeedsBubbles)])]
     public void Cleanup()
     {
         GameLoop.Reset();

@@ -19,7 +19,12 @@ public static class BattleScene
     /// <summary>The random seed of the next battle; null draws from the clock.</summary>
     public static ulong? Seed;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        BattleMapScenes.Register(Build);
+        BattlePopups.Register();
+    }
 
     internal static void Build(Scene scene)
     {

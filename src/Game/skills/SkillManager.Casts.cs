@@ -35,9 +35,9 @@ public sealed partial class SkillManager
             case Skill_Type.WispFire: WispFire(); break;
             case Skill_Type.IceBomb: IceBomb(); break;
             case Skill_Type.Log: Log(); break;
-            case Skill_Type.Talon_Dagger: Talon_Dagger(0); break;
+            case Skill_Type.Talon_Dagger: Talon_Dagger(0f); break;
             case Skill_Type.ToeNails: _ToeNails(heroPos); break;
-            case Skill_Type.ZyraSeed: ZyraSeed(heroPos); break;
+            case Skill_Type.ZyraSeed: ZyraSeed(MapObjManager.GetRandSummonPos(SeedEdge)); break;
         }
     }
 
@@ -70,19 +70,10 @@ public sealed partial class SkillManager
 
     public static ProjectTile Mine(Vector2 position, bool isItem, float dmgRatio) => Placed(ProjectTile_Type.Mine, Skill_Type.Mine, position, dmgRatio);
 
-    public static ProjectTile Bubble() => Volley(ProjectTile_Type.Bubble, Skill_Type.Bubble, heroPos, Aim(heroPos), 1f);
-
     public static ProjectTile Barbeque() => Placed(ProjectTile_Type.Barbeque, Skill_Type.Barbeque, heroPos, 1f);
-
-    public static ProjectTile ThrowCard(Vector2 position, float dmgRatio) =>
-        Volley(ProjectTile_Type.ThrowCard, Skill_Type.ThrowCard, position, Aim(position), dmgRatio);
 
     public static ProjectTile ChainLightning(Vector2 position, int count, bool chained, float dmgRatio) =>
         Shot(ProjectTile_Type.ChainLightning, Skill_Type.ChainLightning, position, Aim(position), dmgRatio);
-
-    public static ProjectTile Shuriken() => Volley(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, heroPos, Aim(heroPos), 1f);
-
-    public static ProjectTile Seed() => Placed(ProjectTile_Type.Seed, Skill_Type.Seed, heroPos, 1f);
 
     public static ProjectTile WispFire() => Volley(ProjectTile_Type.WispFire, Skill_Type.WispFire, heroPos, Aim(heroPos), 1f);
 
@@ -98,13 +89,6 @@ public sealed partial class SkillManager
     }
 
     public static ProjectTile Log() => Volley(ProjectTile_Type.Log, Skill_Type.Log, heroPos, Hero.GetHeroDirVector2(), 1f);
-
-    public static ProjectTile Talon_Dagger(int chained) =>
-        Volley(ProjectTile_Type.Dagger, Skill_Type.Talon_Dagger, heroPos, Aim(heroPos), 1f);
-
-    public static ProjectTile _ToeNails(Vector2 position) => Volley(ProjectTile_Type.Toenails, Skill_Type.ToeNails, position, Aim(position), 1f);
-
-    public static ProjectTile ZyraSeed(Vector2 position) => Placed(ProjectTile_Type.ZyraSeed, Skill_Type.ZyraSeed, position, 1f);
 
     private const float AimRange = 10f;
     private const float FanDegrees = 15f;

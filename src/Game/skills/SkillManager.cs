@@ -57,6 +57,7 @@ public sealed partial class SkillManager : Component
         Subscribe(EventManager.Add_Event);
         HeroCasts.DamageOf = GetDamage;
         HeroCasts.Asked += AnswerFireCasts;
+        HeroCasts.Asked += AnswerRobots;
     }
 
     // Saved skills come back one frame after the first, once the hero and the pools exist.
@@ -81,6 +82,7 @@ public sealed partial class SkillManager : Component
     {
         Subscribe(EventManager.Remove_Event);
         HeroCasts.Asked -= AnswerFireCasts;
+        HeroCasts.Asked -= AnswerRobots;
         if (instance == this) instance = null;
     }
 
@@ -143,6 +145,7 @@ public sealed partial class SkillManager : Component
         {
             case Skill_Type.HellDog: HellDog(); break;
             case Skill_Type.GiantGhost: GiantGhost(); break;
+            case Skill_Type.Anchor: ActivateAnchor(); break;
         }
     }
 

@@ -21,18 +21,19 @@ public sealed class ProjectTileRunTests : SkillArena
     }
 
     [Fact]
-    public void A_shuriken_passes_through_a_row_hitting_each_once_with_the_skill_s_damage_then_ends_outside_the_view()
+    public void A_penetrating_shuriken_passes_through_a_row_hitting_each_once_with_the_skill_s_damage_then_ends_after_its_time()
     {
         SetStat(StatType.CriUp, 0f);
         List<Monster> row = Row(3, 0f);
         float damage = MathF.Ceiling(SkillManager.GetSkill(Skill_Type.Shuriken).GetDamage());
 
-        ProjectTile shuriken = Cast(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, Vector2.Zero, Vector2.UnitX);
+        var shuriken = (Shuriken)Cast(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, Vector2.Zero, Vector2.UnitX);
+        shuriken.SetTarget(new Vector2(10f, 0f), 0.5f, null, 0, isPenetration: true);
         Seconds(0.4f);
 
         Assert.All(row, m => Assert.Equal(100000f - damage, m.GetHp(), 2));
         Assert.Equal(3, reports.Count(r => r == (Skill_Type.Shuriken, damage)));
-        Seconds(1f);
+        Seconds(0.2f);
         Assert.False(shuriken.IsActive());
         Assert.Same(shuriken, Cast(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, Vector2.Zero, Vector2.UnitX));
     }
@@ -73,12 +74,16 @@ public sealed class ProjectTileRunTests : SkillArena
         for (int volley = 0; volley < 6; volley++)
         {
             for (int i = 0; i < 5; i++)
-                Cast(ProjectTile_Type.Dagger, Skill_Type.Talon_Dagger, new Vector2(0f, -1.1f + 0.05f * i), Vector2.UnitX);
+            {
+                var dagger = (TalonDagger)Cast(ProjectTile_Type.Dagger, Skill_Type.Talon_Dagger, new Vector2(0f, -1.1f + 0.05f * i), Vector2.UnitX);
+                dagger.SetTarget(new Vector2(5f, -1.1f + 0.05f * i));
+            }
             Seconds(1f);
         }
 
         Assert.Equal(5, ProjectTileManager.GetProjectTiles(ProjectTile_Type.Dagger)!.Count);
         Assert.Equal(0, ProjectTileManager.GetProjectTileCnt(ProjectTile_Type.Dagger));
-        Assert.Equal(30, reports.Count(r => r.skill == Skill_Type.Talon_Dagger));
+        // Each dagger cuts through the row; knock-backs push some monsters off the line for later volleys.
+        Assert.InRange(reports.Count(r => r.skill == Skill_Type.Talon_Dagger), 6 * 5, 6 * 5 * 4);
     }
 }

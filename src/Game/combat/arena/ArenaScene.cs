@@ -46,6 +46,7 @@ public static class ArenaScene
                     _guest = null;
                 }
             });
+        ArenaSkillStart.Register();
         for (Unit_Type hero = Unit_Type.Hero_101; hero < Unit_Type.HeroMax; hero++)
         {
             Unit_Type type = hero;
@@ -62,7 +63,7 @@ public static class ArenaScene
     /// <summary>Opens the arena again with another hero type.</summary>
     public static void OpenWith(Unit_Type hero) => SceneManager.LoadScene(SceneOf(hero));
 
-    private static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         Rng.Use(new GameRandom(Seed));
         GameManager.ResetRun();

@@ -62,8 +62,7 @@ public sealed class Ob_Box : MapResidue, ITriggerEnter2D
         if (SkillManager.GetSkill(Skill_Type.BoilingBox) is Skill.BoilingBox { } boiling && !boiling.IsNew())
             foreach (Vector2 offset in Monster.dropPos[random.Range(boiling.min, boiling.max + 1)])
                 EventManager.Invoke_Event(EventType.SummonMapResidue, MapResidue_Type.Exp_Big, at + offset);
-        if (SkillManager.GetSkill(Skill_Type.SpinningBubble) is { } spinning && !spinning.IsNew())
-            ProjectTileManager.CreateProjectTile(ProjectTile_Type.SpinningBubble, at).SetSkill(SkillManager.GetSkill(Skill_Type.SawBlade));
+        SkillManager.SpinningBubble(at);
         if (HeroPowerManager.IsHeroPowerType(PowerSeedTokens)) HeroCasts.ZyraToken(at + Vector2.UnitX, 0);
     }
 
