@@ -67,6 +67,7 @@ public static class HeroLooks
         .Add<SpriteRenderer>(r =>
         {
             r.Sprite = RingSprite(name);
+            r.DrawMode = SpriteDrawMode.Sliced;
             r.Size = new Vector2(1.3f, 1.3f);
             r.Color = color;
             r.OrderInLayer = AuraOrder;

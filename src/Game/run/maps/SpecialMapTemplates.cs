@@ -149,6 +149,7 @@ public static class SpecialMapTemplates
             .Child("Image", i => i.Add<SpriteRenderer>(r =>
             {
                 r.Sprite = SpecialMapArt.Jail();
+                r.DrawMode = SpriteDrawMode.Sliced;
                 r.Size = new Vector2(JailSize);
                 r.OrderInLayer = -6;
             }))
@@ -161,6 +162,7 @@ public static class SpecialMapTemplates
             .Child("Image", i => i.Add<SpriteRenderer>(r =>
             {
                 r.Sprite = ProjectTileArt.Get(ProjectTile_Type.Map14Soul);
+                r.DrawMode = SpriteDrawMode.Sliced;
                 r.Size = new Vector2(SoulSize);
                 r.OrderInLayer = 11;
             }))

@@ -65,6 +65,7 @@ public static class EffectTemplates
             .Child("Image", out SceneObject image, i => i.Add<SpriteRenderer>(r =>
             {
                 r.Sprite = Marks.Contains(type) ? MarkArt.Paint(type) : EffectArt.Get(type);
+                r.DrawMode = SpriteDrawMode.Sliced;
                 r.Size = new Vector2(play.Size, play.Size);
                 r.OrderInLayer = play.Order;
             }))
@@ -86,6 +87,7 @@ public static class EffectTemplates
     {
         t.Child("Icon", out SceneObject icon, i => i.At(0f, 0.75f).Add<SpriteRenderer>(r =>
             {
+                r.DrawMode = SpriteDrawMode.Sliced;
                 r.Size = new Vector2(0.6f, 0.6f);
                 r.OrderInLayer = OverOrder + 1;
             }))

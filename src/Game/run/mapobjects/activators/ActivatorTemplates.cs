@@ -38,12 +38,14 @@ public static class ActivatorTemplates
             .Child("Ring", r => r.Add<SpriteRenderer>(s =>
             {
                 s.Sprite = Paint("Ring_" + name, k => StandRing(k, glow));
+                s.DrawMode = SpriteDrawMode.Sliced;
                 s.Size = new Vector2(Radius * 2.2f, Radius * 2.2f);
                 s.OrderInLayer = GroundOrder;
             }))
             .Child("Body", o => o.At(0f, 0.35f).Add<SpriteRenderer>(s =>
             {
                 s.Sprite = Paint(name, k => Body(k, name, glow, lit: false));
+                s.DrawMode = SpriteDrawMode.Sliced;
                 s.Size = new Vector2(1.1f, 1.1f);
                 s.OrderInLayer = BodyOrder;
             }));
@@ -51,7 +53,8 @@ public static class ActivatorTemplates
             b.Child("On", out SceneObject on, o => o.Inactive().At(0f, 0.35f).Add<SpriteRenderer>(s =>
                 {
                     s.Sprite = Paint(name + "_On", k => Body(k, name, glow, lit: true));
-                    s.Size = new Vector2(1.1f, 1.1f);
+                    s.DrawMode = SpriteDrawMode.Sliced;
+                s.Size = new Vector2(1.1f, 1.1f);
                     s.OrderInLayer = BodyOrder + 1;
                 }))
                 .Add<Ob_StoneStatue>(s => s.oOn = on);

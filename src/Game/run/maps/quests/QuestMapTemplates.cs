@@ -96,6 +96,7 @@ public static class QuestMapTemplates
             b.Child("Prop", p => p.At(point.X, point.Y).Add<SpriteRenderer>(r =>
             {
                 r.Sprite = sprite;
+                r.DrawMode = SpriteDrawMode.Sliced;
                 r.Size = new Vector2(size, size * 0.7f);
                 r.OrderInLayer = order;
             }));

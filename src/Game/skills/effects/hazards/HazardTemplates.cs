@@ -159,6 +159,7 @@ public static class HazardTemplates
         .Add<SpriteRenderer>(r =>
         {
             r.Sprite = HazardArt.HellBall();
+            r.DrawMode = SpriteDrawMode.Sliced;
             r.Size = new Vector2(HellBallRadius * 2.4f, HellBallRadius * 2.4f);
             r.OrderInLayer = GroundOrder + 2;
         })
