@@ -74,46 +74,27 @@ public sealed partial class SkillManager
         return Placed(ProjectTile_Type.PoisonArea, Skill_Type.PoisonArea, position, dmgRatio);
     }
 
-    public static ProjectTile SawBlade() => Volley(ProjectTile_Type.SawBlade, Skill_Type.SawBlade, heroPos, Aim(heroPos), 1f);
-
     // The meteor falls where the nearest monster stands, or just ahead of the hero.
     public static ProjectTile Meteor() => Placed(ProjectTile_Type.Meteor, Skill_Type.Meteor,
         MonsterManager.instance != null && MonsterManager.FindNearest(heroPos, AimRange) is { } target ? target.GetPos() : heroPos + Hero.GetHeroDirVector2(), 1f);
 
-    public static ProjectTile Wisp() => Placed(ProjectTile_Type.Wisp, Skill_Type.Wisp, heroPos, 1f);
-
     public static ProjectTile Ghost(Vector2 position, float dmgRatio) =>
         Volley(ProjectTile_Type.Ghost, Skill_Type.Ghost, position, Aim(position), dmgRatio);
 
-    public static ProjectTile HellSphere() => Placed(ProjectTile_Type.HellSphere, Skill_Type.HellSphere, heroPos, 1f);
-
-    public static ProjectTile Leaf(Vector2 position, float dmgRatio) => Volley(ProjectTile_Type.Leaf, Skill_Type.Leaf, position, Aim(position), dmgRatio);
-
-    public static ProjectTile FireArmour() => Placed(ProjectTile_Type.FireArmour, Skill_Type.FireArmour, heroPos, 1f);
-
     public static ProjectTile GhostSkull(Vector2 position, Transform returnTo, float dmgRatio) =>
         Volley(ProjectTile_Type.GhostSkull, Skill_Type.GhostSkull, position, Aim(position), dmgRatio);
-
-    public static ProjectTile Mine(Vector2 position, bool isItem, float dmgRatio) => Placed(ProjectTile_Type.Mine, Skill_Type.Mine, position, dmgRatio);
 
     public static ProjectTile Bubble() => Volley(ProjectTile_Type.Bubble, Skill_Type.Bubble, heroPos, Aim(heroPos), 1f);
 
     public static ProjectTile JudgmentScythe(Vector2 position, float dmgRatio) =>
         Volley(ProjectTile_Type.JudgmentScythe, Skill_Type.JudgmentScythe, position, Aim(position), dmgRatio);
 
-    public static ProjectTile Barbeque() => Placed(ProjectTile_Type.Barbeque, Skill_Type.Barbeque, heroPos, 1f);
-
     public static ProjectTile ThrowCard(Vector2 position, float dmgRatio) =>
         Volley(ProjectTile_Type.ThrowCard, Skill_Type.ThrowCard, position, Aim(position), dmgRatio);
-
-    public static ProjectTile ChainLightning(Vector2 position, int count, bool chained, float dmgRatio) =>
-        Shot(ProjectTile_Type.ChainLightning, Skill_Type.ChainLightning, position, Aim(position), dmgRatio);
 
     public static ProjectTile Shuriken() => Volley(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, heroPos, Aim(heroPos), 1f);
 
     public static ProjectTile Seed() => Placed(ProjectTile_Type.Seed, Skill_Type.Seed, heroPos, 1f);
-
-    public static ProjectTile WispFire() => Volley(ProjectTile_Type.WispFire, Skill_Type.WispFire, heroPos, Aim(heroPos), 1f);
 
     private const float IceBombRange = 8f;
 
@@ -125,8 +106,6 @@ public sealed partial class SkillManager
         bomb.SetTarget(target.GetPos());
         return bomb;
     }
-
-    public static ProjectTile Log() => Volley(ProjectTile_Type.Log, Skill_Type.Log, heroPos, Hero.GetHeroDirVector2(), 1f);
 
     public static ProjectTile Talon_Dagger(int chained) =>
         Volley(ProjectTile_Type.Dagger, Skill_Type.Talon_Dagger, heroPos, Aim(heroPos), 1f);

@@ -105,6 +105,7 @@ public sealed partial class SkillManager : Component
             foreach (SkillSave.Value value in save.selects)
                 if (levels.ContainsKey(value.SkillValue)) levels[value.SkillValue] = value.lv;
             skill.SetLv(levels);
+            ActivateSkill(save.skillType);
             // What a pick feeds (the stat skills' share of the stat sum) is not in the snapshot, so it is fed again.
             EventManager.Invoke_Event(EventType.SkillAdded, save.skillType);
         }
@@ -117,13 +118,19 @@ public sealed partial class SkillManager : Component
         var skillType = (Skill_Type)parameters[0];
         if (skillType == 0) return;
         GetSkill(skillType).LvUp((Skill_Value)parameters[1]);
+        ActivateSkill(skillType);
         EventManager.Invoke_Event(EventType.SkillAdded, skillType);
         int quest = ChartManager.GetDataInt(Chart.Chart_Skill, (int)skillType, "Quest", -1);
         if (quest != 0) EventManager.Invoke_Event(EventType.QuestTry, quest, 1);
         QuestManager.SelectSkill(skillType);
     }
 
-    private void SkillRemoved(object[] parameters) => GetSkill((Skill_Type)parameters[0]).LvDown((Skill_Value)parameters[1]);
+    private void SkillRemoved(object[] parameters)
+    {
+        var skillType = (Skill_Type)parameters[0];
+        GetSkill(skillType).LvDown((Skill_Value)parameters[1]);
+        ActivateSkill(skillType);
+    }
 
     private void TraitChanged(object[] parameters)
     {
