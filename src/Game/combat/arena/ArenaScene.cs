@@ -33,6 +33,7 @@ public static class ArenaScene
     public static void Register()
     {
         SceneManager.Register(Name, Build);
+        ArenaSkillScenes.Register();
         foreach (Unit_Type kind in Enum.GetValues<Unit_Type>().Where(IsArenaGuest))
             SceneManager.Register($"{Name}_{kind}", scene =>
             {
@@ -62,7 +63,7 @@ public static class ArenaScene
     /// <summary>Opens the arena again with another hero type.</summary>
     public static void OpenWith(Unit_Type hero) => SceneManager.LoadScene(SceneOf(hero));
 
-    private static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         Rng.Use(new GameRandom(Seed));
         GameManager.ResetRun();

@@ -10,6 +10,9 @@ internal static class OwnMotion
         if (projectTile.GetComponent<ProjectTileFlight>() is { Enabled: true } flight) flight.Enabled = false;
     }
 
+    /// <summary>The scale at which the sprite spans the given width in world units.</summary>
+    public static float Fit(SpriteRenderer spr, float width) => width / MathF.Max(spr.Sprite?.WorldWidth ?? 1f, 1e-3f);
+
     /// <summary>Turns the object so that its right-hand axis points along the direction; a zero direction keeps it.</summary>
     public static void Face(Transform transform, System.Numerics.Vector2 direction)
     {

@@ -23,18 +23,21 @@ internal static class GroundTemplates
             });
             RollingLog log = b.Object.AddComponent<RollingLog>();
             log.image = image.Transform;
+            log.fit = OwnMotion.Fit(spr, 1.3f);
             return log;
         }
         Mine mine = b.Object.AddComponent<Mine>();
         mine._collider2D = b.Object.GetComponent<CircleCollider2D>()!;
         mine.image = image.Transform;
-        b.Child("Range", out SceneObject range, r => r.Add<SpriteRenderer>(out mine.rangeRing, s =>
+        // The ring spans a radius of 1 inside "Range", so scaling "Range" by the blast radius shows the reach.
+        b.Child("Range", out SceneObject range, r => r.Child("Ring", g => g.Add<SpriteRenderer>(out mine.rangeRing, s =>
         {
             s.Sprite = RangeRing();
-            // A radius of 1 at scale 1, so scaling by the blast radius shows the reach.
-            s.Size = new Vector2(2f, 2f);
             s.OrderInLayer = GroundOrder;
-        }));
+        })));
+        SpriteRenderer ring = mine.rangeRing;
+        float ringFit = OwnMotion.Fit(ring, 2f);
+        ring.Transform.LocalScale = new Vector3(ringFit, ringFit, 1f);
         mine.trScale = range.Transform;
         spr.OrderInLayer = GroundOrder + 1;
         return mine;

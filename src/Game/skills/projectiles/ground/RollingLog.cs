@@ -13,6 +13,8 @@ public sealed class RollingLog : ProjectTile
     private const int LogDurationRow = 110;
 
     public Transform image = null!;
+    /// <summary>The picture's scale at which it spans the log's hit box.</summary>
+    public float fit = 1f;
     public Skill.Log? skillLog;
     public bool up;
     public float duration;
@@ -48,7 +50,7 @@ public sealed class RollingLog : ProjectTile
         SetPos(GetPos() + new Vector2(0f, up ? Speed : -Speed) * dt);
         // The bark seems to roll: the picture bobs a little as it turns.
         _roll += RollPerSecond * dt * MathF.Tau;
-        image.LocalScale = new Vector3(1f, 0.88f + 0.12f * MathF.Abs(MathF.Cos(_roll)), 1f);
+        image.LocalScale = new Vector3(fit, fit * (0.88f + 0.12f * MathF.Abs(MathF.Cos(_roll))), 1f);
         if (duration <= 0f) Hide();
     }
 

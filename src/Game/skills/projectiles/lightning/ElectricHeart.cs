@@ -14,6 +14,7 @@ public sealed class ElectricHeart : ProjectTile
     private const float BeatsPerSecond = 1.5f;
 
     public Transform image = null!;
+    public float fit = 1f;
     private static int _made;
     private float _left;
     private EventManager.EventDelegate? _useSkill;
@@ -43,7 +44,7 @@ public sealed class ElectricHeart : ProjectTile
     protected override void Update()
     {
         _left -= Time.DeltaTime;
-        float beat = 1f + 0.12f * MathF.Abs(MathF.Sin(_left * BeatsPerSecond * MathF.PI));
+        float beat = fit + fit * 0.12f * MathF.Abs(MathF.Sin(_left * BeatsPerSecond * MathF.PI));
         image.LocalScale = new System.Numerics.Vector3(beat, beat, 1f);
         if (_left <= 0f) Hide();
     }

@@ -24,7 +24,8 @@ internal static class LightningTemplates
             case ProjectTile_Type.Thunder:
             {
                 circle.Enabled = false;
-                image.Transform.LocalScale = new System.Numerics.Vector3(2f, 2.6f, 1f);
+                float fit = OwnMotion.Fit(spr, 1.4f);
+                image.Transform.LocalScale = new System.Numerics.Vector3(fit, fit * 1.6f, 1f);
                 Thunder thunder = b.Object.AddComponent<Thunder>();
                 thunder.spr = spr;
                 return thunder;
@@ -34,6 +35,7 @@ internal static class LightningTemplates
                 circle.Enabled = false;
                 ElectricHeart heart = b.Object.AddComponent<ElectricHeart>();
                 heart.image = image.Transform;
+                heart.fit = OwnMotion.Fit(spr, 0.75f);
                 return heart;
             }
             default:

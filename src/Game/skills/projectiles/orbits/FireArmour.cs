@@ -17,6 +17,8 @@ public sealed class FireArmour : ProjectTile, ITriggerStay2D
     public Transform trRange = null!;
     public Transform image = null!;
     public CircleCollider2D area = null!;
+    /// <summary>The picture's scale at which it spans the area of range 1.</summary>
+    public float fit = 1f;
     public float coolTime;
     public float range;
     public Skill.FireArmour? skill_fireArmour;
@@ -32,7 +34,7 @@ public sealed class FireArmour : ProjectTile, ITriggerStay2D
         base.SetSkill(skill);
         skill_fireArmour = skill as Skill.FireArmour;
         range = skill_fireArmour?.range ?? 1f;
-        trRange.LocalScale = new Vector3(range, range, 1f);
+        trRange.LocalScale = new Vector3(range * fit, range * fit, 1f);
         area.Radius = AreaRadius * range;
         coolTime = BasePace * (1f - skill.GetCoolTimeMinus() / 100f);
         return this;

@@ -107,6 +107,8 @@ public sealed class HellSphere : ProjectTile
 public sealed class HellSphereTail : Component
 {
     public readonly List<SceneObject> listSpheres = [];
+    /// <summary>A sphere's scale at size 1.</summary>
+    public float baseScale = 1f;
 
     public void SetCnt(int cnt)
     {
@@ -115,6 +117,6 @@ public sealed class HellSphereTail : Component
 
     public void SetSize(float size)
     {
-        foreach (SceneObject sphere in listSpheres) sphere.Transform.LocalScale = new Vector3(size, size, size);
+        foreach (SceneObject sphere in listSpheres) sphere.Transform.LocalScale = new Vector3(size * baseScale, size * baseScale, 1f);
     }
 }

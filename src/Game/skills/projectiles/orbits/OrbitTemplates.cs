@@ -16,6 +16,8 @@ internal static class OrbitTemplates
     private const float SphereRadius = 0.34f;
     private const float WispRadius = 0.24f;
     private const int UnderUnits = -4;
+    // The burning ring reaches a little past the armour's hit area.
+    private const float AreaSpan = FireArmour.AreaRadius * 1.1f;
 
     public static ProjectTile Add(ObjectBuilder b, ProjectTile_Type type, SceneObject image, SpriteRenderer spr)
     {
@@ -26,7 +28,8 @@ internal static class OrbitTemplates
             {
                 circle.Enabled = false;
                 // Both kinds are rings of wisp flames; the thrown one keeps its own fiery picture.
-                spr.Size = new Vector2(0.6f, 0.6f);
+                float wispFit = OwnMotion.Fit(spr, 0.6f);
+                image.Transform.LocalScale = new Vector3(wispFit, wispFit, 1f);
                 image.Layer = b.Object.Layer;
                 image.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = WispRadius });
                 image.AddComponent<WispElement>();
@@ -47,10 +50,12 @@ internal static class OrbitTemplates
                     var ball = new SceneObject($"Sphere_{k}") { Layer = b.Object.Layer };
                     ball.Transform.SetParent(tail.Transform, worldPositionStays: false);
                     ball.Transform.LocalPosition = new Vector3(ArcRadius * MathF.Cos(a), ArcRadius * MathF.Sin(a), 0f);
-                    ball.AddComponent(new SpriteRenderer { Sprite = spr.Sprite, Size = new Vector2(SphereSize, SphereSize), OrderInLayer = spr.OrderInLayer });
+                    ball.AddComponent(new SpriteRenderer { Sprite = spr.Sprite, OrderInLayer = spr.OrderInLayer });
                     ball.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = SphereRadius });
                     arc.listSpheres.Add(ball);
                 }
+                arc.baseScale = OwnMotion.Fit(spr, SphereSize);
+                arc.SetSize(1f);
                 sphere.hellSphere = arc;
                 return sphere;
             }
@@ -60,6 +65,7 @@ internal static class OrbitTemplates
                 armour.area = circle;
                 armour.trRange = image.Transform;
                 armour.image = image.Transform;
+                armour.fit = OwnMotion.Fit(spr, 2f * AreaSpan);
                 spr.OrderInLayer = UnderUnits;
                 return armour;
             }
