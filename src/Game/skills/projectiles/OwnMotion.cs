@@ -7,7 +7,10 @@ internal static class OwnMotion
 {
     public static void Take(ProjectTile projectTile)
     {
-        if (projectTile.GetComponent<ProjectTileFlight>() is { Enabled: true } flight) flight.Enabled = false;
+        if (projectTile.GetComponent<ProjectTileFlight>() is not { Enabled: true } flight) return;
+        flight.Enabled = false;
+        // Contacts still reach a switched-off component, so it must not count hits either.
+        flight.hits = 0;
     }
 
     /// <summary>The scale at which the sprite spans the given width in world units.</summary>
