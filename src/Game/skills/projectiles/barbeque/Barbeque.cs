@@ -13,6 +13,8 @@ public class Barbeque : ProjectTile
     public const int Contacts = 4;
     public const float Gravity = 9.81f;
     public const float BounceSpeed = 6.5f;
+    // How far a bounce leans off the monster's side; mostly up, so a piece hops along a crowd.
+    public const float BounceSideways = 0.35f;
     public const float CatchRadius = 0.65f;
     public const float ViewMargin = 0.5f;
     public const float BlastRange = 3f;
@@ -143,9 +145,8 @@ public class Barbeque : ProjectTile
     private void Bounce(Vector2 from)
     {
         Vector2 away = GetPos() - from;
-        away = away.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(away);
-        away.Y = MathF.Abs(away.Y) + 0.6f;
-        velocity = Vector2.Normalize(away) * BounceSpeed;
+        float side = away.LengthSquared() < 1e-6f ? 0f : Vector2.Normalize(away).X;
+        velocity = Vector2.Normalize(new Vector2(side * BounceSideways, 1f)) * BounceSpeed;
     }
 
     /// <summary>The catch: the hero's damage buff of this kind grows by one step up to the cap.</summary>
