@@ -113,12 +113,28 @@ public sealed class Lobby : SceneParent
         UiTicker.SetTicker(TickerType.DailyAttendance, QuestData.info.monthlyQuest.dailyAttendance.CheckReward(serverTime));
         // A new month starts the monthly quests, attendance and pass afresh; the write's answer changes nothing here.
         if (QuestData.info.monthlyQuest.CheckTime(serverTime)) GDManager.questData.UpdateData(null, false);
+        // A lobby opened without a sign-in (a test scene, an offline start) has no service to record the login on.
+        if (BackendManager.Is_Initialized() && IsNewLoginDay(QuestData.info.login, serverTime)) RecordLogin(serverTime);
         isAprilFool = IsAprilFool(serverTime);
         if (isAprilFool && !isFirst)
         {
             isFirst = true;
             ToastManager.SetText(Lan.Get("Str_AprilFool"));
         }
+    }
+
+    /// <summary>Whether <paramref name="serverTime"/> lies past the day of the stored login; no readable date counts as long ago.</summary>
+    public static bool IsNewLoginDay(string storedLogin, DateTime serverTime) =>
+        serverTime > MainUiHelper.StringToDateTime(storedLogin).Date.AddDays(1);
+
+    private void RecordLogin(DateTime serverTime)
+    {
+        PopUpManager.Network(true, true);
+        API.Attend(serverTime, answer =>
+        {
+            PopUpManager.Network(false, true);
+            if (!answer.IsSuccess) ShopHelper.NetworkError(LobbyStart);
+        });
     }
 
     /// <summary>From March 31, 15:00 to April 2, 15:00 of the server clock's year, both ends included.</summary>
@@ -178,13 +194,14 @@ public sealed class Lobby : SceneParent
     }
 
     /// <summary>
-    /// The store review is asked for after the 2nd, 4th, 6th and 8th runs on the device; the service remembers that it
-    /// was asked. The mark goes through the operations' queue, so it never races the run result's write.
+    /// The store review is asked for after the 2nd, 4th, 6th and 8th runs on the device, until the service remembers
+    /// that it was asked. The mark goes through the operations' queue, so it never races the run result's write.
     /// </summary>
     private static void CheckReview()
     {
         int played = LocalSaving.Etc.GetPlayGame();
         if (played <= 0 || played > 9 || played % 2 != 0 || EtcData.info.review) return;
+        StoreReview.Ask();
         API.DoEtc(EtcType.Review, _ => { });
     }
 }

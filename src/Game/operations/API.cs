@@ -29,6 +29,21 @@ public static partial class API
         }, callBack);
     }
 
+    /// <summary>
+    /// Records the day's login at <paramref name="serverTime"/> and counts it for the three login quests, on a fresh
+    /// copy of the Quest table. Answers a failed read with that failure, else the write's result.
+    /// </summary>
+    public static void Attend(DateTime serverTime, Action<BackendResult> callBack) =>
+        Run(nameof(Attend), [GameDataType.Quest], direct: false, () =>
+        {
+            QuestInfo info = QuestData.info;
+            info.login = MainUiHelper.DateTimeToString(serverTime);
+            foreach (QuestType quest in LoginQuests) info.AchieveQuest(quest, 1, -1);
+            return null;
+        }, callBack);
+
+    private static readonly QuestType[] LoginQuests = [(QuestType)601, (QuestType)611, (QuestType)631];
+
     /// <summary>Logs a failure raised while an operation changed its records and reports it to the service.</summary>
     public static void LogException(Exception e)
     {

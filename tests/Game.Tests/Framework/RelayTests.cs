@@ -36,6 +36,8 @@ public sealed class RelayTests : FrameworkFixture
     public void A_scene_bringing_its_own_event_system_loses_it_to_the_one_kept_across_scenes()
     {
         SingleEventSystem.Init();
+        SingleEventSystem.Init();
+        Assert.Single(SceneManager.FindAll<SingleEventSystem>());
         SceneManager.Register("WithOwn", s => s.Add("EventSystem", b => b.Add<UiEventSystem>()));
         UiEventSystem kept = PopUpManager.instance.GetComponentInChildren<UiEventSystem>()!;
 

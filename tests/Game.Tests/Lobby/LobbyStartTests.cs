@@ -64,14 +64,35 @@ public sealed class LobbyStartTests : LobbyWorld
     [InlineData(8, true)]
     [InlineData(9, false)]
     [InlineData(10, false)]
-    public void The_store_review_is_marked_after_the_second_fourth_sixth_and_eighth_run_of_the_device(int runs, bool marked)
+    public void The_store_review_is_asked_and_marked_after_the_second_fourth_sixth_and_eighth_run_of_the_device(int runs, bool marked)
     {
+        var store = new RecordingStore();
+        IStoreReview shipped = StoreReview.Service;
+        StoreReview.Service = store;
         for (int run = 0; run < runs; run++) LocalSaving.Etc.PlayGame();
-
-        OpenLobby();
+        try
+        {
+            OpenLobby();
+            OpenLobby();
+        }
+        finally
+        {
+            StoreReview.Service = shipped;
+        }
 
         bool stored = RecordJson.Deserialize<EtcInfo>(Client.GetMyRows("Etc").FlattenRows()[0]!["Data"]!.GetValue<string>()).review;
         Assert.Equal(marked, stored);
+        // Once the service remembers the ask, the next lobby asks no more.
+        Assert.Equal(marked ? 1 : 0, store.Launched);
+    }
+
+    private sealed class RecordingStore : IStoreReview
+    {
+        public int Launched { get; private set; }
+
+        public void Request(Action<object?, string?> answered) => answered(new object(), null);
+
+        public void Launch(object ticket) => Launched++;
     }
 
     [Theory]
@@ -81,4 +102,31 @@ public sealed class LobbyStartTests : LobbyWorld
     [InlineData("2024-04-02 15:00:01", false)]
     public void The_april_fool_window_includes_both_ends(string serverTime, bool inside) =>
         Assert.Equal(inside, Game.Lobby.IsAprilFool(DateTime.Parse(serverTime, CultureInfo.InvariantCulture)));
+
+    [Theory]
+    [InlineData("20240602235900", "2024-06-03 00:00:01", true)]
+    [InlineData("20240603000100", "2024-06-03 23:59:59", false)]
+    [InlineData("", "2024-06-03 12:00:00", true)]
+    [InlineData("not a date", "2024-06-03 12:00:00", true)]
+    public void A_login_is_recorded_once_the_server_day_has_passed_the_stored_one(string stored, string serverTime, bool recorded) =>
+        Assert.Equal(recorded, Game.Lobby.IsNewLoginDay(stored, DateTime.Parse(serverTime, CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void The_first_lobby_of_the_day_records_the_login_and_a_failure_offers_a_retry()
+    {
+        QuestInfo Stored() => QuestData.FromJson(Client.GetMyRows("Quest").FlattenRows()[0]!["data"]!.GetValue<string>());
+
+        OpenLobby();
+        string login = Stored().login;
+        Assert.True(Game.Lobby.IsNewLoginDay("", BackendManager.GetServerTime()));
+        Assert.False(Game.Lobby.IsNewLoginDay(login, BackendManager.GetServerTime()));
+        Assert.False(NetworkCoverShows);
+
+        QuestData.info.login = "";
+        Service.IsReachable = false;
+        OpenLobby();
+        Service.IsReachable = true;
+        Assert.False(NetworkCoverShows);
+        Assert.True(PopUpManager.IsPopupShowing(PopUpState.Popup_Common));
+    }
 }

@@ -94,4 +94,19 @@ public sealed class ApiQuestTests : QuestTableWorld
         Assert.Empty(writes);
         Assert.Equal(0, Count(StoredQuests(), 606));
     }
+
+    [Fact]
+    public void Attend_stores_the_login_and_counts_each_login_quest_once()
+    {
+        var answers = new List<BackendResult>();
+        var serverTime = new DateTime(2024, 6, 3, 8, 30, 0);
+
+        API.Attend(serverTime, answers.Add);
+        Frames(3);
+
+        Assert.True(Assert.Single(answers).IsSuccess);
+        QuestInfo stored = StoredQuests();
+        Assert.Equal("20240603083000", stored.login);
+        Assert.All(new[] { 601, 611, 631 }, quest => Assert.Equal(1, Count(stored, quest)));
+    }
 }

@@ -62,6 +62,8 @@ public static class HeroArt
 
     private static readonly Dictionary<(Unit_Type, int, Pose, Form), Sprite> Painted = [];
 
+    public static bool HasLook(Unit_Type heroType) => Looks.ContainsKey(heroType);
+
     public static Look LookOf(Unit_Type heroType) =>
         Looks.TryGetValue(heroType, out Look look) ? look : throw new KeyNotFoundException($"No look for hero {heroType}.");
 

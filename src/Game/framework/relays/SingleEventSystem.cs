@@ -11,9 +11,10 @@ public sealed class SingleEventSystem : Component
 {
     public static SingleEventSystem? instance { get; private set; }
 
-    /// <summary>Once, when the app starts, before the first scene loads.</summary>
+    /// <summary>When the app starts, before the first scene loads; a second call keeps the one already made.</summary>
     public static void Init()
     {
+        if (instance is { IsDestroyed: false }) return;
         var obj = new SceneObject(nameof(SingleEventSystem));
         instance = obj.AddComponent<SingleEventSystem>();
         obj.KeepAcrossScenes();

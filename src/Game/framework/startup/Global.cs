@@ -1,4 +1,5 @@
 using Vaultmire.Engine;
+using Vaultmire.Engine.UI;
 
 namespace Vaultmire.Game;
 
@@ -30,6 +31,7 @@ public static class Global
         DisplaySettings.SetResolution(width, height, fullScreen: true);
         Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
         MaxManager.InitAds();
+        UiLabel.DefaultSpriteLookup = SkillHelper.GetInlineIcon;
         language = LocalSaving.Option.GetLanguage();
     }
 

@@ -10,7 +10,7 @@ public sealed class AssetManager
 {
     /// <summary>
     /// The game's own atlases. No atlas files ship with it: one of these names that the engine has not loaded is
-    /// painted by the art generator; any other name must be loaded by the host.
+    /// painted by the game; any other name must be loaded by the host.
     /// </summary>
     public static readonly IReadOnlySet<string> AtlasNames = new HashSet<string>(StringComparer.Ordinal) { "UI", "Unit", "Effect", "Pet", "Big", "MapObject", "Monster" };
 
@@ -42,7 +42,7 @@ public sealed class AssetManager
     {
         if (Atlases.TryGetLoaded(name, out SpriteAtlas loaded)) return loaded;
         if (!AtlasNames.Contains(name)) return null;
-        SpriteAtlas painted = ArtGenerator.CreateAtlas(name);
+        SpriteAtlas painted = GamePictures.CreateAtlas(name);
         Atlases.Load(painted);
         return painted;
     }

@@ -35,6 +35,7 @@ internal static class MapSelectTemplates
     public static void Register()
     {
         Templates.Register(nameof(PopUpState.Popup_MapSelect), MapSelect);
+        ArenaTemplates.Register();
         foreach (PopUpState state in InfoStates) Templates.Register(state.ToString(), MapInfo);
     }
 
@@ -118,6 +119,7 @@ internal static class MapSelectTemplates
             .Child("Map_16", c => Daily<UiSelectMap_6>(c, MapType.CowMap, 4))
             .Child("Map_17", c => Daily<UiSelectMap_7>(c, MapType.CowMap2, 6))
             .Child("Map_21", Goblin)
+            .Child("Map_22", Arena)
             .Child("Map_20", c => Floor<UiSelectMap_10>(c, MapType.Hole))
             .Child("Map_26", c => Floor<UiSelectMap_201>(c, MapType.UndeadKnight));
     }
@@ -242,6 +244,12 @@ internal static class MapSelectTemplates
             .Image("Sym_Ad")));
         panel.oGameObj = c.Transform.Find("BtStart")!.GameObject;
         panel.oAds = c.Transform.Find("BtStart/Ads")!.GameObject;
+    }
+
+    private static void Arena(ObjectBuilder c)
+    {
+        UiSelectMap_12 panel = Card<UiSelectMap_12>(c, MapType.Arena, 3);
+        panel.oGameObj = c.Transform.Find("BtStart")!.GameObject;
     }
 
     private static void Goblin(ObjectBuilder c)
