@@ -15,7 +15,7 @@ namespace Vaultmire.Bench;
 /// the same.
 /// </summary>
 [MemoryDiagnoser]
-public class ArenaBench
+public partial class ArenaBench
 {
     private const float StepSeconds = 1f / 60f;
     private const int SettleFrames = 600;
@@ -101,7 +101,7 @@ public class ArenaBench
     [Benchmark(Baseline = true)]
     public int BareLoop() => _bare.Step(StepSeconds);
 
-    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills), nameof(ArenaFrameWithBoss)])]
+    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills), nameof(ArenaFrameWithBoss), nameof(ArenaFrameWithBladesGhostsSummonsFire), nameof(ArenaFrameWithCardsStarsSeedsBubbles)])]
     public void Cleanup()
     {
         GameLoop.Reset();

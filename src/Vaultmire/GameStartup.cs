@@ -13,6 +13,7 @@ public static class GameStartup
     public static void Register()
     {
         ShowcaseScene.Register();
+        DressingShowcase.Register();
         FrameworkShowcaseScene.Register();
         StartUpScenes.Register();
         ArenaScene.Register();

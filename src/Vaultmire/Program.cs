@@ -12,6 +12,7 @@ public static class Program
         try
         {
             options = HostOptions.Parse(args);
+            Game.DeveloperMode.IsOn = options.Developer;
             // The scenes are known before any window opens, so a scene name that does not exist is a wrong command line.
             GameStartup.Register();
             if (options.Scene != null && !SceneManager.Exists(options.Scene)) throw GameStartup.UnknownScene(options.Scene);

@@ -11,6 +11,7 @@ public class HostOptionsTests
         Assert.Null(options.Frames);
         Assert.Null(options.ScreenshotPath);
         Assert.Equal(0, options.BenchSprites);
+        Assert.False(options.Developer);
     }
 
     [Fact]
@@ -21,6 +22,7 @@ public class HostOptionsTests
         Assert.Equal(new HostOptions { Scene = "Showcase", Headless = true, Frames = 10 }, HostOptions.Parse(["--scene", "Showcase", "--headless", "--frames", "10"]));
         Assert.Equal(new HostOptions { Offline = true }, HostOptions.Parse(["--offline"]));
         Assert.Contains("[--offline]", HostOptions.Usage);
+        Assert.Equal(new HostOptions { Developer = true, Scene = "03.Lobby" }, HostOptions.Parse(["--developer", "--scene", "03.Lobby"]));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Vaultmire.Engine.Raylib;
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Vaultmire [--scene NAME] [--offline] [--headless --frames N] [--frames N] [--screenshot PATH --frames N] [--bench-sprites COUNT [--frames N]]";
+        "Usage: Vaultmire [--scene NAME] [--offline] [--developer] [--headless --frames N] [--frames N] [--screenshot PATH --frames N] [--bench-sprites COUNT [--frames N]]";
 
     public const int DefaultBenchFrames = 600;
 
@@ -26,6 +26,9 @@ public sealed record HostOptions
 
     /// <summary>Start as without a connection: the title goes straight to an offline run.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>The tester's tools are reachable (they change player data); only the operator's command line sets it.</summary>
+    public bool Developer { get; init; }
 
     /// <summary>Sprites the benchmark scene shows; zero runs the game itself.</summary>
     public int BenchSprites { get; init; }
@@ -52,6 +55,9 @@ public sealed record HostOptions
                     break;
                 case "--offline":
                     options = options with { Offline = true };
+                    break;
+                case "--developer":
+                    options = options with { Developer = true };
                     break;
                 case "--bench-sprites":
                     options = options with { BenchSprites = PositiveCount(args, ref i) };

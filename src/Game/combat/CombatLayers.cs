@@ -19,6 +19,8 @@ public static class CombatLayers
     public const string Hazard = "Hazard";
     /// <summary>Objects lying on the map: the hero's body and its pick-up circle (default layer) touch them, and projectiles break boxes.</summary>
     public const string MapObj = "MapObj";
+    /// <summary>Hero 112's robots: they bounce off the map's walls and each other and pass through everything else.</summary>
+    public const string Robot = "Robot";
 
     /// <summary>Defines the layers (again after an engine reset) and the collision rules: fliers cross the map's walls.</summary>
     public static void Define()
@@ -43,5 +45,7 @@ public static class CombatLayers
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(16, layer, layer == 9);
         Layers.Define(17, MapObj);
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(17, layer, layer is 0 or 9 or 14);
+        Layers.Define(18, Robot);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(18, layer, layer is 8 or 18);
     }
 }

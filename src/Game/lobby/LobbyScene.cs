@@ -44,6 +44,7 @@ public static class LobbyScene
         SceneManager.Register(Name, Build);
         Ef_TouchHand.Register();
         MapSelectTemplates.Register();
+        DeveloperTemplates.Register();
     }
 
     private static void Build(Scene scene)
@@ -82,7 +83,8 @@ public static class LobbyScene
                     });
                     m.Add<PageManager>();
                 })
-                .Child("Header", h => Header(h))
+                .Child("Header", h => Header(h));
+            UiFPS.AddTo(b, 700f)
                 .Child("Fade", out SceneObject fade, f => f.Fill().Add<UiImage>(i =>
                 {
                     i.Color = Color.Black;

@@ -19,9 +19,14 @@ public static class BattleScene
     /// <summary>The random seed of the next battle; null draws from the clock.</summary>
     public static ulong? Seed;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        BattleMapScenes.Register(Build);
+        BattlePopups.Register();
+    }
 
-    private static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         Rng.Use(Seed is { } seed ? new GameRandom(seed) : new GameRandom());
         if (!Enum.IsDefined(GameManager.mode) || !ChartManager.IsData(Chart.Chart_MapManager, (int)GameManager.mode))
@@ -45,6 +50,7 @@ public static class BattleScene
             .Add<Canvas>()
             .Child("EventSystem", e => e.Add<UiEventSystem>())
             .AddControls()
+            .AddIndicators()
             .Child("TimerBack", t => t.Rect(300f, 90f, y: 870f).Add<UiImage>(i =>
             {
                 i.Color = Color.Black.WithAlpha(0.45f);
@@ -52,7 +58,8 @@ public static class BattleScene
             }))
             .Child("Timer", t => t.Rect(300f, 90f, y: 870f).Label("", 60f, bold: true))
             .Add<UiTimer>(timer => timer.text = b.Transform.Find("Timer")!.GameObject.GetComponent<UiLabel>()!)
-            .Child("Exp", e => ExpBar(e)));
+            .Child("Exp", e => ExpBar(e))
+            .AddBuffRow());
         scene.Add("Battle", o => o
             .Add<StatManager>()
             .Add<TraitManager>()

@@ -18,6 +18,8 @@ public static class BattleSetup
         MonsterTemplates.Register();
         GoblinTemplate.Register();
         MapObjTemplates.Register();
+        ActivatorTemplates.Register();
+        DeveloperTemplates.Register();
         // The hero's or the goblin's death ends any fight with the result.
         RunTemplates.Register();
     }

@@ -177,6 +177,8 @@ public sealed partial class GameManager : Component
             gold = gold,
             heroOutGameExp = heroOutGameExp,
             blood = blood,
+            // The escort resumes with the goblin as wounded as it was.
+            goblinHp = Ob_Goblin.instance != null ? Ob_Goblin.instance.GetBattleData().hp : 0f,
             id = runId,
         };
         foreach ((Skill_Type type, Skill skill) in SkillManager.GetSkills())

@@ -28,14 +28,16 @@ public sealed class MainCamera : Component
     public bool isFollowing;
 
     private Camera2D cam = null!;
-    private EdgeCollider2D? edgeCollider;
+    private EdgeCollider2D edgeCollider = null!;
     private Transform? trTarget;
 
     protected override void Awake()
     {
         instance = this;
         cam = GetComponent<Camera2D>() ?? throw new InvalidOperationException($"\"{GameObject.Name}\" has no camera.");
-        edgeCollider = GetComponentInChildren<EdgeCollider2D>();
+        // Compasses and bouncing shots find the view's border by a ray: every battle view has one.
+        edgeCollider = GetComponentInChildren<EdgeCollider2D>() ?? ObjectBuilder.Create("Edge", e => e.Layer(EdgeLayer).Add<EdgeCollider2D>()).GetComponent<EdgeCollider2D>()!;
+        edgeCollider.Transform.SetParent(Transform, worldPositionStays: false);
         MeasureView();
         EventManager.Add_Event(EventType.HeroGetDamage, HeroGetDamage);
     }
@@ -190,7 +192,7 @@ public sealed class MainCamera : Component
     {
         height = cam.HalfHeight;
         width = cam.HalfWidth;
-        if (edgeCollider != null) edgeCollider.Points = [new(-width, height), new(width, height), new(width, -height), new(-width, -height), new(-width, height)];
+        edgeCollider.Points = [new(-width, height), new(width, height), new(width, -height), new(-width, -height), new(-width, height)];
     }
 
     private static MainCamera Instance =>

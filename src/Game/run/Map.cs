@@ -52,6 +52,15 @@ public class Map : Component
 
     public Dictionary<Dir, float> GetLimits() => limits;
 
+    /// <summary>For a map whose bounds are not two corners of its template.</summary>
+    protected void SetLimits(float left, float up, float right, float down)
+    {
+        limits[Dir.L] = left;
+        limits[Dir.U] = up;
+        limits[Dir.R] = right;
+        limits[Dir.D] = down;
+    }
+
     /// <summary>One of the mid-boss spawn points at random, or none when the map has none.</summary>
     public Transform? GetRandMdBossSpawn() =>
         trMdBossSpawns.Count == 0 ? null : trMdBossSpawns[Rng.Shared.Range(0, trMdBossSpawns.Count)];

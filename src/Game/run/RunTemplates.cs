@@ -14,6 +14,7 @@ public static class RunTemplates
     public static void Register()
     {
         Templates.Register(nameof(PopUpState.Popup_GameResult), GameResult);
+        ListPopupTemplates.Register();
         // The full options belong to the lobby's menus; the battle keeps its own pause menu when they are missing.
         if (!Templates.Exists(nameof(PopUpState.Popup_Option))) RegisterPauseMenu();
     }
@@ -90,7 +91,10 @@ public static class RunTemplates
                         })
                         .Child("Stone", cell => UiHeroStoneElement.Build(cell, 140f))))
                 .Child("BtLobby", l => l.Rect(500f, 130f, y: -640f).Button("Btn_Lobby", Lan.Get("Result_Lobby"), button =>
-                    button.OnClick.AddTemplateListener<Popup_GameResult>(nameof(Popup_GameResult.OnClick_Lobby), popup => popup.OnClick_Lobby()))));
+                    button.OnClick.AddTemplateListener<Popup_GameResult>(nameof(Popup_GameResult.OnClick_Lobby), popup => popup.OnClick_Lobby())))
+                .Child("BtDps", d => d.Rect(150f, 110f, x: 380f, y: 630f).Button("Btn_Dps", "", button =>
+                    button.OnClick.AddTemplateListener<Popup_GameResult>(nameof(Popup_GameResult.OnClick_DPS), popup => popup.OnClick_DPS()))
+                    .Child("Icon", i => i.Rect(70f, 70f).Image("Sym_Sword", tint: Gold))));
         Transform parts = panel.Transform;
         UiLabel Label(string path) => parts.Find(path)!.GameObject.GetComponent<UiLabel>()!;
         Transform rewards = parts.Find("Rewards")!;
@@ -136,14 +140,19 @@ public static class RunTemplates
     {
         b.Child("Dim", d => d.Cover(0.6f))
             .Child("Panel", out SceneObject panel, p => p
-                .Rect(820f, 900f)
+                .Rect(900f, 1360f, y: 90f)
                 .Image("Popup_Option_Bg", blocksPointer: true)
-                .Child("Title", t => t.Rect(700f, 130f, y: 320f).Text(Lan.Get("Pause_Title"), 72f, bold: true).With<UiLabel>(l => l.Color = Gold))
-                .Child("BtResume", r => r.Rect(580f, 130f, y: 130f).Button("Btn_Yes", Lan.Get("Pause_Resume"), button =>
+                .Child("Title", t => t.Rect(700f, 130f, y: 570f).Text(Lan.Get("Pause_Title"), 72f, bold: true).With<UiLabel>(l => l.Color = Gold))
+                .Child("MySkills", s => MySkillsStrip.Build(s.Rect(840f, 500f, y: 250f)))
+                .Child("BtResume", r => r.Rect(580f, 120f, y: -80f).Button("Btn_Yes", Lan.Get("Pause_Resume"), button =>
                     button.OnClick.AddTemplateListener<Popup_Pause>(nameof(Popup_Pause.OnClick_Resume), popup => popup.OnClick_Resume())))
-                .Child("BtPad", r => r.Rect(580f, 130f, y: -40f).Button("Btn_Pad", "", button =>
+                .Child("BtPad", r => r.Rect(580f, 120f, y: -220f).Button("Btn_Pad", "", button =>
                     button.OnClick.AddTemplateListener<Popup_Pause>(nameof(Popup_Pause.OnClick_Pad), popup => popup.OnClick_Pad())))
-                .Child("BtGiveUp", r => r.Rect(580f, 130f, y: -210f).Button("Btn_No", Lan.Get("Pause_GiveUp"), button =>
+                .Child("BtDps", r => r.Rect(380f, 120f, x: -200f, y: -360f).Button("Btn_Dps", Lan.Get("Pause_Dps"), button =>
+                    button.OnClick.AddTemplateListener<Popup_Pause>(nameof(Popup_Pause.OnClick_DPS), popup => popup.OnClick_DPS())))
+                .Child("BtAbility", r => r.Rect(380f, 120f, x: 200f, y: -360f).Button("Btn_Ability", Lan.Get("Pause_Ability"), button =>
+                    button.OnClick.AddTemplateListener<Popup_Pause>(nameof(Popup_Pause.OnClick_InvokedAbility), popup => popup.OnClick_InvokedAbility())))
+                .Child("BtGiveUp", r => r.Rect(580f, 120f, y: -520f).Button("Btn_No", Lan.Get("Pause_GiveUp"), button =>
                 {
                     button._soundUI = Sound_UI.Close;
                     button.OnClick.AddTemplateListener<Popup_Pause>(nameof(Popup_Pause.OnClick_GiveUp), popup => popup.OnClick_GiveUp());

@@ -45,6 +45,9 @@ public sealed class UiTimer : Component
         ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", span.Minutes, span.Seconds)
         : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", span.Hours, span.Minutes, span.Seconds);
 
+    /// <summary>The clock jumps ahead by the seconds; the next tick tells the run.</summary>
+    public void Cheat(int seconds) => ts += TimeSpan.FromSeconds(seconds);
+
     /// <summary>No further ticks: the run's outcome is fixed.</summary>
     public void StopTimer() => Enabled = false;
 

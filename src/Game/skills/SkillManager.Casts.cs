@@ -35,25 +35,11 @@ public sealed partial class SkillManager
             case Skill_Type.WispFire: WispFire(); break;
             case Skill_Type.IceBomb: IceBomb(); break;
             case Skill_Type.Log: Log(); break;
-            case Skill_Type.Talon_Dagger: Talon_Dagger(0); break;
+            case Skill_Type.Talon_Dagger: Talon_Dagger(0f); break;
             case Skill_Type.ToeNails: _ToeNails(heroPos); break;
-            case Skill_Type.ZyraSeed: ZyraSeed(heroPos); break;
+            case Skill_Type.ZyraSeed: ZyraSeed(MapObjManager.GetRandSummonPos(SeedEdge)); break;
         }
     }
-
-    /// <summary>A skull at the position: always, or when the skull skill is owned and its chance wins.</summary>
-    public static void Skull(Vector2 vPos, bool always)
-    {
-        if (!always && (GetSkill(Skill_Type.Skull) is not Skill.Skull skull || skull.IsNew() || !MainUiHelper.Is_Lotto(skull.summonPercentage))) return;
-        Placed(ProjectTile_Type.Skull, Skill_Type.Skull, vPos, 1f);
-    }
-
-    /// <summary>The skill's count of blades around the caster, facing side first, then behind, up, down and the diagonals.</summary>
-    public static ProjectTile LineAttack(Vector2 position, Dir dir, float dmgRatio) =>
-        Around(ProjectTile_Type.LineAttack, Skill_Type.LineAttack, position, dir, LineAttackReach, dmgRatio);
-
-    public static ProjectTile Fireball(Vector2 position, float dmgRatio) =>
-        Volley(ProjectTile_Type.FireBall, Skill_Type.Fireball, position, Aim(position), dmgRatio);
 
     /// <summary>The casting loop's ice ring: around the hero, with its sound.</summary>
     public static void Frozen()
@@ -64,8 +50,6 @@ public sealed partial class SkillManager
 
     public static ProjectTile Frozen(Vector2 position, float dmgRatio) => Placed(ProjectTile_Type.Frozen, Skill_Type.Frozen, position, dmgRatio);
 
-    public static ProjectTile Hammer(Dir dir) => Around(ProjectTile_Type.Hammer, Skill_Type.Hammer, heroPos, dir, 1f, 1f);
-
     /// <summary>A pool at the position; at the cap the oldest pool makes room at once.</summary>
     public static ProjectTile PoisonArea(Vector2 position, float dmgRatio)
     {
@@ -73,28 +57,6 @@ public sealed partial class SkillManager
             HideOldestProjectTile(ProjectTile_Type.PoisonArea);
         return Placed(ProjectTile_Type.PoisonArea, Skill_Type.PoisonArea, position, dmgRatio);
     }
-
-    // The meteor falls where the nearest monster stands, or just ahead of the hero.
-    public static ProjectTile Meteor() => Placed(ProjectTile_Type.Meteor, Skill_Type.Meteor,
-        MonsterManager.instance != null && MonsterManager.FindNearest(heroPos, AimRange) is { } target ? target.GetPos() : heroPos + Hero.GetHeroDirVector2(), 1f);
-
-    public static ProjectTile Ghost(Vector2 position, float dmgRatio) =>
-        Volley(ProjectTile_Type.Ghost, Skill_Type.Ghost, position, Aim(position), dmgRatio);
-
-    public static ProjectTile GhostSkull(Vector2 position, Transform returnTo, float dmgRatio) =>
-        Volley(ProjectTile_Type.GhostSkull, Skill_Type.GhostSkull, position, Aim(position), dmgRatio);
-
-    public static ProjectTile Bubble() => Volley(ProjectTile_Type.Bubble, Skill_Type.Bubble, heroPos, Aim(heroPos), 1f);
-
-    public static ProjectTile JudgmentScythe(Vector2 position, float dmgRatio) =>
-        Volley(ProjectTile_Type.JudgmentScythe, Skill_Type.JudgmentScythe, position, Aim(position), dmgRatio);
-
-    public static ProjectTile ThrowCard(Vector2 position, float dmgRatio) =>
-        Volley(ProjectTile_Type.ThrowCard, Skill_Type.ThrowCard, position, Aim(position), dmgRatio);
-
-    public static ProjectTile Shuriken() => Volley(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, heroPos, Aim(heroPos), 1f);
-
-    public static ProjectTile Seed() => Placed(ProjectTile_Type.Seed, Skill_Type.Seed, heroPos, 1f);
 
     private const float IceBombRange = 8f;
 
@@ -107,44 +69,12 @@ public sealed partial class SkillManager
         return bomb;
     }
 
-    public static ProjectTile Talon_Dagger(int chained) =>
-        Volley(ProjectTile_Type.Dagger, Skill_Type.Talon_Dagger, heroPos, Aim(heroPos), 1f);
-
-    public static ProjectTile _ToeNails(Vector2 position) => Volley(ProjectTile_Type.Toenails, Skill_Type.ToeNails, position, Aim(position), 1f);
-
-    public static ProjectTile ZyraSeed(Vector2 position) => Placed(ProjectTile_Type.ZyraSeed, Skill_Type.ZyraSeed, position, 1f);
-
     private const float AimRange = 10f;
     private const float FanDegrees = 15f;
 
     // Towards the nearest monster in reach, else where the hero faces.
     private static Vector2 Aim(Vector2 from) =>
         MonsterManager.instance != null && MonsterManager.FindNearest(from, AimRange) is { } target ? target.GetPos() - from : Hero.GetHeroDirVector2();
-
-    private const float LineAttackReach = 1.4f;
-    private const float Diagonal = 0.70710677f;
-
-    private static readonly Vector2[] AroundFacingRight =
-    [
-        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
-        new(-Diagonal, Diagonal), new(Diagonal, Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, -Diagonal),
-    ];
-
-    // Only the first two swap for a caster facing left; up and down facings count as right.
-    private static Vector2 AroundDirection(int i, Dir dir) => dir == Dir.L && i < 2 ? -AroundFacingRight[i] : AroundFacingRight[i];
-
-    private static ProjectTile Around(ProjectTile_Type type, Skill_Type skillType, Vector2 position, Dir dir, float reach, float dmgRatio)
-    {
-        int count = Math.Max(GetSkill(skillType).projectTileCnt, 1);
-        ProjectTile first = null!;
-        for (int i = 0; i < count; i++)
-        {
-            Vector2 d = AroundDirection(i % AroundFacingRight.Length, dir);
-            ProjectTile shot = Shot(type, skillType, position + reach * d, d, dmgRatio);
-            if (i == 0) first = shot;
-        }
-        return first;
-    }
 
     /// <summary>The skill's projectile count fanned around the direction; the first one is answered.</summary>
     private static ProjectTile Volley(ProjectTile_Type type, Skill_Type skillType, Vector2 position, Vector2 direction, float dmgRatio)

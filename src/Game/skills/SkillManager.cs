@@ -55,6 +55,9 @@ public sealed partial class SkillManager : Component
         _records = [.. skills.Values];
         _useSkillArgs = [.. _records.Select(skill => new object[] { skill.skillType })];
         Subscribe(EventManager.Add_Event);
+        HeroCasts.DamageOf = GetDamage;
+        HeroCasts.Asked += AnswerFireCasts;
+        HeroCasts.Asked += AnswerRobots;
     }
 
     // Saved skills come back one frame after the first, once the hero and the pools exist.
@@ -65,6 +68,7 @@ public sealed partial class SkillManager : Component
 
     protected override void Update()
     {
+        _sequences.Tick();
         for (int i = 0; i < _records.Length; i++)
         {
             Skill skill = _records[i];
@@ -77,6 +81,8 @@ public sealed partial class SkillManager : Component
     protected override void OnDestroy()
     {
         Subscribe(EventManager.Remove_Event);
+        HeroCasts.Asked -= AnswerFireCasts;
+        HeroCasts.Asked -= AnswerRobots;
         if (instance == this) instance = null;
     }
 
@@ -129,7 +135,22 @@ public sealed partial class SkillManager : Component
     {
         var skillType = (Skill_Type)parameters[0];
         GetSkill(skillType).LvDown((Skill_Value)parameters[1]);
-        ActivateSkill(skillType);
+        if (skillType is Skill_Type.HellDog or Skill_Type.GiantGhost or Skill_Type.Wisp or Skill_Type.HellSphere or Skill_Type.FireArmour)
+            ActivateSkill(skillType);
+    }
+
+    /// <summary>Brings the skill's lasting objects in line with its level.</summary>
+    private static void ActivateSkill(Skill_Type skillType)
+    {
+        switch (skillType)
+        {
+            case Skill_Type.HellDog: HellDog(); break;
+            case Skill_Type.GiantGhost: GiantGhost(); break;
+            case Skill_Type.Anchor: ActivateAnchor(); break;
+            case Skill_Type.Wisp: Wisp(); break;
+            case Skill_Type.HellSphere: HellSphere(); break;
+            case Skill_Type.FireArmour: FireArmour(); break;
+        }
     }
 
     private void TraitChanged(object[] parameters)

@@ -128,7 +128,15 @@ public sealed class HeroTests : HeroBattle
         Assert.True(TheHero.IsActive() && TheHero.IsDead());
         Assert.Equal(0f, Time.TimeScale);
 
-        revive.OnClickRevive();
+        MaxManager._noAds = true;
+        try
+        {
+            revive.OnClick_Ads();
+        }
+        finally
+        {
+            MaxManager._noAds = false;
+        }
         Assert.Equal((110f, 1f, true), (Hero.GetData().hp, Time.TimeScale, TheHero.isInvincible));
         Assert.Empty(departures);
 
@@ -144,14 +152,16 @@ public sealed class HeroTests : HeroBattle
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Declining_the_revive_or_closing_its_pop_up_ends_the_run(bool byBackKey)
+    public void Skipping_the_revive_or_letting_its_countdown_run_out_ends_the_run_and_the_back_key_does_nothing(bool waitsItOut)
     {
         StartBattle();
 
         Hit(500f);
         var revive = (Popup_Revive)PopUpManager.GetPopup(PopUpState.Popup_Revive)!;
-        if (byBackKey) PopUpManager.ClosePopUp();
-        else revive.OnClickGiveUp();
+        Assert.True(PopUpManager.ClosePopUp());
+        Assert.True(revive.IsActive());
+        if (waitsItOut) Seconds(Popup_Revive.TIME + 0.1f);
+        else revive.OnClick_Skip();
 
         Assert.False(TheHero.IsActive());
         Assert.Equal(1f, Time.TimeScale);

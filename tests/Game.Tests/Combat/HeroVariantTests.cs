@@ -218,6 +218,9 @@ public sealed class HeroVariantTests : HeroBattle
                 break;
             case Unit_Type.Hero_112:
                 Assert.Equal(2, _casts.Single(c => c.skill == Skill_Type.Robot).count);
+                // The robots start on the same spot and may crash at once; out of the way, the crash cools down.
+                foreach (ProjectTile robot in ProjectTileManager.GetProjectTiles(ProjectTile_Type.Hero_112_Robot)!) robot.Hide();
+                Seconds(3.1f);
                 Monster shaken = Summon(Unit_Type.Mon_1, new Vector2(2f, 0f));
                 float before = shaken.GetHp();
                 EventManager.Invoke_Event(EventType.RobotCollided);

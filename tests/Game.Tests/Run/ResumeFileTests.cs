@@ -13,6 +13,8 @@ public sealed class ResumeFileTests : BattleWorld
     {
         StartBattle();
         Sturdy();
+        // The hero's slash would clear the first few monsters before the snapshot.
+        SkillManager.GetSkill(Hero.heroSpecialSkill).coolTime = 0f;
         Seconds(5.5f);
         EventManager.Invoke_Event(EventType.GetGold, 30);
         EventManager.Invoke_Event(EventType.QuestTry, QuestType._1003, 2);

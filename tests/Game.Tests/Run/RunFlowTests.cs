@@ -196,7 +196,7 @@ public sealed class RunFlowTests : BattleWorld
         Kill();
         var revive = Assert.IsType<Popup_Revive>(PopUpManager.GetFrontPopup());
         Assert.Equal(0f, Time.TimeScale);
-        revive.OnClickGiveUp();
+        revive.OnClick_Skip();
         Frames(1);
 
         var result = Assert.IsType<Popup_GameResult>(PopUpManager.GetFrontPopup());
@@ -243,7 +243,7 @@ public sealed class RunFlowTests : BattleWorld
         Assert.Equal(40, GameManager.gold);
         GameManager.gold += 25;
         Kill();
-        ((Popup_Revive)PopUpManager.GetFrontPopup()!).OnClickGiveUp();
+        ((Popup_Revive)PopUpManager.GetFrontPopup()!).OnClick_Skip();
         Frames(1);
 
         LocalSaving.GameResult stored = Assert.Single(Waiting());

@@ -87,6 +87,23 @@ public sealed class WaveClearMapTests(ITestOutputHelper output) : BattleWorld
     }
 
     [Fact]
+    public void The_nest_boss_raises_its_shielding_nest_on_a_nest_place_of_the_nest_map_only()
+    {
+        static List<Monster> Nests() =>
+            [.. SceneManager.FindAll<Monster>().Where(m => m.GameObject.ActiveInHierarchy && m.unitType == Unit_Type.Ob_BoneNest_B)];
+
+        GameManager.mode = MapType.Normal_2;
+        StartBattle();
+        Sturdy();
+        var map = Assert.IsType<Map_5>(MapManager.GetMap());
+        EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Boss_12, new Vector2(2f, 2f));
+        Frames(2);
+
+        Monster nest = Assert.Single(Nests());
+        Assert.Contains(map.GetSummonPos(7), place => Vector2.Distance(new Vector2(place.X, place.Y), nest.GetPos()) < 0.01f);
+    }
+
+    [Fact]
     public void The_tutorial_map_grows_its_monsters_a_tenth_every_half_minute()
     {
         GameManager.mode = MapType.MapTuto;

@@ -72,7 +72,7 @@ public sealed class DamagePipelineTests : SkillArena
     {
         SetStat(StatType.CriUp, 100f);
         SetStat(StatType.CriDmgUp, 200f);
-        StatManager.AddSkillStatUp(Skill_Type.Fireball, StatType.Burn, 90f);
+        StatManager.AddSkillStatUp(Skill_Type.Fireball, StatType.Burn, 80f);
         Monster monster = Target(Away);
         ProjectTile fireball = Projectile(ProjectTile_Type.FireBall, Skill_Type.Fireball, ratio: 0.5f);
 

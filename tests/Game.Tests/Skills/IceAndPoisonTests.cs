@@ -36,7 +36,8 @@ public sealed class IceAndPoisonTests : SkillArena
     public void The_ring_sends_out_ice_shards_only_up_to_the_maps_cap()
     {
         int cap = ChartManager.GetClientParser(ClientParserID.BlueMarinIceMax, -1);
-        for (int i = 0; i < cap; i++) EffectManager.ShowEf(Ef_Type.Ef_IceBall).SetPos(Aside);
+        // In view, where shards fly on until their time is up.
+        for (int i = 0; i < cap; i++) EffectManager.ShowEf(Ef_Type.Ef_IceBall).SetPos(Hero.GetHeroPos());
         SkillManager.Frozen(Away, 1f);
         Frames(1);
         Assert.Equal(cap, EffectManager.GetEfCnt(Ef_Type.Ef_IceBall));

@@ -21,18 +21,19 @@ public sealed class ProjectTileRunTests : SkillArena
     }
 
     [Fact]
-    public void A_shuriken_passes_through_a_row_hitting_each_once_with_the_skill_s_damage_then_ends_outside_the_view()
+    public void A_penetrating_shuriken_passes_through_a_row_hitting_each_once_with_the_skill_s_damage_then_ends_after_its_time()
     {
         SetStat(StatType.CriUp, 0f);
         List<Monster> row = Row(3, 0f);
         float damage = MathF.Ceiling(SkillManager.GetSkill(Skill_Type.Shuriken).GetDamage());
 
-        ProjectTile shuriken = Cast(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, Vector2.Zero, Vector2.UnitX);
+        var shuriken = (Shuriken)Cast(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, Vector2.Zero, Vector2.UnitX);
+        shuriken.SetTarget(new Vector2(10f, 0f), 0.5f, null, 0, isPenetration: true);
         Seconds(0.4f);
 
         Assert.All(row, m => Assert.Equal(100000f - damage, m.GetHp(), 2));
         Assert.Equal(3, reports.Count(r => r == (Skill_Type.Shuriken, damage)));
-        Seconds(1f);
+        Seconds(0.2f);
         Assert.False(shuriken.IsActive());
         Assert.Same(shuriken, Cast(ProjectTile_Type.Shuriken, Skill_Type.Shuriken, Vector2.Zero, Vector2.UnitX));
     }
@@ -49,18 +50,21 @@ public sealed class ProjectTileRunTests : SkillArena
     }
 
     [Fact]
-    public void A_fireball_ends_on_its_first_hit_and_its_spark_shows_where_it_hit()
+    public void A_fireball_bursts_on_its_first_hit_splashing_the_monsters_within_2_and_ends_after_its_burst()
     {
         SetStat(StatType.CriUp, 0f);
-        List<Monster> row = Row(3, 2f);
+        List<Monster> row = [.. ((float[])[1.5f, 2.5f, 5f]).Select(x => Target(new Vector2(x, 2f)))];
+        row.ForEach(m => m.SetMoveSpeed(0f));
 
         ProjectTile fireball = Cast(ProjectTile_Type.FireBall, Skill_Type.Fireball, new Vector2(0f, 2f), Vector2.UnitX);
-        for (int i = 0; i < 60 && fireball.IsActive(); i++) Frames(1);
+        for (int i = 0; i < 90 && fireball.IsActive(); i++) Frames(1);
 
         Assert.False(fireball.IsActive());
-        Assert.True(row[0].GetHp() < 100000f);
-        Assert.All(row.Skip(1), m => Assert.Equal(100000f, m.GetHp()));
-        Assert.Single(reports);
+        var skill = (Skill.Fireball)SkillManager.GetSkill(Skill_Type.Fireball);
+        float hit = MathF.Ceiling(skill.GetDamage()), splash = MathF.Ceiling(skill.GetDamage() * skill.splashDmg * 0.01f);
+        // The first takes the hit, the next, a unit beyond, the splash; the last, well beyond 2, nothing.
+        Assert.Equal([100000f - hit, 100000f - splash, 100000f], row.Select(m => m.GetHp()));
+        Assert.Equal(2, reports.Count);
     }
 
     [Fact]
@@ -70,12 +74,16 @@ public sealed class ProjectTileRunTests : SkillArena
         for (int volley = 0; volley < 6; volley++)
         {
             for (int i = 0; i < 5; i++)
-                Cast(ProjectTile_Type.Dagger, Skill_Type.Talon_Dagger, new Vector2(0f, -1.1f + 0.05f * i), Vector2.UnitX);
+            {
+                var dagger = (TalonDagger)Cast(ProjectTile_Type.Dagger, Skill_Type.Talon_Dagger, new Vector2(0f, -1.1f + 0.05f * i), Vector2.UnitX);
+                dagger.SetTarget(new Vector2(5f, -1.1f + 0.05f * i));
+            }
             Seconds(1f);
         }
 
         Assert.Equal(5, ProjectTileManager.GetProjectTiles(ProjectTile_Type.Dagger)!.Count);
         Assert.Equal(0, ProjectTileManager.GetProjectTileCnt(ProjectTile_Type.Dagger));
-        Assert.Equal(30, reports.Count(r => r.skill == Skill_Type.Talon_Dagger));
+        // Each dagger cuts through the row; knock-backs push some monsters off the line for later volleys.
+        Assert.InRange(reports.Count(r => r.skill == Skill_Type.Talon_Dagger), 6 * 5, 6 * 5 * 4);
     }
 }

@@ -65,7 +65,7 @@ public sealed class SkillManagerTests : SkillBattle
     public void A_cast_sends_the_skill_s_count_of_projectiles_carrying_its_record_at_full_ratio()
     {
         StartBattle();
-        Skill slash = Learned(Skill_Type.LineAttack, Skill_Value._projectTileCnt, 3);
+        Skill slash = Learned(Skill_Type.LineAttack, Skill_Value._projectTileCnt, 1);
         slash.leftTime = 0.01f;
 
         Frames(1);

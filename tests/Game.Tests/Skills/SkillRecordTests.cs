@@ -25,20 +25,20 @@ public sealed class SkillRecordTests : SkillBattle
     public void A_track_stops_at_its_chart_maximum_and_the_whole_skill_is_at_maximum_only_when_every_track_is()
     {
         StartBattle();
-        Skill shuriken = Learned(Skill_Type.Shuriken, Skill_Value._1, 5);
+        Skill dagger = Learned(Skill_Type.Talon_Dagger, Skill_Value._1, 5);
 
-        shuriken.LvUp(Skill_Value._1);
+        dagger.LvUp(Skill_Value._1);
 
-        Assert.Equal((5, 22f), (shuriken.GetLv(Skill_Value._1), shuriken.damage));
-        Assert.True(shuriken.IsMaxLv(Skill_Value._1));
-        Assert.False(shuriken.IsMaxLv());
-        while (!shuriken.IsMaxLv(Skill_Value._projectTileCnt)) shuriken.LvUp(Skill_Value._projectTileCnt);
-        Assert.True(shuriken.IsMaxLv());
-        Assert.False(shuriken.IsMaxLv(Skill_Value.Max));
-        Assert.Equal(3, shuriken.projectTileCnt);
+        Assert.Equal((5, 22f), (dagger.GetLv(Skill_Value._1), dagger.damage));
+        Assert.True(dagger.IsMaxLv(Skill_Value._1));
+        Assert.False(dagger.IsMaxLv());
+        while (!dagger.IsMaxLv(Skill_Value._projectTileCnt)) dagger.LvUp(Skill_Value._projectTileCnt);
+        Assert.True(dagger.IsMaxLv());
+        Assert.False(dagger.IsMaxLv(Skill_Value.Max));
+        Assert.Equal(3, dagger.projectTileCnt);
         // A track the chart gives no levels stays at the 1 of learning.
-        shuriken.LvUp(Skill_Value._2);
-        Assert.Equal(1, shuriken.GetLv(Skill_Value._2));
+        dagger.LvUp(Skill_Value._2);
+        Assert.Equal(1, dagger.GetLv(Skill_Value._2));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class SkillRecordTests : SkillBattle
 
         Skill slash = Record(Skill_Type.LineAttack);
 
-        Assert.Equal((2, 3, 2), (slash.GetLv(Skill_Value._projectTileCnt), slash.projectTileCnt, slash.GetLvSum()));
+        Assert.Equal((2, 6, 2), (slash.GetLv(Skill_Value._projectTileCnt), slash.projectTileCnt, slash.GetLvSum()));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class RunResultOnceTests : StartUpWorld
         Frames(10);
         hero.GetDamage(new BattleUnit.DamageInfo(1e9f, BattleUnit.DamageType.None));
         Frames();
-        ((Popup_Revive)PopUpManager.GetFrontPopup()!).OnClickGiveUp();
+        ((Popup_Revive)PopUpManager.GetFrontPopup()!).OnClick_Skip();
         Frames();
         Assert.True(PopUpManager.IsPopupShowing(PopUpState.Popup_GameResult));
         LocalSaving.GameResult shown = LocalSaving.GameResult.GetResult();

@@ -101,10 +101,13 @@ public sealed class WholeLoopTests : StartUpWorld
         RunUntil(() => ActiveScene == Title.BattleScene, "the battle opens after the loading scene");
         // Stands in for the coins the hero would pick up on its way.
         GameManager.gold = gold;
+        // A hero that casts nothing falls before a level-up and its offer would pause the run.
+        RunUntil(() => Hero.instance != null, "the hero arrives");
+        SkillManager.GetSkill(Hero.heroSpecialSkill).coolTime = 0f;
         RunUntil(() => PopUpManager.IsPopupShowing(PopUpState.Popup_Revive) || PopUpManager.IsPopupShowing(PopUpState.Popup_GameResult),
             "the hero falls", MaxRunFrames);
         if (PopUpManager.IsPopupShowing(PopUpState.Popup_Revive))
-            ClickIn(PopUpManager.GetPopup(PopUpState.Popup_Revive)!, "BtGiveUp");
+            ClickIn(PopUpManager.GetPopup(PopUpState.Popup_Revive)!, "BtSkip");
         RunUntil(() => PopUpManager.IsPopupShowing(PopUpState.Popup_GameResult), "the result shows");
         LocalSaving.GameResult result = LocalSaving.GameResult.GetResult();
         Assert.False(result.clear);

@@ -47,6 +47,7 @@ public static class ArenaScene
                     _guest = null;
                 }
             });
+        ArenaSkillStart.Register();
         for (Unit_Type hero = Unit_Type.Hero_101; hero < Unit_Type.HeroMax; hero++)
         {
             Unit_Type type = hero;

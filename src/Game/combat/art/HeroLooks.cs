@@ -83,6 +83,8 @@ public static class HeroLooks
         .Add<SpriteRenderer>(r =>
         {
             r.Sprite = EffectArt.Get(type);
+            // Sliced, so the picture covers the trigger it stands for.
+            r.DrawMode = SpriteDrawMode.Sliced;
             r.Size = new Vector2(2f * AreaRadius, 2f * AreaRadius);
             r.Color = Color.White.WithAlpha(alpha);
             r.OrderInLayer = -20;

@@ -35,7 +35,7 @@ public static class UnitTemplates
         Templates.Register(nameof(Ef_Type.Ef_Invincible), AfterImage);
         Templates.Register(nameof(Unit_Type.Hero_120_Dummy), Decoy);
         HeroLooks.RegisterAreas();
-        Templates.Register(nameof(PopUpState.Popup_Revive), Revive);
+        PopupReviveTemplate.Register();
     }
 
     // A skin is its owner's template in other colours, numbered by its place among the owner's skins.
@@ -191,26 +191,4 @@ public static class UnitTemplates
     private static void AfterImage(ObjectBuilder b) => b
         .Add<SpriteRenderer>(out SpriteRenderer spr, r => r.OrderInLayer = UnitOrder - 1)
         .Add<Ef_AfterImage>(e => e.spr = spr);
-
-    private static void Revive(ObjectBuilder b)
-    {
-        b.Child("Dim", d => d.Cover(0.6f))
-            .Child("Panel", p => p
-                .Rect(820f, 560f)
-                .Image("Popup_Revive_Bg", blocksPointer: true)
-                .Child("Title", t => t.Rect(740f, 120f, y: 170f).Label(Lan.Get("Revive_Title"), 56f, bold: true))
-                .Child("Text", t => t.Rect(740f, 160f, y: 40f).Label(Lan.Get("Revive_Ask"), 40f))
-                .Child("Buttons", r => r
-                    .Rect(740f, 130f, y: -170f)
-                    .Add<HorizontalLayout>(h =>
-                    {
-                        h.Spacing = 60f;
-                        h.ChildAlignment = UiAlignment.MiddleCenter;
-                    })
-                    .Child("BtRevive", y => y.Rect(320f, 120f).Button("Btn_Revive", Lan.Get("Revive_Yes"),
-                        button => button.OnClick.AddTemplateListener<Popup_Revive>(nameof(Popup_Revive.OnClickRevive), popup => popup.OnClickRevive())))
-                    .Child("BtGiveUp", n => n.Rect(320f, 120f).Button("Btn_GiveUp", Lan.Get("Revive_No"),
-                        button => button.OnClick.AddTemplateListener<Popup_Revive>(nameof(Popup_Revive.OnClickGiveUp), popup => popup.OnClickGiveUp()), UiParts.NoTint))));
-        b.Add<Popup_Revive>(p => p._closeByBackKey = true);
-    }
 }

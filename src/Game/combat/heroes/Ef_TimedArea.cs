@@ -12,6 +12,15 @@ public sealed class Ef_TimedArea : EffectBase, ITriggerEnter2D, ITriggerExit2D
     public CrowdControl mark;
     private IDisposable? _life;
 
+    /// <summary>Show serial, never reset, so the oldest shown area is the one with the smallest <see cref="EffectBase.life"/>.</summary>
+    public static int hero109SkillCntSum;
+
+    public override void Show(Transform? parent)
+    {
+        base.Show(parent);
+        life = hero109SkillCntSum++;
+    }
+
     /// <summary>Starts the area's life; a reused area forgets its old one.</summary>
     public void SetValue(float seconds)
     {

@@ -140,6 +140,8 @@ public abstract partial class Hero : Unit
         change(EventType.ShowPopup, ShowPopup);
         change(EventType.GetItem, GetItem);
         change(EventType.TraitChanged, TraitChanged);
+        change(EventType.SkillAdded, TitanAdded);
+        change(EventType.SkillRemoved, TitanRemoved);
         // Only for the picture: a cast swings the weapon, then the hero goes back to idling or walking.
         change(EventType.UseSkill, SwingOnCast);
     }
@@ -205,7 +207,7 @@ public abstract partial class Hero : Unit
         invincibleTime -= Time.DeltaTime;
         if (invincibleTime <= 0f) EndInvincible();
         efTime -= Time.DeltaTime;
-        if (efTime > 0f) return;
+        if (efTime > 0f || OptionManager.option != GraphicsOption.High) return;
         efTime = AfterImageSeconds;
         var image = (Ef_AfterImage)EffectManager.ShowEf(Ef_Type.Ef_Invincible);
         image.SetSpr(spr);
@@ -307,10 +309,10 @@ public abstract partial class Hero : Unit
         }
         reviveCnt = 1;
         var popup = (Popup_Revive)PopUpManager.ShowPopUp(PopUpState.Popup_Revive);
-        popup.reviveCallBack = revived =>
+        popup.SetUi(revived =>
         {
             if (revived) SetHp(GetFullHp());
             else base.MyDestroyed();
-        };
+        });
     }
 }

@@ -28,13 +28,25 @@ public static class HeroCasts
     }
 
     /// <summary>One dagger at a monster with a damage ratio.</summary>
-    public static void Dagger(Monster target, float dmgRatio) => Ask(new HeroCast(Skill_Type.Talon_Dagger, Hero.GetHeroPos(), 1, target, dmgRatio));
+    public static void Dagger(Monster target, float dmgRatio)
+    {
+        Ask(new HeroCast(Skill_Type.Talon_Dagger, Hero.GetHeroPos(), 1, target, dmgRatio));
+        if (SkillManager.instance != null) SkillManager.DaggerAt(target, dmgRatio);
+    }
 
     /// <summary>A dagger volley around the hero flying the given distance.</summary>
-    public static void TalonDagger(float distance) => Ask(new HeroCast(Skill_Type.Talon_Dagger, Hero.GetHeroPos(), 0, null, distance));
+    public static void TalonDagger(float distance)
+    {
+        Ask(new HeroCast(Skill_Type.Talon_Dagger, Hero.GetHeroPos(), 0, null, distance));
+        if (SkillManager.instance != null) SkillManager.Talon_Dagger(distance);
+    }
 
     /// <summary>A penetrating star at a monster, flying for the given seconds.</summary>
-    public static void Shuriken(Monster target, float duration) => Ask(new HeroCast(Skill_Type.Shuriken, Hero.GetHeroPos(), 1, target, duration));
+    public static void Shuriken(Monster target, float duration)
+    {
+        Ask(new HeroCast(Skill_Type.Shuriken, Hero.GetHeroPos(), 1, target, duration));
+        if (SkillManager.instance != null) SkillManager.PenetratingShuriken(target, duration);
+    }
 
     /// <summary>A meteor on a monster; <paramref name="struck"/> runs when it strikes its still-living target.</summary>
     public static void Meteor(Monster target, Action<Vector2> struck)
@@ -50,10 +62,18 @@ public static class HeroCasts
     public static void Robots(int count) => Ask(new HeroCast(Skill_Type.Robot, Hero.GetHeroPos(), count, null, 0f));
 
     /// <summary>Toenails cast at a point (the hero's or a decoy's).</summary>
-    public static void ToeNails(Vector2 at) => Ask(new HeroCast(Skill_Type.ToeNails, at, 1, null, 0f));
+    public static void ToeNails(Vector2 at)
+    {
+        Ask(new HeroCast(Skill_Type.ToeNails, at, 1, null, 0f));
+        if (SkillManager.instance != null) SkillManager.ToeNails(at);
+    }
 
     /// <summary>Seed tokens at a point; a count of 0 lets the skill pick it.</summary>
-    public static void ZyraToken(Vector2 at, int count) => Ask(new HeroCast(Skill_Type.ZyraSeed, at, count, null, 0f));
+    public static void ZyraToken(Vector2 at, int count)
+    {
+        Ask(new HeroCast(Skill_Type.ZyraSeed, at, count, null, 0f));
+        if (SkillManager.instance != null) SkillManager.ZyraToken((Skill.ZyraSeed)SkillManager.GetSkill(Skill_Type.ZyraSeed), at, count);
+    }
 
     private static void Ask(HeroCast cast) => Asked?.Invoke(cast);
 }

@@ -5,22 +5,24 @@ namespace Vaultmire.Game;
 public sealed partial class MonsterManager
 {
     /// <summary>
-    /// Fills the caller's list with the live monsters whose centres lie strictly closer than the range, through the
-    /// physics grid instead of the whole registry; the list is cleared first, so a caller keeps one and allocates nothing.
+    /// Fills the list with the live registered monsters whose centres lie closer than the distance to the point, in
+    /// the physics engine's order: the spatial query narrows the search, the centre test decides. The list is the
+    /// caller's own, so a hit that leads to another query cannot disturb it.
     /// </summary>
-    public static void FindWithin(Vector2 vPos, float range, List<Monster> results)
+    public static List<Monster> FindWithin(Vector2 vPos, float distance, List<Monster> into)
     {
-        results.Clear();
-        MonsterManager manager = Live();
-        int count = manager.Overlap(vPos, range);
-        float rangeSq = range * range;
+        into.Clear();
+        if (instance == null || distance <= 0f) return into;
+        MonsterManager manager = instance;
+        int count = manager.Overlap(vPos, distance);
+        float limit = distance * distance;
         for (int i = 0; i < count; i++)
         {
-            if (!manager._dictCollider.TryGetValue(manager._buffer[i], out Monster? monster) || monster.IsDead()) continue;
-            if (Vector2.DistanceSquared(monster.GetPos(), vPos) < rangeSq) results.Add(monster);
+            if (!manager._dictCollider.TryGetValue(manager._buffer[i], out Monster? monster)) continue;
+            if (!monster.IsDead() && Vector2.DistanceSquared(monster.GetPos(), vPos) < limit) into.Add(monster);
         }
+        return into;
     }
-
     /// <summary>What <see cref="FindRangeMonster(Vector2, float)"/> answers (colliders overlapping the circle, dead ones too), into the caller's list.</summary>
     public static void FillRangeMonster(Vector2 vPos, float range, List<Monster> results)
     {

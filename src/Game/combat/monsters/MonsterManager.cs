@@ -64,12 +64,20 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     /// <summary>A new list of the registered monsters whose colliders overlap the circle, in the physics engine's order.</summary>
     public static List<Monster> FindRangeMonster(Vector2 vPos, float range)
     {
-        MonsterManager manager = Live();
         var found = new List<Monster>();
+        FindRangeMonster(vPos, range, found);
+        return found;
+    }
+
+    /// <summary>The same monsters into the caller's list (cleared first), so that a query in a hot path allocates nothing; the count found.</summary>
+    public static int FindRangeMonster(Vector2 vPos, float range, List<Monster> found)
+    {
+        MonsterManager manager = Live();
+        found.Clear();
         int count = manager.Overlap(vPos, range);
         for (int i = 0; i < count; i++)
             if (manager._dictCollider.TryGetValue(manager._buffer[i], out Monster? monster)) found.Add(monster);
-        return found;
+        return found.Count;
     }
 
     /// <summary>The nearest registered monster within range, the first found on equal distances; none when none is near.</summary>

@@ -31,6 +31,7 @@ public static class StartUpScenes
         SceneManager.Register(Title, BuildTitle);
         LobbyScene.Register();
         BattleScene.Register();
+        RunDressingScenes.Register();
         LoadingScenes.Register();
     }
 

@@ -7,6 +7,8 @@ namespace Vaultmire.Game;
 public sealed class ExpObj : MapResidue, ITriggerEnter2D
 {
     public const string SharkTag = "Shark";
+    /// <summary>What else collects orbs as the hero's pick-up circle does (a ghost at its top level).</summary>
+    public const string CollectorTag = "ExpCollector";
     private const float MinFlightSeconds = 0.25f;
     private const float FlightSecondsPerUnit = 0.1f;
     private const float FlightSpread = 0.1f;
@@ -44,7 +46,7 @@ public sealed class ExpObj : MapResidue, ITriggerEnter2D
     public void OnTriggerEnter2D(Collider2D other)
     {
         bool shark = other.GameObject.CompareTag(SharkTag);
-        if (!shark && (Hero.instance == null || other != Hero.instance.expCollider)) return;
+        if (!shark && !other.GameObject.CompareTag(CollectorTag) && (Hero.instance == null || other != Hero.instance.expCollider)) return;
         SetCollider(false);
         Vector2 start = GetPos();
         Transform target = other.Transform;

@@ -10,6 +10,9 @@ public class FlyObj : MapResidue, ITriggerEnter2D
     /// <summary>The running shrink, killed when the object hides.</summary>
     public Tween? tween;
 
+    // A pick-up put away mid-flight must not be eaten later, when its pooled object may lie elsewhere.
+    private Tween? flight;
+
     public override void Show()
     {
         base.Show();
@@ -22,6 +25,8 @@ public class FlyObj : MapResidue, ITriggerEnter2D
         base.Hide();
         tween?.Kill();
         tween = null;
+        flight?.Kill();
+        flight = null;
     }
 
     public virtual void Eat() => Hide();
@@ -31,7 +36,8 @@ public class FlyObj : MapResidue, ITriggerEnter2D
     {
         SetCollider(false);
         System.Numerics.Vector2 start = GetPos();
-        Tweens.Float(0f, 1f, duration, t => SetPos(start + (target.Position2D - start) * t))
+        flight?.Kill();
+        flight = Tweens.Float(0f, 1f, duration, t => SetPos(start + (target.Position2D - start) * t))
             .SetEase(Ease.InBack)
             .OnComplete(Eat)
             .SetTarget(GameObject);

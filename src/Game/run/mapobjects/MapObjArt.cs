@@ -33,6 +33,17 @@ public static class MapObjArt
         _ => Cached(type.ToString(), k => Paint(k, type)),
     };
 
+    /// <summary>The skill-select chest as its lid lifts, then open with its light pouring out.</summary>
+    public static Sprite SkillSelectBoxOpening(bool open) => Cached(open ? "Ob_SkillSelectBox_Open" : "Ob_SkillSelectBox_Lifting", k =>
+    {
+        Color lid = new(0.6f, 0.25f, 0.85f);
+        if (open) k.Fill(Polygon(new(14, 40), new(86, 40), new(100, 0), new(0, 0)), new Color(1f, 0.95f, 0.55f, 0.55f));
+        k.FillOutlined(RoundRect(8, 36, 92, 90, 6), _ => new Color(0.55f, 0.35f, 0.18f), Ink, 3f);
+        k.Fill(RoundRect(14, 38, 86, 46, 2), new Color(0.2f, 0.1f, 0.05f));
+        if (open) k.FillOutlined(Polygon(new(4, 30), new(24, 2), new(34, 8), new(14, 36)), _ => lid, Ink, 3f);
+        else k.FillOutlined(Polygon(new(6, 26), new(90, 6), new(94, 24), new(10, 42)), _ => lid, Ink, 3f);
+    });
+
     /// <summary>A material stone: a crystal in the material's own hue.</summary>
     public static Sprite Stone(HeroStone_Type stone) => Cached(stone.ToString(), k =>
     {

@@ -11,6 +11,8 @@ public static class MapObjTemplates
 {
     private const int Order = -5;
     private const float TriggerRadius = 0.3f;
+    private const float LampLightRadius = 3f;
+    private const float OpenSeconds = 0.3f;
 
     public static void Register()
     {
@@ -59,8 +61,46 @@ public static class MapObjTemplates
         MapResidue_Type.Ob_Box => b.Object.AddComponent<Ob_Box>(),
         MapResidue_Type.Ob_SkillBox => b.Object.AddComponent<Ob_SkillBox>(),
         MapResidue_Type.Ob_Hero111_Card => b.Object.AddComponent<Ob_Hero111_Card>(),
+        MapResidue_Type.Ob_DangerBox => b.Object.AddComponent<Ob_DangerBox>(),
+        MapResidue_Type.Ob_Corpse => b.Object.AddComponent<Ob_Corpse>(),
+        MapResidue_Type.Ob_Lamp => AddLamp(b),
+        MapResidue_Type.Ob_SkillSelectBox => AddSkillSelectBox(b, image),
         _ => b.Object.AddComponent<MapResidue>(),
     };
+
+    // A warm point light and, inside it, the lit area units count as light.
+    private static Ob_Lamp AddLamp(ObjectBuilder b)
+    {
+        b.Child("Light", out SceneObject light, l => l
+            .Tag(BattleUnit.LightAreaTag)
+            .Layer(CombatLayers.HeroArea)
+            .Add<CircleCollider2D>(c => c.IsTrigger = true)
+            .Add<Light2D>(g =>
+            {
+                g.Kind = LightKind.Point;
+                g.OuterRadius = LampLightRadius;
+                g.Color = new Color(1f, 0.85f, 0.5f);
+                g.Enabled = false;
+            }));
+        Ob_Lamp lamp = b.Object.AddComponent<Ob_Lamp>();
+        lamp._darkCollider = light.GetComponent<CircleCollider2D>()!;
+        lamp.light2D = light.GetComponent<Light2D>()!;
+        return lamp;
+    }
+
+    // Shut while it waits; the lid flies open when it is touched.
+    private static Ob_SkillSelectBox AddSkillSelectBox(ObjectBuilder b, SceneObject image)
+    {
+        Animator animator = image.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("Idle", 1f, Loop: true) { Frames = [new(0f, MapObjArt.Get(MapResidue_Type.Ob_SkillSelectBox))] });
+        animator.AddState(new AnimationClip("Hidden", OpenSeconds)
+        {
+            Frames = [new(0f, MapObjArt.SkillSelectBoxOpening(false)), new(OpenSeconds / 2f, MapObjArt.SkillSelectBoxOpening(true))],
+        });
+        Ob_SkillSelectBox box = b.Object.AddComponent<Ob_SkillSelectBox>();
+        box.animator = animator;
+        return box;
+    }
 
     private static HeroStone AddStone(ObjectBuilder b, SceneObject image)
     {

@@ -22,13 +22,14 @@ public static class MapTemplates
             foreach (string prefab in ChartManager.GetData(Chart.Chart_MapManager, row, "Prefab").Split('/'))
                 Templates.Register(prefab, b => Build(b, mapType, prefab));
         }
+        SpecialMapTemplates.Register();
     }
 
     private static void Build(ObjectBuilder b, MapType mapType, string prefab)
     {
         b.Child("LimitLU", c => c.At(-HalfWidth, HalfHeight))
-            .Child("LimitRD", c => c.At(HalfWidth, -HalfHeight))
-            .Child("Ground", g => g.Add<MapGround>(ground => ground.look = MapLooks.Of(mapType)));
+            .Child("LimitRD", c => c.At(HalfWidth, -HalfHeight));
+        if (!SpecialMapTemplates.IsTiled(prefab)) b.Child("Ground", g => g.Add<MapGround>(ground => ground.look = MapLooks.Of(mapType)));
         // The first map brings its mid-bosses with the waves; the others start with one waiting at a spawn point.
         bool spawns = mapType != MapType.Normal_1;
         if (spawns)
@@ -45,7 +46,7 @@ public static class MapTemplates
         }
     }
 
-    // The wave-clear maps carry their own class; every other map plays by the base rules.
+    // Maps with rules of their own carry their own class; any other plays by the base rules.
     private static Map AddMap(ObjectBuilder b, string prefab)
     {
         switch (prefab)
@@ -63,7 +64,7 @@ public static class MapTemplates
             case "Map_Tuto":
                 return b.Object.AddComponent<Map_Tuto>();
             default:
-                return b.Object.AddComponent<Map>();
+                return SpecialMapTemplates.AddMap(b, prefab) ?? b.Object.AddComponent<Map>();
         }
     }
 

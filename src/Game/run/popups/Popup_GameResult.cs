@@ -151,6 +151,13 @@ public sealed class Popup_GameResult : UIPopUp
         if (RankScore(result) is not long score) return;
         result.rank = new LocalSaving.GameResult.Rank(result.mapType, score, GameManager.heroType, GameManager.heroLv, (Skin_Type)GameManager.skinType, GameManager.lan, RecordManager.instance);
         if (!RankedMaps.Contains(result.mapType) || score <= 0) return;
+        // An offline run has no board to send to; the result itself is still stored.
+        if (!BackendManager.Is_Initialized())
+        {
+            Log.Warning($"No back-end connection: the {result.mapType} score {score} is not sent.");
+            ShopHelper.NetworkError();
+            return;
+        }
         BackEndRanking.UpdateRank(result.mapType, score, result.rank.extraInfo, sent =>
         {
             if (!sent) ShopHelper.NetworkError(() => Rank(result));
@@ -165,6 +172,8 @@ public sealed class Popup_GameResult : UIPopUp
         _closedRun.gold = GameManager.gold * 2;
         LocalSaving.GameResult.Store(_closedRun);
     });
+
+    public void OnClick_DPS() => PopUpManager.ShowPopUp(PopUpState.Popup_DPS);
 
     public void OnClick_Lobby()
     {

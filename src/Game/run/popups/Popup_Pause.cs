@@ -3,8 +3,9 @@ using Vaultmire.Engine.UI;
 namespace Vaultmire.Game;
 
 /// <summary>
-/// The battle's pause menu, opened by the back key or the pause button: go on, change the movement pad's behaviour
-/// (it takes effect at the next drag), or give the run up, which ends it as lost.
+/// The battle's pause menu, opened by the back key or the pause button: the skills owned so far, go on, change the
+/// movement pad's behaviour (it takes effect at the next drag), look at the damage share or the item abilities in
+/// play, or give the run up, which ends it as lost.
 /// </summary>
 public sealed class Popup_Pause : UIPopUp
 {
@@ -26,6 +27,10 @@ public sealed class Popup_Pause : UIPopUp
         ShowPad(next);
         EventManager.Invoke_Event(EventType.OptionChanged, OptionType.MovingPad, next);
     }
+
+    public void OnClick_DPS() => PopUpManager.ShowPopUp(PopUpState.Popup_DPS);
+
+    public void OnClick_InvokedAbility() => PopUpManager.ShowPopUp(PopUpState.Popup_InvokedAbility);
 
     public void OnClick_GiveUp()
     {

@@ -27,20 +27,36 @@ public sealed class Ef_BonusSkill : Component
         if (bonus > 0 && EffectManager.GetActiveEf(Ef_Type.Ef_BonusSkill) == null) ShowCard();
     }
 
-    private static void ShowCard() =>
-        EffectManager.ShowUIEf(Ef_Type.Ef_BonusSkill, Hero.GetHeroPos(), EfTrType.WorldUI)
-            .SetCallBack(() => Timers.NextFrame(() => { if (listBonus.Count > 0 && Hero.instance != null) ShowCard(); }));
+    /// <summary>
+    /// Shows the next card, which draws its level as it comes up. A card with nothing to show hides at once and
+    /// the chain stops there; the levels still queued wait for the next grant to show the card again.
+    /// </summary>
+    private static void ShowCard()
+    {
+        EffectBase card = EffectManager.ShowUIEf(Ef_Type.Ef_BonusSkill, Hero.GetHeroPos(), EfTrType.WorldUI);
+        if (!card.GetComponent<Ef_BonusSkill>()!._shows)
+        {
+            card.Hide();
+            return;
+        }
+        card.SetCallBack(() => Timers.NextFrame(() => { if (listBonus.Count > 0 && Hero.instance != null) ShowCard(); }));
+    }
+
+    // Whether the card that came up has a level or "MaxLv" to show.
+    private bool _shows;
 
     protected override void OnEnable()
     {
+        _shows = false;
         if (listBonus.Count == 0 || SkillManager.instance == null) return;
         Skill_Type type = listBonus.Dequeue();
         List<SkillCandidate> drawn = type == 0 ? SkillManager.GetCandidatesWithinPossession(1, []) : SkillManager.GetCandidatesWithinPossession(type, 1);
         if (drawn.Count == 0) return;
+        _shows = true;
         (Skill skill, Skill_Value value) = (drawn[0].skill, drawn[0].skillValue);
         if (skill.IsMaxLv(value))
         {
-            tExplain.Text = "MaxLv";
+            tExplain.Text = Lan.Get("MaxLv");
             return;
         }
         icon.Sprite = SkillHelper.GetSkillIcon(skill.skillType);

@@ -46,11 +46,12 @@ public sealed class Ef_Damaged : Ef_Text
 
     public Ef_Damaged SetState(BattleUnit.DamageType damageType)
     {
-        bool cri = damageType.HasFlag(BattleUnit.DamageType.cri);
+        // Bit tests, not HasFlag: numbers are styled by the hundred a frame and must not box.
+        bool cri = (damageType & BattleUnit.DamageType.cri) != 0;
         text.OutlineWidth = cri ? 0.5f * BaseScale : 0f;
         iconCri.GameObject.SetActive(cri);
         text.Color = cri ? CriColor
-            : damageType.HasFlag(BattleUnit.DamageType.poisonBomb) ? PoisonColor
+            : (damageType & BattleUnit.DamageType.poisonBomb) != 0 ? PoisonColor
             : Color.White;
         return this;
     }

@@ -20,13 +20,23 @@ public sealed class Ef_PenaltySkill : Component
         if (EffectManager.GetActiveEf(Ef_Type.Ef_PenaltySkill) == null) ShowCard();
     }
 
-    private static void ShowCard() =>
-        EffectManager.ShowUIEf(Ef_Type.Ef_PenaltySkill, Hero.GetHeroPos(), EfTrType.WorldUI)
-            .SetCallBack(() => Timers.NextFrame(() => { if (list.Count > 0 && Hero.instance != null) ShowCard(); }));
+    private static void ShowCard()
+    {
+        EffectBase card = EffectManager.ShowUIEf(Ef_Type.Ef_PenaltySkill, Hero.GetHeroPos(), EfTrType.WorldUI);
+        if (!card.GetComponent<Ef_PenaltySkill>()!._shows)
+        {
+            card.Hide();
+            return;
+        }
+        card.SetCallBack(() => Timers.NextFrame(() => { if (list.Count > 0 && Hero.instance != null) ShowCard(); }));
+    }
+
+    private bool _shows;
 
     protected override void OnEnable()
     {
-        if (!list.TryDequeue(out SkillCandidate? taken)) return;
+        _shows = list.TryDequeue(out SkillCandidate? taken);
+        if (taken == null) return;
         icon.Sprite = SkillHelper.GetSkillIcon(taken.skill.skillType);
         string what = taken.skillValue == Skill_Value.Max ? SkillHelper.GetSkillName(taken.skill.skillType) : UISkillSelect.GainText(taken.skill, taken.skillValue);
         text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Lan.Get("12311"), what);

@@ -9,7 +9,6 @@ namespace Vaultmire.Game;
 /// </summary>
 public static class EffectTemplates
 {
-    public const float ThornDefenseSeconds = 5f;
     private const int UnitOrder = 8;
     private const int OverOrder = 14;
     private const int GroundOrder = -5;
@@ -26,27 +25,19 @@ public static class EffectTemplates
         [Ef_Type.Ef_Blood] = new(0.6f, 0.3f, 0.5f),
         [Ef_Type.Ef_Wisp] = new(0.35f, 0.4f, 0.6f, Alpha: 0.8f),
         [Ef_Type.Ef_SawBlade] = new(0.9f, 0.3f, Spin: 360f, Alpha: 0.6f),
-        [Ef_Type.Ef_MdTimer] = new(1.2f, 20f, Spin: 18f, Order: GroundOrder),
         [Ef_Type.Ef_BonusSkill] = new(0.8f, 1.2f, 0.4f),
         [Ef_Type.Ef_Bomb] = new(1.2f, 0.4f, 0.3f),
-        [Ef_Type.Ef_Compass] = new(0.6f, 0f),
-        [Ef_Type.Ef_MdMonCompass] = new(0.6f, 0f),
-        [Ef_Type.Ef_ObBoxCompass] = new(0.6f, 3f),
         [Ef_Type.Ef_Boss7_Skill] = new(2.5f, 1.2f, 0.2f, Order: GroundOrder),
         [Ef_Type.Ef_PoisonBomb] = new(1.4f, 0.4f, 0.3f),
-        [Ef_Type.Ef_IceBall] = new(0.8f, 1.5f, 0.5f),
-        [Ef_Type.Ef_ThornDefense] = new(1.6f, ThornDefenseSeconds, 0.6f, 40f, 0.8f),
         [Ef_Type.Ef_Boss8_Skill_Pattern] = new(3f, 1.2f, 0.2f, Order: GroundOrder),
         [Ef_Type.Ef_Boss9_Skill_Pattern] = new(3.5f, 1.2f, 0.2f, Order: GroundOrder),
         [Ef_Type.Ef_Boss10_Skill_Pattern] = new(4f, 1.5f, 0.2f, Order: GroundOrder),
         [Ef_Type.Ef_Boss11_Skill] = new(0.6f, 3f),
         [Ef_Type.Ef_Boss14_Skill] = new(0.6f, 3f),
-        [Ef_Type.Ef_Loading] = new(0.6f, 0f, Spin: -180f),
         [Ef_Type.Ef_PenaltySkill] = new(0.8f, 1.2f, 0.4f),
         [Ef_Type.Ef_Boss17_Skill_Pattern] = new(3f, 1.2f, 0.2f, Order: GroundOrder),
         [Ef_Type.Ef_Enemy_MarbleBall] = new(0.6f, 4f, Spin: 180f),
         [Ef_Type.Ef_Enemy_Ball] = new(0.6f, 3f),
-        [Ef_Type.Ef_Titan] = new(2.4f, 0f, Spin: 20f, Alpha: 0.8f, Order: GroundOrder),
         [Ef_Type.Ef_Weak] = new(0.3f, 0f, Order: UnitOrder),
         [Ef_Type.Ef_Burn] = new(0.3f, 0f, Order: UnitOrder),
         [Ef_Type.Ef_Poison] = new(0.3f, 0f, Order: UnitOrder),
@@ -65,6 +56,7 @@ public static class EffectTemplates
         foreach ((Ef_Type type, Play play) in Plays)
             Templates.Register(type.ToString(), t => Build(t, type, play));
         HazardTemplates.Register();
+        AreaEffectTemplates.Register();
     }
 
     private static void Build(ObjectBuilder t, Ef_Type type, Play play)

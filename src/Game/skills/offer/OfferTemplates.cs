@@ -33,13 +33,19 @@ public static class OfferTemplates
             float y = TopCardY - i * (cardHeight + CardGap);
             b.Child("Card" + i, c => SkillCard(c.Rect(CardWidth, cardHeight, y: y), cardHeight));
         }
+        // Only the three-card offer has room for hero 113's gamble between the cards and the re-roll.
+        if (cards == Popup_Skill_Select.BaseSkillCnt) b.AddGamble(-548f);
         b.Child("BtReset", r => r.Rect(480f, 130f, y: -770f)
                 .Button("Btn_Reset", Lan.Get("SkillSelect_Reset"), button =>
                     button.OnClick.AddTemplateListener<Popup_Skill_Select>(nameof(Popup_Skill_Select.OnClick_Reset), popup => popup.OnClick_Reset()))
                 .Child("Ad", a => a.Rect(64f, 64f, x: -190f).Image("Icon_Ad"))
                 .Child("Count", n => n.Rect(120f, 50f, x: 170f, y: -40f).Label("", 36f, bold: true)))
+            .Child("BtMixSkill", m => m.Rect(190f, 130f, x: -390f, y: -770f)
+                .Button("Btn_Mix", Lan.Get("SkillSelect_Mix"), button =>
+                    button.OnClick.AddTemplateListener<Popup_Skill_Select>(nameof(Popup_Skill_Select.OnClick_MixSkillList), popup => popup.OnClick_MixSkillList()), MixGlow))
             .Child("Block", o => o.Fill().Add<UiImage>(i => i.Color = Color.Black.WithAlpha(0f)))
             .Add<Popup_Skill_Select>();
+        b.Transform.Find("BtMixSkill/Label")!.GameObject.GetComponent<UiLabel>()!.ShrinkToFit = true;
     }
 
     private static void SkillCard(ObjectBuilder c, float h)
@@ -76,7 +82,12 @@ public static class OfferTemplates
     private static void MixIconsRow(ObjectBuilder row)
     {
         for (int j = 0; j < MixIcons; j++)
-            row.Child("Mix" + j, i => i.Rect(56f, 56f).Add<UiImage>(image => image.RaycastTarget = false));
+        {
+            int index = j;
+            // A mix icon opens that mix skill's explanation; the tap stays off the card.
+            row.Child("Mix" + j, i => i.Rect(56f, 56f).Add<UiImage>(image => image.RaycastTarget = true)
+                .Add<UiButton>(button => button.OnClick.AddTemplateListener<UISkillSelect>(nameof(UISkillSelect.OnClick_Mix) + index, card => card.OnClick_Mix(index))));
+        }
     }
 
     private static void TraitOffer(ObjectBuilder b)

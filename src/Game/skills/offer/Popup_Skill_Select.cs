@@ -21,6 +21,7 @@ public sealed class Popup_Skill_Select : UIPopUp
     public UiLabel tResetCnt = null!;
     public int firstSkillHeroSkillPercentage;
     public int cnt;
+    public SkillSelectGamebleWood? gambleWoodSkill;
 
     private int gcCounter;
     private IDisposable? _unblock;
@@ -33,6 +34,8 @@ public sealed class Popup_Skill_Select : UIPopUp
         oBlock = Transform.Find("Block")!.GameObject;
         tResetCnt = Transform.Find("BtReset/Count")!.GameObject.GetComponent<UiLabel>()!;
         firstSkillHeroSkillPercentage = ChartManager.GetClientParser(ClientParserID.FirstSkillAboutHeroPercentage, -1);
+        gambleWoodSkill = GameObject.GetComponentInChildren<SkillSelectGamebleWood>(includeInactive: true);
+        if (gambleWoodSkill != null) gambleWoodSkill.popup = this;
     }
 
     public override void ShowUI()
@@ -43,6 +46,11 @@ public sealed class Popup_Skill_Select : UIPopUp
         // Picks still owed are dropped when the battle goes away: the scene change hides every pop-up.
         EventManager.Add_Event(EventType.SceneChanged, DropOwedPicks);
         RandomSkill();
+        if (gambleWoodSkill != null)
+        {
+            if (GameManager.heroType == Unit_Type.Hero_113) gambleWoodSkill.Init();
+            else gambleWoodSkill.GameObject.SetActive(false);
+        }
         ShowResetCnt();
         Timers.After(CleanUpSeconds, GarbageCollect, GameObject);
     }
@@ -108,6 +116,8 @@ public sealed class Popup_Skill_Select : UIPopUp
             RandomSkill();
         });
     }
+
+    public void OnClick_MixSkillList() => PopUpManager.ShowPopUp(PopUpState.Popup_MixSkill_List);
 
     private void OnClick_SkillSelect(object[] parameters)
     {

@@ -88,6 +88,14 @@ public sealed class UISkillSelect : BaseComponent
 
     public void OnClick_Skill() => EventManager.Invoke_Event(EventType.OnClick_SkillSelect, skillType, skillValue);
 
+    /// <summary>Opens the explanation of the card's j-th mix skill.</summary>
+    public void OnClick_Mix(int j)
+    {
+        string[] ids = Cell((int)skillType, "MixSkill").Split('/');
+        if (j >= ids.Length || !int.TryParse(ids[j], NumberStyles.Integer, CultureInfo.InvariantCulture, out int mix)) return;
+        ((Popup_MixSkill_Info)PopUpManager.ShowPopUp(PopUpState.Popup_MixSkill_Info)).SetUi((Skill_Type)mix);
+    }
+
     /// <summary>The track's own text of what one more level adds.</summary>
     public static string GainText(Skill skill, Skill_Value value) =>
         string.Format(CultureInfo.InvariantCulture, Lan.Get(Cell((int)skill.skillType, texts[(int)value])), Number(Gain(skill, value)));

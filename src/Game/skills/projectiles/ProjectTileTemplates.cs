@@ -15,7 +15,7 @@ public static class ProjectTileTemplates
     private const float OwnEnd = 600f;
 
     /// <summary>Picture side and hit radius in world units, speed, seconds, spin and hits (0: passes through).</summary>
-    private readonly record struct Shape(float Size, float Radius, float Speed, float Seconds, float Spin = 0f, int Hits = 0);
+    internal readonly record struct Shape(float Size, float Radius, float Speed, float Seconds, float Spin = 0f, int Hits = 0);
 
     private static readonly Dictionary<ProjectTile_Type, Shape> Shapes = new()
     {
@@ -58,7 +58,7 @@ public static class ProjectTileTemplates
         [ProjectTile_Type.MeteorFireArmour] = new(1.8f, 0.8f, 0f, 3f),
         [ProjectTile_Type.Map14Soul] = new(0.6f, 0.25f, 2f, 6f),
         [ProjectTile_Type.Dagger] = new(0.6f, 0.22f, 12f, 2f, Hits: 1),
-        [ProjectTile_Type.Anchor] = new(1f, 0.45f, 0f, 3f),
+        [ProjectTile_Type.Anchor] = new(1.2f, 0.6f, 0f, OwnEnd),
         [ProjectTile_Type.LightningCollider] = new(1.2f, 0.55f, 0f, 0.5f, 180f),
         [ProjectTile_Type.SpinningBubble] = new(1f, 0.45f, 0f, 4f, 360f),
         [ProjectTile_Type.Toenails] = new(0.7f, 0.3f, 0f, 3f),
@@ -73,7 +73,7 @@ public static class ProjectTileTemplates
     {
         foreach (ProjectTile_Type type in Enum.GetValues<ProjectTile_Type>())
         {
-            Shape shape = Shapes.TryGetValue(type, out Shape found) ? found : throw new KeyNotFoundException($"No template shape for {type}.");
+            Shape shape = CardAndSeedKinds.Shapes.TryGetValue(type, out Shape own) ? own : Shapes.TryGetValue(type, out Shape found) ? found : throw new KeyNotFoundException($"No template shape for {type}.");
             Templates.Register(type.ToString(), b => Build(b, type, shape));
         }
     }
@@ -114,6 +114,7 @@ public static class ProjectTileTemplates
         ProjectTile projectTile = AddKind(b, type, image, shape.Size);
         projectTile.type = type;
         projectTile.hitFlash = hit.GetComponent<HitFlash>();
+        if (projectTile is OwnFlightProjectTile) return;
         b.Add<ProjectTileFlight>(f =>
             {
                 f.projectTile = projectTile;
@@ -168,8 +169,12 @@ public static class ProjectTileTemplates
                 spr.OrderInLayer = GroundOrder;
                 pool.spr = spr;
                 return pool;
+            case ProjectTile_Type.Anchor:
+                return AnchorTemplate.Add(b, image);
+            case ProjectTile_Type.Hero_112_Robot:
+                return RobotTemplate.Add(b, image);
             default:
-                return b.Object.AddComponent<ProjectTile>();
+                return CardAndSeedKinds.Add(b, type, image, spr) ?? SummonAndVolleyKinds.Add(b, type, image, spr) ?? b.Object.AddComponent<ProjectTile>();
         }
     }
 }

@@ -233,6 +233,8 @@ public sealed class BossPatternTests : BossWorld
 
         Assert.Same(boss.Transform, compass.GetTarget());
         Assert.True(compass.oImage!.ActiveSelf);
+        // It glides to its place at the border.
+        Seconds(1f);
         Assert.True(compass.GetPos().Y > Hero.GetHeroPos().Y + 4f && MainCamera.IsInCam(compass.GetPos(), 0f));
 
         boss.SetPos(Hero.GetHeroPos() + new Vector2(1f, 1f));

@@ -45,11 +45,19 @@ public sealed class Hero_109 : Hero
     /// <summary>A new area at the point; at the cap the oldest goes first.</summary>
     public void Hero109Skill(Vector2 position)
     {
-        if (EffectManager.GetEfCnt(Ef_Type.Ef_Hero109_Skill) >= ChartManager.GetClientParser(ClientParserID.Hero109SKillMax, -1))
-            EffectManager.GetList(Ef_Type.Ef_Hero109_Skill)[0].Hide();
+        if (EffectManager.GetEfCnt(Ef_Type.Ef_Hero109_Skill) >= ChartManager.GetClientParser(ClientParserID.Hero109SKillMax, -1)) Oldest()?.Hide();
         var area = (Ef_TimedArea)EffectManager.ShowEf(Ef_Type.Ef_Hero109_Skill);
         area.SetPos(position);
         area.SetValue(duration);
+    }
+
+    // The pool's first area may be idle or newer than another; the shown one with the smallest serial is the oldest.
+    private static EffectBase? Oldest()
+    {
+        EffectBase? oldest = null;
+        foreach (EffectBase area in EffectManager.GetList(Ef_Type.Ef_Hero109_Skill))
+            if (area.IsActive() && (oldest == null || area.life < oldest.life)) oldest = area;
+        return oldest;
     }
 
     public override GetDamageInfo GetDamage(DamageInfo info)

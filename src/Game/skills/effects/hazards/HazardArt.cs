@@ -39,6 +39,15 @@ public static class HazardArt
         k.Fill(RoundRect(2, 54, 62, 60, 2), Danger.WithAlpha(0.8f));
     });
 
+    /// <summary>A ball of hell fire: a white-hot core in orange flame with a dark red rim of tongues.</summary>
+    public static Sprite HellBall() => Get("Hazard_HellBall", k =>
+    {
+        var c = new Vector2(32, 32);
+        k.Fill(Polygon(SkillArtShapes.Star(32, 32, 9, 31, 22)), new Color(0.6f, 0.05f, 0.05f, 0.85f));
+        k.Fill(Circle(32, 32, 24), p => Color.Lerp(new Color(1f, 0.98f, 0.75f), new Color(1f, 0.35f, 0.05f), MathF.Min(1f, Vector2.Distance(p, c) / 24f)));
+        k.Fill(Circle(26, 26, 6), new Color(1f, 1f, 1f, 0.6f));
+    });
+
     private static Sprite Get(string name, Action<PixelCanvas> paint)
     {
         if (Painted.TryGetValue(name, out Sprite? sprite)) return sprite;

@@ -13,6 +13,7 @@ public static class HazardTemplates
     private const int OverOrder = 14;
     private const float BulletSize = 0.6f;
     private const float BulletRadius = 0.2f;
+    private const float HellBallRadius = 0.9f;
 
     /// <summary>An area of a layout: its centre, and its size (a circle's diameter when round).</summary>
     private readonly record struct Area(float X, float Y, float W, float H, bool Round);
@@ -48,45 +49,12 @@ public static class HazardTemplates
         Bullet<Ef_Enemy_Ball>(Ef_Type.Ef_Enemy_Ball);
         Pattern(Ef_Type.Ef_Boss8_Skill_Pattern, Boss8Layouts, 2f);
         Pattern(Ef_Type.Ef_Boss9_Skill_Pattern, Boss9Layouts, 2f);
-        Pattern(Ef_Type.Ef_Boss10_Skill_Pattern, Boss10Layouts, 2f);
+        Pattern(Ef_Type.Ef_Boss10_Skill_Pattern, Boss10Layouts, 2f, hellBallLayout: 1);
         Templates.Register(nameof(Ef_Type.Ef_Boss17_Skill_Pattern), FallingWall);
         Templates.Register(nameof(Ef_Type.Ef_Boss7_Skill), SummoningCircle);
         Templates.Register(nameof(Ef_Type.Ef_Enemy_MarbleBall), Marble);
-        Templates.Register(nameof(Ef_Type.Ef_MdTimer), MdTimer);
-        Templates.Register(nameof(Ef_Type.Ef_Compass), b => Compass<Ef_Compass>(b, Ef_Type.Ef_Compass));
-        Templates.Register(nameof(Ef_Type.Ef_MdMonCompass), b => Compass<Ef_MdMonCompass>(b, Ef_Type.Ef_MdMonCompass));
+        GuideTemplates.Register();
     }
-
-    private static void Compass<T>(ObjectBuilder b, Ef_Type type) where T : Ef_Compass, new() => b.Inactive()
-        .Child("Image", out SceneObject image, i => i.Child("Rot", out SceneObject rot, r => r.Add<SpriteRenderer>(s =>
-        {
-            s.Sprite = EffectArt.Get(type);
-            s.DrawMode = SpriteDrawMode.Sliced;
-            s.Size = new Vector2(0.7f, 0.7f);
-            s.OrderInLayer = OverOrder + 2;
-        })))
-        .Add<T>(c =>
-        {
-            c.oImage = image;
-            c.trRot = image.Transform.Find("Rot")!;
-        });
-
-    private static void MdTimer(ObjectBuilder b) => b.Inactive()
-        .Child("Image", i => i.Add<SpriteRenderer>(r =>
-        {
-            r.Sprite = EffectArt.Get(Ef_Type.Ef_MdTimer);
-            r.DrawMode = SpriteDrawMode.Sliced;
-                r.Size = new Vector2(1.4f, 1.4f);
-            r.OrderInLayer = GroundOrder;
-        }))
-        .Add<WorldText>(out WorldText text, w =>
-        {
-            w.FontSize = 0.45f;
-            w.Bold = true;
-            w.OutlineWidth = 0.03f;
-            w.OrderInLayer = OverOrder;
-        })
-        .Add<Ef_MdTimer>(t => t.text = text);
 
     private static ObjectBuilder Body(ObjectBuilder b, out Rigidbody2D body) => b.Inactive()
         .Layer(CombatLayers.Hazard)
@@ -112,7 +80,8 @@ public static class HazardTemplates
             }))
             .Add<T>());
 
-    private static void Pattern(Ef_Type type, Area[][] layouts, float seconds) =>
+    /// <param name="hellBallLayout">The layout with a hell ball burning at its centre for the whole pattern; -1 for none.</param>
+    private static void Pattern(Ef_Type type, Area[][] layouts, float seconds, int hellBallLayout = -1) =>
         Templates.Register(type.ToString(), b =>
         {
             b.Inactive().Child("Layouts", out SceneObject root, l =>
@@ -123,6 +92,7 @@ public static class HazardTemplates
                     l.Child($"Layout{i}", layout =>
                     {
                         for (int j = 0; j < areas.Length; j++) layout.Child($"Area{j}", a => DamageArea(a, areas[j]));
+                        if (i == hellBallLayout) layout.Child("HellBall", HellBall);
                     });
                 }
             });
@@ -174,6 +144,25 @@ public static class HazardTemplates
                 s.blast = blast.GetComponent<SpriteRenderer>()!;
             });
     }
+
+    private static void HellBall(ObjectBuilder b) => b.Layer(CombatLayers.Hazard)
+        .Add<Rigidbody2D>(r =>
+        {
+            r.BodyType = BodyType.Kinematic;
+            r.GravityScale = 0f;
+        })
+        .Add<CircleCollider2D>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = HellBallRadius;
+        })
+        .Add<SpriteRenderer>(r =>
+        {
+            r.Sprite = HazardArt.HellBall();
+            r.Size = new Vector2(HellBallRadius * 2.4f, HellBallRadius * 2.4f);
+            r.OrderInLayer = GroundOrder + 2;
+        })
+        .Add<Ef_Enemy_HellBall_ProjectTile>();
 
     private static void FallingWall(ObjectBuilder b)
     {

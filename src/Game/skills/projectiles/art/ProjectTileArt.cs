@@ -234,10 +234,13 @@ public static class ProjectTileArt
                 k.FillOutlined(RoundRect(4, 29, 19, 35, 2), _ => new Color(0.35f, 0.2f, 0.15f), Ink, 1.5f);
                 break;
             case ProjectTile_Type.Anchor:
-                k.Fill(Segment(new Vector2(32, 12), new Vector2(32, 54), 3.5f), _ => new Color(0.45f, 0.5f, 0.58f));
-                k.Fill(Ring(32, 10, 5, 3f), _ => new Color(0.45f, 0.5f, 0.58f));
-                k.Fill(Segment(new Vector2(22, 20), new Vector2(42, 20), 3f), _ => new Color(0.45f, 0.5f, 0.58f));
-                k.Fill(p => MathF.Max(Ring(32, 34, 20, 6f)(p), 40f - p.Y), _ => new Color(0.45f, 0.5f, 0.58f));
+                // A heavy iron anchor with a gold rim, bright enough to read on dark ground.
+                Color iron = new(0.72f, 0.78f, 0.88f);
+                Shape anchor = p => MathF.Min(MathF.Min(Segment(new Vector2(32, 12), new Vector2(32, 54), 4f)(p), Ring(32, 9, 5, 3f)(p)),
+                    MathF.Min(Segment(new Vector2(20, 20), new Vector2(44, 20), 3.5f)(p), MathF.Max(Ring(32, 32, 22, 6f)(p), 38f - p.Y)));
+                k.FillOutlined(anchor, p => Color.Lerp(iron, new Color(0.4f, 0.46f, 0.58f), p.Y / 64f), Ink, 2.5f);
+                k.Fill(Polygon(new(6, 38), new(14, 32), new(14, 44)), _ => new Color(1f, 0.8f, 0.3f));
+                k.Fill(Polygon(new(58, 38), new(50, 32), new(50, 44)), _ => new Color(1f, 0.8f, 0.3f));
                 break;
             case ProjectTile_Type.LightningCollider:
                 k.Fill(Circle(32, 32, 26), Glow(new Color(1f, 1f, 0.7f, 0.8f), 32, 32, 26, new Color(1f, 0.85f, 0.2f, 0.1f)));

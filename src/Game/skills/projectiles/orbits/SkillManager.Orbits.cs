@@ -6,11 +6,11 @@ namespace Vaultmire.Game;
 // refreshed at every cool-down, every pick and every level lost.
 public sealed partial class SkillManager
 {
-    public static void Wisp() => ActivationSkill(ProjectTile_Type.Wisp, Skill_Type.Wisp, Anchor("Wisp"));
+    public static void Wisp() => ActivationSkill(ProjectTile_Type.Wisp, Skill_Type.Wisp, HeroAnchor("Wisp"));
 
-    public static void HellSphere() => ActivationSkill(ProjectTile_Type.HellSphere, Skill_Type.HellSphere, Anchor("HellSphere"));
+    public static void HellSphere() => ActivationSkill(ProjectTile_Type.HellSphere, Skill_Type.HellSphere, HeroAnchor("HellSphere"));
 
-    public static void FireArmour() => ActivationSkill(ProjectTile_Type.FireArmour, Skill_Type.FireArmour, Anchor("FireArmour"));
+    public static void FireArmour() => ActivationSkill(ProjectTile_Type.FireArmour, Skill_Type.FireArmour, HeroAnchor("FireArmour"));
 
     /// <summary>A whole wisp ring thrown where the hero faces, with the wisp skill's count, speed and damage.</summary>
     public static void WispFire()
@@ -20,7 +20,7 @@ public sealed partial class SkillManager
     }
 
     /// <summary>The hero's anchor of that name; the effect holder itself when the hero's template lacks it.</summary>
-    private static Transform Anchor(string name)
+    private static Transform HeroAnchor(string name)
     {
         Ef ef = Hero.GetHeroEf();
         return ef.GetTr(name) ?? ef.Transform;
@@ -62,16 +62,5 @@ public sealed partial class SkillManager
             if (tr.GetChild(i).GameObject is { ActiveSelf: true } child && child.GetComponent<ProjectTile>() is { } projectTile && projectTile.type == type)
                 return true;
         return false;
-    }
-
-    /// <summary>Brings the skill's lasting objects in line with its level after a pick, a lost level or a restore.</summary>
-    private static void ActivateSkill(Skill_Type skillType)
-    {
-        switch (skillType)
-        {
-            case Skill_Type.Wisp: Wisp(); break;
-            case Skill_Type.HellSphere: HellSphere(); break;
-            case Skill_Type.FireArmour: FireArmour(); break;
-        }
     }
 }

@@ -1,0 +1,64 @@
+using BenchmarkDotNet.Attributes;
+using Vaultmire.Engine;
+using Vaultmire.Game;
+
+namespace Vaultmire.Bench;
+
+/// <summary>
+/// The same settled crowd around hero 112 with its three robots running through it, and the anchor ring with the
+/// impact shock at their top levels: rings expire and are laid again on their own, each new ring shaking every
+/// monster in view, and the anchors grind the monsters standing on them. Robots hit for a share of the hero's full
+/// hit points, so this hero keeps a chart-sized bar and is made invincible instead; the monsters the robots took
+/// while the crowd settled are summoned again and settle too.
+/// </summary>
+public partial class ArenaBench
+{
+    /// <summary>The skills of the anchors and robots family learned for this frame, each to its top level.</summary>
+    public static readonly Skill_Type[] AnchorsAndRobots = [Skill_Type.Anchor, Skill_Type.ImpactAnchor];
+
+    private const int PowerMoreRobots = 2034;
+    private const float RobotHeroHp = 1000f;
+
+    [GlobalSetup(Target = nameof(ArenaFrameWithAnchorsAndRobots))]
+    public void SetupArenaWithAnchorsAndRobots()
+    {
+        GameManager.heroType = Unit_Type.Hero_112;
+        HeroPowerManager.SetPowers(0, [(HeroPowerType)PowerMoreRobots]);
+        SetupArena();
+        Hero hero = Hero.GetHero();
+        hero.SetFullHp(RobotHeroHp);
+        hero.SetHp(RobotHeroHp);
+        hero.Invincible(float.MaxValue);
+        foreach (Skill_Type type in AnchorsAndRobots)
+        {
+            EventManager.Invoke_Event(EventType.SkillSelect, type, Skill_Value.Max);
+            Skill skill = SkillManager.GetSkill(type);
+            foreach (Skill_Value track in Skill.Tracks)
+                while (!skill.IsMaxLv(track)) EventManager.Invoke_Event(EventType.SkillSelect, type, track);
+        }
+        // Monsters the robots took during the settling finish dying first.
+        GameLoop.RunFrames(60, StepSeconds);
+        var random = new Random(11);
+        while (MonsterManager.GetMonsters().Count < Monsters)
+        {
+            EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Mon_2, RandomPoint(random, ArenaScene.HalfSide));
+            Monster monster = MonsterManager.GetMonsters()[^1];
+            monster.SetFullHp(float.MaxValue);
+            monster.SetHp(float.MaxValue);
+        }
+        GameLoop.RunFrames(SettleFrames, StepSeconds);
+        if (MonsterManager.GetMonsters().Count != Monsters)
+            throw new InvalidOperationException($"The crowd did not hold: {MonsterManager.GetMonsters().Count} of {Monsters} monsters.");
+    }
+
+    [Benchmark]
+    public void ArenaFrameWithAnchorsAndRobots() => GameLoop.Step(StepSeconds);
+
+    [GlobalCleanup(Target = nameof(ArenaFrameWithAnchorsAndRobots))]
+    public void CleanupAnchorsAndRobots()
+    {
+        Cleanup();
+        HeroPowerManager.SetPowers(0, []);
+        GameManager.heroType = Unit_Type.Hero_101;
+    }
+}
