@@ -58,6 +58,7 @@ public sealed partial class SkillManager : Component
         HeroCasts.DamageOf = GetDamage;
         HeroCasts.Asked += AnswerFireCasts;
         HeroCasts.Asked += AnswerRobots;
+        HeroCasts.Asked += AnswerThrone;
     }
 
     // Saved skills come back one frame after the first, once the hero and the pools exist.
@@ -83,6 +84,7 @@ public sealed partial class SkillManager : Component
         Subscribe(EventManager.Remove_Event);
         HeroCasts.Asked -= AnswerFireCasts;
         HeroCasts.Asked -= AnswerRobots;
+        HeroCasts.Asked -= AnswerThrone;
         if (instance == this) instance = null;
     }
 

@@ -20,12 +20,8 @@ public static class HeroCasts
     /// <summary>Fireballs bursting at a point.</summary>
     public static void Fireball(Vector2 at, int count) => Ask(new HeroCast(Skill_Type.Fireball, at, count, null, 0f));
 
-    /// <summary>One thorn volley from the hero, thrown by the skill side.</summary>
-    public static void Throne()
-    {
-        Ask(new HeroCast(Skill_Type.Throne, Hero.GetHeroPos(), 1, null, 0f));
-        if (SkillManager.instance != null) SkillManager.Throne();
-    }
+    /// <summary>One thorn volley from the hero.</summary>
+    public static void Throne() => Ask(new HeroCast(Skill_Type.Throne, Hero.GetHeroPos(), 1, null, 0f));
 
     /// <summary>One dagger at a monster with a damage ratio.</summary>
     public static void Dagger(Monster target, float dmgRatio)

@@ -51,4 +51,10 @@ public sealed partial class SkillManager
             ProjectTileManager.CreateProjectTile(ProjectTile_Type.Throne, hero + d).SetDir(d).SetSkill(skill);
         Sound_Manager.instance.Play_Sound("Throne", 1f);
     }
+
+    // The thorn-throwing hero's volleys.
+    private static void AnswerThrone(HeroCast cast)
+    {
+        if (instance != null && cast.skill == Skill_Type.Throne) Throne();
+    }
 }
