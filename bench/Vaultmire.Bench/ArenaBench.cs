@@ -26,6 +26,7 @@ public partial class ArenaBench
     public const int LiveProjectiles = 500;
 
     private BareCrowd _bare = null!;
+    private Hero _hero = null!;
     private Volleys _volleys = null!;
 
     [GlobalSetup(Target = nameof(ArenaFrame))]
@@ -40,9 +41,8 @@ public partial class ArenaBench
         SceneManager.LoadScene(ArenaScene.Name);
         GameLoop.RunFrames(2, StepSeconds);
         Map.maxUnitCnt = int.MaxValue;
-        Hero hero = Hero.GetHero();
-        hero.SetFullHp(float.MaxValue);
-        hero.SetHp(float.MaxValue);
+        _hero = Hero.GetHero();
+        KeepHeroAlive();
 
         var random = new Random(7);
         for (int i = 0; i < Monsters; i++)
@@ -53,7 +53,7 @@ public partial class ArenaBench
             monster.SetFullHp(float.MaxValue);
             monster.SetHp(float.MaxValue);
         }
-        GameLoop.RunFrames(SettleFrames, StepSeconds);
+        for (int i = 0; i < SettleFrames; i++) ArenaFrame();
     }
 
     [GlobalSetup(Target = nameof(ArenaFrameWithSkills))]
@@ -75,7 +75,7 @@ public partial class ArenaBench
         Monster boss = MonsterManager.GetMonsters()[^1];
         boss.SetFullHp(float.MaxValue);
         boss.SetHp(float.MaxValue);
-        GameLoop.RunFrames(SettleFrames / 4, StepSeconds);
+        for (int i = 0; i < SettleFrames / 4; i++) ArenaFrameWithBoss();
     }
 
     [GlobalSetup(Target = nameof(BareLoop))]
@@ -86,17 +86,37 @@ public partial class ArenaBench
     }
 
     [Benchmark]
-    public void ArenaFrame() => GameLoop.Step(StepSeconds);
+    public void ArenaFrame()
+    {
+        KeepHeroAlive();
+        GameLoop.Step(StepSeconds);
+    }
 
     [Benchmark]
     public void ArenaFrameWithSkills()
     {
+        KeepHeroAlive();
         _volleys.TopUp();
         GameLoop.Step(StepSeconds);
     }
 
     [Benchmark]
-    public void ArenaFrameWithBoss() => GameLoop.Step(StepSeconds);
+    public void ArenaFrameWithBoss()
+    {
+        KeepHeroAlive();
+        GameLoop.Step(StepSeconds);
+    }
+
+    /// <summary>
+    /// The hero takes every hit as in a run, but never falls: a change of its stats (a skill or level taken) works
+    /// its hit points out again from the chart, and a crowd this size would then kill it within a second.
+    /// </summary>
+    private void KeepHeroAlive()
+    {
+        if (_hero.GetFullHp() == float.MaxValue && _hero.GetHp() > 1e30f) return;
+        _hero.SetFullHp(float.MaxValue);
+        _hero.SetHp(float.MaxValue);
+    }
 
     [Benchmark(Baseline = true)]
     public int BareLoop() => _bare.Step(StepSeconds);

@@ -13,6 +13,11 @@ public static class Program
             BackendContention.Run(args.Length > 1 ? int.Parse(args[1]) : 500, Console.Out);
             return 0;
         }
+        if (args.Length > 0 && args[0] == ArenaProfile.Switch)
+        {
+            ArenaProfile.Run(args, Console.Out);
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

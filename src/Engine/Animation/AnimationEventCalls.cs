@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -14,13 +15,27 @@ internal static class AnimationEventCalls
     public static int Call(SceneObject obj, string methodName)
     {
         int called = 0;
-        foreach (Component component in obj.GetComponents<Component>())
+        // The components as they are when the event fires, in a rented array: a crowd raises events on every hit.
+        int count = obj.ComponentCount;
+        Component[] components = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (component is Animator) continue;
-            MethodInfo? method = Methods.GetOrAdd((component.GetType(), methodName), static key => Find(key.Item1, key.Item2));
-            if (method == null) continue;
-            method.Invoke(component, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null);
-            called++;
+            int live = 0;
+            for (int i = 0; i < count; i++)
+                if (obj.ComponentAt(i) is { IsDestroyed: false } c) components[live++] = c;
+            for (int i = 0; i < live; i++)
+            {
+                Component component = components[i];
+                if (component is Animator) continue;
+                MethodInfo? method = Methods.GetOrAdd((component.GetType(), methodName), static key => Find(key.Item1, key.Item2));
+                if (method == null) continue;
+                method.Invoke(component, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null);
+                called++;
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
         return called;
     }

@@ -19,7 +19,8 @@ public abstract class Component
     internal bool Started;
     internal bool StartQueued;
     internal bool DestroyQueued;
-    internal int UpdateSlot = -1;
+    // Places in the loop's lists of running components: all with steps, and those of each step.
+    internal int UpdateSlot = -1, FixedSlot = -1, FrameSlot = -1, LateSlot = -1;
     internal List<Routine>? Routines;
 
     /// <summary>The contact notices this component's type takes, worked out once.</summary>

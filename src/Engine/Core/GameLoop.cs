@@ -9,13 +9,27 @@ namespace Vaultmire.Engine;
 /// </summary>
 public static class GameLoop
 {
-    private static readonly List<Component?> Running = [];
-    // Whether a component type has any step the loop calls on running components, by type.
-    private static readonly Dictionary<Type, bool> StepsByType = [];
+    // Every running component with any step, for the application notices; and those of each per-frame step, so
+    // that a frame never calls a step a component does not have.
+    private static readonly RunList Running = new(static c => ref c.UpdateSlot);
+    private static readonly RunList FixedSteps = new(static c => ref c.FixedSlot);
+    private static readonly RunList FrameSteps = new(static c => ref c.FrameSlot);
+    private static readonly RunList LateSteps = new(static c => ref c.LateSlot);
+    // The steps a component type has, by type.
+    private static readonly Dictionary<Type, Steps> StepsByType = [];
+
+    [Flags]
+    private enum Steps
+    {
+        None = 0,
+        Fixed = 1,
+        Frame = 2,
+        Late = 4,
+        Application = 8,
+    }
     private static readonly List<Component> StartQueue = [];
     private static readonly List<SceneObject> ObjectsToDestroy = [];
     private static readonly List<Component> ComponentsToDestroy = [];
-    private static int _holes;
     private static float _fixedAccumulator;
 
     public static bool InFrame { get; private set; }
@@ -40,11 +54,11 @@ public static class GameLoop
             RunStarts();
             RunFixedSteps();
             RunStarts();
-            ForEachRunning(static c => c.Update());
+            FrameSteps.ForEach(static c => c.Update());
             Timers.Advance();
             Routine.AdvanceAll();
             Tweens.Advance(TweenClock.Frame);
-            ForEachRunning(static c => c.LateUpdate());
+            LateSteps.ForEach(static c => c.LateUpdate());
             RunDestroys();
             Compact();
         }
@@ -68,9 +82,9 @@ public static class GameLoop
         RunFrames(frames, frameSeconds);
     }
 
-    public static void NotifyPause(bool paused) => ForEachRunning(c => c.OnApplicationPause(paused));
+    public static void NotifyPause(bool paused) => Running.ForEach(c => c.OnApplicationPause(paused));
 
-    public static void NotifyQuit() => ForEachRunning(static c => c.OnApplicationQuit());
+    public static void NotifyQuit() => Running.ForEach(static c => c.OnApplicationQuit());
 
     private static void RunFixedSteps()
     {
@@ -85,7 +99,7 @@ public static class GameLoop
             Time.BeginFixedStep();
             try
             {
-                ForEachRunning(static c => c.FixedUpdate());
+                FixedSteps.ForEach(static c => c.FixedUpdate());
                 Tweens.Advance(TweenClock.FixedStep);
                 Physics2D.Step(Time.FixedDeltaTime);
             }
@@ -108,17 +122,6 @@ public static class GameLoop
             Guard(c, static x => x.Start());
         }
         StartQueue.Clear();
-    }
-
-    private static void ForEachRunning(Action<Component> step)
-    {
-        int count = Running.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component? c = Running[i];
-            if (c == null || !c.Started || !c.EnableNotified) continue;
-            Guard(c, step);
-        }
     }
 
     internal static void Guard(Component component, Action<Component> step)
@@ -145,11 +148,14 @@ public static class GameLoop
     internal static void Register(Component c)
     {
         if (c.UpdateSlot >= 0) return;
-        // Components without per-frame steps (colliders, bodies) stay off the list, so frames do not call their empty steps.
-        if (HasSteps(c.GetType()))
+        // Components without per-frame steps (colliders, bodies) stay off the lists, so frames do not call their empty steps.
+        Steps steps = StepsOf(c.GetType());
+        if (steps != Steps.None)
         {
-            c.UpdateSlot = Running.Count;
             Running.Add(c);
+            if ((steps & Steps.Fixed) != 0) FixedSteps.Add(c);
+            if ((steps & Steps.Frame) != 0) FrameSteps.Add(c);
+            if ((steps & Steps.Late) != 0) LateSteps.Add(c);
         }
         if (!c.Started && !c.StartQueued)
         {
@@ -158,25 +164,27 @@ public static class GameLoop
         }
     }
 
-    private static bool HasSteps(Type type)
+    private static Steps StepsOf(Type type)
     {
-        if (StepsByType.TryGetValue(type, out bool has)) return has;
+        if (StepsByType.TryGetValue(type, out Steps steps)) return steps;
         const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        has = Overrides(nameof(Component.FixedUpdate), Type.EmptyTypes) || Overrides(nameof(Component.Update), Type.EmptyTypes)
-            || Overrides(nameof(Component.LateUpdate), Type.EmptyTypes) || Overrides(nameof(Component.OnApplicationPause), [typeof(bool)])
-            || Overrides(nameof(Component.OnApplicationQuit), Type.EmptyTypes);
-        StepsByType[type] = has;
-        return has;
+        steps = (Overrides(nameof(Component.FixedUpdate), Type.EmptyTypes) ? Steps.Fixed : Steps.None)
+            | (Overrides(nameof(Component.Update), Type.EmptyTypes) ? Steps.Frame : Steps.None)
+            | (Overrides(nameof(Component.LateUpdate), Type.EmptyTypes) ? Steps.Late : Steps.None)
+            | (Overrides(nameof(Component.OnApplicationPause), [typeof(bool)]) || Overrides(nameof(Component.OnApplicationQuit), Type.EmptyTypes)
+                ? Steps.Application : Steps.None);
+        StepsByType[type] = steps;
+        return steps;
 
         bool Overrides(string name, Type[] parameters) => type.GetMethod(name, Instance, parameters)!.DeclaringType != typeof(Component);
     }
 
     internal static void Unregister(Component c)
     {
-        if (c.UpdateSlot < 0) return;
-        Running[c.UpdateSlot] = null;
-        c.UpdateSlot = -1;
-        _holes++;
+        Running.Remove(c);
+        FixedSteps.Remove(c);
+        FrameSteps.Remove(c);
+        LateSteps.Remove(c);
     }
 
     internal static void QueueDestroy(SceneObject obj) => ObjectsToDestroy.Add(obj);
@@ -201,17 +209,10 @@ public static class GameLoop
 
     private static void Compact()
     {
-        if (_holes < 64 || _holes * 4 < Running.Count) return;
-        int write = 0;
-        for (int read = 0; read < Running.Count; read++)
-        {
-            Component? c = Running[read];
-            if (c == null) continue;
-            c.UpdateSlot = write;
-            Running[write++] = c;
-        }
-        Running.RemoveRange(write, Running.Count - write);
-        _holes = 0;
+        Running.Compact();
+        FixedSteps.Compact();
+        FrameSteps.Compact();
+        LateSteps.Compact();
     }
 
     /// <summary>Tears everything down to a fresh process state: objects, scenes, time, timers, routines, layers.</summary>
@@ -219,10 +220,12 @@ public static class GameLoop
     {
         SceneManager.Reset();
         Running.Clear();
+        FixedSteps.Clear();
+        FrameSteps.Clear();
+        LateSteps.Clear();
         StartQueue.Clear();
         ObjectsToDestroy.Clear();
         ComponentsToDestroy.Clear();
-        _holes = 0;
         _fixedAccumulator = 0f;
         ErrorCount = 0;
         StepFailed = null;

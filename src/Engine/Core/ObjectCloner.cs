@@ -44,7 +44,7 @@ internal static class ObjectCloner
             if (component.IsDestroyed) continue;
             var clone = (Component)MemberwiseCloneMethod.Invoke(component, null)!;
             clone.Awoken = clone.EnableNotified = clone.Started = clone.StartQueued = clone.DestroyQueued = clone.IsDestroyed = false;
-            clone.UpdateSlot = -1;
+            clone.UpdateSlot = clone.FixedSlot = clone.FrameSlot = clone.LateSlot = -1;
             clone.Routines = null;
             map[component] = clone;
             pairs.Add((component, clone));

@@ -20,6 +20,12 @@ public sealed class Transform
     private float _turnFor;
     private float _turnSin, _turnCos = 1f;
 
+    // The world position as last worked out, kept until a transform up the chain changes: a crowd reads its places
+    // several times a step. A transform with a kept position below it says so, so that a change tells only those.
+    private Vector3 _position;
+    private bool _positionKept;
+    private bool _keptBelow;
+
     internal Transform(SceneObject owner) => GameObject = owner;
 
     public SceneObject GameObject { get; }
@@ -74,11 +80,35 @@ public sealed class Transform
     /// <summary>Changes of place so far, of all transforms.</summary>
     internal static long Changes => _changes;
 
-    private void Changed() => ChangedAt = ++_changes;
+    private void Changed()
+    {
+        ChangedAt = ++_changes;
+        Forget();
+    }
+
+    private void Forget()
+    {
+        _positionKept = false;
+        if (!_keptBelow) return;
+        _keptBelow = false;
+        for (int i = 0; i < _children.Count; i++) _children[i].Forget();
+    }
+
+    private void KeepPosition(Vector3 position)
+    {
+        _position = position;
+        _positionKept = true;
+        for (Transform? t = Parent; t != null && !t._keptBelow; t = t.Parent) t._keptBelow = true;
+    }
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent == null) return _localPosition;
+            if (!_positionKept) KeepPosition(Parent.TransformPoint(_localPosition));
+            return _position;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 

@@ -48,6 +48,8 @@ internal sealed class CellEntries
     public int[] Slot { get; private set; } = new int[Lanes];
     /// <summary>The instance id of the collider's body, 0 for none.</summary>
     public int[] Body { get; private set; } = new int[Lanes];
+    /// <summary>The same collider's entry in its next cell, -1 after its last; a collider's first is in its proxy.</summary>
+    public int[] Next { get; private set; } = new int[Lanes];
 
     /// <summary>The group of <see cref="Lanes"/> values from an entry on; the arrays' room past the entries keeps it inside them.</summary>
     public static Vector128<T> Load<T>(T[] values, int at) => Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)at);
@@ -63,6 +65,7 @@ internal sealed class CellEntries
         Flags = new int[size];
         Slot = new int[size];
         Body = new int[size];
+        Next = new int[size];
     }
 
     /// <summary>Brings an entry up to date after its collider moved or changed within its cells.</summary>

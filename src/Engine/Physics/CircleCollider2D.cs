@@ -20,7 +20,8 @@ public sealed class CircleCollider2D : Collider2D
     private protected override void RefreshShape()
     {
         Transform t = Transform;
-        Vector3 center = t.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));
+        // Without an offset the centre is the object's place, which the transform keeps between moves.
+        Vector3 center = Offset == Vector2.Zero ? t.Position : t.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));
         Vector3 scale = t.LossyScale;
         Shape.SetCircle(new Vector2(center.X, center.Y), _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
     }

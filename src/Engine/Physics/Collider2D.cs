@@ -12,6 +12,7 @@ public abstract class Collider2D : Component
 {
     private bool _isTrigger;
     private Vector2 _offset;
+    private int _callbackLayers = Physics2D.AllLayers;
 
     internal WorldShape Shape;
     // The transforms' change count when the shape was last built.
@@ -45,6 +46,25 @@ public abstract class Collider2D : Component
             ShapeChanged();
         }
     }
+
+    /// <summary>
+    /// The layers whose contacts with this collider its object (and its body's object) is told of; all by default.
+    /// A contact with a collider on another layer still forms and pushes, and the other side is still told. A side
+    /// told of an enter is told the exit, whatever the layers are by then.
+    /// </summary>
+    public int CallbackLayers
+    {
+        get => _callbackLayers;
+        set
+        {
+            if (_callbackLayers == value) return;
+            _callbackLayers = value;
+            ContactListening.Changed();
+        }
+    }
+
+    /// <summary>Whether this side is told of its contact with the other collider.</summary>
+    internal bool Reports(Collider2D other) => (_callbackLayers & (1 << other.GameObject.Layer)) != 0;
 
     public Rigidbody2D? AttachedRigidbody => IsRegistered ? Body : PhysicsWorld.FindBody(this);
 

@@ -37,6 +37,8 @@ internal struct ColliderProxy
     /// <summary>The layer it was filed under at the last build.</summary>
     public int BinnedLayer;
     public int BodyId;
+    /// <summary>Its entry in the first of its cells at the last build; <see cref="CellEntries.Next"/> leads to the others.</summary>
+    public int FirstEntry;
     public int Stamp;
     public ShapeKind Kind;
     public BodyMotion Motion;

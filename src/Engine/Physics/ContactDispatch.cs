@@ -32,8 +32,8 @@ internal static class ContactDispatch
                     if (e.PairIsLive) TellEnter(e, sideA: false);
                     break;
                 case ContactPhase.Stay:
-                    if (e.PairIsLive && e.Pair!.ToldA) Tell(e, sideA: true);
-                    if (e.PairIsLive && e.Pair!.ToldB) Tell(e, sideA: false);
+                    if (e.PairIsLive && e.Pair!.ToldA && Reports(e, sideA: true)) Tell(e, sideA: true);
+                    if (e.PairIsLive && e.Pair!.ToldB && Reports(e, sideA: false)) Tell(e, sideA: false);
                     break;
                 case ContactPhase.Exit:
                     if (e.ToA) Tell(e, sideA: true);
@@ -43,12 +43,16 @@ internal static class ContactDispatch
         }
     }
 
+    // A side that does not report the other's layer is not told of the pair, so it is owed no exit either.
     private static void TellEnter(in ContactEvent e, bool sideA)
     {
+        if (!Reports(e, sideA)) return;
         if (sideA) e.Pair!.ToldA = true;
         else e.Pair!.ToldB = true;
         Tell(e, sideA);
     }
+
+    private static bool Reports(in ContactEvent e, bool sideA) => sideA ? e.A.Reports(e.B) : e.B.Reports(e.A);
 
     private static void Tell(in ContactEvent e, bool sideA)
     {

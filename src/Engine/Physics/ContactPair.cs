@@ -27,9 +27,6 @@ internal sealed class ContactPair
     public Vector2 Normal;
     public Vector2 Point;
 
-    /// <summary>The bodies' inverse masses, taken once per step by the solver.</summary>
-    public float InverseMassA, InverseMassB;
-
     public static long KeyOf(int slotA, int slotB) => ((long)slotA << 32) | (uint)slotB;
 
     public Collider2D Other(Collider2D self) => self == A ? B : A;
@@ -51,12 +48,12 @@ internal sealed class ContactPair
         _heardAt = -1;
     }
 
-    /// <summary>The notices taken by either side: the colliders' objects and their bodies' objects.</summary>
+    /// <summary>The notices taken by either side that reports the other: the colliders' objects and their bodies' objects.</summary>
     public ContactNotices Heard()
     {
         if (_heardAt == ContactListening.Version) return _heard;
-        _heard = A.GameObject.ContactNotices | B.GameObject.ContactNotices
-            | (_bodyA?.GameObject.ContactNotices ?? ContactNotices.None) | (_bodyB?.GameObject.ContactNotices ?? ContactNotices.None);
+        _heard = (A.Reports(B) ? A.GameObject.ContactNotices | (_bodyA?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None)
+            | (B.Reports(A) ? B.GameObject.ContactNotices | (_bodyB?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None);
         _heardAt = ContactListening.Version;
         return _heard;
     }

@@ -1,11 +1,9 @@
-using System.Runtime.InteropServices;
-
 namespace Vaultmire.Engine;
 
 /// <summary>The table of touching pairs, found by a key packed from both instance ids; pair objects are pooled.</summary>
 internal sealed class ContactPairs
 {
-    private readonly Dictionary<long, ContactPair> _byKey = new(new KeyMixer());
+    private readonly PairTable _byKey = new();
     private readonly List<ContactPair> _live = [];
     private readonly Stack<ContactPair> _spare = [];
     private int _lastSerial;
@@ -16,7 +14,7 @@ internal sealed class ContactPairs
     public ContactPair Touch(int slotA, int slotB, Collider2D a, Collider2D b, int step)
     {
         long key = ContactPair.KeyOf(slotA, slotB);
-        ref ContactPair? slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_byKey, key, out bool exists);
+        ref ContactPair? slot = ref _byKey.GetOrAdd(key, out bool exists);
         if (!exists)
         {
             ContactPair made = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
@@ -61,21 +59,26 @@ internal sealed class ContactPairs
             }
             QueueLive(pair, events);
             pair.IsNew = false;
-            pair.Index = kept;
-            _live[kept++] = pair;
+            // Most steps end no pair, and then nothing moves.
+            if (kept != i)
+            {
+                pair.Index = kept;
+                _live[kept] = pair;
+            }
+            kept++;
         }
         _live.RemoveRange(kept, _live.Count - kept);
     }
 
     // Most pairs have no one listening: a horde of monsters against rings of shots. Those queue nothing; their enter
-    // counts as told, so a listener added later still gets the stays and the exit.
+    // counts as told to each side that reports the other, so a listener added later still gets the stays and the exit.
     private static void QueueLive(ContactPair pair, List<ContactEvent> events)
     {
         ContactNotices heard = pair.Heard();
         if (pair.IsNew)
         {
             if ((heard & (pair.IsTrigger ? ContactNotices.TriggerEnter : ContactNotices.CollisionEnter)) != 0) events.Add(ContactEvent.Live(ContactPhase.Enter, pair));
-            else pair.ToldA = pair.ToldB = true;
+            else (pair.ToldA, pair.ToldB) = (pair.A.Reports(pair.B), pair.B.Reports(pair.A));
         }
         else if ((heard & (pair.IsTrigger ? ContactNotices.TriggerStay : ContactNotices.CollisionStay)) != 0) events.Add(ContactEvent.Live(ContactPhase.Stay, pair));
     }
@@ -98,15 +101,4 @@ internal sealed class ContactPairs
         list[at] = list[^1];
         list.RemoveAt(list.Count - 1);
     }
-}
-
-/// <summary>
-/// Spreads pair keys over the table: a key's own hash folds its two slots together, so pairs of neighbouring slots
-/// pile up on few buckets.
-/// </summary>
-internal sealed class KeyMixer : IEqualityComparer<long>
-{
-    public bool Equals(long a, long b) => a == b;
-
-    public int GetHashCode(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 32);
 }

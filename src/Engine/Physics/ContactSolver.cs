@@ -11,106 +11,154 @@ internal static class ContactSolver
     private const int Passes = 4;
     // Slower approaches do not bounce, so resting bodies settle instead of hopping in place.
     private const float BounceThreshold = 0.5f;
+    // A side with no body: it neither moves nor bounces.
+    private const int NoBody = -1;
+    // A proxy slot whose side is not known yet in this solve.
+    private const int Unset = -2;
 
-    // A body whose one collider is a circle, the crowd's usual body, is pushed here on flat arrays and given back
-    // its place once the passes are done; others are pushed through the world at once.
-    private static Rigidbody2D[] _movers = new Rigidbody2D[64];
-    private static Vector2[] _center = new Vector2[64], _min = new Vector2[64], _max = new Vector2[64], _pushedBy = new Vector2[64];
-    private static bool[] _pushed = new bool[64];
-    private static int[] _sideA = new int[64], _sideB = new int[64];
-    private static float[] _reach = new float[64], _inverseA = new float[64], _inverseB = new float[64];
-    private static int _moverCount;
+    /// <summary>What a solid pair needs during the passes: its two sides, the circles' reach and the inverse masses.</summary>
+    private struct Solid
+    {
+        public int A, B;
+        public float Reach, InverseA, InverseB;
+        /// <summary>Both sides are one-circle bodies on the flat arrays, the crowd's usual pair.</summary>
+        public bool Flat;
+    }
+
+    // Every body that takes part is copied once onto flat arrays: its speed, mass and bounciness, and when its one
+    // collider is a circle (the crowd's usual body) its centre too, pushed here and given back once the passes are
+    // done. The bodies and colliders lie all over the heap; the pairs come back to the same few bodies many times.
+    private static Rigidbody2D[] _bodies = new Rigidbody2D[64];
+    private static Vector2[] _velocity = new Vector2[64], _center = new Vector2[64], _start = new Vector2[64];
+    private static float[] _inverse = new float[64], _bounciness = new float[64];
+    private static bool[] _flat = new bool[64];
+    private static int[] _slot = new int[64];
+    private static int _bodyCount;
+    private static int[] _sideOfSlot = [];
+    private static Solid[] _solids = new Solid[64];
 
     public static void Solve(PhysicsWorld world, List<ContactPair> solids)
     {
-        if (_sideA.Length < solids.Count)
-        {
-            int size = solids.Count * 2;
-            (_sideA, _sideB) = (new int[size], new int[size]);
-            (_reach, _inverseA, _inverseB) = (new float[size], new float[size], new float[size]);
-        }
-        _moverCount = 0;
-        for (int i = 0; i < solids.Count; i++)
+        int count = solids.Count;
+        if (_solids.Length < count) _solids = new Solid[count * 2];
+        if (_sideOfSlot.Length < world.Proxies.SlotCount) _sideOfSlot = NewSides(world.Proxies.SlotCount * 2);
+        ColliderProxy[] proxies = world.Proxies.Proxies;
+        _bodyCount = 0;
+        for (int i = 0; i < count; i++)
         {
             ContactPair pair = solids[i];
-            pair.InverseMassA = pair.BodyA?.InverseMass ?? 0f;
-            pair.InverseMassB = pair.BodyB?.InverseMass ?? 0f;
-            _sideA[i] = Enlist(pair.BodyA, pair.InverseMassA);
-            _sideB[i] = Enlist(pair.BodyB, pair.InverseMassB);
-            _reach[i] = pair.A.Shape.Radius + pair.B.Shape.Radius;
-            (_inverseA[i], _inverseB[i]) = (pair.InverseMassA, pair.InverseMassB);
-            Bounce(pair);
+            int slotA = (int)(pair.Key >> 32), slotB = (int)pair.Key;
+            ref Solid solid = ref _solids[i];
+            solid.A = SideOf(slotA, pair.BodyA, proxies);
+            solid.B = SideOf(slotB, pair.BodyB, proxies);
+            solid.InverseA = InverseOf(solid.A);
+            solid.InverseB = InverseOf(solid.B);
+            solid.Reach = proxies[slotA].Radius + proxies[slotB].Radius;
+            solid.Flat = Flat(solid.A) >= 0 && Flat(solid.B) >= 0;
+            Bounce(solid, pair.Normal);
         }
         // Each pass measures again, since pushing one pair apart moves bodies of others.
+        Vector2[] center = _center;
+        Solid[] all = _solids;
         for (int pass = 0; pass < Passes; pass++)
-            for (int i = 0; i < solids.Count; i++)
+            for (int i = 0; i < count; i++)
             {
-                int a = _sideA[i], b = _sideB[i];
-                if (a >= 0 && b >= 0) SeparateFlat(i, a, b);
-                else if (Overlap(solids[i], a, b, out Vector2 normal, out float depth)) Separate(world, solids[i], a, b, normal, depth);
+                ref Solid solid = ref all[i];
+                if (solid.Flat) SeparateFlat(solid, center);
+                else if (Overlap(solids[i], Flat(solid.A), Flat(solid.B), out Vector2 normal, out float depth))
+                    Separate(world, solid, Flat(solid.A), Flat(solid.B), normal, depth);
             }
+        for (int i = 0; i < count; i++)
+        {
+            int key = (int)(solids[i].Key >> 32);
+            _sideOfSlot[key] = Unset;
+            _sideOfSlot[(int)solids[i].Key] = Unset;
+        }
         GiveBack(world);
     }
 
-    /// <summary>Two one-circle bodies, both on the flat arrays.</summary>
-    private static void SeparateFlat(int pair, int a, int b)
+    private static int[] NewSides(int size)
     {
-        Vector2 d = _center[a] - _center[b];
-        float reach = _reach[pair];
+        var sides = new int[size];
+        Array.Fill(sides, Unset);
+        return sides;
+    }
+
+    /// <summary>The flat index of a pair side's body, enlisted on first sight.</summary>
+    private static int SideOf(int slot, Rigidbody2D? body, ColliderProxy[] proxies)
+    {
+        int side = _sideOfSlot[slot];
+        if (side != Unset) return side;
+        side = body == null ? NoBody : body.SolverIndex >= 0 ? body.SolverIndex : Enlist(body, slot, proxies);
+        _sideOfSlot[slot] = side;
+        return side;
+    }
+
+    private static int Enlist(Rigidbody2D body, int slot, ColliderProxy[] proxies)
+    {
+        int k = _bodyCount++;
+        if (k == _bodies.Length) Grow(k * 2);
+        _bodies[k] = body;
+        _velocity[k] = body.Velocity;
+        _inverse[k] = body.InverseMass;
+        _bounciness[k] = body.Bounciness;
+        _slot[k] = slot;
+        // A one-collider body's one collider is the one in this slot; its proxy holds the shape as it stands.
+        _flat[k] = _inverse[k] > 0f && body.OneCircle;
+        if (_flat[k]) _center[k] = _start[k] = proxies[slot].Center;
+        body.SolverIndex = k;
+        return k;
+    }
+
+    private static void Grow(int size)
+    {
+        Array.Resize(ref _bodies, size);
+        Array.Resize(ref _velocity, size);
+        Array.Resize(ref _center, size);
+        Array.Resize(ref _start, size);
+        Array.Resize(ref _inverse, size);
+        Array.Resize(ref _bounciness, size);
+        Array.Resize(ref _flat, size);
+        Array.Resize(ref _slot, size);
+    }
+
+    private static float InverseOf(int side) => side == NoBody ? 0f : _inverse[side];
+
+    /// <summary>The side's index on the flat arrays when it is pushed there; -1 for any other.</summary>
+    private static int Flat(int side) => side != NoBody && _flat[side] ? side : -1;
+
+    /// <summary>Two one-circle bodies, both on the flat arrays.</summary>
+    private static void SeparateFlat(in Solid solid, Vector2[] center)
+    {
+        int a = solid.A, b = solid.B;
+        ref Vector2 centerA = ref center[a];
+        ref Vector2 centerB = ref center[b];
+        Vector2 d = centerA - centerB;
+        float reach = solid.Reach;
         float distanceSquared = d.LengthSquared();
         if (distanceSquared >= reach * reach) return;
         float distance = MathF.Sqrt(distanceSquared);
         Vector2 normal = distance > ShapeMath.Epsilon ? d / distance : Vector2.UnitY;
         float depth = reach - distance;
         if (depth <= 0f) return;
-        float inverseA = _inverseA[pair], inverseB = _inverseB[pair];
+        float inverseA = solid.InverseA, inverseB = solid.InverseB;
         float share = depth / (inverseA + inverseB);
-        PushFlat(a, normal * (share * inverseA));
-        PushFlat(b, -normal * (share * inverseB));
+        centerA += normal * (share * inverseA);
+        centerB += -normal * (share * inverseB);
     }
 
-    /// <summary>The flat index of a body the solver may push whose one collider is a circle; -1 for any other.</summary>
-    private static int Enlist(Rigidbody2D? body, float inverseMass)
-    {
-        if (body == null || inverseMass <= 0f || body.Colliders.Count != 1) return -1;
-        if (body.SolverIndex >= 0) return body.SolverIndex;
-        ref WorldShape shape = ref body.Colliders[0].Shape;
-        if (shape.Kind != ShapeKind.Circle) return -1;
-        int k = _moverCount++;
-        if (k == _movers.Length)
-        {
-            int size = k * 2;
-            Array.Resize(ref _movers, size);
-            Array.Resize(ref _center, size);
-            Array.Resize(ref _min, size);
-            Array.Resize(ref _max, size);
-            Array.Resize(ref _pushedBy, size);
-            Array.Resize(ref _pushed, size);
-        }
-        _movers[k] = body;
-        _center[k] = shape.Center;
-        _min[k] = shape.Bounds.Min;
-        _max[k] = shape.Bounds.Max;
-        _pushedBy[k] = Vector2.Zero;
-        _pushed[k] = false;
-        body.SolverIndex = k;
-        return k;
-    }
-
+    /// <summary>Speeds go back to their bodies; the flat circles go back to their colliders, proxies and objects.</summary>
     private static void GiveBack(PhysicsWorld world)
     {
-        for (int k = 0; k < _moverCount; k++)
+        for (int k = 0; k < _bodyCount; k++)
         {
-            Rigidbody2D body = _movers[k];
+            Rigidbody2D body = _bodies[k];
             body.SolverIndex = -1;
-            _movers[k] = null!;
-            if (!_pushed[k]) continue;
-            Collider2D c = body.Colliders[0];
-            c.Shape.Center = _center[k];
-            c.Shape.Bounds = new Bounds2D(_min[k], _max[k]);
-            world.Pushed(body, c, _pushedBy[k]);
+            _bodies[k] = null!;
+            body.Velocity = _velocity[k];
+            if (_flat[k] && _center[k] != _start[k]) world.PushedFlat(body, _slot[k], _center[k], _center[k] - _start[k]);
         }
-        _moverCount = 0;
+        _bodyCount = 0;
     }
 
     /// <summary>Normal (from B toward A) and depth of an overlap; circles without the contact point.</summary>
@@ -140,48 +188,34 @@ internal static class ContactSolver
     {
         WorldShape current = shape;
         if (flat < 0) return current;
-        current.Center = _center[flat];
-        current.Bounds = new Bounds2D(_min[flat], _max[flat]);
+        current.Translate(_center[flat] - _start[flat]);
         return current;
     }
 
-    private static void Bounce(ContactPair pair)
+    private static void Bounce(in Solid solid, Vector2 normal)
     {
-        Rigidbody2D? a = pair.BodyA, b = pair.BodyB;
-        float inverseA = pair.InverseMassA, inverseB = pair.InverseMassB;
-        Vector2 relative = (a?.Velocity ?? Vector2.Zero) - (b?.Velocity ?? Vector2.Zero);
-        float approach = Vector2.Dot(relative, pair.Normal);
+        int a = solid.A, b = solid.B;
+        float inverseA = solid.InverseA, inverseB = solid.InverseB;
+        Vector2 relative = (a == NoBody ? Vector2.Zero : _velocity[a]) - (b == NoBody ? Vector2.Zero : _velocity[b]);
+        float approach = Vector2.Dot(relative, normal);
         if (approach >= 0f) return;
-        float restitution = -approach < BounceThreshold ? 0f : MathF.Max(a?.Bounciness ?? 0f, b?.Bounciness ?? 0f);
+        float restitution = -approach < BounceThreshold ? 0f : MathF.Max(a == NoBody ? 0f : _bounciness[a], b == NoBody ? 0f : _bounciness[b]);
         float impulse = -(1f + restitution) * approach / (inverseA + inverseB);
-        if (inverseA > 0f) a!.Velocity += pair.Normal * (impulse * inverseA);
-        if (inverseB > 0f) b!.Velocity -= pair.Normal * (impulse * inverseB);
+        if (inverseA > 0f) _velocity[a] += normal * (impulse * inverseA);
+        if (inverseB > 0f) _velocity[b] -= normal * (impulse * inverseB);
     }
 
-    private static void Separate(PhysicsWorld world, ContactPair pair, int flatA, int flatB, Vector2 normal, float depth)
+    private static void Separate(PhysicsWorld world, in Solid solid, int flatA, int flatB, Vector2 normal, float depth)
     {
-        float inverseA = pair.InverseMassA, inverseB = pair.InverseMassB;
+        float inverseA = solid.InverseA, inverseB = solid.InverseB;
         float share = depth / (inverseA + inverseB);
-        if (inverseA > 0f) Push(world, pair.BodyA!, flatA, normal * (share * inverseA));
-        if (inverseB > 0f) Push(world, pair.BodyB!, flatB, -normal * (share * inverseB));
+        if (inverseA > 0f) Push(world, _bodies[solid.A], flatA, normal * (share * inverseA));
+        if (inverseB > 0f) Push(world, _bodies[solid.B], flatB, -normal * (share * inverseB));
     }
 
     private static void Push(PhysicsWorld world, Rigidbody2D body, int flat, Vector2 delta)
     {
-        if (flat < 0)
-        {
-            world.Shift(body, delta);
-            return;
-        }
-        PushFlat(flat, delta);
-    }
-
-    private static void PushFlat(int flat, Vector2 delta)
-    {
-        _center[flat] += delta;
-        _min[flat] += delta;
-        _max[flat] += delta;
-        _pushedBy[flat] += delta;
-        _pushed[flat] = true;
+        if (flat < 0) world.Shift(body, delta);
+        else _center[flat] += delta;
     }
 }

@@ -67,6 +67,8 @@ internal sealed class PhysicsWorld
     /// <summary>An object moved to another layer: its colliders answer queries on the new one at once.</summary>
     public void LayerChanged(SceneObject obj)
     {
+        // What each side reports goes by the other side's layer.
+        ContactListening.Changed();
         for (int i = 0; i < obj.ComponentCount; i++)
         {
             if (obj.ComponentAt(i) is not Collider2D { IsRegistered: true } c) continue;
@@ -187,14 +189,17 @@ internal sealed class PhysicsWorld
         MarkPushed(body);
     }
 
-    /// <summary>The solver's pushes of a one-circle body, summed up: its shape is already in place.</summary>
-    public void Pushed(Rigidbody2D body, Collider2D circle, Vector2 delta)
+    /// <summary>The solver's pushes of a one-circle body, summed up: its collider, proxy and object follow at once.</summary>
+    public void PushedFlat(Rigidbody2D body, int slot, Vector2 center, Vector2 delta)
     {
-        body.PushedBy += delta;
-        ref ColliderProxy p = ref Proxies.Proxies[circle.RegistryIndex];
+        Collider2D circle = Proxies.Owners[slot]!;
+        circle.Shape.Translate(delta);
+        circle.Shape.Center = center;
+        ref ColliderProxy p = ref Proxies.Proxies[slot];
         p.Bounds = circle.Shape.Bounds;
-        p.Center = circle.Shape.Center;
-        MarkPushed(body);
+        p.Center = center;
+        body.MoveBy(delta);
+        FollowInGrid(slot);
     }
 
     private void MarkPushed(Rigidbody2D body)
@@ -218,6 +223,7 @@ internal sealed class PhysicsWorld
         {
             body.RegistryIndex = -1;
             body.Colliders.Clear();
+            body.CollidersChanged();
         }
         _bodies.Clear();
     }
@@ -227,8 +233,16 @@ internal sealed class PhysicsWorld
     private void Attach(Collider2D collider, Rigidbody2D? body)
     {
         if (collider.Body == body) return;
-        collider.Body?.Colliders.Remove(collider);
-        body?.Colliders.Add(collider);
+        if (collider.Body is { } old)
+        {
+            old.Colliders.Remove(collider);
+            old.CollidersChanged();
+        }
+        if (body != null)
+        {
+            body.Colliders.Add(collider);
+            body.CollidersChanged();
+        }
         collider.Body = body;
         if (IsHere(collider)) Proxies.SyncBody(collider.RegistryIndex);
     }
@@ -264,7 +278,7 @@ internal sealed class PhysicsWorld
     {
         ref ColliderProxy p = ref Proxies.Proxies[slot];
         if (p.State != ProxyState.Binned) return;
-        if (p.Layer == p.BinnedLayer && p.Bounds.IsFinite && _grid.FilingRangeOf(p.Bounds) == p.Cells) _grid.Patch(slot, p);
+        if (p.Layer == p.BinnedLayer && p.Bounds.IsFinite && _grid.FilingRangeOf(p.Bounds) == p.Cells) _grid.Patch(p);
         else Proxies.Loosen(slot, _grid);
     }
 

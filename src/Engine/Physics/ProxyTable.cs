@@ -44,7 +44,7 @@ internal sealed class ProxyTable
         ref ColliderProxy p = ref Proxies[slot];
         if (p.State == ProxyState.Loose) Loose.Remove(slot);
         else if (p.State == ProxyState.Overflow) grid.Overflow.Remove(slot);
-        else if (p.State == ProxyState.Binned) grid.Drop(slot, p);
+        else if (p.State == ProxyState.Binned) grid.Drop(p);
         p.State = ProxyState.Free;
         Owners[slot] = null;
         Bodies[slot] = null;
@@ -90,7 +90,7 @@ internal sealed class ProxyTable
     {
         ref ColliderProxy p = ref Proxies[slot];
         if (p.State != ProxyState.Binned) return;
-        grid.Drop(slot, p);
+        grid.Drop(p);
         p.State = ProxyState.Loose;
         Loose.Add(slot);
     }

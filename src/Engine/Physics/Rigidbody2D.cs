@@ -18,6 +18,8 @@ public sealed class Rigidbody2D : Component
 
     internal int RegistryIndex = -1;
     internal List<Collider2D> Colliders = [];
+    /// <summary>Whether its one collider is a circle, the crowd's usual body; kept by <see cref="CollidersChanged"/>.</summary>
+    internal bool OneCircle;
     internal bool Pushed;
     // The solver's pushes in this step, not yet given to the transform.
     internal Vector2 PushedBy;
@@ -48,6 +50,8 @@ public sealed class Rigidbody2D : Component
             t.Position = new Vector3(value.X, value.Y, t.Position.Z);
         }
     }
+
+    internal void CollidersChanged() => OneCircle = Colliders.Count == 1 && Colliders[0] is CircleCollider2D;
 
     /// <summary>Moves the object by a world offset: one walk up its chain each way.</summary>
     internal void MoveBy(Vector2 delta)
@@ -126,6 +130,7 @@ public sealed class Rigidbody2D : Component
     {
         RegistryIndex = -1;
         Colliders = [];
+        OneCircle = false;
         Pushed = false;
         PushedBy = Vector2.Zero;
         _pendingMove = null;

@@ -76,45 +76,15 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>Brings a binned collider's entries up to date after it moved or changed within its cells.</summary>
-    public void Patch(int slot, in ColliderProxy p)
+    public void Patch(in ColliderProxy p)
     {
-        foreach (int at in EntriesOf(p))
-            if (Entries.Slot[at] == slot) Entries.Update(at, p);
+        for (int at = p.FirstEntry; at >= 0; at = Entries.Next[at]) Entries.Update(at, p);
     }
 
     /// <summary>Takes a binned collider's entries out of its cells until the next build.</summary>
-    public void Drop(int slot, in ColliderProxy p)
+    public void Drop(in ColliderProxy p)
     {
-        foreach (int at in EntriesOf(p))
-            if (Entries.Slot[at] == slot) Entries.Slot[at] = -1;
-    }
-
-    // The buckets a binned collider was filed in; they hold others' entries too.
-    private BucketWalk EntriesOf(in ColliderProxy p) => new(this, p.Cells, _placeOfLayer[p.BinnedLayer]);
-
-    private ref struct BucketWalk(SpatialGrid grid, CellRange cells, int place)
-    {
-        private int _x = cells.MinX - 1, _y = cells.MinY, _entry = -1, _end = -1;
-
-        public readonly BucketWalk GetEnumerator() => this;
-
-        public readonly int Current => _entry;
-
-        public bool MoveNext()
-        {
-            while (++_entry >= _end)
-            {
-                if (++_x > cells.MaxX)
-                {
-                    _x = cells.MinX;
-                    if (++_y > cells.MaxY) return false;
-                }
-                int bucket = grid.Bucket(grid.IndexOf(_x, _y), place);
-                _entry = grid._starts[bucket] - 1;
-                _end = grid._starts[bucket + 1];
-            }
-            return true;
-        }
+        for (int at = p.FirstEntry; at >= 0; at = Entries.Next[at]) Entries.Slot[at] = -1;
     }
 
     /// <summary>
@@ -227,16 +197,17 @@ internal sealed class SpatialGrid
         int[] cursors = _cursors;
         Array.Copy(starts, cursors, buckets + 1);
 
-        (int[] slots, int[] flags, int[] bodies) = (Entries.Slot, Entries.Flags, Entries.Body);
+        (int[] slots, int[] flags, int[] bodies, int[] next) = (Entries.Slot, Entries.Flags, Entries.Body, Entries.Next);
         (float[] xs, float[] ys, float[] radii) = (Entries.X, Entries.Y, Entries.Radius);
         for (int s = 0; s < slotCount; s++)
         {
-            ref readonly ColliderProxy p = ref proxies[s];
+            ref ColliderProxy p = ref proxies[s];
             if (p.State != ProxyState.Binned) continue;
             CellRange range = p.Cells;
             int layerBase = _placeOfLayer[p.Layer] * cells;
             int own = (int)CellEntries.FlagsOf(p);
             (float cx, float cy, float radius, int body) = (p.Center.X, p.Center.Y, p.Radius, p.BodyId);
+            int previous = -1;
             for (int y = range.MinY; y <= range.MaxY; y++)
             {
                 int row = layerBase + (y - area.MinY) * width - area.MinX;
@@ -244,6 +215,10 @@ internal sealed class SpatialGrid
                 for (int x = range.MinX; x <= range.MaxX; x++)
                 {
                     int at = cursors[row + x]++;
+                    if (previous < 0) p.FirstEntry = at;
+                    else next[previous] = at;
+                    next[at] = -1;
+                    previous = at;
                     slots[at] = s;
                     flags[at] = x == range.MinX ? rowFlags | (int)EntryFlags.FirstColumn : rowFlags;
                     bodies[at] = body;

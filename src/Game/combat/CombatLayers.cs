@@ -22,6 +22,9 @@ public static class CombatLayers
     /// <summary>Hero 112's robots: they bounce off the map's walls and each other and pass through everything else.</summary>
     public const string Robot = "Robot";
 
+    /// <summary>The layers monsters walk and fly on.</summary>
+    public static int MonsterMask() => Layers.Mask(MonGround, MonFly, MonBoss);
+
     /// <summary>Defines the layers (again after an engine reset) and the collision rules: fliers cross the map's walls.</summary>
     public static void Define()
     {

@@ -26,6 +26,8 @@ public sealed class MainCamera : Component
     public float height;
 
     public bool isFollowing;
+    private Tween? _shake;
+    private Action? _shakeEnded;
 
     private Camera2D cam = null!;
     private EdgeCollider2D edgeCollider = null!;
@@ -184,8 +186,11 @@ public sealed class MainCamera : Component
     private void HeroGetDamage(object[] parameters)
     {
         if (LocalSaving.Option.IsVibrate()) Device.Vibrate();
+        // A hero in a crowd is hit many times a frame: the running shake stands for them all, so that shakes never
+        // fight over the camera and the first to end does not bring back following while another still runs.
+        if (_shake is { IsActive: true }) return;
         isFollowing = false;
-        Transform.TweenShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato).OnComplete(() => isFollowing = true);
+        _shake = Transform.TweenShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato).OnComplete(_shakeEnded ??= () => isFollowing = true);
     }
 
     private void MeasureView()

@@ -61,6 +61,30 @@ public sealed class CrowdControlTests : ArenaWorld
     }
 
     [Fact]
+    public void A_condition_that_ended_begins_afresh_the_next_time()
+    {
+        Monster monster = Target(10000f);
+        for (int i = 0; i < 12; i++) monster.SetCC(CrowdControl.Burn, 1f, 30f);
+        for (int i = 0; i < 3; i++) monster.SetCC(CrowdControl.Weak, 1f, 0f);
+        monster.SetCC(CrowdControl.Poison, 1f, 0f);
+        Seconds(1.2f);
+        Assert.False(monster.IsCC(CrowdControl.Burn | CrowdControl.Weak | CrowdControl.Poison));
+
+        monster.SetCC(CrowdControl.Burn, 5f, 20f);
+        monster.SetCC(CrowdControl.Weak, 5f, 0f);
+        monster.SetCC(CrowdControl.Poison, 5f, 0f);
+
+        var burn = (CC_Burn)monster.ccTimer[CrowdControl.Burn];
+        Assert.Equal((0, 20f, 5), (burn.duplicate, burn.dmg, burn.tick));
+        Assert.Equal(1, ((CC_Weak)monster.ccTimer[CrowdControl.Weak]).cnt);
+        Assert.Equal((5f, 5), (monster.ccTimer[CrowdControl.Poison].time, ((CC_Poison)monster.ccTimer[CrowdControl.Poison]).tick));
+        float before = monster.GetHp();
+        Seconds(6f);
+        // Five poison ticks of a hundredth of full hp, five burn ticks of a fifth of 20 raised by one weak stack.
+        Assert.Equal(before - 5f * 100f - 5f * 4f * 1.6f, monster.GetHp(), 1);
+    }
+
+    [Fact]
     public void A_second_stun_does_not_renew_the_first()
     {
         Monster monster = Summon(Unit_Type.Mon_2, new Vector2(6f, 6f));

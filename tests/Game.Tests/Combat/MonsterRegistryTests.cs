@@ -90,6 +90,9 @@ public sealed class MonsterRegistryTests : ArenaWorld
         Frames(1);
 
         Assert.Equal([a, b], MonsterManager.FindRangeMonster(new Vector2(4f, 0f), 1.5f).OrderBy(m => m.GetPos().X));
+        List<Monster> into = [dead, dead, dead];
+        Assert.Equal(2, MonsterManager.FindRangeMonster(new Vector2(4f, 0f), 1.5f, into));
+        Assert.Equal(MonsterManager.FindRangeMonster(new Vector2(4f, 0f), 1.5f), into);
         Assert.Same(a, MonsterManager.FindNearest(new Vector2(3.5f, 0f), 3f));
         Assert.Null(MonsterManager.FindNearest(new Vector2(-8f, -8f), 1f));
         Assert.Equal([a, dead, b], MonsterManager.FindNearest([b, dead, a], new Vector2(3f, 0f), 5));

@@ -146,4 +146,21 @@ public sealed class BattleCameraTests : BattleWorld
         Assert.True(Camera.isFollowing);
         Assert.Equal(Hero.GetHeroPos(), Camera.Transform.Position2D);
     }
+
+    [Fact]
+    public void Hits_during_a_shake_ride_on_it_and_a_later_hit_shakes_again()
+    {
+        Camera.isFollowing = true;
+        EventManager.Invoke_Event(EventType.HeroGetDamage);
+        Seconds(0.05f);
+        for (int i = 0; i < 5; i++) EventManager.Invoke_Event(EventType.HeroGetDamage);
+
+        Seconds(0.1f);
+        Assert.True(Camera.isFollowing);
+        Seconds(0.1f);
+        Assert.Equal(Hero.GetHeroPos(), Camera.Transform.Position2D);
+
+        EventManager.Invoke_Event(EventType.HeroGetDamage);
+        Assert.False(Camera.isFollowing);
+    }
 }

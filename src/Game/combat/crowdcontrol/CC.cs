@@ -6,6 +6,13 @@ public class CC(CrowdControl type, float time)
     public readonly CrowdControl type = type;
     public float time = time;
 
+    /// <summary>The condition begun again on a kept object, as a new one would begin.</summary>
+    public virtual CC Restart(float seconds, float dmg)
+    {
+        time = seconds;
+        return this;
+    }
+
     /// <summary>A repeated application of a running condition.</summary>
     public virtual void AddCC() { }
 
@@ -32,6 +39,13 @@ public class CC_Poison(CrowdControl type, float time) : CC(type, time)
     // Rounded halves to even, so a 2.5 s condition ticks at 2 and 1.
     public int tick = (int)MathF.Round(time, MidpointRounding.ToEven);
 
+    public override CC Restart(float seconds, float dmg)
+    {
+        base.Restart(seconds, dmg);
+        tick = (int)MathF.Round(seconds, MidpointRounding.ToEven);
+        return this;
+    }
+
     public override bool CheckSecond()
     {
         if (time > tick) return false;
@@ -50,6 +64,14 @@ public sealed class CC_Burn(CrowdControl type, float time, float dmg) : CC_Poiso
 
     public override float GetDmg() => dmg;
 
+    public override CC Restart(float seconds, float more)
+    {
+        base.Restart(seconds, more);
+        dmg = more;
+        duplicate = 0;
+        return this;
+    }
+
     public void AddBurn(float more)
     {
         if (duplicate >= MaxDuplicate) return;
@@ -65,6 +87,13 @@ public sealed class CC_Weak(CrowdControl type, float time) : CC(type, time)
     private const int BaseMaxStacks = 3;
 
     public int cnt = 1;
+
+    public override CC Restart(float seconds, float dmg)
+    {
+        base.Restart(seconds, dmg);
+        cnt = 1;
+        return this;
+    }
 
     public override void AddCC() =>
         cnt = Math.Min(cnt + 1, BaseMaxStacks + (int)HeroPowerManager.GetHeroPower(2062, 0f, 0f, 0f).value_2);

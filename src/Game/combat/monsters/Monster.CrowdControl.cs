@@ -9,6 +9,8 @@ public partial class Monster
     public Dictionary<CrowdControl, CC> ccTimer { get; set; } = [];
     public Dictionary<CrowdControl, int> ccCounter = [];
     private readonly List<CrowdControl> keysToRemove = [];
+    // Ended timers by kind, begun again by the next condition of that kind: a crowd is knocked back all the time.
+    private readonly Dictionary<CrowdControl, CC> _endedCC = [];
     private float aggregatedTime;
 
     /// <summary>A timed condition, one flag at a time. A running one is never renewed; burn adds damage and weak a stack.</summary>
@@ -24,26 +26,28 @@ public partial class Monster
         switch (control)
         {
             case CrowdControl.Burn:
-                ccTimer[control] = new CC_Burn(control, duration, dmg);
+                ccTimer[control] = Ended(control)?.Restart(duration, dmg) ?? new CC_Burn(control, duration, dmg);
                 ef?.ShowEf(Ef_Type.Ef_Burn);
                 ef?.ShowEf(Ef_Type.Ef_Burn_Effect);
                 break;
             case CrowdControl.Weak:
-                ccTimer[control] = new CC_Weak(control, duration);
+                ccTimer[control] = Ended(control)?.Restart(duration, dmg) ?? new CC_Weak(control, duration);
                 ef?.ShowEf(Ef_Type.Ef_Weak);
                 break;
             case CrowdControl.Poison:
-                ccTimer[control] = new CC_Poison(control, duration);
+                ccTimer[control] = Ended(control)?.Restart(duration, dmg) ?? new CC_Poison(control, duration);
                 ef?.ShowEf(Ef_Type.Ef_Poison);
                 ef?.ShowEf(Ef_Type.Ef_Poison_Effect);
                 break;
             default:
-                ccTimer[control] = new CC(control, duration);
+                ccTimer[control] = Ended(control)?.Restart(duration, dmg) ?? new CC(control, duration);
                 if (control == CrowdControl.Stun) ef?.ShowEf(Ef_Type.Ef_Stun);
                 else if (control == CrowdControl.Frozen) spr.Color = FrozenTint;
                 break;
         }
     }
+
+    private CC? Ended(CrowdControl control) => _endedCC.Remove(control, out CC? ended) ? ended : null;
 
     /// <summary>A condition held by the areas the monster stands in.</summary>
     public void SetCC(CrowdControl control, int cnt)
@@ -55,7 +59,7 @@ public partial class Monster
     /// <summary>Ends a timer at once; an area-held condition ends when its last area lets go.</summary>
     public void RemoveCC(CrowdControl control)
     {
-        ccTimer.Remove(control);
+        if (ccTimer.Remove(control, out CC? ended)) _endedCC[control] = ended;
         if (ccCounter.TryGetValue(control, out int held))
         {
             if (--held <= 0)

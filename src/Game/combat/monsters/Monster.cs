@@ -46,6 +46,8 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     private bool isAbleToHitUnit;
     private double _hitReadyAt;
     private readonly List<MapResidue_Type> _drops = [];
+    // Setting a condition never kills, so no spread runs while another walks this list.
+    private static readonly List<Monster> _burnSpread = [];
 
     protected override void Awake()
     {
@@ -70,6 +72,8 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         ef = GetComponentInChildren<Ef>(includeInactive: true);
 
         GameObject.Layer = Layers.NameToLayer(isBoss ? CombatLayers.MonBoss : monType == MonType.Fly ? CombatLayers.MonFly : CombatLayers.MonGround);
+        // A crowd presses against itself all the time, and no monster cares: only the push is wanted there.
+        _collider2D.CallbackLayers = ~CombatLayers.MonsterMask();
         if (rg != null) rg.Mass = isBoss ? 10000f : 1f;
         if (sortingGroup != null) sortingGroup.OrderInLayer = monType == MonType.Fly ? 1 : 0;
 
@@ -250,8 +254,10 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     private void SpreadBurn(Vector2 position)
     {
         float dmg = ccTimer.TryGetValue(CrowdControl.Burn, out CC? burn) ? burn.GetDmg() : 0f;
-        foreach (Monster near in MonsterManager.FindRangeMonster(position, 4f))
+        MonsterManager.FindRangeMonster(position, 4f, _burnSpread);
+        foreach (Monster near in _burnSpread)
             near.SetCC(CrowdControl.Burn, CC.GetCCTimer(CrowdControl.Burn), dmg);
+        _burnSpread.Clear();
     }
 
     /// <summary>Turns the picture to face right or left, keeping its size.</summary>

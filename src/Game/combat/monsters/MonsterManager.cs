@@ -27,7 +27,7 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     {
         instance = this;
         activeBoss = [];
-        layerMask = Layers.Mask(CombatLayers.MonGround, CombatLayers.MonFly, CombatLayers.MonBoss);
+        layerMask = CombatLayers.MonsterMask();
         EventManager.Add_Event(EventType.SummonMonster, SummonMonster);
         EventManager.Add_Event(EventType.InstantiateMonster, InstantiateMonster);
         EventManager.Add_Event(EventType.DestroyMonster, DestroyMonster);
