@@ -23,13 +23,4 @@ public sealed partial class MonsterManager
         }
         return into;
     }
-    /// <summary>What <see cref="FindRangeMonster(Vector2, float)"/> answers (colliders overlapping the circle, dead ones too), into the caller's list.</summary>
-    public static void FillRangeMonster(Vector2 vPos, float range, List<Monster> results)
-    {
-        results.Clear();
-        MonsterManager manager = Live();
-        int count = manager.Overlap(vPos, range);
-        for (int i = 0; i < count; i++)
-            if (manager._dictCollider.TryGetValue(manager._buffer[i], out Monster? monster)) results.Add(monster);
-    }
 }

@@ -119,7 +119,7 @@ public class Barbeque : ProjectTile
         if (v != 0)
         {
             var info = new BattleUnit.DamageInfo(damage * v * 0.01f, BattleUnit.DamageType.knockBack);
-            MonsterManager.FillRangeMonster(GetPos(), BlastRange, Blasted);
+            MonsterManager.FindRangeMonster(GetPos(), BlastRange, Blasted);
             for (int i = 0; i < Blasted.Count; i++)
                 if (!Blasted[i].IsDead()) Blasted[i].GetDamage(info);
             Blasted.Clear();

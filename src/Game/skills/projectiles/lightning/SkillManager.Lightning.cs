@@ -22,7 +22,7 @@ public sealed partial class SkillManager
     {
         if (links >= MaxChainLinks) return;
         List<Monster> candidates = ChainCandidates;
-        MonsterManager.FillRangeMonster(vStart, ChainRange, candidates);
+        MonsterManager.FindRangeMonster(vStart, ChainRange, candidates);
         for (int i = candidates.Count - 1; i >= 0; i--)
             if (Vector2.DistanceSquared(candidates[i].GetPos(), vStart) < ChainSkip * ChainSkip) candidates.RemoveAt(i);
         // Selection in place: the nearest left goes to the front, list order breaking ties.

@@ -44,7 +44,7 @@ public sealed class Thunder : ProjectTile
     {
         if (!IsActive() || _blasting) return;
         _blasting = true;
-        MonsterManager.FillRangeMonster(GetPos(), Range, Struck);
+        MonsterManager.FindRangeMonster(GetPos(), Range, Struck);
         for (int i = 0; i < Struck.Count; i++) DamageMonster(Struck[i], dmg, BattleUnit.DamageType.None);
         Struck.Clear();
         base.Hide();

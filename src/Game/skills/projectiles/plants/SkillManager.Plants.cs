@@ -21,7 +21,7 @@ public sealed partial class SkillManager
     /// <summary>A ring of leaves from the point at the monster with the most full hit points within reach; none near, nothing.</summary>
     public static void Leaf(Vector2 vPos, float dmgRatio)
     {
-        MonsterManager.FillRangeMonster(vPos, LeafRange, LeafCandidates);
+        MonsterManager.FindRangeMonster(vPos, LeafRange, LeafCandidates);
         Monster? target = null;
         for (int i = 0; i < LeafCandidates.Count; i++)
             if (target == null || LeafCandidates[i].GetFullHp() > target.GetFullHp()) target = LeafCandidates[i];
