@@ -58,25 +58,6 @@ public sealed partial class SkillManager
         return Placed(ProjectTile_Type.PoisonArea, Skill_Type.PoisonArea, position, dmgRatio);
     }
 
-    public static ProjectTile SawBlade() => Volley(ProjectTile_Type.SawBlade, Skill_Type.SawBlade, heroPos, Aim(heroPos), 1f);
-
-    public static ProjectTile Wisp() => Placed(ProjectTile_Type.Wisp, Skill_Type.Wisp, heroPos, 1f);
-
-    public static ProjectTile HellSphere() => Placed(ProjectTile_Type.HellSphere, Skill_Type.HellSphere, heroPos, 1f);
-
-    public static ProjectTile Leaf(Vector2 position, float dmgRatio) => Volley(ProjectTile_Type.Leaf, Skill_Type.Leaf, position, Aim(position), dmgRatio);
-
-    public static ProjectTile FireArmour() => Placed(ProjectTile_Type.FireArmour, Skill_Type.FireArmour, heroPos, 1f);
-
-    public static ProjectTile Mine(Vector2 position, bool isItem, float dmgRatio) => Placed(ProjectTile_Type.Mine, Skill_Type.Mine, position, dmgRatio);
-
-    public static ProjectTile Barbeque() => Placed(ProjectTile_Type.Barbeque, Skill_Type.Barbeque, heroPos, 1f);
-
-    public static ProjectTile ChainLightning(Vector2 position, int count, bool chained, float dmgRatio) =>
-        Shot(ProjectTile_Type.ChainLightning, Skill_Type.ChainLightning, position, Aim(position), dmgRatio);
-
-    public static ProjectTile WispFire() => Volley(ProjectTile_Type.WispFire, Skill_Type.WispFire, heroPos, Aim(heroPos), 1f);
-
     private const float IceBombRange = 8f;
 
     /// <summary>A bomb lobbed at the nearest monster within reach; none in reach spends the cool-down for nothing.</summary>
@@ -87,8 +68,6 @@ public sealed partial class SkillManager
         bomb.SetTarget(target.GetPos());
         return bomb;
     }
-
-    public static ProjectTile Log() => Volley(ProjectTile_Type.Log, Skill_Type.Log, heroPos, Hero.GetHeroDirVector2(), 1f);
 
     private const float AimRange = 10f;
     private const float FanDegrees = 15f;

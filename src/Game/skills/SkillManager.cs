@@ -58,6 +58,7 @@ public sealed partial class SkillManager : Component
         HeroCasts.DamageOf = GetDamage;
         HeroCasts.Asked += AnswerFireCasts;
         HeroCasts.Asked += AnswerRobots;
+        HeroCasts.Asked += AnswerThrone;
     }
 
     // Saved skills come back one frame after the first, once the hero and the pools exist.
@@ -83,6 +84,7 @@ public sealed partial class SkillManager : Component
         Subscribe(EventManager.Remove_Event);
         HeroCasts.Asked -= AnswerFireCasts;
         HeroCasts.Asked -= AnswerRobots;
+        HeroCasts.Asked -= AnswerThrone;
         if (instance == this) instance = null;
     }
 
@@ -135,7 +137,8 @@ public sealed partial class SkillManager : Component
     {
         var skillType = (Skill_Type)parameters[0];
         GetSkill(skillType).LvDown((Skill_Value)parameters[1]);
-        if (skillType is Skill_Type.HellDog or Skill_Type.GiantGhost) ActivateSkill(skillType);
+        if (skillType is Skill_Type.HellDog or Skill_Type.GiantGhost or Skill_Type.Wisp or Skill_Type.HellSphere or Skill_Type.FireArmour)
+            ActivateSkill(skillType);
     }
 
     /// <summary>Brings the skill's lasting objects in line with its level.</summary>
@@ -146,6 +149,9 @@ public sealed partial class SkillManager : Component
             case Skill_Type.HellDog: HellDog(); break;
             case Skill_Type.GiantGhost: GiantGhost(); break;
             case Skill_Type.Anchor: ActivateAnchor(); break;
+            case Skill_Type.Wisp: Wisp(); break;
+            case Skill_Type.HellSphere: HellSphere(); break;
+            case Skill_Type.FireArmour: FireArmour(); break;
         }
     }
 

@@ -109,6 +109,8 @@ public sealed class WaveClearMapTests(ITestOutputHelper output) : BattleWorld
         GameManager.mode = MapType.MapTuto;
         StartBattle();
         Sturdy();
+        // A caught barbeque's buff recomputes the hit points, so the hero is kept invincible as well.
+        Hero.GetHero().Invincible(1e6f);
         Assert.IsType<Map_Tuto>(MapManager.GetMap());
         // Game time stands still under the level-up offers.
         while (Clock.GetTimeSpan().TotalSeconds < 65d)

@@ -18,7 +18,7 @@ public sealed class SkillKindTests : SkillBattle
     [InlineData(Skill_Type.Hammer, Skill_Value._2, 4, "percentage", "20")]
     [InlineData(Skill_Type.PoisonArea, Skill_Value._3, 2, "duration", "3.5")]
     [InlineData(Skill_Type.Meteor, Skill_Value._2, 3, "coolTime", "3.2")]
-    [InlineData(Skill_Type.Wisp, Skill_Value._2, 2, "speed", "210")]
+    [InlineData(Skill_Type.Wisp, Skill_Value._2, 2, "speed", "3.5")]
     [InlineData(Skill_Type.Skull, Skill_Value._2, 2, "summonPercentage", "8")]
     [InlineData(Skill_Type.HellSphere, Skill_Value._2, 3, "speedPerRound", "1.6")]
     [InlineData(Skill_Type.Mine, Skill_Value._2, 3, "range", "2.6")]

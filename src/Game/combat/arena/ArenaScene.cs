@@ -33,6 +33,7 @@ public static class ArenaScene
     public static void Register()
     {
         SceneManager.Register(Name, Build);
+        ArenaSkillScenes.Register();
         foreach (Unit_Type kind in Enum.GetValues<Unit_Type>().Where(IsArenaGuest))
             SceneManager.Register($"{Name}_{kind}", scene =>
             {

@@ -128,7 +128,11 @@ public static class UnitTemplates
                 .Child(nameof(Ef_Type.Ef_Blood), a => a.At(0f, 0.5f))
                 .Child(nameof(Ef_Type.Ef_ThornDefense), a => a.At(0f, 0.3f))
                 .Child(nameof(Ef_Type.Ef_Titan), a => a.At(0f, 0.3f))
-                .Child(nameof(Ef_Type.Ef_Loading), a => a.At(0f, 1.1f)));
+                .Child(nameof(Ef_Type.Ef_Loading), a => a.At(0f, 1.1f))
+                // The anchors of the skills that ride on the hero.
+                .Child("Wisp", a => a.At(0f, 0.2f))
+                .Child("HellSphere", a => a.At(0f, 0.2f))
+                .Child("FireArmour", a => a.At(0f, 0f)));
     }
 
     // The bar shows from the start on hero-side units; its gauge only while a unique skill runs.

@@ -141,6 +141,18 @@ public static class ProjectTileTemplates
         }
         switch (type)
         {
+            case ProjectTile_Type.Leaf or ProjectTile_Type.Throne:
+                return PlantTemplates.Add(b, type);
+            case ProjectTile_Type.SawBlade:
+                return SawBladeTemplates.Add(b, image, spr);
+            case ProjectTile_Type.ChainLightning or ProjectTile_Type.Thunder or ProjectTile_Type.ElectricalHeart or ProjectTile_Type.LightningCollider:
+                return LightningTemplates.Add(b, type, image, spr);
+            case ProjectTile_Type.Barbeque or ProjectTile_Type.GoldenBarbeque:
+                return BarbequeTemplates.Add(b, type, image, spr);
+            case ProjectTile_Type.Wisp or ProjectTile_Type.WispFire or ProjectTile_Type.HellSphere or ProjectTile_Type.FireArmour:
+                return OrbitTemplates.Add(b, type, image, spr);
+            case ProjectTile_Type.Mine or ProjectTile_Type.Log:
+                return GroundTemplates.Add(b, type, image, spr);
             case ProjectTile_Type.Frozen:
                 Frozen ring = b.Object.AddComponent<Frozen>();
                 ring.trScale = b.Transform;

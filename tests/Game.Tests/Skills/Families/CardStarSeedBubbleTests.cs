@@ -142,6 +142,8 @@ public sealed class CardStarSeedBubbleTests : SkillArena
         ArenaSkillStart.ToTheTop(Skill_Type.LightningShuriken);
         ((Skill.LightningShuriken)SkillManager.GetSkill(Skill_Type.LightningShuriken)).percentage = 100;
         Monster target = Standing(Hero.GetHeroPos() + new Vector2(3f, 0f));
+        // A chain passes on only to another monster; it never strikes the one it starts from.
+        Standing(Hero.GetHeroPos() + new Vector2(3f, 2.5f));
 
         Shuriken star = SkillManager.Shuriken()!;
         Assert.True(star.isLigtning);
