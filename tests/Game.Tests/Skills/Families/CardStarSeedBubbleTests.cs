@@ -250,6 +250,10 @@ public sealed class CardStarSeedBubbleTests : SkillArena
         SkillManager.Talon_Dagger(0f);
         Seconds(0.35f);
         Assert.Equal(nets, Active(ProjectTile_Type.LightningCollider));
+        // The net runs through every dagger's landing point and closes on the first.
+        if (owned)
+            Assert.Equal(SkillManager.GetSkill(Skill_Type.Talon_Dagger).projectTileCnt + 1,
+                ActiveOf<LightningCollider>(ProjectTile_Type.LightningCollider).Single().lineRenderer.PositionCount);
     }
 
     [Fact]

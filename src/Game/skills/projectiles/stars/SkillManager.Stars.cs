@@ -84,8 +84,12 @@ public sealed partial class SkillManager
     }
 
     /// <summary>The lightning net laid along a closed ring of points, taken from the pool at the origin.</summary>
-    public static ProjectTile LightningNet(Vector3[] ring) =>
-        ProjectTileManager.CreateProjectTile(ProjectTile_Type.LightningCollider, Vector2.Zero).SetSkill(GetSkill(Skill_Type.LightningCollider));
+    public static ProjectTile LightningNet(Vector3[] ring)
+    {
+        ProjectTile net = ProjectTileManager.CreateProjectTile(ProjectTile_Type.LightningCollider, Vector2.Zero).SetSkill(GetSkill(Skill_Type.LightningCollider));
+        ((LightningCollider)net).SetPositions(ring);
+        return net;
+    }
 
     private DaggerVolley FreeVolley()
     {
