@@ -21,6 +21,8 @@ public static class CombatLayers
     public const string MapObj = "MapObj";
     /// <summary>Hero 112's robots: they bounce off the map's walls and each other and pass through everything else.</summary>
     public const string Robot = "Robot";
+    /// <summary>Pick-ups that fly to whatever touches them (coins, blood tears, pumpkins, hero stones): only the hero's body and pick-up circle.</summary>
+    public const string PickUp = "PickUp";
 
     /// <summary>The layers monsters walk and fly on.</summary>
     public static int MonsterMask() => Layers.Mask(MonGround, MonFly, MonBoss);
@@ -50,5 +52,7 @@ public static class CombatLayers
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(17, layer, layer is 0 or 9 or 14);
         Layers.Define(18, Robot);
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(18, layer, layer is 8 or 18);
+        Layers.Define(19, PickUp);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(19, layer, layer is 0 or 9);
     }
 }

@@ -167,6 +167,20 @@ public sealed class MapObjectTests : BattleWorld
     }
 
     [Fact]
+    public void A_coin_a_projectile_passes_over_stays_where_it_lies()
+    {
+        MapResidue coin = Summon(MapResidue_Type.Gold_2, FromHero(0f, 8f));
+        Seconds(0.4f);
+        Vector2 lying = coin.GetPos();
+
+        SkillManager.Frozen(lying, 1f);
+        Seconds(0.3f);
+
+        Assert.True(coin.IsActive());
+        Assert.Equal(lying, coin.GetPos());
+    }
+
+    [Fact]
     public void A_map_item_touched_by_anything_but_the_hero_stays()
     {
         MapResidue bomb = Summon(MapResidue_Type.Bomb, FromHero(5f, 0f));

@@ -25,7 +25,7 @@ public static class MapObjTemplates
     {
         float size = MapObjArt.SizeOf(type);
         b.Inactive()
-            .Layer(CombatLayers.MapObj)
+            .Layer(FliesToToucher(type) ? CombatLayers.PickUp : CombatLayers.MapObj)
             .Add<CircleCollider2D>(out CircleCollider2D trigger, c =>
             {
                 c.IsTrigger = true;
@@ -45,6 +45,10 @@ public static class MapObjTemplates
         residue.type = type;
         residue._collider2D = trigger;
     }
+
+    // These fly to whatever enters their trigger, so a passing projectile must not reach them.
+    private static bool FliesToToucher(MapResidue_Type type) =>
+        type is MapResidue_Type.Gold_1 or MapResidue_Type.Gold_2 or MapResidue_Type.BloodTear or MapResidue_Type.Pumpkin or MapResidue_Type.HeroStone;
 
     private static MapResidue Add(ObjectBuilder b, MapResidue_Type type, SceneObject image) => type switch
     {
