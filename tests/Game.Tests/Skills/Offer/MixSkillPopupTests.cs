@@ -10,6 +10,8 @@ public sealed class MixSkillPopupTests : SkillArena
     {
         FrameworkTemplates.Register();
         OfferTemplates.Register();
+        // Another test may have left its own pop-up under the options' name; the strip lives in the battle's pause menu.
+        RunTemplates.RegisterPauseMenu();
     }
 
     private static void Pick(Skill_Type type, Skill_Value value = Skill_Value.Max) => EventManager.Invoke_Event(EventType.SkillSelect, type, value);
