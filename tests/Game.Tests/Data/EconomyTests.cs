@@ -7,7 +7,7 @@ namespace Vaultmire.Game.Tests.Data;
 /// The shipped economy read through the game's reader: daily offers never dearer than the regular shop, every quest
 /// score box reachable, and the draws of boxes, combinations and daily offers within what their charts promise.
 /// </summary>
-public sealed class EconomyTests : IDisposable
+public sealed class EconomyTests : ShippedChartsFixture
 {
     /// <summary>Regular shop rows that sell one kind of goods: the row, what it sells and, for boxes, which box.</summary>
     private static readonly (ShopID Row, RewardType Goods, int Id)[] SingleGoods =
@@ -34,21 +34,6 @@ public sealed class EconomyTests : IDisposable
         (ShopID.PackBlueMoon, RewardType.BlueMoon),
         (ShopID.PackMagic, RewardType.BlueMoon),
     ];
-
-    private readonly string _previousRoot = GameResources.DataRoot;
-
-    public EconomyTests()
-    {
-        GameResources.DataRoot = ShippedData.Folder;
-        ChartManager.Reset();
-        ChartManager.Initialize(() => { });
-    }
-
-    public void Dispose()
-    {
-        GameResources.DataRoot = _previousRoot;
-        ChartManager.Reset();
-    }
 
     [Fact]
     public void No_daily_offer_costs_more_than_the_same_goods_in_the_shop()

@@ -3,23 +3,8 @@ using Vaultmire.Engine;
 namespace Vaultmire.Game.Tests.Data;
 
 /// <summary>The shipped items and hero skins each have a picture of their own, not the generator's stand-in tile.</summary>
-public sealed class GamePicturesTests : IDisposable
+public sealed class GamePicturesTests : ShippedChartsFixture
 {
-    private readonly string _previousRoot = GameResources.DataRoot;
-
-    public GamePicturesTests()
-    {
-        GameResources.DataRoot = ShippedData.Folder;
-        ChartManager.Reset();
-        ChartManager.Initialize(() => { });
-    }
-
-    public void Dispose()
-    {
-        GameResources.DataRoot = _previousRoot;
-        ChartManager.Reset();
-    }
-
     [Fact]
     public void Every_item_type_of_the_chart_is_drawn_as_an_item()
     {

@@ -144,21 +144,7 @@ public static class DeveloperTemplates
     {
         s.Rect(width, height, y: y).Image("Panel_QA_List", blocksPointer: true, tint: new Color(0.08f, 0.08f, 0.12f, 0.95f))
             .Add<UiScrollView>()
-            .Child("Content", c => c.Add<UiRect>(r =>
-                {
-                    r.AnchorMin = new Vector2(0f, 1f);
-                    r.AnchorMax = Vector2.One;
-                    r.Pivot = new Vector2(0.5f, 1f);
-                    r.SizeDelta = Vector2.Zero;
-                })
-                .Add<VerticalLayout>(v =>
-                {
-                    v.FitHeight = true;
-                    v.Spacing = 6f;
-                    v.Padding = new UiPadding(0f, 0f, 8f, 8f);
-                    v.ChildAlignment = UiAlignment.UpperCenter;
-                })
-                .Child("Row", row));
+            .Child("Content", c => c.ScrollContent(spacing: 6f, padding: 8f).Child("Row", row));
         Transform list = s.Transform;
         list.GameObject.GetComponent<UiScrollView>()!.Content = list.Find("Content")!.GameObject.GetComponent<UiRect>();
     }

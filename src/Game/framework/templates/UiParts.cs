@@ -49,6 +49,23 @@ internal static class UiParts
     public static ObjectBuilder LanguageLabel(this ObjectBuilder b, float size, bool bold = false) =>
         b.Label("", size, bold).Add<UiLanguage>();
 
+    /// <summary>A scroll view's content: stretched across the top, growing down with its rows stacked in a column.</summary>
+    public static ObjectBuilder ScrollContent(this ObjectBuilder c, float spacing, float padding) =>
+        c.Add<UiRect>(r =>
+            {
+                r.AnchorMin = new Vector2(0f, 1f);
+                r.AnchorMax = Vector2.One;
+                r.Pivot = new Vector2(0.5f, 1f);
+                r.SizeDelta = Vector2.Zero;
+            })
+            .Add<VerticalLayout>(v =>
+            {
+                v.FitHeight = true;
+                v.Spacing = spacing;
+                v.Padding = new UiPadding(0f, 0f, padding, padding);
+                v.ChildAlignment = UiAlignment.UpperCenter;
+            });
+
     /// <summary>A button with a sprite and a text; <paramref name="wire"/> sets its listeners and sound.</summary>
     public static ObjectBuilder Button(this ObjectBuilder b, string sprite, string text, Action<UiButton> wire, Color? tint = null) =>
         b.Image(sprite, blocksPointer: true, tint)

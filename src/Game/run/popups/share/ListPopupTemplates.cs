@@ -154,21 +154,7 @@ public static class ListPopupTemplates
                     .Rect(RowWidth + 40f, PanelHeight - 220f, y: -70f)
                     .Image("Panel_List", blocksPointer: true, tint: Back)
                     .Add<UiScrollView>()
-                    .Child("Content", c => c.Add<UiRect>(r =>
-                        {
-                            r.AnchorMin = new Vector2(0f, 1f);
-                            r.AnchorMax = Vector2.One;
-                            r.Pivot = new Vector2(0.5f, 1f);
-                            r.SizeDelta = Vector2.Zero;
-                        })
-                        .Add<VerticalLayout>(v =>
-                        {
-                            v.FitHeight = true;
-                            v.Spacing = 12f;
-                            v.Padding = new UiPadding(0f, 0f, 14f, 14f);
-                            v.ChildAlignment = UiAlignment.UpperCenter;
-                        })
-                        .Child("Row", row))));
+                    .Child("Content", c => c.ScrollContent(spacing: 12f, padding: 14f).Child("Row", row))));
         Transform listRoot = b.Transform.Find("Panel/List")!;
         listRoot.GameObject.GetComponent<UiScrollView>()!.Content = listRoot.Find("Content")!.GameObject.GetComponent<UiRect>();
     }
