@@ -27,9 +27,9 @@ public partial class ArenaBench
         }
         // Skulls rise where monsters die; the crowd never dies, so they are raised as a run would have them.
         for (int i = 0; i < SkillManager.SkullCap(); i++) SkillManager.Skull(Hero.GetHeroPos(), always: true);
-        GameLoop.RunFrames(SettleFrames, StepSeconds);
+        for (int i = 0; i < SettleFrames; i++) ArenaFrame();
     }
 
     [Benchmark]
-    public void ArenaFrameWithBladesGhostsSummonsFire() => GameLoop.Step(StepSeconds);
+    public void ArenaFrameWithBladesGhostsSummonsFire() => ArenaFrame();
 }

@@ -4,7 +4,8 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|physics]` (physics: the horde of circles) prints the mean and best frame and the bytes
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|blades|field|bare|physics]` (physics: the horde of circles; blades and field: the
+/// skill-family arenas; bare: the flat-array baseline) prints the mean and best frame and the bytes
 /// allocated per frame.
 /// </summary>
 internal static class ArenaProfile
@@ -18,11 +19,15 @@ internal static class ArenaProfile
         string kind = args.Length > 3 ? args[3] : "plain";
         var bench = new ArenaBench { Monsters = monsters };
         var physics = new PhysicsBench { Circles = monsters };
+        var field = new FieldSkillsBench { Monsters = monsters };
         Action frame = kind switch
         {
             "physics" => Prepared(physics.Setup, physics.Step),
             "skills" => Prepared(bench.SetupArenaWithSkills, bench.ArenaFrameWithSkills),
             "boss" => Prepared(bench.SetupArenaWithBoss, bench.ArenaFrameWithBoss),
+            "blades" => Prepared(bench.SetupBladesGhostsSummonsFire, bench.ArenaFrameWithBladesGhostsSummonsFire),
+            "field" => Prepared(field.Setup, field.FieldSkillsFrame),
+            "bare" => Prepared(bench.SetupBare, () => bench.BareLoop()),
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),
         };
         long best = long.MaxValue;
