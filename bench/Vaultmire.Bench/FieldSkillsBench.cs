@@ -33,8 +33,10 @@ public class FieldSkillsBench
     {
         _arena.Monsters = Monsters;
         _arena.SetupArena();
+        ArenaBench.NoBoxes();
         foreach (Skill_Type skill in Skills) ArenaSkillPicks.ToTheTop(skill);
         for (int i = 0; i < SettleFrames; i++) _arena.ArenaFrame();
+        ArenaBench.CrowdHeld(Monsters);
     }
 
     /// <summary>The same crowd with only the hero's starting skill, to tell what the families add.</summary>

@@ -24,6 +24,8 @@ public sealed class PoisonArea : ProjectTile
     private IDisposable? disposable;
 
     // The three looks of a pool: a turn and a shade of green.
+    private static readonly List<Monster> Blasted = [];
+
     private static readonly Color[] Looks = [new(0.55f, 1f, 0.35f), new(0.4f, 0.9f, 0.5f), new(0.7f, 1f, 0.3f)];
 
     public override void Hide()
@@ -57,8 +59,9 @@ public sealed class PoisonArea : ProjectTile
     {
         float dmg = SkillManager.GetDamage(Skill_Type.PoisonArea) * ChartManager.GetClientParser(ClientParserID.PoisonBombDamagePercentage, -1) * 0.01f;
         BattleUnit.DamageInfo info = CalculateDamageInfo(dmg, isCri: false);
-        foreach (Monster monster in MonsterManager.GetMonsters().ToArray())
-            if (!monster.IsDead() && Vector2.Distance(monster.GetPos(), at) < BombRadius) monster.GetDamage(info);
+        MonsterManager.FindWithin(at, BombRadius, Blasted);
+        for (int i = 0; i < Blasted.Count; i++)
+            if (!Blasted[i].IsDead()) Blasted[i].GetDamage(info);
     }
 
     public override ProjectTile SetSkill(Skill skill)
