@@ -34,6 +34,24 @@ public class SpriteRendererTests : EngineTest
     }
 
     [Fact]
+    public void Renderers_switched_on_and_off_without_drawing_keep_their_order_and_take_no_new_places()
+    {
+        SpriteRenderer first = Place("first");
+        SpriteRenderer blinking = Place("blinking");
+        Place("last");
+        for (int i = 0; i < 1000; i++)
+        {
+            blinking.GameObject.SetActive(false);
+            blinking.GameObject.SetActive(true);
+            first.Enabled = false;
+            first.Enabled = true;
+        }
+
+        Assert.InRange(WorldRenderers.SlotCount, 3, 3 + 64 * 2);
+        Assert.Equal(["last", "blinking", "first"], DrawnNames());
+    }
+
+    [Fact]
     public void A_sorting_group_draws_its_renderers_together_at_its_order_keeping_their_own_order()
     {
         var flying = new SceneObject("flying");
