@@ -4,7 +4,7 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|physics]` (physics: the horde of circles) prints the mean and best frame and the bytes
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|drawn|physics]` (physics: the horde of circles) prints the mean and best frame and the bytes
 /// allocated per frame, then the same for the bare loop.
 /// </summary>
 internal static class ArenaProfile
@@ -23,6 +23,7 @@ internal static class ArenaProfile
             "physics" => Prepared(physics.Setup, physics.Step),
             "skills" => Prepared(bench.SetupArenaWithSkills, bench.ArenaFrameWithSkills),
             "boss" => Prepared(bench.SetupArenaWithBoss, bench.ArenaFrameWithBoss),
+            "drawn" => Prepared(bench.SetupArenaDrawn, () => bench.ArenaFrameDrawn()),
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),
         };
         output.WriteLine($"{kind} {monsters} monsters: {Measure(frame, frames)}");

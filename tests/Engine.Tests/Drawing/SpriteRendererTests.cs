@@ -85,6 +85,37 @@ public class SpriteRendererTests : EngineTest
     }
 
     [Fact]
+    public void Renderers_follow_their_group_as_it_comes_goes_and_as_they_move_between_groups()
+    {
+        var unit = new SceneObject("unit");
+        var other = new SceneObject("other");
+        SpriteRenderer inside = Place("inside", parent: unit.Transform, order: 0);
+        Place("outside", order: 5);
+        Assert.Equal(["inside", "outside"], DrawnNames());
+
+        SortingGroup group = unit.AddComponent<SortingGroup>();
+        group.OrderInLayer = 10;
+        Assert.Equal(["outside", "inside"], DrawnNames());
+
+        inside.Transform.SetParent(other.Transform);
+        Assert.Equal(["inside", "outside"], DrawnNames());
+        inside.Transform.SetParent(unit.Transform);
+        Assert.Equal(["outside", "inside"], DrawnNames());
+
+        // Switched off while hidden, then shown again: no group any more.
+        unit.SetActive(false);
+        group.Enabled = false;
+        unit.SetActive(true);
+        Assert.Equal(["inside", "outside"], DrawnNames());
+
+        group.Enabled = true;
+        Assert.Equal(["outside", "inside"], DrawnNames());
+        SceneObject.Destroy(group);
+        Frames(1);
+        Assert.Equal(["inside", "outside"], DrawnNames());
+    }
+
+    [Fact]
     public void Renderers_outside_the_camera_view_are_culled()
     {
         new SceneObject("Camera").AddComponent<Camera2D>().OrthographicSize = 5f;
