@@ -4,8 +4,8 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|physics]` (physics: the horde of circles) prints the mean and best frame and the bytes
-/// allocated per frame.
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|drawn|physics]` (physics: the horde of circles) prints the mean and best frame and the bytes
+/// allocated per frame, then the same for the bare loop.
 /// </summary>
 internal static class ArenaProfile
 {
@@ -23,8 +23,19 @@ internal static class ArenaProfile
             "physics" => Prepared(physics.Setup, physics.Step),
             "skills" => Prepared(bench.SetupArenaWithSkills, bench.ArenaFrameWithSkills),
             "boss" => Prepared(bench.SetupArenaWithBoss, bench.ArenaFrameWithBoss),
+            "drawn" => Prepared(bench.SetupArenaDrawn, () => bench.ArenaFrameDrawn()),
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),
         };
+        output.WriteLine($"{kind} {monsters} monsters: {Measure(frame, frames)}");
+        bench.Cleanup();
+        if (kind == "physics") return;
+        // The bare crowd on flat arrays in the same run, so the two figures share the machine's load.
+        bench.SetupBare();
+        output.WriteLine($"bare loop {monsters} monsters: {Measure(() => bench.BareLoop(), frames)}");
+    }
+
+    private static string Measure(Action frame, int frames)
+    {
         long best = long.MaxValue;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
@@ -36,8 +47,7 @@ internal static class ArenaProfile
         }
         total.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        output.WriteLine($"{kind} {monsters} monsters: mean {total.Elapsed.TotalMilliseconds / frames:F3} ms, best {best * 1000.0 / Stopwatch.Frequency:F3} ms, {allocated / (double)frames:F0} B a frame");
-        bench.Cleanup();
+        return $"mean {total.Elapsed.TotalMilliseconds / frames:F3} ms, best {best * 1000.0 / Stopwatch.Frequency:F3} ms, {allocated / (double)frames:F0} B a frame";
     }
 
     private static Action Prepared(Action setup, Action frame)
