@@ -28,6 +28,8 @@ internal static class WorldRenderers
             Rendering.Register(DrawSource);
             _registered = true;
         }
+        // Without a window nothing draws, so the holes of renderers switched off are closed here too.
+        Compact();
         renderer.Slot = Slots.Count;
         Slots.Add(renderer);
     }

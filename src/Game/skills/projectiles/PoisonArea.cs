@@ -46,7 +46,12 @@ public sealed class PoisonArea : ProjectTile
     public override void CheckGetDamageInfo(BattleUnit.GetDamageInfo info)
     {
         if (!info.isDead || !ItemManager.IsItemValue(ItemPoisonBomb) || info.target is not { } dead) return;
-        Vector2 at = dead.GetPos();
+        Bomb(dead.GetPos());
+    }
+
+    // Apart from the kill test, so that the blast's closure is only made for a bomb and not on every hit.
+    private void Bomb(Vector2 at)
+    {
         EffectBase bomb = EffectManager.ShowEf(Ef_Type.Ef_PoisonBomb);
         bomb.SetPos(at);
         bomb.SetCallBack(() => Blast(at));
