@@ -14,7 +14,7 @@ public sealed class ExpObj : MapResidue, ITriggerEnter2D
     private const float FlightSpread = 0.1f;
 
     public Animator? animator;
-    private IDisposable? _disposable;
+    private TimerHandle _disposable;
     private Action? _hide;
 
     /// <summary>Experience of an orb by kind; the big orb of boxes is worth less than a middle one.</summary>
@@ -40,8 +40,8 @@ public sealed class ExpObj : MapResidue, ITriggerEnter2D
     public override void Hide()
     {
         base.Hide();
-        _disposable?.Dispose();
-        _disposable = null;
+        _disposable.Dispose();
+        _disposable = default;
     }
 
     public void OnTriggerEnter2D(Collider2D other)

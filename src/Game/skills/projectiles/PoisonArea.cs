@@ -21,7 +21,9 @@ public sealed class PoisonArea : ProjectTile
 
     public SpriteRenderer spr = null!;
     public float duration;
-    private IDisposable? disposable;
+    private TimerHandle disposable;
+    private Action? _off;
+    private Action? _hide;
 
     // The three looks of a pool: a turn and a shade of green.
     private static readonly Color[] Looks = [new(0.55f, 1f, 0.35f), new(0.4f, 0.9f, 0.5f), new(0.7f, 1f, 0.3f)];
@@ -29,8 +31,8 @@ public sealed class PoisonArea : ProjectTile
     public override void Hide()
     {
         base.Hide();
-        disposable?.Dispose();
-        disposable = null;
+        disposable.Dispose();
+        disposable = default;
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -76,8 +78,8 @@ public sealed class PoisonArea : ProjectTile
         float range = skill is Skill.PoisonArea pool ? pool.range : 1f;
         Transform.LocalScale = new Vector3(range, range, range);
         duration = skill is Skill.PoisonArea p ? p.duration : 0f;
-        disposable?.Dispose();
-        disposable = Timers.After(duration, Off, GameObject);
+        disposable.Dispose();
+        disposable = Timers.After(duration, _off ??= Off, GameObject);
         projectTileLife = poisonAreaCntSum++;
         return this;
     }
@@ -85,7 +87,7 @@ public sealed class PoisonArea : ProjectTile
     // The pool's "Off": it fades out and is gone.
     private void Off()
     {
-        disposable = null;
-        spr.TweenAlpha(0f, OffSeconds).OnComplete(Hide).SetTarget(GameObject);
+        disposable = default;
+        spr.TweenAlpha(0f, OffSeconds).OnComplete(_hide ??= Hide).SetTarget(GameObject);
     }
 }
