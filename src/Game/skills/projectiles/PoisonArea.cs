@@ -64,8 +64,9 @@ public sealed class PoisonArea : ProjectTile
     {
         float dmg = SkillManager.GetDamage(Skill_Type.PoisonArea) * ChartManager.GetClientParser(ClientParserID.PoisonBombDamagePercentage, -1) * 0.01f;
         BattleUnit.DamageInfo info = CalculateDamageInfo(dmg, isCri: false);
-        foreach (Monster monster in MonsterManager.GetMonsters().ToArray())
-            if (!monster.IsDead() && Vector2.Distance(monster.GetPos(), at) < BombRadius) monster.GetDamage(info);
+        // A list of its own: a monster this blast kills may burst into the next bomb.
+        foreach (Monster monster in MonsterManager.FindWithin(at, BombRadius, []))
+            if (!monster.IsDead()) monster.GetDamage(info);
     }
 
     public override ProjectTile SetSkill(Skill skill)
