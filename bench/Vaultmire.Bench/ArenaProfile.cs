@@ -38,6 +38,24 @@ internal static class ArenaProfile
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         output.WriteLine($"{kind} {monsters} monsters: mean {total.Elapsed.TotalMilliseconds / frames:F3} ms, best {best * 1000.0 / Stopwatch.Frequency:F3} ms, {allocated / (double)frames:F0} B a frame");
         bench.Cleanup();
+        BareBeside(monsters, frames, output);
+    }
+
+    // The bare loop's figure from the same run, as every arena figure is read beside it.
+    private static void BareBeside(int monsters, int frames, TextWriter output)
+    {
+        var bare = new ArenaBench { Monsters = monsters };
+        bare.SetupBare();
+        long best = long.MaxValue;
+        var total = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            bare.BareLoop();
+            best = Math.Min(best, Stopwatch.GetTimestamp() - start);
+        }
+        total.Stop();
+        output.WriteLine($"bare loop {monsters} monsters: mean {total.Elapsed.TotalMilliseconds / frames:F3} ms, best {best * 1000.0 / Stopwatch.Frequency:F3} ms");
     }
 
     private static Action Prepared(Action setup, Action frame)
