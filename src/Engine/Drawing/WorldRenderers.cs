@@ -28,6 +28,8 @@ internal static class WorldRenderers
             Rendering.Register(DrawSource);
             _registered = true;
         }
+        // Also here, not only when drawing: a run without a window switches pooled renderers on and off for ever.
+        Compact();
         renderer.Slot = Slots.Count;
         Slots.Add(renderer);
     }
