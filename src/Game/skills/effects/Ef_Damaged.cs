@@ -5,7 +5,7 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// A damage number: styled by the hit's kind, it pops, fades and hides itself; a newer number draws above older
-/// ones until the shared order counter wraps.
+/// ones until the shared order counter wraps. <see cref="DamageNumberMotion"/> steps it while it is shown.
 /// </summary>
 public sealed class Ef_Damaged : Ef_Text
 {
@@ -23,6 +23,9 @@ public sealed class Ef_Damaged : Ef_Text
     private const int Vibrato = 10;
     private const float FadeSeconds = 0.4f;
     private float _elapsed;
+
+    /// <summary>Its place among the numbers the motion steps; -1 while it is not stepped.</summary>
+    internal int motionSlot = -1;
 
     private List<Ef_Damaged>? _owner;
     private Action? _leaveOwner;
@@ -43,6 +46,10 @@ public sealed class Ef_Damaged : Ef_Text
         _owner?.Remove(this);
         _owner = null;
     }
+
+    protected override void OnEnable() => DamageNumberMotion.instance?.Join(this);
+
+    protected override void OnDisable() => DamageNumberMotion.instance?.Leave(this);
 
     public Ef_Damaged SetState(BattleUnit.DamageType damageType)
     {
@@ -68,13 +75,18 @@ public sealed class Ef_Damaged : Ef_Text
         sortingOrder = (sortingOrder + 1) % Orders;
     }
 
-    /// <summary>A punch of the scale for its first part, a fade over the whole; stepped by hand, so numbers make no garbage.</summary>
-    protected override void FixedUpdate()
+    /// <summary>A punch of the scale for its first part, a fade over the whole; then it hides.</summary>
+    internal void Advance(float dt)
     {
-        _elapsed += Time.FixedDeltaTime;
-        float punch = _elapsed < PunchSeconds ? Punch * MathF.Sin(_elapsed / PunchSeconds * Vibrato * MathF.PI) * (1f - _elapsed / PunchSeconds) : 0f;
-        float scale = BaseScale + punch;
-        _Tr.LocalScale = new Vector3(scale, scale, 1f);
+        float before = _elapsed;
+        _elapsed += dt;
+        // After the punch the scale rests at its base, written once rather than every step.
+        if (before < PunchSeconds)
+        {
+            float punch = _elapsed < PunchSeconds ? Punch * MathF.Sin(_elapsed / PunchSeconds * Vibrato * MathF.PI) * (1f - _elapsed / PunchSeconds) : 0f;
+            float scale = BaseScale + punch;
+            _Tr.LocalScale = new Vector3(scale, scale, 1f);
+        }
         float alpha = MathF.Max(0f, 1f - _elapsed / FadeSeconds);
         text.Alpha = alpha;
         if (iconCri.GameObject.ActiveSelf) iconCri.Alpha = alpha;
