@@ -4,8 +4,8 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|physics|numbers|no-numbers|bare]` (physics: the horde of circles) prints the mean and best frame and the bytes
-/// allocated per frame.
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|physics|numbers|no-numbers|bare]` (physics: the horde of circles) prints the mean, median and best frame and the
+/// bytes allocated per frame.
 /// </summary>
 internal static class ArenaProfile
 {
@@ -29,17 +29,22 @@ internal static class ArenaProfile
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),
         };
         long best = long.MaxValue;
+        // The median shrugs off the frames another process on the machine stole, which the mean does not.
+        var times = new long[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             frame();
-            best = Math.Min(best, Stopwatch.GetTimestamp() - start);
+            times[i] = Stopwatch.GetTimestamp() - start;
+            best = Math.Min(best, times[i]);
         }
         total.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
         output.WriteLine($"{kind} {monsters} monsters: mean {total.Elapsed.TotalMilliseconds / frames:F3} ms, best {best * 1000.0 / Stopwatch.Frequency:F3} ms, {allocated / (double)frames:F0} B a frame");
+        output.WriteLine($"{kind} {monsters} monsters: median {times[frames / 2] * 1000.0 / Stopwatch.Frequency:F3} ms");
         bench.Cleanup();
     }
 
