@@ -38,14 +38,7 @@ public partial class ArenaBench
         }
         // Monsters the robots took during the settling finish dying first.
         GameLoop.RunFrames(60, StepSeconds);
-        var random = new Random(11);
-        while (MonsterManager.GetMonsters().Count < Monsters)
-        {
-            EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Mon_2, RandomPoint(random, ArenaScene.HalfSide));
-            Monster monster = MonsterManager.GetMonsters()[^1];
-            monster.SetFullHp(float.MaxValue);
-            monster.SetHp(float.MaxValue);
-        }
+        KeepCrowd(new Random(11));
         GameLoop.RunFrames(SettleFrames, StepSeconds);
         if (MonsterManager.GetMonsters().Count != Monsters)
             throw new InvalidOperationException($"The crowd did not hold: {MonsterManager.GetMonsters().Count} of {Monsters} monsters.");

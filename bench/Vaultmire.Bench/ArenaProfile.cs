@@ -4,7 +4,7 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|physics]` (physics: the horde of circles) prints the mean and best frame and the bytes
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|cards|anchors|bare|physics]` (physics: the horde of circles; bare: the flat-array crowd) prints the mean and best frame and the bytes
 /// allocated per frame.
 /// </summary>
 internal static class ArenaProfile
@@ -23,6 +23,9 @@ internal static class ArenaProfile
             "physics" => Prepared(physics.Setup, physics.Step),
             "skills" => Prepared(bench.SetupArenaWithSkills, bench.ArenaFrameWithSkills),
             "boss" => Prepared(bench.SetupArenaWithBoss, bench.ArenaFrameWithBoss),
+            "cards" => Prepared(bench.SetupCardsStarsSeedsBubbles, bench.ArenaFrameWithCardsStarsSeedsBubbles),
+            "anchors" => Prepared(bench.SetupArenaWithAnchorsAndRobots, bench.ArenaFrameWithAnchorsAndRobots),
+            "bare" => Prepared(bench.SetupBare, () => bench.BareLoop()),
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),
         };
         long best = long.MaxValue;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Vaultmire.Engine;
 
@@ -100,10 +101,31 @@ public partial class Hero
     }
 
     /// <summary>Every live monster in view, bosses included unless left out.</summary>
-    protected static void ForMonstersInView(bool withBosses, Action<Monster> act)
+    protected static void ForMonstersInView(bool withBosses, Action<Monster> act) =>
+        ForMonstersInView(withBosses, act, static (monster, a) => a(monster));
+
+    /// <summary>
+    /// The same with the act's own value handed in, so a static act captures nothing. The monsters are walked in a
+    /// rented snapshot of the registry, since an act may kill, summon or start another such walk.
+    /// </summary>
+    protected static void ForMonstersInView<T>(bool withBosses, T state, Action<Monster, T> act)
     {
-        foreach (Monster monster in MonsterManager.GetMonsters().ToList())
-            if (!monster.IsDead() && (withBosses || !monster.isBoss) && MainCamera.IsInCam(monster.GetPos(), ViewMargin)) act(monster);
+        List<Monster> live = MonsterManager.GetMonsters();
+        int count = live.Count;
+        Monster[] snapshot = ArrayPool<Monster>.Shared.Rent(count);
+        try
+        {
+            live.CopyTo(snapshot);
+            for (int i = 0; i < count; i++)
+            {
+                Monster monster = snapshot[i];
+                if (!monster.IsDead() && (withBosses || !monster.isBoss) && MainCamera.IsInCam(monster.GetPos(), ViewMargin)) act(monster, state);
+            }
+        }
+        finally
+        {
+            ArrayPool<Monster>.Shared.Return(snapshot, clearArray: true);
+        }
     }
 
     public virtual void GetMapItem(object[] parameters)
