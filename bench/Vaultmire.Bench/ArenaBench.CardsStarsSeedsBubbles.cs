@@ -48,9 +48,14 @@ public partial class ArenaBench
     [Benchmark]
     public void ArenaFrameWithCardsStarsSeedsBubbles()
     {
-        if (ProjectTileManager.GetProjectTileCnt(ProjectTile_Type.Zyra_Token1) + ProjectTileManager.GetProjectTileCnt(ProjectTile_Type.Zyra_Token2) < KeptTokens)
-            SkillManager.ZyraToken(_zyra, Hero.GetHeroPos(), 0);
+        KeepTokens();
         KeepCrowd(_crowdRandom);
         GameLoop.Step(StepSeconds);
+    }
+
+    private void KeepTokens()
+    {
+        if (ProjectTileManager.GetProjectTileCnt(ProjectTile_Type.Zyra_Token1) + ProjectTileManager.GetProjectTileCnt(ProjectTile_Type.Zyra_Token2) < KeptTokens)
+            SkillManager.ZyraToken(_zyra, Hero.GetHeroPos(), 0);
     }
 }

@@ -4,7 +4,7 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|cards|anchors|bare|physics]` (physics: the horde of circles; bare: the flat-array crowd) prints the mean and best frame and the bytes
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|cards|anchors|every|bare|physics] [WARM-UP FRAMES]` (physics: the horde of circles; bare: the flat-array crowd) prints the mean and best frame and the bytes
 /// allocated per frame.
 /// </summary>
 internal static class ArenaProfile
@@ -25,9 +25,12 @@ internal static class ArenaProfile
             "boss" => Prepared(bench.SetupArenaWithBoss, bench.ArenaFrameWithBoss),
             "cards" => Prepared(bench.SetupCardsStarsSeedsBubbles, bench.ArenaFrameWithCardsStarsSeedsBubbles),
             "anchors" => Prepared(bench.SetupArenaWithAnchorsAndRobots, bench.ArenaFrameWithAnchorsAndRobots),
+            "every" => Prepared(bench.SetupArenaWithEverySkill, bench.ArenaFrameWithEverySkill),
             "bare" => Prepared(bench.SetupBare, () => bench.BareLoop()),
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),
         };
+        int warmUp = args.Length > 4 ? int.Parse(args[4]) : 0;
+        for (int i = 0; i < warmUp; i++) frame();
         long best = long.MaxValue;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
