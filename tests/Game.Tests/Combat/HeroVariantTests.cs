@@ -112,7 +112,7 @@ public sealed class HeroVariantTests : HeroBattle
         EventManager.Invoke_Event(EventType.GetMapItem, MapResidue_Type.HpPortion);
 
         List<HeroCast> daggers = [.. _casts.Where(c => c.skill == Skill_Type.Talon_Dagger)];
-        Assert.Equal([near, edge], daggers.Select(c => c.target));
+        Assert.Equal([edge, near], daggers.Select(c => c.target).OrderBy(m => m!.GetPos().X));
         Assert.All(daggers, c => Assert.Equal(0.5f, c.value));
     }
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Vaultmire.Engine;
 
@@ -104,28 +103,11 @@ public partial class Hero
     protected static void ForMonstersInView(bool withBosses, Action<Monster> act) =>
         ForMonstersInView(withBosses, act, static (monster, a) => a(monster));
 
-    /// <summary>
-    /// The same with the act's own value handed in, so a static act captures nothing. The monsters are walked in a
-    /// rented snapshot of the registry, since an act may kill, summon or start another such walk.
-    /// </summary>
+    /// <summary>The same with the act's own value handed in, so a static act captures nothing.</summary>
     protected static void ForMonstersInView<T>(bool withBosses, T state, Action<Monster, T> act)
     {
-        List<Monster> live = MonsterManager.GetMonsters();
-        int count = live.Count;
-        Monster[] snapshot = ArrayPool<Monster>.Shared.Rent(count);
-        try
-        {
-            live.CopyTo(snapshot);
-            for (int i = 0; i < count; i++)
-            {
-                Monster monster = snapshot[i];
-                if (!monster.IsDead() && (withBosses || !monster.isBoss) && MainCamera.IsInCam(monster.GetPos(), ViewMargin)) act(monster, state);
-            }
-        }
-        finally
-        {
-            ArrayPool<Monster>.Shared.Return(snapshot, clearArray: true);
-        }
+        foreach (Monster monster in MonsterManager.FindInView(ViewMargin, []))
+            if (!monster.IsDead() && (withBosses || !monster.isBoss)) act(monster, state);
     }
 
     public virtual void GetMapItem(object[] parameters)
