@@ -4,9 +4,10 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|drawn|numbers|no-numbers|blades|field|bare|physics]`
-/// (physics: the horde of circles; blades and field: the skill-family arenas) prints the mean, median and best
-/// frame and the bytes allocated per frame, then the same for the bare loop.
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|drawn|numbers|no-numbers|blades|field|cards|anchors|every|bare|physics]
+/// [WARM-UP FRAMES]` (physics: the horde of circles; blades, field, cards, anchors: the skill-family arenas; every: all
+/// of them at once) prints the mean, median and best frame and the bytes allocated per frame, then the same for the
+/// bare loop.
 /// </summary>
 internal static class ArenaProfile
 {
@@ -30,9 +31,15 @@ internal static class ArenaProfile
             "no-numbers" => Prepared(bench.SetupArenaWithoutNumbers, bench.ArenaFrameWithoutNumbers),
             "blades" => Prepared(bench.SetupBladesGhostsSummonsFire, bench.ArenaFrameWithBladesGhostsSummonsFire),
             "field" => Prepared(field.Setup, field.FieldSkillsFrame),
+            "cards" => Prepared(bench.SetupCardsStarsSeedsBubbles, bench.ArenaFrameWithCardsStarsSeedsBubbles),
+            "anchors" => Prepared(bench.SetupArenaWithAnchorsAndRobots, bench.ArenaFrameWithAnchorsAndRobots),
+            "every" => Prepared(bench.SetupArenaWithEverySkill, bench.ArenaFrameWithEverySkill),
             "bare" => Prepared(bench.SetupBare, () => bench.BareLoop()),
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),
         };
+        // Pools grow to their peak in the first thousands of frames; a warm-up leaves that out of the figure.
+        int warmUp = args.Length > 4 ? int.Parse(args[4]) : 0;
+        for (int i = 0; i < warmUp; i++) frame();
         output.WriteLine($"{kind} {monsters} monsters: {Measure(frame, frames)}");
         bench.Cleanup();
         if (kind is "physics" or "bare") return;
