@@ -4,7 +4,7 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|physics]` (physics: the horde of circles) prints the mean and best frame and the bytes
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|physics|bare]` (physics: the horde of circles; bare: the same on the bare grid) prints the mean and best frame and the bytes
 /// allocated per frame.
 /// </summary>
 internal static class ArenaProfile
@@ -21,6 +21,7 @@ internal static class ArenaProfile
         Action frame = kind switch
         {
             "physics" => Prepared(physics.Setup, physics.Step),
+            "bare" => Prepared(physics.SetupBare, physics.BareStep),
             "skills" => Prepared(bench.SetupArenaWithSkills, bench.ArenaFrameWithSkills),
             "boss" => Prepared(bench.SetupArenaWithBoss, bench.ArenaFrameWithBoss),
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),

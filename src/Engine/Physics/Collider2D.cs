@@ -22,7 +22,8 @@ public abstract class Collider2D : Component
     // Room for the pairs a collider in a crowd is in at once, so that the list does not grow during play.
     private const int PairRoom = 8;
 
-    internal List<ContactPair> Pairs = new(PairRoom);
+    /// <summary>The places of the pairs it is in.</summary>
+    internal List<int> Pairs = new(PairRoom);
 
     /// <summary>Switching ends every pair the collider is in (with exit notices); new ones form at the next step.</summary>
     public bool IsTrigger
@@ -78,7 +79,7 @@ public abstract class Collider2D : Component
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (ContactPair pair in Pairs) results.Add(pair.Other(this));
+        foreach (int place in Pairs) results.Add(Physics2D.World.Pairs[place].Other(this));
         return results.Count;
     }
 

@@ -15,9 +15,9 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
 
     private int _step;
     private ProxyTable _table = null!;
-    private List<ContactPair> _solids = [];
+    private List<SolidContact> _solids = [];
 
-    public void Find(SpatialGrid grid, ProxyTable table, int step, List<ContactPair> solids)
+    public void Find(SpatialGrid grid, ProxyTable table, int step, List<SolidContact> solids)
     {
         _step = step;
         _table = table;
@@ -155,17 +155,12 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     private void Record(int slotA, int slotB, bool trigger, float margin, in ShapeContact contact)
     {
         if (trigger ? contact.Depth <= 0f : contact.Depth <= -margin) return;
-        ContactPair pair = Touch(slotA, slotB, trigger);
+        ref ContactPair pair = ref pairs[Touch(slotA, slotB, trigger)];
         pair.Normal = contact.Normal;
         pair.Point = contact.Point;
-        if (!trigger) _solids.Add(pair);
+        if (!trigger) _solids.Add(new SolidContact(slotA, slotB, contact.Normal));
     }
 
-    private ContactPair Touch(int slotA, int slotB, bool trigger)
-    {
-        ContactPair pair = pairs.Touch(slotA, slotB, _table.Owners[slotA]!, _table.Owners[slotB]!, _step);
-        pair.IsTrigger = trigger;
-        pair.SetBodies(_table.Bodies[slotA], _table.Bodies[slotB]);
-        return pair;
-    }
+    private int Touch(int slotA, int slotB, bool trigger) =>
+        pairs.Touch(slotA, slotB, _table.Owners[slotA]!, _table.Owners[slotB]!, _table.Bodies[slotA], _table.Bodies[slotB], _step, trigger);
 }

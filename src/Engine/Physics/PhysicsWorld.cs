@@ -9,7 +9,7 @@ namespace Vaultmire.Engine;
 internal sealed class PhysicsWorld
 {
     private readonly List<Rigidbody2D> _bodies = [];
-    private readonly List<ContactPair> _solids = [];
+    private readonly List<SolidContact> _solids = [];
     private readonly List<Rigidbody2D> _pushed = [];
     private readonly List<ContactEvent> _stepEvents = [];
     private readonly Stack<List<ContactEvent>> _spareEventLists = [];
@@ -25,6 +25,7 @@ internal sealed class PhysicsWorld
     public GridQueries Queries { get; } = new();
     public ProxyTable Proxies { get; } = new();
     public SpatialGrid Grid => _grid;
+    public ContactPairs Pairs => _pairs;
 
     /// <summary>A new cell size takes effect at once: until the next step every collider is tested directly.</summary>
     public float CellSize
@@ -134,11 +135,11 @@ internal sealed class PhysicsWorld
     {
         if (!_layers.Set(a, b, collide) || collide) return;
         List<ContactEvent> exits = RentEvents();
-        List<ContactPair> live = _pairs.Live;
-        for (int i = live.Count - 1; i >= 0; i--)
+        for (int i = _pairs.LiveCount - 1; i >= 0; i--)
         {
-            ContactPair pair = live[i];
-            if (!_layers.Collide(pair.A.GameObject.Layer, pair.B.GameObject.Layer)) _pairs.End(pair, exits);
+            int place = _pairs.LiveAt(i);
+            ref ContactPair pair = ref _pairs[place];
+            if (!_layers.Collide(pair.A.GameObject.Layer, pair.B.GameObject.Layer)) _pairs.End(place, exits);
         }
         DeliverAndReturn(exits);
     }
@@ -165,7 +166,7 @@ internal sealed class PhysicsWorld
 
         _stepEvents.Clear();
         _pairs.Sweep(_step, _stepEvents);
-        ContactDispatch.Deliver(_stepEvents);
+        ContactDispatch.Deliver(_stepEvents, _pairs);
         _stepEvents.Clear();
     }
 
@@ -288,7 +289,7 @@ internal sealed class PhysicsWorld
     {
         try
         {
-            ContactDispatch.Deliver(events);
+            ContactDispatch.Deliver(events, _pairs);
         }
         finally
         {
