@@ -16,6 +16,11 @@ internal static class ArenaProfile
         int monsters = args.Length > 1 ? int.Parse(args[1]) : 1000;
         int frames = args.Length > 2 ? int.Parse(args[2]) : 2000;
         string kind = args.Length > 3 ? args[3] : "plain";
+        if (kind == PhysicsVersusBare.Kind)
+        {
+            PhysicsVersusBare.Run(monsters, frames, output);
+            return;
+        }
         var bench = new ArenaBench { Monsters = monsters };
         var physics = new PhysicsBench { Circles = monsters };
         Action frame = kind switch

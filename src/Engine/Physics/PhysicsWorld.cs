@@ -18,6 +18,8 @@ internal sealed class PhysicsWorld
     private readonly PairFinder _finder;
     private SpatialGrid _grid = new(Physics2D.DefaultCellSize);
     private int _step;
+    // The step in which a collider's shape last followed its body, by proxy slot.
+    private int[] _followedAt = [];
 
     public PhysicsWorld() => _finder = new PairFinder(_pairs, _layers);
 
@@ -147,13 +149,18 @@ internal sealed class PhysicsWorld
     public void Step(float dt)
     {
         _step++;
-        foreach (Rigidbody2D body in _bodies) body.Advance(Gravity, dt);
+        if (_followedAt.Length < Proxies.SlotCount) Array.Resize(ref _followedAt, Proxies.Owners.Length);
+        foreach (Rigidbody2D body in _bodies)
+        {
+            body.Advance(Gravity, dt);
+            FollowOwnColliders(body);
+        }
 
         Collider2D?[] owners = Proxies.Owners;
         ColliderProxy[] proxies = Proxies.Proxies;
         for (int s = 0; s < Proxies.SlotCount; s++)
         {
-            if (owners[s] is not { } c) continue;
+            if (_followedAt[s] == _step || owners[s] is not { } c) continue;
             if (c.FollowTransform()) ProxyTable.SyncShape(ref proxies[s], c);
         }
         Proxies.ClearLoose();
@@ -168,6 +175,27 @@ internal sealed class PhysicsWorld
         _pairs.Sweep(_step, _stepEvents);
         ContactDispatch.Deliver(_stepEvents, _pairs);
         _stepEvents.Clear();
+    }
+
+    /// <summary>
+    /// The colliders on a body's own object follow it right after it moved, while it is at hand. Only on a body
+    /// without a parent: nothing else in the step can move those colliders, while a child may still be moved by its
+    /// parent's body.
+    /// </summary>
+    private void FollowOwnColliders(Rigidbody2D body)
+    {
+        Transform t = body.Transform;
+        if (t.Parent != null) return;
+        List<Collider2D> colliders = body.Colliders;
+        ColliderProxy[] proxies = Proxies.Proxies;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider2D c = colliders[i];
+            if (c.Transform != t) continue;
+            int slot = c.RegistryIndex;
+            if (c.FollowTransform()) ProxyTable.SyncShape(ref proxies[slot], c);
+            _followedAt[slot] = _step;
+        }
     }
 
     /// <summary>
