@@ -43,6 +43,8 @@ internal struct ContactPair
     public long Key;
     /// <summary>Its place in the list of live pairs.</summary>
     public int Index;
+    /// <summary>The places of the next and previous pairs of side A's slot and of side B's slot, -1 at the ends.</summary>
+    public int NextA, PreviousA, NextB, PreviousB;
 
     public static long KeyOf(int slotA, int slotB) => ((long)slotA << 32) | (uint)slotB;
 
@@ -50,6 +52,9 @@ internal struct ContactPair
     public readonly int SlotB => (int)Key;
 
     public readonly Collider2D Other(Collider2D self) => self == A ? B : A;
+
+    /// <summary>The next pair in the list of the given side's slot.</summary>
+    public readonly int NextOf(int slot) => slot == SlotA ? NextA : NextB;
 }
 
 /// <summary>A solid pair found in this step, as the solver needs it.</summary>

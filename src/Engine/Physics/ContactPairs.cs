@@ -2,7 +2,9 @@ namespace Vaultmire.Engine;
 
 /// <summary>
 /// The touching pairs, found by a key packed from both proxy slots. A pair lives in a place on flat arrays that it
-/// keeps while it touches; freed places are reused. The live list holds the places in the order pairs formed.
+/// keeps while it touches; freed places are reused. The live list holds the places in the order pairs formed, and
+/// each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end without touching the
+/// colliders.
 /// </summary>
 internal sealed class ContactPairs
 {
@@ -11,6 +13,8 @@ internal sealed class ContactPairs
     private PairState[] _states = new PairState[64];
     private int[] _live = new int[64];
     private int[] _free = new int[64];
+    // The place of each slot's newest pair, -1 for none.
+    private int[] _firstOfSlot = [];
     private int _liveCount, _freeCount, _made;
     private int _lastSerial;
 
@@ -25,6 +29,9 @@ internal sealed class ContactPairs
 
     /// <summary>Whether the pair a notice was queued for still lives in its place.</summary>
     public bool IsLive(int place, int serial) => place >= 0 && _states[place].Serial == serial;
+
+    /// <summary>The place of the newest pair a slot's collider is in, -1 for none; <see cref="ContactPair.NextOf"/> leads on.</summary>
+    public int FirstOf(int slot) => slot < _firstOfSlot.Length ? _firstOfSlot[slot] : -1;
 
     /// <summary>
     /// The place of the pair of the colliders in two proxy slots (a's the lower), made when they just met; marked as
@@ -51,13 +58,51 @@ internal sealed class ContactPairs
     private int Make(long key, Collider2D a, Collider2D b)
     {
         int place = _freeCount > 0 ? _free[--_freeCount] : NewPlace();
-        _pairs[place] = new ContactPair { A = a, B = b, Key = key, Index = _liveCount };
+        (int slotA, int slotB) = ((int)(key >> 32), (int)key);
+        if (slotB >= _firstOfSlot.Length) GrowSlots(slotB + 1);
+        _pairs[place] = new ContactPair
+        {
+            A = a, B = b, Key = key, Index = _liveCount,
+            NextA = _firstOfSlot[slotA], PreviousA = -1, NextB = _firstOfSlot[slotB], PreviousB = -1,
+        };
+        LinkBefore(_firstOfSlot[slotA], slotA, place);
+        LinkBefore(_firstOfSlot[slotB], slotB, place);
+        _firstOfSlot[slotA] = _firstOfSlot[slotB] = place;
         _states[place] = new PairState { Serial = ++_lastSerial, HeardAt = -1, Flags = PairFlags.New };
         if (_liveCount == _live.Length) Array.Resize(ref _live, _liveCount * 2);
         _live[_liveCount++] = place;
-        a.Pairs.Add(place);
-        b.Pairs.Add(place);
         return place;
+    }
+
+    private void GrowSlots(int count)
+    {
+        int old = _firstOfSlot.Length;
+        Array.Resize(ref _firstOfSlot, Math.Max(count, old * 2));
+        Array.Fill(_firstOfSlot, -1, old, _firstOfSlot.Length - old);
+    }
+
+    // The pair at `next` in a slot's list gets `place` before it.
+    private void LinkBefore(int next, int slot, int place)
+    {
+        if (next < 0) return;
+        ref ContactPair n = ref _pairs[next];
+        if (n.SlotA == slot) n.PreviousA = place;
+        else n.PreviousB = place;
+    }
+
+    private void Unlink(int slot, int previous, int next)
+    {
+        if (previous < 0) _firstOfSlot[slot] = next;
+        else
+        {
+            ref ContactPair p = ref _pairs[previous];
+            if (p.SlotA == slot) p.NextA = next;
+            else p.NextB = next;
+        }
+        if (next < 0) return;
+        ref ContactPair n = ref _pairs[next];
+        if (n.SlotA == slot) n.PreviousA = previous;
+        else n.PreviousB = previous;
     }
 
     private int NewPlace()
@@ -149,17 +194,10 @@ internal sealed class ContactPairs
         ref PairState state = ref _states[place];
         exits.Add(ContactEvent.Exit(pair, state));
         _byKey.Remove(pair.Key);
-        RemoveFrom(pair.A.Pairs, place);
-        RemoveFrom(pair.B.Pairs, place);
+        Unlink(pair.SlotA, pair.PreviousA, pair.NextA);
+        Unlink(pair.SlotB, pair.PreviousB, pair.NextB);
         state = default;
         pair = default;
         _free[_freeCount++] = place;
-    }
-
-    private static void RemoveFrom(List<int> list, int place)
-    {
-        int at = list.IndexOf(place);
-        list[at] = list[^1];
-        list.RemoveAt(list.Count - 1);
     }
 }

@@ -53,10 +53,11 @@ internal sealed class PhysicsWorld
     public void Remove(Collider2D collider)
     {
         if (!IsHere(collider)) return;
-        Proxies.Remove(collider.RegistryIndex, _grid);
+        int slot = collider.RegistryIndex;
+        Proxies.Remove(slot, _grid);
         collider.RegistryIndex = -1;
         Attach(collider, null);
-        EndPairs(collider);
+        EndPairs(slot);
     }
 
     /// <summary>After a shape setting changed: the proxy follows at once.</summary>
@@ -84,7 +85,7 @@ internal sealed class PhysicsWorld
     {
         Proxies.Sync(collider.RegistryIndex);
         FollowInGrid(collider.RegistryIndex);
-        EndPairs(collider);
+        EndPairs(collider.RegistryIndex);
     }
 
     public void AddBody(Rigidbody2D body)
@@ -122,11 +123,12 @@ internal sealed class PhysicsWorld
         return null;
     }
 
-    public void EndPairs(Collider2D collider)
+    /// <summary>Ends every pair of the collider in a proxy slot at once, with exit notices.</summary>
+    private void EndPairs(int slot)
     {
-        if (collider.Pairs.Count == 0) return;
+        if (_pairs.FirstOf(slot) < 0) return;
         List<ContactEvent> exits = RentEvents();
-        while (collider.Pairs.Count > 0) _pairs.End(collider.Pairs[^1], exits);
+        for (int place = _pairs.FirstOf(slot); place >= 0; place = _pairs.FirstOf(slot)) _pairs.End(place, exits);
         DeliverAndReturn(exits);
     }
 
@@ -246,7 +248,6 @@ internal sealed class PhysicsWorld
             if (Proxies.Owners[s] is not { } c) continue;
             c.RegistryIndex = -1;
             c.Body = null;
-            c.Pairs.Clear();
         }
         foreach (Rigidbody2D body in _bodies)
         {
