@@ -121,7 +121,7 @@ public partial class ArenaBench
     [Benchmark(Baseline = true)]
     public int BareLoop() => _bare.Step(StepSeconds);
 
-    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills), nameof(ArenaFrameWithBoss), nameof(ArenaFrameWithBladesGhostsSummonsFire), nameof(ArenaFrameWithCardsStarsSeedsBubbles)])]
+    [GlobalCleanup(Targets = [nameof(ArenaFrame), nameof(ArenaFrameWithSkills), nameof(ArenaFrameWithBoss), nameof(ArenaFrameDrawn), nameof(ArenaFrameWithBladesGhostsSummonsFire), nameof(ArenaFrameWithCardsStarsSeedsBubbles)])]
     public void Cleanup()
     {
         GameLoop.Reset();

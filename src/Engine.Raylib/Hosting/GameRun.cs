@@ -31,7 +31,15 @@ public sealed class GameRun
     public bool Step(float seconds)
     {
         if (Failed) return false;
-        if (!Guard(() => GameLoop.Step(seconds))) return false;
+        try
+        {
+            GameLoop.Step(seconds);
+        }
+        catch (Exception ex)
+        {
+            Fail(ex);
+            return false;
+        }
         FramesRun++;
         return true;
     }
@@ -57,9 +65,14 @@ public sealed class GameRun
         }
         catch (Exception ex)
         {
-            Failed = true;
-            Log.Exception(ex);
+            Fail(ex);
             return false;
         }
+    }
+
+    private void Fail(Exception ex)
+    {
+        Failed = true;
+        Log.Exception(ex);
     }
 }

@@ -15,6 +15,7 @@ public sealed class Animator : Component
     private bool _atStart;
     private bool _ended;
     private int _plays;
+    private SpriteRenderer? _renderer;
 
     /// <summary>Played whenever the animator is enabled; the first state added unless set.</summary>
     public string? DefaultState { get; set; }
@@ -75,6 +76,7 @@ public sealed class Animator : Component
         _states = new Dictionary<string, AnimationClip>(_states, StringComparer.Ordinal);
         // The original's listeners belong to the original.
         AnimationEnded = null;
+        _renderer = null;
     }
 
     private void Advance(float delta)
@@ -140,11 +142,18 @@ public sealed class Animator : Component
     private void ShowFrame()
     {
         if (_current == null || _current.Frames.Count == 0) return;
-        SpriteRenderer? renderer = GetComponent<SpriteRenderer>();
+        SpriteRenderer? renderer = Renderer();
         if (renderer == null) return;
         IReadOnlyList<AnimationFrame> frames = _current.Frames;
         Sprite sprite = frames[0].Sprite;
         for (int i = 1; i < frames.Count && frames[i].Time <= _time; i++) sprite = frames[i].Sprite;
         renderer.Sprite = sprite;
+    }
+
+    /// <summary>The object's renderer, looked up again only once the one found is gone.</summary>
+    private SpriteRenderer? Renderer()
+    {
+        if (_renderer is { IsDestroyed: false } known) return known;
+        return _renderer = GetComponent<SpriteRenderer>();
     }
 }

@@ -54,11 +54,11 @@ public static class GameLoop
             RunStarts();
             RunFixedSteps();
             RunStarts();
-            FrameSteps.ForEach(static c => c.Update());
+            FrameSteps.ForEach<FrameStep>();
             Timers.Advance();
             Routine.AdvanceAll();
             Tweens.Advance(TweenClock.Frame);
-            LateSteps.ForEach(static c => c.LateUpdate());
+            LateSteps.ForEach<LateStep>();
             RunDestroys();
             Compact();
         }
@@ -84,7 +84,27 @@ public static class GameLoop
 
     public static void NotifyPause(bool paused) => Running.ForEach(c => c.OnApplicationPause(paused));
 
-    public static void NotifyQuit() => Running.ForEach(static c => c.OnApplicationQuit());
+    public static void NotifyQuit() => Running.ForEach<QuitNotice>();
+
+    private readonly struct FixedStep : RunList.IStep
+    {
+        public void Run(Component c) => c.FixedUpdate();
+    }
+
+    private readonly struct FrameStep : RunList.IStep
+    {
+        public void Run(Component c) => c.Update();
+    }
+
+    private readonly struct LateStep : RunList.IStep
+    {
+        public void Run(Component c) => c.LateUpdate();
+    }
+
+    private readonly struct QuitNotice : RunList.IStep
+    {
+        public void Run(Component c) => c.OnApplicationQuit();
+    }
 
     private static void RunFixedSteps()
     {
@@ -99,7 +119,7 @@ public static class GameLoop
             Time.BeginFixedStep();
             try
             {
-                FixedSteps.ForEach(static c => c.FixedUpdate());
+                FixedSteps.ForEach<FixedStep>();
                 Tweens.Advance(TweenClock.FixedStep);
                 Physics2D.Step(Time.FixedDeltaTime);
             }

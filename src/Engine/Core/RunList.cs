@@ -28,7 +28,38 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
         _holes++;
     }
 
+    /// <summary>One kind of step, called directly: a struct, so a frame's calls go through no delegate.</summary>
+    public interface IStep
+    {
+        void Run(Component c);
+    }
+
     /// <summary>Steps the components running when it starts that have started; those added meanwhile wait for the next.</summary>
+    public void ForEach<TStep>() where TStep : struct, IStep
+    {
+        int count = _items.Count;
+        int i = 0;
+        while (i < count)
+        {
+            // One guard around the whole run rather than one per call; a step that throws is passed over.
+            try
+            {
+                for (; i < count; i++)
+                {
+                    Component? c = _items[i];
+                    if (c == null || !c.Started || !c.EnableNotified) continue;
+                    default(TStep).Run(c);
+                }
+            }
+            catch (Exception ex)
+            {
+                i++;
+                if (GameLoop.Failed(ex)) throw;
+            }
+        }
+    }
+
+    /// <summary>As the typed form, for the rare notices that carry an argument.</summary>
     public void ForEach(Action<Component> step)
     {
         int count = _items.Count;

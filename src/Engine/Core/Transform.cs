@@ -176,6 +176,7 @@ public sealed class Transform
 
         Parent = parent;
         Changed();
+        SortingGroup.HierarchyChanged();
         if (parent != null) parent._children.Add(this);
         else SceneManager.AdoptRoot(GameObject);
 

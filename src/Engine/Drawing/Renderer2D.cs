@@ -10,6 +10,9 @@ public abstract class Renderer2D : Component
 
     internal int LayerOrder;
     internal int Slot = -1;
+    // The sorting group found last, good while no group came or went and nothing moved in the hierarchy.
+    internal SortingGroup? Group;
+    internal int GroupEpoch = -1;
 
     /// <summary>The layer by name; an undefined name is an error naming it.</summary>
     public string SortingLayer
@@ -31,5 +34,10 @@ public abstract class Renderer2D : Component
 
     protected internal override void OnDisable() => WorldRenderers.Remove(this);
 
-    protected internal override void OnCloned(Component original) => Slot = -1;
+    protected internal override void OnCloned(Component original)
+    {
+        Slot = -1;
+        Group = null;
+        GroupEpoch = -1;
+    }
 }

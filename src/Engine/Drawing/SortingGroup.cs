@@ -24,7 +24,21 @@ public sealed class SortingGroup : Component
 
     public int OrderInLayer { get; set; }
 
+    // Moves on whenever a group starts or stops or the hierarchy changes, so renderers find their group again.
+    private static int _epoch;
+
+    internal static void HierarchyChanged() => _epoch++;
+
     internal static SortingGroup? Of(Renderer2D renderer)
+    {
+        // A group switched off on an object already hidden tells no one, so a kept group is checked too.
+        if (renderer.GroupEpoch == _epoch && renderer.Group is not { Enabled: false }) return renderer.Group;
+        renderer.Group = Find(renderer);
+        renderer.GroupEpoch = _epoch;
+        return renderer.Group;
+    }
+
+    private static SortingGroup? Find(Renderer2D renderer)
     {
         for (Transform? t = renderer.Transform; t != null; t = t.Parent)
         {
@@ -33,6 +47,12 @@ public sealed class SortingGroup : Component
         }
         return null;
     }
+
+    protected internal override void OnEnable() => HierarchyChanged();
+
+    protected internal override void OnDisable() => HierarchyChanged();
+
+    protected internal override void OnDestroy() => HierarchyChanged();
 
     protected internal override void OnCloned(Component original) => Members = [];
 }

@@ -20,6 +20,9 @@ internal static class WorldRenderers
         return c != 0 ? c : a.Slot.CompareTo(b.Slot);
     };
 
+    /// <summary>Places taken, holes included.</summary>
+    public static int SlotCount => Slots.Count;
+
     public static void Add(Renderer2D renderer)
     {
         if (renderer.Slot >= 0) return;
@@ -28,6 +31,9 @@ internal static class WorldRenderers
             Rendering.Register(DrawSource);
             _registered = true;
         }
+        // Closed up here too, not only when drawing: without a window nothing draws, and effects switching on and
+        // off would grow the list without end.
+        Compact();
         renderer.Slot = Slots.Count;
         Slots.Add(renderer);
     }

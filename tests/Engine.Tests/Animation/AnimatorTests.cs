@@ -158,6 +158,20 @@ public class AnimatorTests : EngineTest
         Assert.Same(a, renderer.Sprite);
         Frames(3, Step);
         Assert.Same(b, renderer.Sprite);
+
+        // A copy shows its frames on its own renderer, and a renderer put in place of a removed one takes over.
+        SceneObject copy = obj.Clone();
+        SpriteRenderer copyRenderer = copy.GetComponent<SpriteRenderer>()!;
+        copy.GetComponent<Animator>()!.Play("Mine_Bomb");
+        Assert.Same(a, copyRenderer.Sprite);
+        Assert.Same(b, renderer.Sprite);
+
+        SceneObject.Destroy(renderer);
+        Frames(1, Step);
+        SpriteRenderer replacement = obj.AddComponent<SpriteRenderer>();
+        animator.Play("Mine_Bomb");
+        Assert.Same(a, replacement.Sprite);
+        Assert.Same(b, renderer.Sprite);
     }
 
     [Fact]

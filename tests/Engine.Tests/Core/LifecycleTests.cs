@@ -27,6 +27,37 @@ public class LifecycleTests : EngineTest
         Assert.True(obj.IsDestroyed);
     }
 
+    private sealed class Throws : Component
+    {
+        protected internal override void FixedUpdate() => throw new InvalidOperationException("fixed");
+        protected internal override void Update() => throw new InvalidOperationException("frame");
+        protected internal override void LateUpdate() => throw new InvalidOperationException("late");
+    }
+
+    [Fact]
+    public void A_throwing_step_is_counted_and_passed_over_while_the_rest_still_step()
+    {
+        GameLoop.RethrowErrors = false;
+        var journal = new List<string>();
+        new SceneObject("first").AddComponent(new Recorder { Journal = journal, Label = "first" });
+        new SceneObject("bad").AddComponent(new Throws());
+        new SceneObject("bad2").AddComponent(new Throws());
+        new SceneObject("last").AddComponent(new Recorder { Journal = journal, Label = "last" });
+        var failures = new List<string>();
+        GameLoop.StepFailed += ex => failures.Add(ex.Message);
+        journal.Clear();
+        Time.FixedDeltaTime = 1f / 60f;
+        Frames(2);
+
+        string[] oneFrame = ["first.FixedUpdate", "last.FixedUpdate", "first.Update", "last.Update", "first.LateUpdate", "last.LateUpdate"];
+        Assert.Equal([.. oneFrame, .. oneFrame], journal.Where(j => !j.EndsWith("Start")));
+        Assert.Equal(12, GameLoop.ErrorCount);
+        Assert.Equal(["fixed", "fixed", "frame", "frame", "late", "late"], failures.Take(6));
+
+        GameLoop.RethrowErrors = true;
+        Assert.Throws<InvalidOperationException>(() => Frames(1));
+    }
+
     private sealed class DestroysInUpdate : Component
     {
         public SceneObject? Victim;

@@ -34,6 +34,24 @@ public class SpriteRendererTests : EngineTest
     }
 
     [Fact]
+    public void Renderers_switched_on_and_off_without_drawing_keep_their_order_and_take_no_new_places()
+    {
+        SpriteRenderer first = Place("first");
+        SpriteRenderer blinking = Place("blinking");
+        Place("last");
+        for (int i = 0; i < 1000; i++)
+        {
+            blinking.GameObject.SetActive(false);
+            blinking.GameObject.SetActive(true);
+            first.Enabled = false;
+            first.Enabled = true;
+        }
+
+        Assert.InRange(WorldRenderers.SlotCount, 3, 3 + 64 * 2);
+        Assert.Equal(["last", "blinking", "first"], DrawnNames());
+    }
+
+    [Fact]
     public void A_sorting_group_draws_its_renderers_together_at_its_order_keeping_their_own_order()
     {
         var flying = new SceneObject("flying");
@@ -67,6 +85,37 @@ public class SpriteRendererTests : EngineTest
     }
 
     [Fact]
+    public void Renderers_follow_their_group_as_it_comes_goes_and_as_they_move_between_groups()
+    {
+        var unit = new SceneObject("unit");
+        var other = new SceneObject("other");
+        SpriteRenderer inside = Place("inside", parent: unit.Transform, order: 0);
+        Place("outside", order: 5);
+        Assert.Equal(["inside", "outside"], DrawnNames());
+
+        SortingGroup group = unit.AddComponent<SortingGroup>();
+        group.OrderInLayer = 10;
+        Assert.Equal(["outside", "inside"], DrawnNames());
+
+        inside.Transform.SetParent(other.Transform);
+        Assert.Equal(["inside", "outside"], DrawnNames());
+        inside.Transform.SetParent(unit.Transform);
+        Assert.Equal(["outside", "inside"], DrawnNames());
+
+        // Switched off while hidden, then shown again: no group any more.
+        unit.SetActive(false);
+        group.Enabled = false;
+        unit.SetActive(true);
+        Assert.Equal(["inside", "outside"], DrawnNames());
+
+        group.Enabled = true;
+        Assert.Equal(["outside", "inside"], DrawnNames());
+        SceneObject.Destroy(group);
+        Frames(1);
+        Assert.Equal(["inside", "outside"], DrawnNames());
+    }
+
+    [Fact]
     public void Renderers_outside_the_camera_view_are_culled()
     {
         new SceneObject("Camera").AddComponent<Camera2D>().OrthographicSize = 5f;
@@ -96,6 +145,18 @@ public class SpriteRendererTests : EngineTest
         Place("shown");
 
         Assert.Equal(["shown"], DrawnNames());
+    }
+
+    [Fact]
+    public void Renderers_switched_on_and_off_without_a_frame_drawn_keep_their_registry_small_and_their_order()
+    {
+        Place("first");
+        SpriteRenderer pooled = Place("pooled");
+        Place("last");
+        for (int i = 0; i < 10_000; i++) pooled.GameObject.SetActive(i % 2 == 1);
+
+        Assert.InRange(pooled.Slot, 0, 200);
+        Assert.Equal(["first", "last", "pooled"], DrawnNames());
     }
 
     [Fact]
