@@ -57,5 +57,5 @@ internal struct ContactPair
     public readonly int NextOf(int slot) => slot == SlotA ? NextA : NextB;
 }
 
-/// <summary>A solid pair found in this step, as the solver needs it.</summary>
-internal readonly record struct SolidContact(int SlotA, int SlotB, Vector2 Normal);
+/// <summary>A solid pair found in this step, as the solver needs it; the reach is the sum of the circles' radii (0 for other shapes).</summary>
+internal readonly record struct SolidContact(int SlotA, int SlotB, Vector2 Normal, float Reach);

@@ -56,7 +56,7 @@ internal static class ContactSolver
             solid.B = SideOf(slotB, bodies[slotB], proxies);
             solid.InverseA = InverseOf(solid.A);
             solid.InverseB = InverseOf(solid.B);
-            solid.Reach = proxies[slotA].Radius + proxies[slotB].Radius;
+            solid.Reach = pair.Reach;
             solid.Flat = Flat(solid.A) >= 0 && Flat(solid.B) >= 0;
             Bounce(solid, pair.Normal);
         }
