@@ -20,6 +20,7 @@ internal sealed class PhysicsWorld
     private int _step;
     // The step in which a collider's shape last followed its body, by proxy slot.
     private int[] _followedAt = [];
+    private bool _bodiesShareObjects;
 
     public PhysicsWorld() => _finder = new PairFinder(_pairs, _layers);
 
@@ -91,6 +92,8 @@ internal sealed class PhysicsWorld
     public void AddBody(Rigidbody2D body)
     {
         if (body.RegistryIndex >= 0) return;
+        // Two bodies moving one object: a collider there may move after its body moved; never undone, it is that rare.
+        if (HasBody(body.GameObject, except: body)) _bodiesShareObjects = true;
         body.RegistryIndex = _bodies.Count;
         _bodies.Add(body);
         ReattachUnder(body.Transform);
@@ -180,14 +183,14 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// The colliders on a body's own object follow it right after it moved, while it is at hand. Only on a body
-    /// without a parent: nothing else in the step can move those colliders, while a child may still be moved by its
-    /// parent's body.
+    /// The colliders on a body's own object follow it right after it moved, while it is at hand. Only when no other
+    /// body can move them later in the step: none on an object up the chain, none sharing the object.
     /// </summary>
     private void FollowOwnColliders(Rigidbody2D body)
     {
+        if (_bodiesShareObjects) return;
         Transform t = body.Transform;
-        if (t.Parent != null) return;
+        if (BodyAbove(t)) return;
         List<Collider2D> colliders = body.Colliders;
         ColliderProxy[] proxies = Proxies.Proxies;
         for (int i = 0; i < colliders.Count; i++)
@@ -198,6 +201,20 @@ internal sealed class PhysicsWorld
             if (c.FollowTransform()) ProxyTable.SyncShape(ref proxies[slot], c);
             _followedAt[slot] = _step;
         }
+    }
+
+    private static bool BodyAbove(Transform t)
+    {
+        for (Transform? up = t.Parent; up != null; up = up.Parent)
+            if (HasBody(up.GameObject, except: null)) return true;
+        return false;
+    }
+
+    private static bool HasBody(SceneObject obj, Rigidbody2D? except)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+            if (obj.ComponentAt(i) is Rigidbody2D { RegistryIndex: >= 0 } other && other != except) return true;
+        return false;
     }
 
     /// <summary>
