@@ -68,7 +68,9 @@ internal sealed class ContactPairs
         LinkBefore(_firstOfSlot[slotA], slotA, place);
         LinkBefore(_firstOfSlot[slotB], slotB, place);
         _firstOfSlot[slotA] = _firstOfSlot[slotB] = place;
-        _states[place] = new PairState { Serial = ++_lastSerial, HeardAt = -1, Flags = PairFlags.New };
+        // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.
+        if (++_lastSerial == 0) _lastSerial = 1;
+        _states[place] = new PairState { Serial = _lastSerial, HeardAt = -1, Flags = PairFlags.New };
         if (_liveCount == _live.Length) Array.Resize(ref _live, _liveCount * 2);
         _live[_liveCount++] = place;
         return place;
