@@ -4,8 +4,9 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|drawn|physics]` (physics: the horde of circles) prints the mean and best frame and the bytes
-/// allocated per frame, then the same for the bare loop.
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|drawn|numbers|no-numbers|bare|physics]` (physics: the
+/// horde of circles) prints the mean, median and best frame and the bytes allocated per frame, then the same for the
+/// bare loop.
 /// </summary>
 internal static class ArenaProfile
 {
@@ -24,11 +25,14 @@ internal static class ArenaProfile
             "skills" => Prepared(bench.SetupArenaWithSkills, bench.ArenaFrameWithSkills),
             "boss" => Prepared(bench.SetupArenaWithBoss, bench.ArenaFrameWithBoss),
             "drawn" => Prepared(bench.SetupArenaDrawn, () => bench.ArenaFrameDrawn()),
+            "numbers" => Prepared(bench.SetupArenaWithNumbers, bench.ArenaFrameWithNumbers),
+            "no-numbers" => Prepared(bench.SetupArenaWithoutNumbers, bench.ArenaFrameWithoutNumbers),
+            "bare" => Prepared(bench.SetupBare, () => bench.BareLoop()),
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),
         };
         output.WriteLine($"{kind} {monsters} monsters: {Measure(frame, frames)}");
         bench.Cleanup();
-        if (kind == "physics") return;
+        if (kind is "physics" or "bare") return;
         // The bare crowd on flat arrays in the same run, so the two figures share the machine's load.
         bench.SetupBare();
         output.WriteLine($"bare loop {monsters} monsters: {Measure(() => bench.BareLoop(), frames)}");
@@ -36,19 +40,23 @@ internal static class ArenaProfile
 
     private static string Measure(Action frame, int frames)
     {
-        long best = long.MaxValue;
+        // The median shrugs off the frames another process on the machine stole, which the mean does not.
+        var times = new long[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             frame();
-            best = Math.Min(best, Stopwatch.GetTimestamp() - start);
+            times[i] = Stopwatch.GetTimestamp() - start;
         }
         total.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return $"mean {total.Elapsed.TotalMilliseconds / frames:F3} ms, best {best * 1000.0 / Stopwatch.Frequency:F3} ms, {allocated / (double)frames:F0} B a frame";
+        Array.Sort(times);
+        return $"mean {total.Elapsed.TotalMilliseconds / frames:F3} ms, median {Ms(times[frames / 2]):F3} ms, best {Ms(times[0]):F3} ms, {allocated / (double)frames:F0} B a frame";
     }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private static Action Prepared(Action setup, Action frame)
     {

@@ -19,12 +19,17 @@ internal sealed class FontChain : ITextMeasurer, IDisposable
     private const float BoldShift = 0.04f;
     private const float BoxAdvance = 0.6f;
     private const int Missing = -1;
+    /// <summary>Latin, digits and signs: looked up in a table, not two dictionaries, as every glyph of every pass is.</summary>
+    private const int Near = 0x180;
 
     private static readonly Vector2[] OutlineDirections =
         [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
 
     private readonly List<GlyphFace> _faces;
     private readonly Dictionary<int, int> _faceOf = [];
+    // Filled as near characters are first drawn; emptied whenever an atlas is rebuilt, since slots move.
+    private readonly GlyphFace?[] _nearFaces = new GlyphFace?[Near];
+    private readonly GlyphSlot[] _nearSlots = new GlyphSlot[Near];
 
     private FontChain(List<GlyphFace> faces) => _faces = faces;
 
@@ -151,10 +156,23 @@ internal sealed class FontChain : ITextMeasurer, IDisposable
 
     private bool Slot(int c, [NotNullWhen(true)] out GlyphFace? face, out GlyphSlot slot)
     {
+        bool near = (uint)c < Near;
+        if (near && _nearFaces[c] is { } known)
+        {
+            face = known;
+            slot = _nearSlots[c];
+            return true;
+        }
         int index = _faceOf.GetValueOrDefault(c, Missing);
         face = index == Missing ? null : _faces[index];
         slot = default;
-        return face != null && face.TryGetSlot(c, out slot);
+        if (face == null || !face.TryGetSlot(c, out slot)) return false;
+        if (near)
+        {
+            _nearFaces[c] = face;
+            _nearSlots[c] = slot;
+        }
+        return true;
     }
 
     /// <summary>Finds a face for each new character and rebuilds the atlases that gained characters.</summary>
@@ -164,6 +182,7 @@ internal sealed class FontChain : ITextMeasurer, IDisposable
         foreach (Rune rune in text.EnumerateRunes())
         {
             int c = rune.Value;
+            if ((uint)c < Near && _nearFaces[c] != null) continue;
             if (c is '\n' or '\r' || _faceOf.ContainsKey(c)) continue;
             int face = _faces.FindIndex(f => f.HasGlyph(c));
             _faceOf[c] = face;
@@ -171,6 +190,7 @@ internal sealed class FontChain : ITextMeasurer, IDisposable
             added |= face != Missing;
         }
         if (!added) return;
+        Array.Clear(_nearFaces);
         for (int i = 0; i < _faces.Count; i++)
             if (!_faces[i].Flush())
                 // Its characters look for another face the next time they are drawn.

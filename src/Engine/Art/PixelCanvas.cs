@@ -50,6 +50,43 @@ public sealed class PixelCanvas
             Blend(i, j, color, 1f);
     }
 
+    /// <summary>
+    /// Paints a picture's source rectangle over the square at (x, y) of that side, sampled bilinearly, so one
+    /// picture can be reused inside another (a skill's shot on its icon).
+    /// </summary>
+    public void Stamp(SpriteImage image, RectI source, float x, float y, float side)
+    {
+        float scale = Math.Max(source.Width, source.Height) / side;
+        float left = x + (side - source.Width / scale) / 2f, top = y + (side - source.Height / scale) / 2f;
+        for (int j = Math.Max(0, (int)top); j < Math.Min(Height, (int)MathF.Ceiling(top + source.Height / scale)); j++)
+        for (int i = Math.Max(0, (int)left); i < Math.Min(Width, (int)MathF.Ceiling(left + source.Width / scale)); i++)
+        {
+            float u = (i + 0.5f - left) * scale - 0.5f, v = (j + 0.5f - top) * scale - 0.5f;
+            Color c = Sample(image, source, u, v);
+            if (c.A > 0f) Blend(i, j, c, 1f);
+        }
+    }
+
+    private static Color Sample(SpriteImage image, RectI source, float u, float v)
+    {
+        int u0 = (int)MathF.Floor(u), v0 = (int)MathF.Floor(v);
+        float fu = u - u0, fv = v - v0;
+        Color top = Color.Lerp(Texel(image, source, u0, v0), Texel(image, source, u0 + 1, v0), fu);
+        Color bottom = Color.Lerp(Texel(image, source, u0, v0 + 1), Texel(image, source, u0 + 1, v0 + 1), fu);
+        Color c = Color.Lerp(top, bottom, fv);
+        return c.A <= 0f ? c : new Color(c.R / c.A, c.G / c.A, c.B / c.A, c.A);
+    }
+
+    // Premultiplied, so blending towards a clear neighbour fades the colour instead of darkening it.
+    private static Color Texel(SpriteImage image, RectI source, int u, int v)
+    {
+        if (u < 0 || v < 0 || u >= source.Width || v >= source.Height) return new Color(0f, 0f, 0f, 0f);
+        int i = ((source.Y + v) * image.Width + source.X + u) * 4;
+        byte[] b = image.Rgba;
+        float a = b[i + 3] / 255f;
+        return new Color(b[i] / 255f * a, b[i + 1] / 255f * a, b[i + 2] / 255f * a, a);
+    }
+
     public SpriteImage ToImage()
     {
         var bytes = new byte[_rgba.Length];

@@ -7,19 +7,32 @@ namespace Vaultmire.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private sealed class Voice(int id, AudioClip clip, float volumeScale, bool loop)
+    // Kept and handed out again when a sound ends: a crowd of hits plays a sound each.
+    private sealed class Voice
     {
-        public readonly int Id = id;
-        public readonly AudioClip Clip = clip;
-        public readonly float VolumeScale = volumeScale;
-        public readonly bool Loop = loop;
-        public readonly int StartFrame = Time.FrameCount;
+        public int Id;
+        public AudioClip Clip = null!;
+        public float VolumeScale;
+        public bool Loop;
+        public int StartFrame;
         public float Position;
+
+        public Voice Begin(int id, AudioClip clip, float volumeScale, bool loop)
+        {
+            Id = id;
+            Clip = clip;
+            VolumeScale = volumeScale;
+            Loop = loop;
+            StartFrame = Time.FrameCount;
+            Position = 0f;
+            return this;
+        }
     }
 
     private float _volume = 1f;
     private Voice? _main;
     private List<Voice> _oneShots = [];
+    private Stack<Voice> _spare = [];
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -60,7 +73,7 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         StopMain();
-        foreach (Voice v in _oneShots) AudioOutput.Device.Stop(v.Id);
+        foreach (Voice v in _oneShots) Release(v);
         _oneShots.Clear();
     }
 
@@ -79,7 +92,7 @@ public sealed class AudioSource : Component
         {
             Voice v = _oneShots[i];
             if (!Advance(v, delta)) continue;
-            AudioOutput.Device.Stop(v.Id);
+            Release(v);
             _oneShots.RemoveAt(i);
         }
     }
@@ -88,11 +101,12 @@ public sealed class AudioSource : Component
     {
         _main = null;
         _oneShots = [];
+        _spare = [];
     }
 
     private Voice Start(AudioClip clip, float volumeScale, bool loop)
     {
-        var voice = new Voice(AudioOutput.NextVoiceId(), clip, volumeScale, loop);
+        Voice voice = (_spare.TryPop(out Voice? kept) ? kept : new Voice()).Begin(AudioOutput.NextVoiceId(), clip, volumeScale, loop);
         AudioOutput.Device.Play(voice.Id, clip, _volume * volumeScale, loop);
         return voice;
     }
@@ -113,7 +127,13 @@ public sealed class AudioSource : Component
     private void StopMain()
     {
         if (_main == null) return;
-        AudioOutput.Device.Stop(_main.Id);
+        Release(_main);
         _main = null;
+    }
+
+    private void Release(Voice voice)
+    {
+        AudioOutput.Device.Stop(voice.Id);
+        _spare.Push(voice);
     }
 }

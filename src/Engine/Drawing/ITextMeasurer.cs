@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Vaultmire.Engine;
 
-/// <summary>How wide and tall a text is drawn. The window host installs its font's measure; headless runs use an estimate.</summary>
+/// <summary>
+/// How wide and tall a text is drawn. The window host installs its font's measure; headless runs use an estimate.
+/// A text's size grows in proportion to its font size, so callers may measure once at size 1 and scale.
+/// </summary>
 public interface ITextMeasurer
 {
     Vector2 Measure(string text, float fontSize, bool bold);

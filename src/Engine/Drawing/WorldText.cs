@@ -14,6 +14,11 @@ public sealed class WorldText : Renderer2D, IColorTarget, IAlphaTarget
     public float FontSize { get; set; } = 0.5f;
     public bool Bold { get; set; }
 
+    // The last text measured at a font size of 1, and what it was measured with: sizes grow in proportion to the
+    // font size, so a number that pops and fades is measured once, not every frame.
+    private (string Text, bool Bold, ITextMeasurer Measurer) _measuredFor;
+    private Vector2 _unitSize;
+
     public float Alpha
     {
         get => Color.A;
@@ -26,7 +31,7 @@ public sealed class WorldText : Renderer2D, IColorTarget, IAlphaTarget
         Transform t = Transform;
         Vector2 position = t.Position2D;
         float fontSize = FontSize * MathF.Abs(t.LossyScale.Y);
-        Vector2 size = TextMeasure.Current.Measure(Text, fontSize, Bold);
+        Vector2 size = UnitSize() * fontSize;
         if (camera != null && !camera.Overlaps(position, size.Length())) return;
         list.Add(new DrawCommand
         {
@@ -46,5 +51,16 @@ public sealed class WorldText : Renderer2D, IColorTarget, IAlphaTarget
             OutlineColor = OutlineColor.WithAlpha(OutlineColor.A * Color.A),
             OutlineWidth = OutlineWidth,
         });
+    }
+
+    private Vector2 UnitSize()
+    {
+        ITextMeasurer measurer = TextMeasure.Current;
+        if (_measuredFor != (Text, Bold, measurer))
+        {
+            _measuredFor = (Text, Bold, measurer);
+            _unitSize = measurer.Measure(Text, 1f, Bold);
+        }
+        return _unitSize;
     }
 }

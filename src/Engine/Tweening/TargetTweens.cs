@@ -6,18 +6,18 @@ public static class TargetTweens
     public static ValueTween<float> TweenAlpha(this IAlphaTarget target, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new(() => target.Alpha, a => target.Alpha = a, end, duration, TweenBlend.Mix, target);
+        return new(target, static t => ((IAlphaTarget)t).Alpha, static (t, a) => ((IAlphaTarget)t).Alpha = a, end, duration, TweenBlend.Mix, target);
     }
 
     public static ValueTween<Color> TweenColor(this IColorTarget target, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new(() => target.Color, c => target.Color = c, end, duration, TweenBlend.Mix, target);
+        return new(target, static t => ((IColorTarget)t).Color, static (t, c) => ((IColorTarget)t).Color = c, end, duration, TweenBlend.Mix, target);
     }
 
     public static ValueTween<float> TweenFill(this IFillTarget target, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new(() => target.FillAmount, f => target.FillAmount = f, end, duration, TweenBlend.Mix, target);
+        return new(target, static t => ((IFillTarget)t).FillAmount, static (t, f) => ((IFillTarget)t).FillAmount = f, end, duration, TweenBlend.Mix, target);
     }
 }

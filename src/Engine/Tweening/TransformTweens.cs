@@ -10,32 +10,32 @@ public static class TransformTweens
 {
     /// <summary>Moves to a world position.</summary>
     public static ValueTween<Vector3> TweenMove(this Transform transform, Vector3 end, float duration)
-        => Make(transform, () => transform.Position, p => transform.Position = p, end, duration);
+        => Make(transform, static t => ((Transform)t).Position, static (t, p) => ((Transform)t).Position = p, end, duration);
 
     public static ValueTween<float> TweenMoveX(this Transform transform, float end, float duration)
-        => Make(transform, () => transform.Position.X, x => transform.Position = transform.Position with { X = x }, end, duration);
+        => Make(transform, static t => ((Transform)t).Position.X, static (t, x) => ((Transform)t).Position = ((Transform)t).Position with { X = x }, end, duration);
 
     public static ValueTween<float> TweenMoveY(this Transform transform, float end, float duration)
-        => Make(transform, () => transform.Position.Y, y => transform.Position = transform.Position with { Y = y }, end, duration);
+        => Make(transform, static t => ((Transform)t).Position.Y, static (t, y) => ((Transform)t).Position = ((Transform)t).Position with { Y = y }, end, duration);
 
     public static ValueTween<Vector3> TweenLocalMove(this Transform transform, Vector3 end, float duration)
-        => Make(transform, () => transform.LocalPosition, p => transform.LocalPosition = p, end, duration);
+        => Make(transform, static t => ((Transform)t).LocalPosition, static (t, p) => ((Transform)t).LocalPosition = p, end, duration);
 
     public static ValueTween<float> TweenLocalMoveX(this Transform transform, float end, float duration)
-        => Make(transform, () => transform.LocalPosition.X, x => transform.LocalPosition = transform.LocalPosition with { X = x }, end, duration);
+        => Make(transform, static t => ((Transform)t).LocalPosition.X, static (t, x) => ((Transform)t).LocalPosition = ((Transform)t).LocalPosition with { X = x }, end, duration);
 
     public static ValueTween<float> TweenLocalMoveY(this Transform transform, float end, float duration)
-        => Make(transform, () => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y }, end, duration);
+        => Make(transform, static t => ((Transform)t).LocalPosition.Y, static (t, y) => ((Transform)t).LocalPosition = ((Transform)t).LocalPosition with { Y = y }, end, duration);
 
     /// <summary>Turns to a world angle in degrees; the angle is not wrapped, so 720 turns twice.</summary>
     public static ValueTween<float> TweenRotate(this Transform transform, float degrees, float duration)
-        => Make(transform, () => transform.Rotation, r => transform.Rotation = r, degrees, duration);
+        => Make(transform, static t => ((Transform)t).Rotation, static (t, r) => ((Transform)t).Rotation = r, degrees, duration);
 
     public static ValueTween<float> TweenLocalRotate(this Transform transform, float degrees, float duration)
-        => Make(transform, () => transform.LocalRotation, r => transform.LocalRotation = r, degrees, duration);
+        => Make(transform, static t => ((Transform)t).LocalRotation, static (t, r) => ((Transform)t).LocalRotation = r, degrees, duration);
 
     public static ValueTween<Vector3> TweenScale(this Transform transform, Vector3 end, float duration)
-        => Make(transform, () => transform.LocalScale, s => transform.LocalScale = s, end, duration);
+        => Make(transform, static t => ((Transform)t).LocalScale, static (t, s) => ((Transform)t).LocalScale = s, end, duration);
 
     /// <summary>
     /// Bumps the scale by <paramref name="punch"/> and springs back to where it started. <paramref name="vibrato"/>
@@ -77,15 +77,15 @@ public static class TransformTweens
             (start, p, t) => start + p * Wobble.Punch(t, vibrato, elasticity), transform).SetEase(Ease.Linear);
     }
 
-    private static ValueTween<float> Make(Transform transform, Func<float> getter, Action<float> setter, float end, float duration)
+    private static ValueTween<float> Make(Transform transform, Func<object, float> read, Action<object, float> write, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return new(getter, setter, end, duration, TweenBlend.Mix, transform);
+        return new(transform, read, write, end, duration, TweenBlend.Mix, transform);
     }
 
-    private static ValueTween<Vector3> Make(Transform transform, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
+    private static ValueTween<Vector3> Make(Transform transform, Func<object, Vector3> read, Action<object, Vector3> write, Vector3 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return new(getter, setter, end, duration, TweenBlend.Mix, transform);
+        return new(transform, read, write, end, duration, TweenBlend.Mix, transform);
     }
 }

@@ -41,7 +41,7 @@ public static class Tweens
     public static ValueTween<float> Float(float from, float to, float duration, Action<float> onUpdate)
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
-        return To(() => from, onUpdate, to, duration);
+        return To(static () => 0f, onUpdate, to, duration).From(from);
     }
 
     public static TweenSequence Sequence() => new();

@@ -131,4 +131,23 @@ public class ArtGeneratorTests : EngineTest
             if (image.Rgba[i] == 0) count++;
         return count;
     }
+
+    [Fact]
+    public void A_stamped_picture_fills_its_square_centred_and_keeps_its_colour_at_the_clear_edges()
+    {
+        // A 4x2 red bar stamped into an 8-pixel square: scaled to 8x4, centred, rows 0-1 and 6-7 stay clear.
+        var red = new SpriteImage(4, 2, [.. Enumerable.Repeat(new byte[] { 255, 0, 0, 255 }, 8).SelectMany(b => b)]);
+        var k = new PixelCanvas(8, 8);
+
+        k.Stamp(red, new RectI(0, 0, 4, 2), 0, 0, 8);
+        byte[] px = k.ToImage().Rgba;
+
+        Assert.All(new[] { (3, 0), (3, 7), (4, 1) }, p => Assert.Equal(0, px[(p.Item2 * 8 + p.Item1) * 4 + 3]));
+        Assert.All(new[] { (0, 3), (7, 4), (4, 4) }, p =>
+        {
+            int i = (p.Item2 * 8 + p.Item1) * 4;
+            Assert.True(px[i + 3] > 100, $"({p.Item1},{p.Item2}) is covered");
+            Assert.True(px[i] == 255 && px[i + 1] == 0, $"({p.Item1},{p.Item2}) is pure red, not darkened");
+        });
+    }
 }

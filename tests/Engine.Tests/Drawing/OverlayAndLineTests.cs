@@ -117,4 +117,49 @@ public class OverlayAndLineTests : EngineTest
         Assert.Equal(0.5f, drawn.OutlineColor.A);
         Assert.Equal(0.05f, drawn.OutlineWidth);
     }
+    [Fact]
+    public void World_text_is_measured_once_per_text_and_drawn_at_the_size_its_scale_gives()
+    {
+        var counting = new CountingMeasurer();
+        ITextMeasurer previous = TextMeasure.Current;
+        TextMeasure.Current = counting;
+        try
+        {
+            var obj = new SceneObject("number");
+            WorldText text = obj.AddComponent<WorldText>();
+            text.Text = "1,234";
+            text.FontSize = 1.6f;
+            text.Bold = true;
+            var sizes = new List<Vector2>();
+            foreach (float scale in (float[])[0.2f, 0.23f, 0.18f, 0.2f])
+            {
+                obj.Transform.LocalScale = new Vector3(scale, scale, 1f);
+                sizes.Add(Assert.Single(TestArt.Frame()).Size);
+            }
+            text.Text = "7";
+            Vector2 after = Assert.Single(TestArt.Frame()).Size;
+
+            Assert.Equal(2, counting.Calls);
+            var estimate = new EstimatedTextMeasurer();
+            Assert.All(sizes.Zip((float[])[0.2f, 0.23f, 0.18f, 0.2f]), p =>
+                Assert.True(Vector2.Distance(estimate.Measure("1,234", 1.6f * p.Second, true), p.First) < 1e-5f));
+            Assert.True(Vector2.Distance(estimate.Measure("7", 1.6f * 0.2f, true), after) < 1e-5f);
+        }
+        finally
+        {
+            TextMeasure.Current = previous;
+        }
+    }
+
+    private sealed class CountingMeasurer : ITextMeasurer
+    {
+        private readonly EstimatedTextMeasurer _estimate = new();
+        public int Calls;
+
+        public Vector2 Measure(string text, float fontSize, bool bold)
+        {
+            Calls++;
+            return _estimate.Measure(text, fontSize, bold);
+        }
+    }
 }

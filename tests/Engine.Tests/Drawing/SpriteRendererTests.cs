@@ -148,6 +148,18 @@ public class SpriteRendererTests : EngineTest
     }
 
     [Fact]
+    public void Renderers_switched_on_and_off_without_a_frame_drawn_keep_their_registry_small_and_their_order()
+    {
+        Place("first");
+        SpriteRenderer pooled = Place("pooled");
+        Place("last");
+        for (int i = 0; i < 10_000; i++) pooled.GameObject.SetActive(i % 2 == 1);
+
+        Assert.InRange(pooled.Slot, 0, 200);
+        Assert.Equal(["first", "last", "pooled"], DrawnNames());
+    }
+
+    [Fact]
     public void A_sliced_bar_starts_at_the_sprite_width_and_draws_the_width_set()
     {
         SpriteRenderer bar = Place("hp");

@@ -81,6 +81,24 @@ public class TimerTests : EngineTest
     }
 
     [Fact]
+    public void A_handle_kept_past_its_timer_leaves_the_timer_that_reuses_it_running()
+    {
+        int first = 0, second = 0;
+        TimerHandle old = Timers.After(0.05f, () => first++);
+        Frames(5, Frame);
+        Assert.False(old.IsRunning);
+
+        TimerHandle next = Timers.After(0.05f, () => second++);
+        old.Dispose();
+        Assert.True(next.IsRunning);
+        Frames(5, Frame);
+
+        Assert.Equal((1, 1), (first, second));
+        Assert.False(next.IsRunning);
+        Assert.False(default(TimerHandle).IsRunning);
+    }
+
+    [Fact]
     public void A_long_frame_catches_up_every_missed_interval_tick()
     {
         int ticks = 0;

@@ -85,6 +85,31 @@ public sealed class CrowdControlTests : ArenaWorld
     }
 
     [Fact]
+    public void A_pooled_monster_summoned_again_begins_its_conditions_afresh()
+    {
+        Monster monster = Target(10000f);
+        for (int i = 0; i < 12; i++) monster.SetCC(CrowdControl.Burn, 5f, 30f);
+        for (int i = 0; i < 3; i++) monster.SetCC(CrowdControl.Weak, 5f, 0f);
+        monster.SetCC(CrowdControl.Poison, 5f, 0f);
+        Hit(monster, 20000f);
+        EndOfDamaged();
+
+        Monster again = Summon(Unit_Type.Mon_2, new Vector2(6f, 6f));
+        Assert.Same(monster, again);
+        Assert.Equal(CrowdControl.None, again.cc);
+        Assert.Empty(again.ccTimer);
+        Assert.Empty(again.ccCounter);
+
+        again.SetCC(CrowdControl.Burn, 5f, 20f);
+        again.SetCC(CrowdControl.Weak, 5f, 0f);
+        again.SetCC(CrowdControl.Poison, 2f, 0f);
+        var burn = (CC_Burn)again.ccTimer[CrowdControl.Burn];
+        Assert.Equal((0, 20f, 5, 5f), (burn.duplicate, burn.dmg, burn.tick, burn.time));
+        Assert.Equal(1, ((CC_Weak)again.ccTimer[CrowdControl.Weak]).cnt);
+        Assert.Equal((2f, 2), (again.ccTimer[CrowdControl.Poison].time, ((CC_Poison)again.ccTimer[CrowdControl.Poison]).tick));
+    }
+
+    [Fact]
     public void A_second_stun_does_not_renew_the_first()
     {
         Monster monster = Summon(Unit_Type.Mon_2, new Vector2(6f, 6f));

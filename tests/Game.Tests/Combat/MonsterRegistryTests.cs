@@ -97,4 +97,29 @@ public sealed class MonsterRegistryTests : ArenaWorld
         Assert.Null(MonsterManager.FindNearest(new Vector2(-8f, -8f), 1f));
         Assert.Equal([a, dead, b], MonsterManager.FindNearest([b, dead, a], new Vector2(3f, 0f), 5));
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(-1f)]
+    public void The_view_query_finds_the_living_monsters_a_scan_of_the_list_finds_in_the_view(float edge)
+    {
+        MainCamera camera = MainCamera.instance!;
+        Vector2 centre = camera.Transform.Position2D;
+        // A ring of monsters around each side of the view, a hair inside and outside its edge.
+        foreach (float inset in new[] { -0.3f, 0.3f })
+        {
+            float x = camera.width + edge + inset, y = camera.height + edge + inset;
+            foreach (Vector2 at in new[] { new Vector2(x, 0f), new Vector2(-x, 1f), new Vector2(0.5f, y), new Vector2(-0.5f, -y), new Vector2(x, y) })
+                Summon(Unit_Type.Ob_ExpStone, centre + at);
+        }
+        Monster dead = Summon(Unit_Type.Ob_ExpStone, centre);
+        Hit(dead, dead.GetHp());
+
+        List<Monster> scanned = MonsterManager.GetMonsters().Where(m => !m.IsDead() && MainCamera.IsInCam(m.GetPos(), edge)).ToList();
+        List<Monster> found = MonsterManager.FindInView(edge, [dead]);
+
+        Assert.NotEmpty(scanned);
+        Assert.Equal(scanned.Count, found.Count);
+        Assert.All(found, m => Assert.Contains(m, scanned));
+    }
 }

@@ -59,6 +59,26 @@ public sealed class DamageNumberTests : SkillArena
     }
 
     [Fact]
+    public void A_number_hidden_early_and_shown_again_pops_and_fades_from_its_new_text_and_only_shown_numbers_are_stepped()
+    {
+        var number = (Ef_Damaged)EffectManager.ShowUIEf(Ef_Type.Ef_Damage, Vector2.Zero, EfTrType.World);
+        number.SetState(DamageType.cri).SetText("1");
+        Seconds(0.1f);
+        number.Hide();
+        Assert.Equal(0, DamageNumberMotion.instance!.LiveCount);
+
+        var again = (Ef_Damaged)EffectManager.ShowUIEf(Ef_Type.Ef_Damage, Vector2.Zero, EfTrType.World);
+        again.SetState(DamageType.None).SetText("2");
+        Assert.Same(number, again);
+        Assert.Equal((1f, 1, 0.2f), (again.text.Alpha, DamageNumberMotion.instance.LiveCount, again.Transform.LocalScale.X));
+        Seconds(0.35f);
+        Assert.True(again.IsActive());
+        Assert.Equal(0.2f, again.Transform.LocalScale.X);
+        Seconds(0.1f);
+        Assert.Equal((false, 0), (again.IsActive(), DamageNumberMotion.instance.LiveCount));
+    }
+
+    [Fact]
     public void The_order_counter_puts_each_new_number_above_the_last_and_wraps_after_32768()
     {
         var number = (Ef_Damaged)EffectManager.ShowUIEf(Ef_Type.Ef_Damage, Vector2.Zero, EfTrType.World);

@@ -87,4 +87,13 @@ public sealed class SkillChartTests : SkillBattle
 
         Assert.Empty(weak);
     }
+
+    [Fact]
+    public void Every_skill_has_an_icon_of_its_own_rather_than_the_generic_picture()
+    {
+        StartBattle();
+        string[] missing = [.. Records().Where(s => SkillArt.Create(Cell(s, "resource")) == null).Select(s => $"{s.skillType} ({Cell(s, "resource")})")];
+
+        Assert.Empty(missing);
+    }
 }

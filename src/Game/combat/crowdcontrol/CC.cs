@@ -26,7 +26,7 @@ public class CC(CrowdControl type, float time)
     {
         CrowdControl.Stun => 2f,
         CrowdControl.Frozen => 2f,
-        CrowdControl.Burn => 5f + HeroPowerManager.GetHeroPower(2057, 0f, 0f, 0f).value_1,
+        CrowdControl.Burn => 5f + HeroPowerManager.GetHeroPowerValue(2057, 1, 0f),
         CrowdControl.Weak => 5f,
         CrowdControl.Poison => 5f,
         _ => 0f,
@@ -96,14 +96,14 @@ public sealed class CC_Weak(CrowdControl type, float time) : CC(type, time)
     }
 
     public override void AddCC() =>
-        cnt = Math.Min(cnt + 1, BaseMaxStacks + (int)HeroPowerManager.GetHeroPower(2062, 0f, 0f, 0f).value_2);
+        cnt = Math.Min(cnt + 1, BaseMaxStacks + (int)HeroPowerManager.GetHeroPowerValue(2062, 2, 0f));
 
     /// <summary>(1 + v / 100) per stack; v is 60 unless a hero power replaces it.</summary>
     public override float GetDmg()
     {
         float v = BasePercent;
-        if (HeroPowerManager.IsHeroPowerType(2018)) v = HeroPowerManager.GetHeroPower(2018, 0f, 0f, 0f).value_1;
-        if (HeroPowerManager.IsHeroPowerType(2062)) v = HeroPowerManager.GetHeroPower(2062, 0f, 0f, 0f).value_1;
+        if (HeroPowerManager.IsHeroPowerType(2018)) v = HeroPowerManager.GetHeroPowerValue(2018, 1, 0f);
+        if (HeroPowerManager.IsHeroPowerType(2062)) v = HeroPowerManager.GetHeroPowerValue(2062, 1, 0f);
         return (1f + v / 100f) * cnt;
     }
 }

@@ -10,7 +10,8 @@ public sealed class Ef_TimedArea : EffectBase, ITriggerEnter2D, ITriggerExit2D
 {
     /// <summary>The condition a monster holds while inside; set on the template.</summary>
     public CrowdControl mark;
-    private IDisposable? _life;
+    private TimerHandle _life;
+    private Action? _hide;
 
     /// <summary>Show serial, never reset, so the oldest shown area is the one with the smallest <see cref="EffectBase.life"/>.</summary>
     public static int hero109SkillCntSum;
@@ -24,8 +25,8 @@ public sealed class Ef_TimedArea : EffectBase, ITriggerEnter2D, ITriggerExit2D
     /// <summary>Starts the area's life; a reused area forgets its old one.</summary>
     public void SetValue(float seconds)
     {
-        _life?.Dispose();
-        _life = Timers.After(seconds, Hide, GameObject);
+        _life.Dispose();
+        _life = Timers.After(seconds, _hide ??= Hide, GameObject);
     }
 
     public void SetFog(int seconds) => SetValue(seconds);
@@ -42,8 +43,8 @@ public sealed class Ef_TimedArea : EffectBase, ITriggerEnter2D, ITriggerExit2D
 
     protected override void OnDisable()
     {
-        _life?.Dispose();
-        _life = null;
+        _life.Dispose();
+        _life = default;
         base.OnDisable();
     }
 }

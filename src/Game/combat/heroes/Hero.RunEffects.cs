@@ -102,8 +102,8 @@ public partial class Hero
     /// <summary>Every live monster in view, bosses included unless left out.</summary>
     protected static void ForMonstersInView(bool withBosses, Action<Monster> act)
     {
-        foreach (Monster monster in MonsterManager.GetMonsters().ToList())
-            if (!monster.IsDead() && (withBosses || !monster.isBoss) && MainCamera.IsInCam(monster.GetPos(), ViewMargin)) act(monster);
+        foreach (Monster monster in MonsterManager.FindInView(ViewMargin, []))
+            if (!monster.IsDead() && (withBosses || !monster.isBoss)) act(monster);
     }
 
     public virtual void GetMapItem(object[] parameters)

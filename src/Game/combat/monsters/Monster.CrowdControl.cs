@@ -6,7 +6,7 @@ public partial class Monster
     private static readonly Engine.Color FrozenTint = new(0f, 0f, 1f, 1f);
 
     public CrowdControl cc;
-    public Dictionary<CrowdControl, CC> ccTimer { get; set; } = [];
+    public Dictionary<CrowdControl, CC> ccTimer { get; } = [];
     public Dictionary<CrowdControl, int> ccCounter = [];
     private readonly List<CrowdControl> keysToRemove = [];
     // Ended timers by kind, begun again by the next condition of that kind: a crowd is knocked back all the time.
@@ -95,8 +95,10 @@ public partial class Monster
 
     public void ResetCC()
     {
-        ccTimer = [];
-        ccCounter = [];
+        // A pooled monster comes back often: its running timers are kept to be begun afresh, like ended ones.
+        foreach ((CrowdControl control, CC timer) in ccTimer) _endedCC[control] = timer;
+        ccTimer.Clear();
+        ccCounter.Clear();
         cc = CrowdControl.None;
         spr.Color = Engine.Color.White;
     }

@@ -167,7 +167,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
 
     public override void MyDestroyed()
     {
-        if (IsCC(CrowdControl.InHero109Skill) && MainUiHelper.Is_Lotto(HeroPowerManager.GetHeroPower(2026, 0f, 0f, 0f).value_1))
+        if (IsCC(CrowdControl.InHero109Skill) && MainUiHelper.Is_Lotto(HeroPowerManager.GetHeroPowerValue(2026, 1, 0f)))
             SkillManager.Skull(GetPos(), always: true);
         _collider2D.Enabled = false;
     }
@@ -187,7 +187,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         Vector2 position = GetPos();
         if (GetBattleData().hp <= 0f && GameObject.ActiveSelf) Drop();
         SkillManager.Skull(position, always: false);
-        if (IsCC(CrowdControl.Frozen) && MainUiHelper.Is_Lotto(HeroPowerManager.GetHeroPower(2009, 0f, 0f, 0f).value_1))
+        if (IsCC(CrowdControl.Frozen) && MainUiHelper.Is_Lotto(HeroPowerManager.GetHeroPowerValue(2009, 1, 0f)))
             SkillManager.Frozen(position, 1f);
         if (IsCC(CrowdControl.Burn)) SpreadBurn(position);
         Disappear();
@@ -224,7 +224,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         else if (MainUiHelper.Is_Lotto(GetExpPercentage())) _drops.Add(expType);
         if (MainUiHelper.Is_Lotto(GetGoldPercentage())) _drops.Add(goldType);
         if (isBoss && DropBoss() is var boss and not MapResidue_Type.Nothing) _drops.Add(boss);
-        if (MainUiHelper.Is_Lotto(HeroPowerManager.GetHeroPower(2014, 0f, 0f, 0f).value_1)) _drops.Add(MapResidue_Type.Screw);
+        if (MainUiHelper.Is_Lotto(HeroPowerManager.GetHeroPowerValue(2014, 1, 0f))) _drops.Add(MapResidue_Type.Screw);
         GameManager.heroOutGameExp += heroExp;
         if (Hero.GetHSkill().Drop() is var own and not MapResidue_Type.Nothing) _drops.Add(own);
         if (SkillManager.GetSkill(Skill_Type.DeadExplosion) is Skill.DeadExplosion { } deadExplosion && !deadExplosion.IsNew()

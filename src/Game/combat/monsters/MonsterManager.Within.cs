@@ -23,4 +23,24 @@ public sealed partial class MonsterManager
         }
         return into;
     }
+
+    /// <summary>
+    /// Fills the list with the live registered monsters inside the view grown by the edge (shrunk when negative), as
+    /// <see cref="MainCamera.IsInCam"/> decides; the view's circumcircle narrows the search. Empty without a camera.
+    /// </summary>
+    public static List<Monster> FindInView(float edge, List<Monster> into)
+    {
+        if (MainCamera.instance is not { } camera)
+        {
+            into.Clear();
+            return into;
+        }
+        var half = new Vector2(MathF.Max(camera.width + edge, 0f), MathF.Max(camera.height + edge, 0f));
+        FindWithin(camera.Transform.Position2D, half.Length() + 1f, into);
+        int kept = 0;
+        for (int i = 0; i < into.Count; i++)
+            if (MainCamera.IsInCam(into[i].GetPos(), edge)) into[kept++] = into[i];
+        into.RemoveRange(kept, into.Count - kept);
+        return into;
+    }
 }

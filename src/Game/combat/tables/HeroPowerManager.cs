@@ -23,6 +23,19 @@ public static class HeroPowerManager
         dictPowers.TryGetValue((HeroPowerType)heroPowerType, out HeroPower? power)
             ? power
             : new HeroPower(defaultValue, defaultValue2, defaultValue3);
+
+    /// <summary>One value (1 to 3) of the owned node, or the default; makes no record, for the hits and deaths that ask often.</summary>
+    public static float GetHeroPowerValue(int heroPowerType, int value, float defaultValue)
+    {
+        if (!dictPowers.TryGetValue((HeroPowerType)heroPowerType, out HeroPower? power)) return defaultValue;
+        return value switch
+        {
+            1 => power.value_1,
+            2 => power.value_2,
+            3 => power.value_3,
+            _ => throw new ArgumentOutOfRangeException(nameof(value), value, "A hero-power node has values 1 to 3."),
+        };
+    }
 }
 
 /// <summary>Hero-power node ids; most travel as plain numbers.</summary>

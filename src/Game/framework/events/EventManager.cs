@@ -65,4 +65,14 @@ public static class EventManager
         if (!dicEvents.TryGetValue(type, out EventDelegate? chain)) return;
         chain(value ?? []);
     }
+
+    /// <summary>
+    /// The same dispatch for arguments listed one by one: they stay on the raiser's stack, and only an id someone
+    /// listens to gets the array, which its handlers may keep.
+    /// </summary>
+    public static void Invoke_Event(EventType type, params ReadOnlySpan<object> value)
+    {
+        if (!dicEvents.TryGetValue(type, out EventDelegate? chain)) return;
+        chain(value.IsEmpty ? [] : value.ToArray());
+    }
 }

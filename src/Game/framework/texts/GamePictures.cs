@@ -4,7 +4,7 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// The painter of the game's own atlases: the pictures the game draws with a meaning of its own (the heroes of the
-/// "Unit" atlas in their looks and skins, the items of the "UI" atlas), and the art generator's for any other name.
+/// "Unit" atlas in their looks and skins, the items and skills of the "UI" atlas), and the art generator's for any other name.
 /// </summary>
 public static class GamePictures
 {
@@ -14,7 +14,7 @@ public static class GamePictures
         (atlasName switch
         {
             "Unit" => HeroPortrait(spriteName),
-            "UI" => ItemArt.Create(spriteName),
+            "UI" => ItemArt.Create(spriteName) ?? SkillArt.Create(spriteName),
             _ => null,
         }) ?? ArtGenerator.Create(spriteName);
 

@@ -6,7 +6,8 @@ namespace Vaultmire.Game;
 public sealed class BloodTear : FlyObj
 {
     private const float PetFlightSeconds = 0.5f;
-    private IDisposable? _disposable;
+    private TimerHandle _disposable;
+    private Action? _hide;
 
     protected override void Awake() => type = MapResidue_Type.BloodTear;
 
@@ -15,7 +16,7 @@ public sealed class BloodTear : FlyObj
         base.Show();
         if (PetManager.skinAbility == 2 && Pet.instance != null) Get(Pet.GetTr(), PetFlightSeconds);
         else ShowScale();
-        _disposable = Timers.After(ChartManager.GetClientParser(ClientParserID.BloodExistTime, -1), Hide, GameObject);
+        _disposable = Timers.After(ChartManager.GetClientParser(ClientParserID.BloodExistTime, -1), _hide ??= Hide, GameObject);
     }
 
     public override void OnTriggerEnter2D(Collider2D other) => Eat();
@@ -30,7 +31,7 @@ public sealed class BloodTear : FlyObj
     public override void Hide()
     {
         base.Hide();
-        _disposable?.Dispose();
-        _disposable = null;
+        _disposable.Dispose();
+        _disposable = default;
     }
 }

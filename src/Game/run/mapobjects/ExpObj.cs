@@ -14,7 +14,8 @@ public sealed class ExpObj : MapResidue, ITriggerEnter2D
     private const float FlightSpread = 0.1f;
 
     public Animator? animator;
-    private IDisposable? _disposable;
+    private TimerHandle _disposable;
+    private Action? _hide;
 
     /// <summary>Experience of an orb by kind; the big orb of boxes is worth less than a middle one.</summary>
     public static float ExpOf(MapResidue_Type type) => type switch
@@ -33,14 +34,14 @@ public sealed class ExpObj : MapResidue, ITriggerEnter2D
         base.Show();
         SetCollider(true);
         if (animator != null) animator.Enabled = OptionManager.option == GraphicsOption.High;
-        _disposable = Timers.After(ChartManager.GetClientParser(ClientParserID.ExpExistTime, -1), Hide, GameObject);
+        _disposable = Timers.After(ChartManager.GetClientParser(ClientParserID.ExpExistTime, -1), _hide ??= Hide, GameObject);
     }
 
     public override void Hide()
     {
         base.Hide();
-        _disposable?.Dispose();
-        _disposable = null;
+        _disposable.Dispose();
+        _disposable = default;
     }
 
     public void OnTriggerEnter2D(Collider2D other)
@@ -48,8 +49,13 @@ public sealed class ExpObj : MapResidue, ITriggerEnter2D
         bool shark = other.GameObject.CompareTag(SharkTag);
         if (!shark && !other.GameObject.CompareTag(CollectorTag) && (Hero.instance == null || other != Hero.instance.expCollider)) return;
         SetCollider(false);
+        FlyTo(other.Transform, shark);
+    }
+
+    // Apart from the trigger test, so that the flight's closure is only made for a collector: orbs lie in the crowd's way.
+    private void FlyTo(Transform target, bool shark)
+    {
         Vector2 start = GetPos();
-        Transform target = other.Transform;
         Tweens.Float(0f, 1f, FlightSeconds(Vector2.Distance(start, target.Position2D)), t => SetPos(start + (target.Position2D - start) * t))
             .SetEase(Ease.InBack)
             .OnComplete(() => Eaten(shark))

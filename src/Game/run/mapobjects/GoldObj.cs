@@ -9,7 +9,8 @@ public sealed class GoldObj : FlyObj
     private const float AutoFlightSeconds = 0.5f;
     private const float ShrinkSeconds = 0.2f;
 
-    private IDisposable? _disposable;
+    private TimerHandle _disposable;
+    private Action? _disappear;
 
     public static int GoldOf(MapResidue_Type type) => type == MapResidue_Type.Gold_2 ? 3 : 1;
 
@@ -25,7 +26,7 @@ public sealed class GoldObj : FlyObj
         if (!IsActive()) return;
         SetCollider(true);
         if (Hero.skinAbility is 1 or 3 && Hero.instance != null) Get(Hero.GetHeroTr(), AutoFlightSeconds);
-        else _disposable = Timers.After(ChartManager.GetClientParser(ClientParserID.GoldDisappearTime, -1), Disappear, GameObject);
+        else _disposable = Timers.After(ChartManager.GetClientParser(ClientParserID.GoldDisappearTime, -1), _disappear ??= Disappear, GameObject);
     }
 
     private void Disappear() =>
@@ -40,7 +41,7 @@ public sealed class GoldObj : FlyObj
     public override void Hide()
     {
         base.Hide();
-        _disposable?.Dispose();
-        _disposable = null;
+        _disposable.Dispose();
+        _disposable = default;
     }
 }

@@ -9,6 +9,7 @@ namespace Vaultmire.Game;
 public sealed class Ob_Corpse : MapResidue, ITriggerEnter2D
 {
     private const float ViewMargin = 0.5f;
+    private static readonly List<Monster> Caught = [];
 
     protected override void Awake() => type = MapResidue_Type.Ob_Corpse;
 
@@ -33,14 +34,10 @@ public sealed class Ob_Corpse : MapResidue, ITriggerEnter2D
     private static void Explode(float damage)
     {
         var hit = new BattleUnit.DamageInfo(damage, BattleUnit.DamageType.knockBack);
-        List<Monster> monsters = MonsterManager.GetMonsters();
-        // Backwards: a hit that kills takes the monster out of the list.
-        for (int i = monsters.Count - 1; i >= 0; i--)
-        {
-            if (i >= monsters.Count) continue;
-            Monster monster = monsters[i];
-            if (!monster.IsDead() && MainCamera.IsInCam(monster.GetPos(), ViewMargin)) monster.GetDamage(hit);
-        }
+        // Only the hero sets a corpse off, so no blast starts while another walks this list.
+        foreach (Monster monster in MonsterManager.FindInView(ViewMargin, Caught))
+            if (!monster.IsDead()) monster.GetDamage(hit);
+        Caught.Clear();
         Sound_Manager.instance.Play_Sound("OItem_2", 1f);
     }
 }

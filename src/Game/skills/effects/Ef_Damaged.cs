@@ -5,7 +5,7 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// A damage number: styled by the hit's kind, it pops, fades and hides itself; a newer number draws above older
-/// ones until the shared order counter wraps.
+/// ones until the shared order counter wraps. <see cref="DamageNumberMotion"/> steps it while it is shown.
 /// </summary>
 public sealed class Ef_Damaged : Ef_Text
 {
@@ -19,10 +19,12 @@ public sealed class Ef_Damaged : Ef_Text
 
     public SpriteRenderer iconCri = null!;
     private const float Punch = 0.05f;
-    private const float PunchSeconds = 0.2f;
+    internal const float PunchSeconds = 0.2f;
     private const int Vibrato = 10;
-    private const float FadeSeconds = 0.4f;
-    private float _elapsed;
+    internal const float FadeSeconds = 0.4f;
+
+    /// <summary>Its place among the numbers the motion steps; -1 while it is not stepped.</summary>
+    internal int motionSlot = -1;
 
     private List<Ef_Damaged>? _owner;
     private Action? _leaveOwner;
@@ -44,12 +46,17 @@ public sealed class Ef_Damaged : Ef_Text
         _owner = null;
     }
 
+    protected override void OnEnable() => DamageNumberMotion.instance?.Join(this, iconCri.GameObject.ActiveSelf);
+
+    protected override void OnDisable() => DamageNumberMotion.instance?.Leave(this);
+
     public Ef_Damaged SetState(BattleUnit.DamageType damageType)
     {
         // Bit tests, not HasFlag: numbers are styled by the hundred a frame and must not box.
         bool cri = (damageType & BattleUnit.DamageType.cri) != 0;
         text.OutlineWidth = cri ? 0.5f * BaseScale : 0f;
         iconCri.GameObject.SetActive(cri);
+        DamageNumberMotion.instance?.ShowIcon(this, cri);
         text.Color = cri ? CriColor
             : (damageType & BattleUnit.DamageType.poisonBomb) != 0 ? PoisonColor
             : Color.White;
@@ -62,22 +69,16 @@ public sealed class Ef_Damaged : Ef_Text
         text.Alpha = 1f;
         if (iconCri.GameObject.ActiveSelf) iconCri.Alpha = 1f;
         _Tr.LocalScale = new Vector3(BaseScale, BaseScale, 1f);
-        _elapsed = 0f;
+        DamageNumberMotion.instance?.Restart(this);
         // Orders above the base keep numbers over the units they name.
         text.OrderInLayer = iconCri.OrderInLayer = OrderBase + sortingOrder;
         sortingOrder = (sortingOrder + 1) % Orders;
     }
 
-    /// <summary>A punch of the scale for its first part, a fade over the whole; stepped by hand, so numbers make no garbage.</summary>
-    protected override void FixedUpdate()
-    {
-        _elapsed += Time.FixedDeltaTime;
-        float punch = _elapsed < PunchSeconds ? Punch * MathF.Sin(_elapsed / PunchSeconds * Vibrato * MathF.PI) * (1f - _elapsed / PunchSeconds) : 0f;
-        float scale = BaseScale + punch;
-        _Tr.LocalScale = new Vector3(scale, scale, 1f);
-        float alpha = MathF.Max(0f, 1f - _elapsed / FadeSeconds);
-        text.Alpha = alpha;
-        if (iconCri.GameObject.ActiveSelf) iconCri.Alpha = alpha;
-        if (_elapsed >= FadeSeconds) Hide();
-    }
+    /// <summary>The scale a number shows the given seconds after its text was set: a damped punch, then its base.</summary>
+    internal static float ScaleAt(float seconds) =>
+        BaseScale + (seconds < PunchSeconds ? Punch * MathF.Sin(seconds / PunchSeconds * Vibrato * MathF.PI) * (1f - seconds / PunchSeconds) : 0f);
+
+    /// <summary>Its alpha then: a straight fade over its whole life.</summary>
+    internal static float AlphaAt(float seconds) => MathF.Max(0f, 1f - seconds / FadeSeconds);
 }

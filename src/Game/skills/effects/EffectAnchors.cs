@@ -3,7 +3,10 @@ using Vaultmire.Engine.UI;
 
 namespace Vaultmire.Game;
 
-/// <summary>The battle scene's three effect anchors: a screen canvas, a world-space interface layer and the world.</summary>
+/// <summary>
+/// The battle scene's three effect anchors: a screen canvas, a world-space interface layer and the world, which also
+/// steps the damage numbers shown on it.
+/// </summary>
 public static class EffectAnchors
 {
     private const int UiSortOrder = 50;
@@ -12,6 +15,6 @@ public static class EffectAnchors
     {
         scene.Add("EfTr_UI", o => o.Add<Canvas>(c => c.SortOrder = UiSortOrder).Add<EfTr>(t => t.efTrType = EfTrType.UI));
         scene.Add("EfTr_WorldUI", o => o.Add<EfTr>(t => t.efTrType = EfTrType.WorldUI));
-        scene.Add("EfTr_World", o => o.Add<EfTr>(t => t.efTrType = EfTrType.World));
+        scene.Add("EfTr_World", o => o.Add<EfTr>(t => t.efTrType = EfTrType.World).Add<DamageNumberMotion>());
     }
 }

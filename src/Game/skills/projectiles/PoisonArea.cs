@@ -21,7 +21,9 @@ public sealed class PoisonArea : ProjectTile
 
     public SpriteRenderer spr = null!;
     public float duration;
-    private IDisposable? disposable;
+    private TimerHandle disposable;
+    private Action? _off;
+    private Action? _hide;
 
     // The three looks of a pool: a turn and a shade of green.
     private static readonly Color[] Looks = [new(0.55f, 1f, 0.35f), new(0.4f, 0.9f, 0.5f), new(0.7f, 1f, 0.3f)];
@@ -29,8 +31,8 @@ public sealed class PoisonArea : ProjectTile
     public override void Hide()
     {
         base.Hide();
-        disposable?.Dispose();
-        disposable = null;
+        disposable.Dispose();
+        disposable = default;
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -46,7 +48,12 @@ public sealed class PoisonArea : ProjectTile
     public override void CheckGetDamageInfo(BattleUnit.GetDamageInfo info)
     {
         if (!info.isDead || !ItemManager.IsItemValue(ItemPoisonBomb) || info.target is not { } dead) return;
-        Vector2 at = dead.GetPos();
+        Bomb(dead.GetPos());
+    }
+
+    // Apart from the kill test, so that the blast's closure is only made for a bomb and not on every hit.
+    private void Bomb(Vector2 at)
+    {
         EffectBase bomb = EffectManager.ShowEf(Ef_Type.Ef_PoisonBomb);
         bomb.SetPos(at);
         bomb.SetCallBack(() => Blast(at));
@@ -57,8 +64,9 @@ public sealed class PoisonArea : ProjectTile
     {
         float dmg = SkillManager.GetDamage(Skill_Type.PoisonArea) * ChartManager.GetClientParser(ClientParserID.PoisonBombDamagePercentage, -1) * 0.01f;
         BattleUnit.DamageInfo info = CalculateDamageInfo(dmg, isCri: false);
-        foreach (Monster monster in MonsterManager.GetMonsters().ToArray())
-            if (!monster.IsDead() && Vector2.Distance(monster.GetPos(), at) < BombRadius) monster.GetDamage(info);
+        // A list of its own: a monster this blast kills may burst into the next bomb.
+        foreach (Monster monster in MonsterManager.FindWithin(at, BombRadius, []))
+            if (!monster.IsDead()) monster.GetDamage(info);
     }
 
     public override ProjectTile SetSkill(Skill skill)
@@ -71,8 +79,8 @@ public sealed class PoisonArea : ProjectTile
         float range = skill is Skill.PoisonArea pool ? pool.range : 1f;
         Transform.LocalScale = new Vector3(range, range, range);
         duration = skill is Skill.PoisonArea p ? p.duration : 0f;
-        disposable?.Dispose();
-        disposable = Timers.After(duration, Off, GameObject);
+        disposable.Dispose();
+        disposable = Timers.After(duration, _off ??= Off, GameObject);
         projectTileLife = poisonAreaCntSum++;
         return this;
     }
@@ -80,7 +88,7 @@ public sealed class PoisonArea : ProjectTile
     // The pool's "Off": it fades out and is gone.
     private void Off()
     {
-        disposable = null;
-        spr.TweenAlpha(0f, OffSeconds).OnComplete(Hide).SetTarget(GameObject);
+        disposable = default;
+        spr.TweenAlpha(0f, OffSeconds).OnComplete(_hide ??= Hide).SetTarget(GameObject);
     }
 }
