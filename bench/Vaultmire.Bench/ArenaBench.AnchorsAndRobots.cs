@@ -22,13 +22,7 @@ public partial class ArenaBench
     [GlobalSetup(Target = nameof(ArenaFrameWithAnchorsAndRobots))]
     public void SetupArenaWithAnchorsAndRobots()
     {
-        GameManager.heroType = Unit_Type.Hero_112;
-        HeroPowerManager.SetPowers(0, [(HeroPowerType)PowerMoreRobots]);
-        SetupArena();
-        Hero hero = Hero.GetHero();
-        hero.SetFullHp(RobotHeroHp);
-        hero.SetHp(RobotHeroHp);
-        hero.Invincible(float.MaxValue);
+        SetupRobotArena();
         foreach (Skill_Type type in AnchorsAndRobots)
         {
             EventManager.Invoke_Event(EventType.SkillSelect, type, Skill_Value.Max);
@@ -36,16 +30,26 @@ public partial class ArenaBench
             foreach (Skill_Value track in Skill.Tracks)
                 while (!skill.IsMaxLv(track)) EventManager.Invoke_Event(EventType.SkillSelect, type, track);
         }
+        SettleRobotCrowd();
+    }
+
+    /// <summary>The arena around hero 112 with three robots; the hero keeps a chart-sized bar and cannot be hurt.</summary>
+    private void SetupRobotArena()
+    {
+        GameManager.heroType = Unit_Type.Hero_112;
+        HeroPowerManager.SetPowers(0, [(HeroPowerType)PowerMoreRobots]);
+        SetupArena();
+        Hero hero = Hero.GetHero();
+        hero.SetFullHp(RobotHeroHp);
+        hero.SetHp(RobotHeroHp);
+        hero.Invincible(float.MaxValue);
+    }
+
+    private void SettleRobotCrowd()
+    {
         // Monsters the robots took during the settling finish dying first.
         GameLoop.RunFrames(60, StepSeconds);
-        var random = new Random(11);
-        while (MonsterManager.GetMonsters().Count < Monsters)
-        {
-            EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Mon_2, RandomPoint(random, ArenaScene.HalfSide));
-            Monster monster = MonsterManager.GetMonsters()[^1];
-            monster.SetFullHp(float.MaxValue);
-            monster.SetHp(float.MaxValue);
-        }
+        KeepCrowd(new Random(11));
         GameLoop.RunFrames(SettleFrames, StepSeconds);
         if (MonsterManager.GetMonsters().Count != Monsters)
             throw new InvalidOperationException($"The crowd did not hold: {MonsterManager.GetMonsters().Count} of {Monsters} monsters.");
@@ -54,7 +58,7 @@ public partial class ArenaBench
     [Benchmark]
     public void ArenaFrameWithAnchorsAndRobots() => GameLoop.Step(StepSeconds);
 
-    [GlobalCleanup(Target = nameof(ArenaFrameWithAnchorsAndRobots))]
+    [GlobalCleanup(Targets = [nameof(ArenaFrameWithAnchorsAndRobots), nameof(ArenaFrameWithEverySkill)])]
     public void CleanupAnchorsAndRobots()
     {
         Cleanup();

@@ -18,6 +18,7 @@ public partial class ArenaBench
     public void SetupBladesGhostsSummonsFire()
     {
         SetupArena();
+        NoBoxes();
         foreach (Skill_Type type in BladesGhostsSummonsFire)
         {
             EventManager.Invoke_Event(EventType.SkillSelect, type, Skill_Value.Max);
@@ -27,9 +28,27 @@ public partial class ArenaBench
         }
         // Skulls rise where monsters die; the crowd never dies, so they are raised as a run would have them.
         for (int i = 0; i < SkillManager.SkullCap(); i++) SkillManager.Skull(Hero.GetHeroPos(), always: true);
-        GameLoop.RunFrames(SettleFrames, StepSeconds);
+        for (int i = 0; i < SettleFrames; i++) ArenaFrame();
+        CrowdHeld(Monsters);
     }
 
     [Benchmark]
-    public void ArenaFrameWithBladesGhostsSummonsFire() => GameLoop.Step(StepSeconds);
+    public void ArenaFrameWithBladesGhostsSummonsFire() => ArenaFrame();
+
+    /// <summary>
+    /// No boxes lie or come: the skills would break them, and a bomb the hero then picks up clears the view, so the
+    /// crowd would not stay the same size.
+    /// </summary>
+    public static void NoBoxes()
+    {
+        MapObjManager.instance!.maxBox = 0;
+        if (MapObjManager.GetListMapResidue(MapResidue_Type.Ob_Box) is { } boxes)
+            foreach (MapResidue box in boxes.ToArray()) box.Hide();
+    }
+
+    public static void CrowdHeld(int monsters)
+    {
+        if (MonsterManager.GetMonsters().Count != monsters)
+            throw new InvalidOperationException($"The crowd did not hold: {MonsterManager.GetMonsters().Count} of {monsters} monsters.");
+    }
 }

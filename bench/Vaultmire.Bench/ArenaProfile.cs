@@ -4,8 +4,9 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|drawn|numbers|no-numbers|bare|physics]` (physics: the
-/// horde of circles) prints the mean, median and best frame and the bytes allocated per frame, then the same for the
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|drawn|numbers|no-numbers|blades|field|cards|anchors|every|bare|physics]
+/// [WARM-UP FRAMES]` (physics: the horde of circles; blades, field, cards, anchors: the skill-family arenas; every: all
+/// of them at once) prints the mean, median and best frame and the bytes allocated per frame, then the same for the
 /// bare loop.
 /// </summary>
 internal static class ArenaProfile
@@ -19,6 +20,7 @@ internal static class ArenaProfile
         string kind = args.Length > 3 ? args[3] : "plain";
         var bench = new ArenaBench { Monsters = monsters };
         var physics = new PhysicsBench { Circles = monsters };
+        var field = new FieldSkillsBench { Monsters = monsters };
         Action frame = kind switch
         {
             "physics" => Prepared(physics.Setup, physics.Step),
@@ -27,9 +29,17 @@ internal static class ArenaProfile
             "drawn" => Prepared(bench.SetupArenaDrawn, () => bench.ArenaFrameDrawn()),
             "numbers" => Prepared(bench.SetupArenaWithNumbers, bench.ArenaFrameWithNumbers),
             "no-numbers" => Prepared(bench.SetupArenaWithoutNumbers, bench.ArenaFrameWithoutNumbers),
+            "blades" => Prepared(bench.SetupBladesGhostsSummonsFire, bench.ArenaFrameWithBladesGhostsSummonsFire),
+            "field" => Prepared(field.Setup, field.FieldSkillsFrame),
+            "cards" => Prepared(bench.SetupCardsStarsSeedsBubbles, bench.ArenaFrameWithCardsStarsSeedsBubbles),
+            "anchors" => Prepared(bench.SetupArenaWithAnchorsAndRobots, bench.ArenaFrameWithAnchorsAndRobots),
+            "every" => Prepared(bench.SetupArenaWithEverySkill, bench.ArenaFrameWithEverySkill),
             "bare" => Prepared(bench.SetupBare, () => bench.BareLoop()),
             _ => Prepared(bench.SetupArena, bench.ArenaFrame),
         };
+        // Pools grow to their peak in the first thousands of frames; a warm-up leaves that out of the figure.
+        int warmUp = args.Length > 4 ? int.Parse(args[4]) : 0;
+        for (int i = 0; i < warmUp; i++) frame();
         output.WriteLine($"{kind} {monsters} monsters: {Measure(frame, frames)}");
         bench.Cleanup();
         if (kind is "physics" or "bare") return;

@@ -33,8 +33,10 @@ public class FieldSkillsBench
     {
         _arena.Monsters = Monsters;
         _arena.SetupArena();
+        ArenaBench.NoBoxes();
         foreach (Skill_Type skill in Skills) ArenaSkillPicks.ToTheTop(skill);
-        GameLoop.RunFrames(SettleFrames, StepSeconds);
+        for (int i = 0; i < SettleFrames; i++) _arena.ArenaFrame();
+        ArenaBench.CrowdHeld(Monsters);
     }
 
     /// <summary>The same crowd with only the hero's starting skill, to tell what the families add.</summary>
@@ -43,7 +45,7 @@ public class FieldSkillsBench
     {
         _arena.Monsters = Monsters;
         _arena.SetupArena();
-        GameLoop.RunFrames(SettleFrames, StepSeconds);
+        for (int i = 0; i < SettleFrames; i++) _arena.ArenaFrame();
     }
 
     [GlobalSetup(Target = nameof(BareLoop))]
@@ -54,10 +56,10 @@ public class FieldSkillsBench
     }
 
     [Benchmark]
-    public void FieldSkillsFrame() => GameLoop.Step(StepSeconds);
+    public void FieldSkillsFrame() => _arena.ArenaFrame();
 
     [Benchmark]
-    public void ArenaFrame() => GameLoop.Step(StepSeconds);
+    public void ArenaFrame() => _arena.ArenaFrame();
 
     [Benchmark(Baseline = true)]
     public int BareLoop() => _arena.BareLoop();

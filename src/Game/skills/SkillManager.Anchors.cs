@@ -76,16 +76,13 @@ public sealed partial class SkillManager
 
     /// <summary>
     /// The anchor's damage times the impact's share, straight to every living monster in the view grown by half a
-    /// unit: no critical, no crowd control and no damage report. The view's circumcircle narrows the search.
+    /// unit: no critical, no crowd control and no damage report.
     /// </summary>
     public static void ImpactShock()
     {
-        if (MainCamera.instance is not { } camera) return;
+        if (MainCamera.instance == null) return;
         var impact = (Skill.Impact_Anchor)GetSkill(Skill_Type.ImpactAnchor);
         var info = new BattleUnit.DamageInfo(GetDamage(Skill_Type.Anchor) * impact.dmgPer * 0.01f, BattleUnit.DamageType.None);
-        float radius = new Vector2(camera.width + ImpactViewMargin, camera.height + ImpactViewMargin).Length() + 1f;
-        MonsterManager.FindWithin(camera.Transform.Position2D, radius, ImpactTargets);
-        foreach (Monster monster in ImpactTargets)
-            if (MainCamera.IsInCam(monster.GetPos(), ImpactViewMargin)) monster.GetDamage(info);
+        foreach (Monster monster in MonsterManager.FindInView(ImpactViewMargin, ImpactTargets)) monster.GetDamage(info);
     }
 }

@@ -98,6 +98,24 @@ public sealed class HeroVariantTests : HeroBattle
         Assert.Equal(paid ? 1 : 0, _placed.Count(p => (MapResidue_Type)p[0] == MapResidue_Type.HpPortion));
     }
 
+    [Fact]
+    public void Hero_117_s_potion_node_throws_a_dagger_at_every_living_monster_in_view_only()
+    {
+        HeroPowerManager.SetPowers(0, [(HeroPowerType)2051]);
+        GameManager.heroType = Unit_Type.Hero_117;
+        StartBattle();
+        Monster near = Summon(Unit_Type.Mon_1, new Vector2(2f, 0f));
+        Monster edge = Summon(Unit_Type.Mon_1, new Vector2(-1f, 5f));
+        Summon(Unit_Type.Mon_1, new Vector2(0f, 12f)); // beyond the top of the view
+        Frames(1);
+
+        EventManager.Invoke_Event(EventType.GetMapItem, MapResidue_Type.HpPortion);
+
+        List<HeroCast> daggers = [.. _casts.Where(c => c.skill == Skill_Type.Talon_Dagger)];
+        Assert.Equal([edge, near], daggers.Select(c => c.target).OrderBy(m => m!.GetPos().X));
+        Assert.All(daggers, c => Assert.Equal(0.5f, c.value));
+    }
+
     /// <summary>The hero-power nodes a row plays with.</summary>
     private static int[] Powers(Unit_Type type) => type switch
     {

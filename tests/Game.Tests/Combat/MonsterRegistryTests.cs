@@ -96,6 +96,9 @@ public sealed class MonsterRegistryTests : ArenaWorld
         Assert.Same(a, MonsterManager.FindNearest(new Vector2(3.5f, 0f), 3f));
         Assert.Null(MonsterManager.FindNearest(new Vector2(-8f, -8f), 1f));
         Assert.Equal([a, dead, b], MonsterManager.FindNearest([b, dead, a], new Vector2(3f, 0f), 5));
+        List<Monster> picked = [b, b, b];
+        Assert.Same(picked, MonsterManager.FindNearest([b, dead, a], new Vector2(3f, 0f), 2, picked));
+        Assert.Equal([a, dead], picked);
     }
 
     [Theory]

@@ -58,6 +58,7 @@ public sealed class IceAndPoisonTests : SkillArena
         Vector2 aim = Hero.GetHeroPos() + new Vector2(4f, 0f);
         Monster target = Standing(aim);
         Monster bystander = Standing(aim + new Vector2(0.5f, 0.5f));
+        Monster beyond = Standing(aim + new Vector2(0f, -(((Skill.IceBomb)SkillManager.GetSkill(Skill_Type.IceBomb)).range + 0.1f)));
         var bomb = Assert.IsType<IceBomb>(SkillManager.IceBomb());
         // The target steps away after the throw; the bomb lands where it stood.
         target.SetPos(aim + new Vector2(0f, 5f));
@@ -67,6 +68,7 @@ public sealed class IceAndPoisonTests : SkillArena
         float expected = MathF.Ceiling(SkillManager.GetDamage(Skill_Type.Mine) * skill.damageRatio * 0.01f);
         Assert.Equal(Full - expected, bystander.GetHp(), 2);
         Assert.Equal(Full, target.GetHp());
+        Assert.Equal(Full, beyond.GetHp());
         Seconds(0.5f);
         Assert.False(bomb.IsActive());
     }
@@ -114,6 +116,25 @@ public sealed class IceAndPoisonTests : SkillArena
         ProjectTile pool = SkillManager.PoisonArea(Aside, 1f);
         ProjectTile plain = Projectile(ProjectTile_Type.Leaf, Skill_Type.PoisonArea);
         Assert.Equal(plain.GetCCPer(kind) + extra, pool.GetCCPer(kind));
+    }
+
+    [Fact]
+    public void With_item_3023_a_kill_by_a_pool_sets_off_a_bomb_that_hurts_only_the_monsters_closer_than_3()
+    {
+        ItemManager.SetItems([RecordJson.Deserialize<ItemInfo.Item>("""{"t":101,"lv":1,"a_id":3023,"v_id":30231,"s_id":-1,"sv_id":-1}""")]);
+        Monster weak = Target(Away, hp: 1f);
+        weak.SetMoveSpeed(0f);
+        Monster near = Standing(Away + new Vector2(2f, 1f));
+        Monster far = Standing(Away + new Vector2(-3.2f, 0f));
+        SkillManager.PoisonArea(Away, 1f);
+        Seconds(0.2f);
+        Assert.True(weak.IsDead());
+        Assert.Equal(1, EffectManager.GetEfCnt(Ef_Type.Ef_PoisonBomb));
+
+        Seconds(2f);
+        float blast = SkillManager.GetDamage(Skill_Type.PoisonArea) * ChartManager.GetClientParser(ClientParserID.PoisonBombDamagePercentage, -1) * 0.01f;
+        Assert.Equal(Full - blast, near.GetHp(), 0);
+        Assert.Equal(Full, far.GetHp());
     }
 
     [Fact]

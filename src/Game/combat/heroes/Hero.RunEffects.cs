@@ -100,10 +100,14 @@ public partial class Hero
     }
 
     /// <summary>Every live monster in view, bosses included unless left out.</summary>
-    protected static void ForMonstersInView(bool withBosses, Action<Monster> act)
+    protected static void ForMonstersInView(bool withBosses, Action<Monster> act) =>
+        ForMonstersInView(withBosses, act, static (monster, a) => a(monster));
+
+    /// <summary>The same with the act's own value handed in, so a static act captures nothing.</summary>
+    protected static void ForMonstersInView<T>(bool withBosses, T state, Action<Monster, T> act)
     {
         foreach (Monster monster in MonsterManager.FindInView(ViewMargin, []))
-            if (!monster.IsDead() && (withBosses || !monster.isBoss)) act(monster);
+            if (!monster.IsDead() && (withBosses || !monster.isBoss)) act(monster, state);
     }
 
     public virtual void GetMapItem(object[] parameters)

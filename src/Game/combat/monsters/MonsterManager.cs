@@ -99,9 +99,13 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     }
 
     /// <summary>Up to count distinct candidates, nearest first; list order breaks ties.</summary>
-    public static List<Monster> FindNearest(List<Monster> candidates, Vector2 pos, int count)
+    public static List<Monster> FindNearest(List<Monster> candidates, Vector2 pos, int count) =>
+        FindNearest(candidates, pos, count, new List<Monster>(Math.Min(count, candidates.Count)));
+
+    /// <summary>The same picks into the caller's list (cleared first), so a cast on every skill use allocates nothing.</summary>
+    public static List<Monster> FindNearest(List<Monster> candidates, Vector2 pos, int count, List<Monster> picked)
     {
-        var picked = new List<Monster>(Math.Min(count, candidates.Count));
+        picked.Clear();
         for (int pass = 0; pass < count; pass++)
         {
             Monster? nearest = null;

@@ -22,6 +22,8 @@ public sealed class IceBomb : ProjectTile
     public Vector2 vThrow;
     private bool _flying;
 
+    private static readonly List<Monster> Caught = [];
+
     public override ProjectTile SetSkill(Skill skill)
     {
         base.SetSkill(skill);
@@ -63,12 +65,11 @@ public sealed class IceBomb : ProjectTile
         if (iceBomb != null)
         {
             float dmg = SkillManager.GetDamage(Skill_Type.Mine) * iceBomb.damageRatio * 0.01f;
-            List<Monster> monsters = MonsterManager.GetMonsters();
-            for (int i = monsters.Count - 1; i >= 0; i--)
+            MonsterManager.FindWithin(vEnd, iceBomb.range, Caught);
+            for (int i = 0; i < Caught.Count; i++)
             {
-                if (i >= monsters.Count) continue;
-                Monster monster = monsters[i];
-                if (monster.IsDead() || Vector2.Distance(monster.GetPos(), vEnd) >= iceBomb.range) continue;
+                Monster monster = Caught[i];
+                if (monster.IsDead()) continue;
                 DamageMonster(monster, dmg, BattleUnit.DamageType.None);
                 if (!monster.IsDead() && MainUiHelper.Is_Lotto(iceBomb.frozenPercentage)) monster.SetCC(CrowdControl.Frozen, iceBomb.frozenTime, 0f);
             }

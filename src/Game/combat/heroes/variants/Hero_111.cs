@@ -24,6 +24,7 @@ public sealed class Hero_111 : Hero
 
     private int eatCardCnt;
     private int maxCnt;
+    private readonly List<Monster> _stunned = [];
 
     public static int GetBuffCnt(TwistedCardType cardType) => dictCards.TryGetValue(cardType, out List<Buff>? list) ? list.Count : 0;
 
@@ -84,8 +85,8 @@ public sealed class Hero_111 : Hero
         }
         AdjustHeroStat();
         if (!OwnsPower(PowerCards)) return;
-        foreach (Monster monster in MonsterManager.FindRangeMonster(GetPos(), StunRange))
-            monster.SetCC(CrowdControl.Stun, 1f, 0f);
+        MonsterManager.FindRangeMonster(GetPos(), StunRange, _stunned);
+        foreach (Monster monster in _stunned) monster.SetCC(CrowdControl.Stun, 1f, 0f);
     }
 
     private static float Total(TwistedCardType type)

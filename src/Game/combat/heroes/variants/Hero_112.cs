@@ -10,6 +10,7 @@ public sealed class Hero_112 : Hero
     private const int BaseRobots = 2;
 
     private bool isAbleToDmg;
+    private Action? _ableAgain;
 
     public HeroSkill_112 Robots { get; private set; } = null!;
 
@@ -34,9 +35,9 @@ public sealed class Hero_112 : Hero
     {
         if (!isAbleToDmg) return;
         HeroPower power = Power(PowerCrash);
-        ForMonstersInView(withBosses: false, monster =>
-            monster.GetDamage(new DamageInfo(monster.GetFullHp() * power.value_1 / 100f, DamageType.FixedDmg)));
+        ForMonstersInView(withBosses: false, power.value_1, static (monster, percent) =>
+            monster.GetDamage(new DamageInfo(monster.GetFullHp() * percent / 100f, DamageType.FixedDmg)));
         isAbleToDmg = false;
-        Timers.After(power.value_2, () => isAbleToDmg = true, GameObject);
+        Timers.After(power.value_2, _ableAgain ??= () => isAbleToDmg = true, GameObject);
     }
 }

@@ -11,6 +11,9 @@ public sealed class Hero_114 : Hero
 
     private HeroSkill_114 heroSkill_114 = null!;
     private int inTheSkill;
+    // The star volley's search, kept: the volley follows every shuriken cast while in the fog.
+    private readonly List<Monster> _inRange = [];
+    private readonly List<Monster> _targets = [];
 
     public int InTheSkill => inTheSkill;
 
@@ -56,7 +59,8 @@ public sealed class Hero_114 : Hero
         if (inTheSkill <= 0 || (Skill_Type)parameters[0] != Skill_Type.Shuriken) return;
         // The star's range: 4, plus the node's reach.
         float range = ShurikenRange + Power(PowerShurikenRange).value_1;
-        foreach (Monster target in MonsterManager.FindNearest(MonsterManager.FindRangeMonster(GetPos(), range), GetPos(), heroSkill_114.shurikenCnt))
+        MonsterManager.FindRangeMonster(GetPos(), range, _inRange);
+        foreach (Monster target in MonsterManager.FindNearest(_inRange, GetPos(), heroSkill_114.shurikenCnt, _targets))
             HeroCasts.Shuriken(target, heroSkill_114.shurikenDuration);
     }
 }

@@ -73,7 +73,7 @@ public sealed class Hero_117 : Hero
         if (OwnsPower(PowerDaggers))
         {
             float ratio = Power(PowerDaggers).value_1 * 0.01f;
-            ForMonstersInView(withBosses: true, monster => HeroCasts.Dagger(monster, ratio));
+            ForMonstersInView(withBosses: true, ratio, static (monster, r) => HeroCasts.Dagger(monster, r));
         }
         if (!OwnsPower(PowerQuick)) return;
         HeroPower quick = Power(PowerQuick);
