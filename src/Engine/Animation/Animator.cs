@@ -118,6 +118,7 @@ public sealed class Animator : Component
         _atStart = false;
         // Indexed, not foreach: enumerating the read-only list would allocate on every step of every animator.
         IReadOnlyList<AnimationEvent> events = clip.Events;
+        if (events.Count == 0) return true;
         for (int i = 0; i < events.Count; i++)
         {
             AnimationEvent e = events[i];
@@ -147,7 +148,7 @@ public sealed class Animator : Component
         IReadOnlyList<AnimationFrame> frames = _current.Frames;
         Sprite sprite = frames[0].Sprite;
         for (int i = 1; i < frames.Count && frames[i].Time <= _time; i++) sprite = frames[i].Sprite;
-        renderer.Sprite = sprite;
+        if (!ReferenceEquals(renderer.Sprite, sprite)) renderer.Sprite = sprite;
     }
 
     /// <summary>The object's renderer, looked up again only once the one found is gone.</summary>

@@ -10,6 +10,7 @@ public sealed class Transform
 {
     // Counts changes of place anywhere, so that a collider can tell whether anything up its chain moved since it looked.
     private static long _changes;
+    private static long _reparents;
 
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
@@ -79,6 +80,12 @@ public sealed class Transform
 
     /// <summary>Changes of place so far, of all transforms.</summary>
     internal static long Changes => _changes;
+
+    /// <summary>The count of parent changes, of all transforms, when this one last changed parent.</summary>
+    internal long ReparentedAt { get; private set; }
+
+    /// <summary>Parent changes so far, of all transforms.</summary>
+    internal static long Reparents => _reparents;
 
     private void Changed()
     {
@@ -176,7 +183,7 @@ public sealed class Transform
 
         Parent = parent;
         Changed();
-        SortingGroup.HierarchyChanged();
+        ReparentedAt = ++_reparents;
         if (parent != null) parent._children.Add(this);
         else SceneManager.AdoptRoot(GameObject);
 

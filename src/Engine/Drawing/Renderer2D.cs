@@ -10,9 +10,10 @@ public abstract class Renderer2D : Component
 
     internal int LayerOrder;
     internal int Slot = -1;
-    // The sorting group found last, good while no group came or went and nothing moved in the hierarchy.
+    // The sorting group found last, good while no group came or went and nothing above changed parent.
     internal SortingGroup? Group;
     internal int GroupEpoch = -1;
+    internal long GroupFoundAt;
 
     /// <summary>The layer by name; an undefined name is an error naming it.</summary>
     public string SortingLayer

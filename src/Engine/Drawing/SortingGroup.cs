@@ -24,18 +24,27 @@ public sealed class SortingGroup : Component
 
     public int OrderInLayer { get; set; }
 
-    // Moves on whenever a group starts or stops or the hierarchy changes, so renderers find their group again.
+    // Moves on whenever a group starts or stops, so renderers find their group again.
     private static int _epoch;
 
-    internal static void HierarchyChanged() => _epoch++;
+    private static void GroupsChanged() => _epoch++;
 
     internal static SortingGroup? Of(Renderer2D renderer)
     {
         // A group switched off on an object already hidden tells no one, so a kept group is checked too.
-        if (renderer.GroupEpoch == _epoch && renderer.Group is not { Enabled: false }) return renderer.Group;
+        if (renderer.GroupEpoch == _epoch && renderer.Group is not { Enabled: false } && !ReparentedSince(renderer.Transform, renderer.GroupFoundAt))
+            return renderer.Group;
         renderer.Group = Find(renderer);
         renderer.GroupEpoch = _epoch;
+        renderer.GroupFoundAt = Transform.Reparents;
         return renderer.Group;
+    }
+
+    private static bool ReparentedSince(Transform from, long stamp)
+    {
+        for (Transform? t = from; t != null; t = t.Parent)
+            if (t.ReparentedAt > stamp) return true;
+        return false;
     }
 
     private static SortingGroup? Find(Renderer2D renderer)
@@ -48,11 +57,11 @@ public sealed class SortingGroup : Component
         return null;
     }
 
-    protected internal override void OnEnable() => HierarchyChanged();
+    protected internal override void OnEnable() => GroupsChanged();
 
-    protected internal override void OnDisable() => HierarchyChanged();
+    protected internal override void OnDisable() => GroupsChanged();
 
-    protected internal override void OnDestroy() => HierarchyChanged();
+    protected internal override void OnDestroy() => GroupsChanged();
 
     protected internal override void OnCloned(Component original) => Members = [];
 }

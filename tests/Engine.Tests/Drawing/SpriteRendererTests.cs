@@ -102,6 +102,13 @@ public class SpriteRendererTests : EngineTest
         inside.Transform.SetParent(unit.Transform);
         Assert.Equal(["outside", "inside"], DrawnNames());
 
+        // Carried in by an ancestor that changes parent.
+        var carrier = new SceneObject("carrier");
+        inside.Transform.SetParent(carrier.Transform);
+        Assert.Equal(["inside", "outside"], DrawnNames());
+        carrier.Transform.SetParent(unit.Transform);
+        Assert.Equal(["outside", "inside"], DrawnNames());
+
         // Switched off while hidden, then shown again: no group any more.
         unit.SetActive(false);
         group.Enabled = false;

@@ -16,6 +16,7 @@ public static class MonsterArt
     private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.25f);
     private static readonly Color Bone = new(0.93f, 0.9f, 0.8f);
     private static readonly Dictionary<Unit_Type, MonsterFrames> Cache = [];
+    private static readonly Dictionary<(string Name, Color Color), Sprite> Bars = [];
 
     public sealed record MonsterFrames(Sprite Idle, Sprite IdleBob, Sprite Step1, Sprite Step2, Sprite Attack, Sprite Flash, Sprite? Ruin);
 
@@ -186,12 +187,16 @@ public static class MonsterArt
     }
 
     /// <summary>A plain bar: a light fill for the hit points, pivoted on its left end so it shrinks to the left.</summary>
+    /// <summary>Painted once per name and colour: every monster built carries two bars.</summary>
     public static Sprite Bar(string name, Color color)
     {
+        if (Bars.TryGetValue((name, color), out Sprite? bar)) return bar;
         var k = new PixelCanvas(40, 6);
         k.Fill(RoundRect(0, 0, 40, 6, 2), color);
         SpriteImage image = k.ToImage();
-        return new Sprite(name, image, new RectI(0, 0, image.Width, image.Height), PixelsPerUnit) { Pivot = new Vector2(0f, 0.5f), Border = (2, 2, 2, 2) };
+        bar = new Sprite(name, image, new RectI(0, 0, image.Width, image.Height), PixelsPerUnit) { Pivot = new Vector2(0f, 0.5f), Border = (2, 2, 2, 2) };
+        Bars[(name, color)] = bar;
+        return bar;
     }
 
     private static void Eyes(PixelCanvas k, float leftX, float rightX, float y, float radius)
