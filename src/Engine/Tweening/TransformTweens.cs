@@ -60,6 +60,13 @@ public static class TransformTweens
             (start, _, t) => start + new Vector3(Wobble.Shake(t, vibrato) * strength, 0f), transform).SetEase(Ease.Linear);
     }
 
+    /// <summary>The offset a shake of strength 1 makes at progress t (0 to 1), for a caller that drives its own shake.</summary>
+    public static Vector2 ShakeOffset(float t, int vibrato)
+    {
+        Wobble.CheckShake(vibrato);
+        return Wobble.Shake(Math.Clamp(t, 0f, 1f), vibrato);
+    }
+
     /// <summary>Shakes the local rotation up to <paramref name="strength"/> degrees either way; see <see cref="TweenShakePosition"/>.</summary>
     public static ValueTween<float> TweenShakeRotation(this Transform transform, float duration, float strength, int vibrato = 10)
     {

@@ -26,8 +26,10 @@ public sealed class MainCamera : Component
     public float height;
 
     public bool isFollowing;
-    private Tween? _shake;
-    private Action? _shakeEnded;
+    // Seconds into the running shake, or below zero when none runs; driven here, since a hero in a crowd is hit
+    // all the time and a tween per shake would be garbage every few frames.
+    private float _shakeTime = -1f;
+    private Vector3 _shakeStart;
 
     private Camera2D cam = null!;
     private EdgeCollider2D edgeCollider = null!;
@@ -52,6 +54,7 @@ public sealed class MainCamera : Component
 
     protected override void LateUpdate()
     {
+        if (_shakeTime >= 0f) Shake();
         if (isFollowing && trTarget != null) Transform.Position = GetTargetPos();
     }
 
@@ -188,9 +191,20 @@ public sealed class MainCamera : Component
         if (LocalSaving.Option.IsVibrate()) Device.Vibrate();
         // A hero in a crowd is hit many times a frame: the running shake stands for them all, so that shakes never
         // fight over the camera and the first to end does not bring back following while another still runs.
-        if (_shake is { IsActive: true }) return;
+        if (_shakeTime >= 0f) return;
         isFollowing = false;
-        _shake = Transform.TweenShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato).OnComplete(_shakeEnded ??= () => isFollowing = true);
+        _shakeStart = Transform.LocalPosition;
+        _shakeTime = 0f;
+    }
+
+    private void Shake()
+    {
+        _shakeTime += Time.DeltaTime;
+        float t = _shakeTime / ShakeSeconds;
+        Transform.LocalPosition = _shakeStart + new Vector3(TransformTweens.ShakeOffset(t, ShakeVibrato) * ShakeStrength, 0f);
+        if (t < 1f) return;
+        _shakeTime = -1f;
+        isFollowing = true;
     }
 
     private void MeasureView()
