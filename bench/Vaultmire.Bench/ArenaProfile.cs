@@ -4,8 +4,9 @@ namespace Vaultmire.Bench;
 
 /// <summary>
 /// The arena benchmark's frames in a plain loop, for a profiler to attach to and for a quick figure without the
-/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|drawn|numbers|no-numbers|blades|field|cards|anchors|every|bare|physics]
-/// [WARM-UP FRAMES]` (physics: the horde of circles; blades, field, cards, anchors: the skill-family arenas; every: all
+/// benchmark runner: `-- arena-loop MONSTERS FRAMES [skills|boss|drawn|numbers|no-numbers|blades|field|cards|anchors|every|bare|physics|physics-bare|versus]
+/// [WARM-UP FRAMES]` (physics: the horde of circles; physics-bare: the horde on the bare grid; versus: see
+/// <see cref="PhysicsVersusBare"/>; blades, field, cards, anchors: the skill-family arenas; every: all
 /// of them at once) prints the mean, median and best frame and the bytes allocated per frame, then the same for the
 /// bare loop.
 /// </summary>
@@ -18,12 +19,18 @@ internal static class ArenaProfile
         int monsters = args.Length > 1 ? int.Parse(args[1]) : 1000;
         int frames = args.Length > 2 ? int.Parse(args[2]) : 2000;
         string kind = args.Length > 3 ? args[3] : "plain";
+        if (kind == PhysicsVersusBare.Kind)
+        {
+            PhysicsVersusBare.Run(monsters, frames, output);
+            return;
+        }
         var bench = new ArenaBench { Monsters = monsters };
         var physics = new PhysicsBench { Circles = monsters };
         var field = new FieldSkillsBench { Monsters = monsters };
         Action frame = kind switch
         {
             "physics" => Prepared(physics.Setup, physics.Step),
+            "physics-bare" => Prepared(physics.SetupBare, physics.BareStep),
             "skills" => Prepared(bench.SetupArenaWithSkills, bench.ArenaFrameWithSkills),
             "boss" => Prepared(bench.SetupArenaWithBoss, bench.ArenaFrameWithBoss),
             "drawn" => Prepared(bench.SetupArenaDrawn, () => bench.ArenaFrameDrawn()),
@@ -42,7 +49,7 @@ internal static class ArenaProfile
         for (int i = 0; i < warmUp; i++) frame();
         output.WriteLine($"{kind} {monsters} monsters: {Measure(frame, frames)}");
         bench.Cleanup();
-        if (kind is "physics" or "bare") return;
+        if (kind is "physics" or "physics-bare" or "bare") return;
         // The bare crowd on flat arrays in the same run, so the two figures share the machine's load.
         bench.SetupBare();
         output.WriteLine($"bare loop {monsters} monsters: {Measure(() => bench.BareLoop(), frames)}");

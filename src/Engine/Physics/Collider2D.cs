@@ -19,10 +19,6 @@ public abstract class Collider2D : Component
     internal long ShapeBuiltAt = -1;
     internal int RegistryIndex = -1;
     internal Rigidbody2D? Body;
-    // Room for the pairs a collider in a crowd is in at once, so that the list does not grow during play.
-    private const int PairRoom = 8;
-
-    internal List<ContactPair> Pairs = new(PairRoom);
 
     /// <summary>Switching ends every pair the collider is in (with exit notices); new ones form at the next step.</summary>
     public bool IsTrigger
@@ -78,7 +74,9 @@ public abstract class Collider2D : Component
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (ContactPair pair in Pairs) results.Add(pair.Other(this));
+        if (!IsRegistered) return 0;
+        ContactPairs pairs = Physics2D.World.Pairs;
+        for (int place = pairs.FirstOf(RegistryIndex); place >= 0; place = pairs[place].NextOf(RegistryIndex)) results.Add(pairs[place].Other(this));
         return results.Count;
     }
 
@@ -126,6 +124,5 @@ public abstract class Collider2D : Component
         ShapeBuiltAt = -1;
         RegistryIndex = -1;
         Body = null;
-        Pairs = new(PairRoom);
     }
 }

@@ -20,7 +20,7 @@ internal static class ContactDispatch
         CollisionExit,
     }
 
-    public static void Deliver(List<ContactEvent> events)
+    public static void Deliver(List<ContactEvent> events, ContactPairs pairs)
     {
         for (int i = 0; i < events.Count; i++)
         {
@@ -28,12 +28,12 @@ internal static class ContactDispatch
             switch (e.Phase)
             {
                 case ContactPhase.Enter:
-                    if (e.PairIsLive) TellEnter(e, sideA: true);
-                    if (e.PairIsLive) TellEnter(e, sideA: false);
+                    if (pairs.IsLive(e.Pair, e.Serial)) TellEnter(e, ref pairs.StateOf(e.Pair), sideA: true);
+                    if (pairs.IsLive(e.Pair, e.Serial)) TellEnter(e, ref pairs.StateOf(e.Pair), sideA: false);
                     break;
                 case ContactPhase.Stay:
-                    if (e.PairIsLive && e.Pair!.ToldA && Reports(e, sideA: true)) Tell(e, sideA: true);
-                    if (e.PairIsLive && e.Pair!.ToldB && Reports(e, sideA: false)) Tell(e, sideA: false);
+                    if (pairs.IsLive(e.Pair, e.Serial) && pairs.StateOf(e.Pair).Has(PairFlags.ToldA) && Reports(e, sideA: true)) Tell(e, sideA: true);
+                    if (pairs.IsLive(e.Pair, e.Serial) && pairs.StateOf(e.Pair).Has(PairFlags.ToldB) && Reports(e, sideA: false)) Tell(e, sideA: false);
                     break;
                 case ContactPhase.Exit:
                     if (e.ToA) Tell(e, sideA: true);
@@ -44,11 +44,10 @@ internal static class ContactDispatch
     }
 
     // A side that does not report the other's layer is not told of the pair, so it is owed no exit either.
-    private static void TellEnter(in ContactEvent e, bool sideA)
+    private static void TellEnter(in ContactEvent e, ref PairState state, bool sideA)
     {
         if (!Reports(e, sideA)) return;
-        if (sideA) e.Pair!.ToldA = true;
-        else e.Pair!.ToldB = true;
+        state.Set(sideA ? PairFlags.ToldA : PairFlags.ToldB, true);
         Tell(e, sideA);
     }
 

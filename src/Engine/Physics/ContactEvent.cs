@@ -17,19 +17,20 @@ internal readonly struct ContactEvent
 {
     public readonly ContactPhase Phase;
     public readonly bool IsTrigger;
-    public readonly ContactPair? Pair;
+    /// <summary>The pair's place, -1 for an exit.</summary>
+    public readonly int Pair;
     public readonly int Serial;
     public readonly Collider2D A, B;
     public readonly Rigidbody2D? BodyA, BodyB;
     public readonly Vector2 Point, Normal;
     public readonly bool ToA, ToB;
 
-    private ContactEvent(ContactPhase phase, ContactPair pair, bool keepPair, bool toA, bool toB)
+    private ContactEvent(ContactPhase phase, int place, in ContactPair pair, in PairState state, bool toA, bool toB)
     {
         Phase = phase;
-        IsTrigger = pair.IsTrigger;
-        Pair = keepPair ? pair : null;
-        Serial = pair.Serial;
+        IsTrigger = state.Has(PairFlags.Trigger);
+        Pair = place;
+        Serial = state.Serial;
         A = pair.A;
         B = pair.B;
         BodyA = pair.BodyA;
@@ -40,9 +41,8 @@ internal readonly struct ContactEvent
         ToB = toB;
     }
 
-    public static ContactEvent Live(ContactPhase phase, ContactPair pair) => new(phase, pair, keepPair: true, toA: true, toB: true);
+    public static ContactEvent Live(ContactPhase phase, int place, in ContactPair pair, in PairState state) => new(phase, place, pair, state, toA: true, toB: true);
 
-    public static ContactEvent Exit(ContactPair pair) => new(ContactPhase.Exit, pair, keepPair: false, pair.ToldA, pair.ToldB);
-
-    public bool PairIsLive => Pair != null && Pair.Serial == Serial;
+    public static ContactEvent Exit(in ContactPair pair, in PairState state) =>
+        new(ContactPhase.Exit, -1, pair, state, state.Has(PairFlags.ToldA), state.Has(PairFlags.ToldB));
 }

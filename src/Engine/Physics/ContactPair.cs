@@ -2,59 +2,60 @@ using System.Numerics;
 
 namespace Vaultmire.Engine;
 
-/// <summary>
-/// Two colliders that touch, A being the one in the lower proxy slot. Kept from step to step while they touch;
-/// the serial changes whenever the object is reused, so queued notices can tell a live pair from a stale one.
-/// </summary>
-internal sealed class ContactPair
+[Flags]
+internal enum PairFlags : byte
 {
-    public long Key;
-    public int Serial;
-    public int Index;
-    public Collider2D A = null!;
-    public Collider2D B = null!;
-    private Rigidbody2D? _bodyA, _bodyB;
-    private ContactNotices _heard;
-    private long _heardAt = -1;
-    public bool IsTrigger;
-    public bool IsNew;
-    public int LastSeenStep;
-
+    None = 0,
+    Trigger = 1,
+    /// <summary>Found in this step for the first time; its enter is still to be queued.</summary>
+    New = 2,
     /// <summary>Which sides were told of the enter, and so are owed the exit.</summary>
-    public bool ToldA, ToldB;
+    ToldA = 4,
+    ToldB = 8,
+}
 
+/// <summary>
+/// What every step reads of a touching pair: when it was last seen and what its sides listen for. Kept apart from
+/// the rest of the pair so that the sweep over all pairs reads a small array.
+/// </summary>
+internal struct PairState
+{
+    public int LastSeenStep;
+    /// <summary>Changes whenever the pair's place is reused, so queued notices can tell a live pair from a stale one; 0 while free.</summary>
+    public int Serial;
+    public long HeardAt;
+    public ContactNotices Heard;
+    public PairFlags Flags;
+
+    public readonly bool Has(PairFlags flag) => (Flags & flag) != 0;
+
+    public void Set(PairFlags flag, bool on) => Flags = on ? Flags | flag : Flags & ~flag;
+}
+
+/// <summary>Two colliders that touch, A being the one in the lower proxy slot. Kept from step to step while they touch.</summary>
+internal struct ContactPair
+{
+    public Collider2D A, B;
+    public Rigidbody2D? BodyA, BodyB;
     /// <summary>From B toward A.</summary>
     public Vector2 Normal;
     public Vector2 Point;
+    public long Key;
+    /// <summary>Its place in the list of live pairs.</summary>
+    public int Index;
+    /// <summary>The places of the next and previous pairs of side A's slot and of side B's slot, -1 at the ends.</summary>
+    public int NextA, PreviousA, NextB, PreviousB;
 
     public static long KeyOf(int slotA, int slotB) => ((long)slotA << 32) | (uint)slotB;
 
-    public Collider2D Other(Collider2D self) => self == A ? B : A;
+    public readonly int SlotA => (int)(Key >> 32);
+    public readonly int SlotB => (int)Key;
 
-    public Rigidbody2D? BodyA => _bodyA;
-    public Rigidbody2D? BodyB => _bodyB;
+    public readonly Collider2D Other(Collider2D self) => self == A ? B : A;
 
-    public void SetBodies(Rigidbody2D? a, Rigidbody2D? b)
-    {
-        if (a == _bodyA && b == _bodyB) return;
-        (_bodyA, _bodyB) = (a, b);
-        _heardAt = -1;
-    }
-
-    /// <summary>A pooled pair taken for two new colliders.</summary>
-    public void Begin(Collider2D a, Collider2D b)
-    {
-        (A, B) = (a, b);
-        _heardAt = -1;
-    }
-
-    /// <summary>The notices taken by either side that reports the other: the colliders' objects and their bodies' objects.</summary>
-    public ContactNotices Heard()
-    {
-        if (_heardAt == ContactListening.Version) return _heard;
-        _heard = (A.Reports(B) ? A.GameObject.ContactNotices | (_bodyA?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None)
-            | (B.Reports(A) ? B.GameObject.ContactNotices | (_bodyB?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None);
-        _heardAt = ContactListening.Version;
-        return _heard;
-    }
+    /// <summary>The next pair in the list of the given side's slot.</summary>
+    public readonly int NextOf(int slot) => slot == SlotA ? NextA : NextB;
 }
+
+/// <summary>A solid pair found in this step, as the solver needs it; the reach is the sum of the circles' radii (0 for other shapes).</summary>
+internal readonly record struct SolidContact(int SlotA, int SlotB, Vector2 Normal, float Reach);

@@ -1,104 +1,205 @@
 namespace Vaultmire.Engine;
 
-/// <summary>The table of touching pairs, found by a key packed from both instance ids; pair objects are pooled.</summary>
+/// <summary>
+/// The touching pairs, found by a key packed from both proxy slots. A pair lives in a place on flat arrays that it
+/// keeps while it touches; freed places are reused. The live list holds the places in the order pairs formed, and
+/// each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end without touching the
+/// colliders.
+/// </summary>
 internal sealed class ContactPairs
 {
     private readonly PairTable _byKey = new();
-    private readonly List<ContactPair> _live = [];
-    private readonly Stack<ContactPair> _spare = [];
+    private ContactPair[] _pairs = new ContactPair[64];
+    private PairState[] _states = new PairState[64];
+    private int[] _live = new int[64];
+    private int[] _free = new int[64];
+    // The place of each slot's newest pair, -1 for none.
+    private int[] _firstOfSlot = [];
+    private int _liveCount, _freeCount, _made;
     private int _lastSerial;
 
-    public List<ContactPair> Live => _live;
+    public int LiveCount => _liveCount;
 
-    /// <summary>The pair of the colliders in two proxy slots (a's the lower), made when they just met; marked as seen in this step.</summary>
-    public ContactPair Touch(int slotA, int slotB, Collider2D a, Collider2D b, int step)
+    /// <summary>The place of the i-th live pair.</summary>
+    public int LiveAt(int i) => _live[i];
+
+    public ref ContactPair this[int place] => ref _pairs[place];
+
+    public ref PairState StateOf(int place) => ref _states[place];
+
+    /// <summary>Whether the pair a notice was queued for still lives in its place.</summary>
+    public bool IsLive(int place, int serial) => place >= 0 && _states[place].Serial == serial;
+
+    /// <summary>The place of the newest pair a slot's collider is in, -1 for none; <see cref="ContactPair.NextOf"/> leads on.</summary>
+    public int FirstOf(int slot) => slot < _firstOfSlot.Length ? _firstOfSlot[slot] : -1;
+
+    /// <summary>
+    /// The place of the pair of the colliders in two proxy slots (a's the lower), made when they just met; marked as
+    /// seen in this step, with the bodies the sides belong to now.
+    /// </summary>
+    public int Touch(int slotA, int slotB, Collider2D a, Collider2D b, Rigidbody2D? bodyA, Rigidbody2D? bodyB, int step, bool trigger)
     {
         long key = ContactPair.KeyOf(slotA, slotB);
-        ref ContactPair? slot = ref _byKey.GetOrAdd(key, out bool exists);
-        if (!exists)
+        ref int found = ref _byKey.GetOrAdd(key, out bool exists);
+        if (!exists) found = Make(key, a, b);
+        int place = found;
+        ref PairState state = ref _states[place];
+        state.LastSeenStep = step;
+        state.Set(PairFlags.Trigger, trigger);
+        ref ContactPair pair = ref _pairs[place];
+        if (pair.BodyA != bodyA || pair.BodyB != bodyB)
         {
-            ContactPair made = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
-            made.Key = key;
-            made.Serial = ++_lastSerial;
-            made.Begin(a, b);
-            made.IsNew = true;
-            made.ToldA = made.ToldB = false;
-            made.Index = _live.Count;
-            _live.Add(made);
-            a.Pairs.Add(made);
-            b.Pairs.Add(made);
-            slot = made;
+            (pair.BodyA, pair.BodyB) = (bodyA, bodyB);
+            state.HeardAt = -1;
         }
-        ContactPair pair = slot!;
-        pair.LastSeenStep = step;
-        return pair;
+        return place;
+    }
+
+    private int Make(long key, Collider2D a, Collider2D b)
+    {
+        int place = _freeCount > 0 ? _free[--_freeCount] : NewPlace();
+        (int slotA, int slotB) = ((int)(key >> 32), (int)key);
+        if (slotB >= _firstOfSlot.Length) GrowSlots(slotB + 1);
+        _pairs[place] = new ContactPair
+        {
+            A = a, B = b, Key = key, Index = _liveCount,
+            NextA = _firstOfSlot[slotA], PreviousA = -1, NextB = _firstOfSlot[slotB], PreviousB = -1,
+        };
+        LinkBefore(_firstOfSlot[slotA], slotA, place);
+        LinkBefore(_firstOfSlot[slotB], slotB, place);
+        _firstOfSlot[slotA] = _firstOfSlot[slotB] = place;
+        // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.
+        if (++_lastSerial == 0) _lastSerial = 1;
+        _states[place] = new PairState { Serial = _lastSerial, HeardAt = -1, Flags = PairFlags.New };
+        if (_liveCount == _live.Length) Array.Resize(ref _live, _liveCount * 2);
+        _live[_liveCount++] = place;
+        return place;
+    }
+
+    private void GrowSlots(int count)
+    {
+        int old = _firstOfSlot.Length;
+        Array.Resize(ref _firstOfSlot, Math.Max(count, old * 2));
+        Array.Fill(_firstOfSlot, -1, old, _firstOfSlot.Length - old);
+    }
+
+    // The pair at `next` in a slot's list gets `place` before it.
+    private void LinkBefore(int next, int slot, int place)
+    {
+        if (next < 0) return;
+        ref ContactPair n = ref _pairs[next];
+        if (n.SlotA == slot) n.PreviousA = place;
+        else n.PreviousB = place;
+    }
+
+    private void Unlink(int slot, int previous, int next)
+    {
+        if (previous < 0) _firstOfSlot[slot] = next;
+        else
+        {
+            ref ContactPair p = ref _pairs[previous];
+            if (p.SlotA == slot) p.NextA = next;
+            else p.NextB = next;
+        }
+        if (next < 0) return;
+        ref ContactPair n = ref _pairs[next];
+        if (n.SlotA == slot) n.PreviousA = previous;
+        else n.PreviousB = previous;
+    }
+
+    private int NewPlace()
+    {
+        if (_made == _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _made * 2);
+            Array.Resize(ref _states, _made * 2);
+            Array.Resize(ref _free, _made * 2);
+        }
+        return _made++;
     }
 
     /// <summary>Ends one pair at once and queues its exit notice.</summary>
-    public void End(ContactPair pair, List<ContactEvent> exits)
+    public void End(int place, List<ContactEvent> exits)
     {
-        int last = _live.Count - 1;
-        ContactPair moved = _live[last];
-        _live[pair.Index] = moved;
-        moved.Index = pair.Index;
-        _live.RemoveAt(last);
-        Release(pair, exits);
+        int at = _pairs[place].Index;
+        int moved = _live[--_liveCount];
+        _live[at] = moved;
+        _pairs[moved].Index = at;
+        Release(place, exits);
     }
 
     /// <summary>Queues enter and stay notices for pairs seen in this step, and ends the others.</summary>
     public void Sweep(int step, List<ContactEvent> events)
     {
         int kept = 0;
-        for (int i = 0; i < _live.Count; i++)
+        int[] live = _live;
+        PairState[] states = _states;
+        for (int i = 0; i < _liveCount; i++)
         {
-            ContactPair pair = _live[i];
-            if (pair.LastSeenStep != step)
+            int place = live[i];
+            ref PairState state = ref states[place];
+            if (state.LastSeenStep != step)
             {
-                Release(pair, events);
+                Release(place, events);
                 continue;
             }
-            QueueLive(pair, events);
-            pair.IsNew = false;
+            if (state.Has(PairFlags.New)) QueueEnter(place, ref state, events);
+            else QueueStay(place, ref state, events);
             // Most steps end no pair, and then nothing moves.
             if (kept != i)
             {
-                pair.Index = kept;
-                _live[kept] = pair;
+                _pairs[place].Index = kept;
+                live[kept] = place;
             }
             kept++;
         }
-        _live.RemoveRange(kept, _live.Count - kept);
+        _liveCount = kept;
     }
 
     // Most pairs have no one listening: a horde of monsters against rings of shots. Those queue nothing; their enter
     // counts as told to each side that reports the other, so a listener added later still gets the stays and the exit.
-    private static void QueueLive(ContactPair pair, List<ContactEvent> events)
+    private void QueueEnter(int place, ref PairState state, List<ContactEvent> events)
     {
-        ContactNotices heard = pair.Heard();
-        if (pair.IsNew)
+        state.Set(PairFlags.New, false);
+        ref ContactPair pair = ref _pairs[place];
+        ContactNotices heard = Heard(place, ref state);
+        if ((heard & (state.Has(PairFlags.Trigger) ? ContactNotices.TriggerEnter : ContactNotices.CollisionEnter)) != 0)
+            events.Add(ContactEvent.Live(ContactPhase.Enter, place, pair, state));
+        else
         {
-            if ((heard & (pair.IsTrigger ? ContactNotices.TriggerEnter : ContactNotices.CollisionEnter)) != 0) events.Add(ContactEvent.Live(ContactPhase.Enter, pair));
-            else (pair.ToldA, pair.ToldB) = (pair.A.Reports(pair.B), pair.B.Reports(pair.A));
+            state.Set(PairFlags.ToldA, pair.A.Reports(pair.B));
+            state.Set(PairFlags.ToldB, pair.B.Reports(pair.A));
         }
-        else if ((heard & (pair.IsTrigger ? ContactNotices.TriggerStay : ContactNotices.CollisionStay)) != 0) events.Add(ContactEvent.Live(ContactPhase.Stay, pair));
     }
 
-    private void Release(ContactPair pair, List<ContactEvent> exits)
+    private void QueueStay(int place, ref PairState state, List<ContactEvent> events)
     {
-        exits.Add(ContactEvent.Exit(pair));
+        ContactNotices heard = Heard(place, ref state);
+        if ((heard & (state.Has(PairFlags.Trigger) ? ContactNotices.TriggerStay : ContactNotices.CollisionStay)) != 0)
+            events.Add(ContactEvent.Live(ContactPhase.Stay, place, _pairs[place], state));
+    }
+
+    /// <summary>The notices taken by either side that reports the other: the colliders' objects and their bodies' objects.</summary>
+    private ContactNotices Heard(int place, ref PairState state)
+    {
+        if (state.HeardAt == ContactListening.Version) return state.Heard;
+        ref ContactPair p = ref _pairs[place];
+        state.Heard = (p.A.Reports(p.B) ? p.A.GameObject.ContactNotices | (p.BodyA?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None)
+            | (p.B.Reports(p.A) ? p.B.GameObject.ContactNotices | (p.BodyB?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None);
+        state.HeardAt = ContactListening.Version;
+        return state.Heard;
+    }
+
+    private void Release(int place, List<ContactEvent> exits)
+    {
+        ref ContactPair pair = ref _pairs[place];
+        ref PairState state = ref _states[place];
+        exits.Add(ContactEvent.Exit(pair, state));
         _byKey.Remove(pair.Key);
-        RemoveFrom(pair.A.Pairs, pair);
-        RemoveFrom(pair.B.Pairs, pair);
-        pair.Serial = 0;
-        pair.A = pair.B = null!;
-        pair.SetBodies(null, null);
-        _spare.Push(pair);
-    }
-
-    private static void RemoveFrom(List<ContactPair> list, ContactPair pair)
-    {
-        int at = list.IndexOf(pair);
-        list[at] = list[^1];
-        list.RemoveAt(list.Count - 1);
+        Unlink(pair.SlotA, pair.PreviousA, pair.NextA);
+        Unlink(pair.SlotB, pair.PreviousB, pair.NextB);
+        state = default;
+        pair = default;
+        _free[_freeCount++] = place;
     }
 }

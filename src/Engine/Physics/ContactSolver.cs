@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vaultmire.Engine;
 
@@ -37,23 +38,25 @@ internal static class ContactSolver
     private static int[] _sideOfSlot = [];
     private static Solid[] _solids = new Solid[64];
 
-    public static void Solve(PhysicsWorld world, List<ContactPair> solids)
+    public static void Solve(PhysicsWorld world, List<SolidContact> found)
     {
-        int count = solids.Count;
+        ReadOnlySpan<SolidContact> solids = CollectionsMarshal.AsSpan(found);
+        int count = solids.Length;
         if (_solids.Length < count) _solids = new Solid[count * 2];
         if (_sideOfSlot.Length < world.Proxies.SlotCount) _sideOfSlot = NewSides(world.Proxies.SlotCount * 2);
         ColliderProxy[] proxies = world.Proxies.Proxies;
+        Rigidbody2D?[] bodies = world.Proxies.Bodies;
         _bodyCount = 0;
         for (int i = 0; i < count; i++)
         {
-            ContactPair pair = solids[i];
-            int slotA = (int)(pair.Key >> 32), slotB = (int)pair.Key;
+            SolidContact pair = solids[i];
+            (int slotA, int slotB) = (pair.SlotA, pair.SlotB);
             ref Solid solid = ref _solids[i];
-            solid.A = SideOf(slotA, pair.BodyA, proxies);
-            solid.B = SideOf(slotB, pair.BodyB, proxies);
+            solid.A = SideOf(slotA, bodies[slotA], proxies);
+            solid.B = SideOf(slotB, bodies[slotB], proxies);
             solid.InverseA = InverseOf(solid.A);
             solid.InverseB = InverseOf(solid.B);
-            solid.Reach = proxies[slotA].Radius + proxies[slotB].Radius;
+            solid.Reach = pair.Reach;
             solid.Flat = Flat(solid.A) >= 0 && Flat(solid.B) >= 0;
             Bounce(solid, pair.Normal);
         }
@@ -65,14 +68,13 @@ internal static class ContactSolver
             {
                 ref Solid solid = ref all[i];
                 if (solid.Flat) SeparateFlat(solid, center);
-                else if (Overlap(solids[i], Flat(solid.A), Flat(solid.B), out Vector2 normal, out float depth))
+                else if (Overlap(world, solids[i], Flat(solid.A), Flat(solid.B), out Vector2 normal, out float depth))
                     Separate(world, solid, Flat(solid.A), Flat(solid.B), normal, depth);
             }
         for (int i = 0; i < count; i++)
         {
-            int key = (int)(solids[i].Key >> 32);
-            _sideOfSlot[key] = Unset;
-            _sideOfSlot[(int)solids[i].Key] = Unset;
+            _sideOfSlot[solids[i].SlotA] = Unset;
+            _sideOfSlot[solids[i].SlotB] = Unset;
         }
         GiveBack(world);
     }
@@ -162,10 +164,10 @@ internal static class ContactSolver
     }
 
     /// <summary>Normal (from B toward A) and depth of an overlap; circles without the contact point.</summary>
-    private static bool Overlap(ContactPair pair, int flatA, int flatB, out Vector2 normal, out float depth)
+    private static bool Overlap(PhysicsWorld world, in SolidContact pair, int flatA, int flatB, out Vector2 normal, out float depth)
     {
-        ref WorldShape a = ref pair.A.Shape;
-        ref WorldShape b = ref pair.B.Shape;
+        ref WorldShape a = ref world.Proxies.Owners[pair.SlotA]!.Shape;
+        ref WorldShape b = ref world.Proxies.Owners[pair.SlotB]!.Shape;
         if (a.Kind == ShapeKind.Circle && b.Kind == ShapeKind.Circle)
         {
             Vector2 d = (flatA >= 0 ? _center[flatA] : a.Center) - (flatB >= 0 ? _center[flatB] : b.Center);

@@ -15,9 +15,9 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
 
     private int _step;
     private ProxyTable _table = null!;
-    private List<ContactPair> _solids = [];
+    private List<SolidContact> _solids = [];
 
-    public void Find(SpatialGrid grid, ProxyTable table, int step, List<ContactPair> solids)
+    public void Find(SpatialGrid grid, ProxyTable table, int step, List<SolidContact> solids)
     {
         _step = step;
         _table = table;
@@ -117,7 +117,7 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
             return;
         }
         if (ShapeContacts.CircleCircle(centerA, entries.Radius[a], centerB, entries.Radius[b], ContactOffset, out ShapeContact contact))
-            Record(slotA, slotB, trigger: false, ContactOffset, contact);
+            Record(slotA, slotB, trigger: false, ContactOffset, contact, entries.Radius[a] + entries.Radius[b]);
     }
 
     private void FindWithOverflow(List<int> overflow)
@@ -149,23 +149,18 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         float margin = trigger ? 0f : ContactOffset;
         if (!a.Bounds.Intersects(b.Bounds, margin)) return;
         if (ShapeContacts.Collide(_table.Owners[slotA]!.Shape, _table.Owners[slotB]!.Shape, margin, out ShapeContact contact))
-            Record(slotA, slotB, trigger, margin, contact);
+            Record(slotA, slotB, trigger, margin, contact, a.Radius + b.Radius);
     }
 
-    private void Record(int slotA, int slotB, bool trigger, float margin, in ShapeContact contact)
+    private void Record(int slotA, int slotB, bool trigger, float margin, in ShapeContact contact, float reach)
     {
         if (trigger ? contact.Depth <= 0f : contact.Depth <= -margin) return;
-        ContactPair pair = Touch(slotA, slotB, trigger);
+        ref ContactPair pair = ref pairs[Touch(slotA, slotB, trigger)];
         pair.Normal = contact.Normal;
         pair.Point = contact.Point;
-        if (!trigger) _solids.Add(pair);
+        if (!trigger) _solids.Add(new SolidContact(slotA, slotB, contact.Normal, reach));
     }
 
-    private ContactPair Touch(int slotA, int slotB, bool trigger)
-    {
-        ContactPair pair = pairs.Touch(slotA, slotB, _table.Owners[slotA]!, _table.Owners[slotB]!, _step);
-        pair.IsTrigger = trigger;
-        pair.SetBodies(_table.Bodies[slotA], _table.Bodies[slotB]);
-        return pair;
-    }
+    private int Touch(int slotA, int slotB, bool trigger) =>
+        pairs.Touch(slotA, slotB, _table.Owners[slotA]!, _table.Owners[slotB]!, _table.Bodies[slotA], _table.Bodies[slotB], _step, trigger);
 }

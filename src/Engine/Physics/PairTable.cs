@@ -1,7 +1,7 @@
 namespace Vaultmire.Engine;
 
 /// <summary>
-/// The touching pairs by key, looked up once per touching pair every step: open addressing on flat arrays with
+/// The places of the touching pairs by key, looked up once per touching pair every step: open addressing on flat arrays with
 /// linear probing, kept at most half full, and removal by shifting the following entries back, so no tombstones pile up.
 /// </summary>
 internal sealed class PairTable
@@ -10,7 +10,7 @@ internal sealed class PairTable
     private const long Empty = -1;
 
     private long[] _keys = [];
-    private ContactPair?[] _values = [];
+    private int[] _values = [];
     private int _count;
     private int _shift;
 
@@ -18,8 +18,8 @@ internal sealed class PairTable
 
     public int Count => _count;
 
-    /// <summary>The place of a key's pair; a new key gets an empty place for the caller to fill at once.</summary>
-    public ref ContactPair? GetOrAdd(long key, out bool exists)
+    /// <summary>Where a key's value is kept; a new key gets a room for the caller to fill at once.</summary>
+    public ref int GetOrAdd(long key, out bool exists)
     {
         if ((_count + 1) * 2 > _keys.Length) Resize(_keys.Length * 2);
         int mask = _keys.Length - 1;
@@ -57,7 +57,7 @@ internal sealed class PairTable
             hole = j;
         }
         _keys[hole] = Empty;
-        _values[hole] = null;
+        _values[hole] = 0;
         _count--;
     }
 
@@ -67,10 +67,10 @@ internal sealed class PairTable
     private void Resize(int size)
     {
         long[] keys = _keys;
-        ContactPair?[] values = _values;
+        int[] values = _values;
         _keys = new long[size];
         Array.Fill(_keys, Empty);
-        _values = new ContactPair?[size];
+        _values = new int[size];
         _shift = 64 - System.Numerics.BitOperations.Log2((uint)size);
         _count = 0;
         for (int i = 0; i < keys.Length; i++)

@@ -9,7 +9,7 @@ namespace Vaultmire.Engine;
 internal sealed class PhysicsWorld
 {
     private readonly List<Rigidbody2D> _bodies = [];
-    private readonly List<ContactPair> _solids = [];
+    private readonly List<SolidContact> _solids = [];
     private readonly List<Rigidbody2D> _pushed = [];
     private readonly List<ContactEvent> _stepEvents = [];
     private readonly Stack<List<ContactEvent>> _spareEventLists = [];
@@ -18,6 +18,9 @@ internal sealed class PhysicsWorld
     private readonly PairFinder _finder;
     private SpatialGrid _grid = new(Physics2D.DefaultCellSize);
     private int _step;
+    // The step in which a collider's shape last followed its body, by proxy slot.
+    private int[] _followedAt = [];
+    private bool _bodiesShareObjects;
 
     public PhysicsWorld() => _finder = new PairFinder(_pairs, _layers);
 
@@ -25,6 +28,7 @@ internal sealed class PhysicsWorld
     public GridQueries Queries { get; } = new();
     public ProxyTable Proxies { get; } = new();
     public SpatialGrid Grid => _grid;
+    public ContactPairs Pairs => _pairs;
 
     /// <summary>A new cell size takes effect at once: until the next step every collider is tested directly.</summary>
     public float CellSize
@@ -50,10 +54,11 @@ internal sealed class PhysicsWorld
     public void Remove(Collider2D collider)
     {
         if (!IsHere(collider)) return;
-        Proxies.Remove(collider.RegistryIndex, _grid);
+        int slot = collider.RegistryIndex;
+        Proxies.Remove(slot, _grid);
         collider.RegistryIndex = -1;
         Attach(collider, null);
-        EndPairs(collider);
+        EndPairs(slot);
     }
 
     /// <summary>After a shape setting changed: the proxy follows at once.</summary>
@@ -81,12 +86,14 @@ internal sealed class PhysicsWorld
     {
         Proxies.Sync(collider.RegistryIndex);
         FollowInGrid(collider.RegistryIndex);
-        EndPairs(collider);
+        EndPairs(collider.RegistryIndex);
     }
 
     public void AddBody(Rigidbody2D body)
     {
         if (body.RegistryIndex >= 0) return;
+        // Two bodies moving one object: a collider there may move after its body moved; never undone, it is that rare.
+        if (HasBody(body.GameObject, except: body)) _bodiesShareObjects = true;
         body.RegistryIndex = _bodies.Count;
         _bodies.Add(body);
         ReattachUnder(body.Transform);
@@ -119,11 +126,12 @@ internal sealed class PhysicsWorld
         return null;
     }
 
-    public void EndPairs(Collider2D collider)
+    /// <summary>Ends every pair of the collider in a proxy slot at once, with exit notices.</summary>
+    private void EndPairs(int slot)
     {
-        if (collider.Pairs.Count == 0) return;
+        if (_pairs.FirstOf(slot) < 0) return;
         List<ContactEvent> exits = RentEvents();
-        while (collider.Pairs.Count > 0) _pairs.End(collider.Pairs[^1], exits);
+        for (int place = _pairs.FirstOf(slot); place >= 0; place = _pairs.FirstOf(slot)) _pairs.End(place, exits);
         DeliverAndReturn(exits);
     }
 
@@ -134,11 +142,11 @@ internal sealed class PhysicsWorld
     {
         if (!_layers.Set(a, b, collide) || collide) return;
         List<ContactEvent> exits = RentEvents();
-        List<ContactPair> live = _pairs.Live;
-        for (int i = live.Count - 1; i >= 0; i--)
+        for (int i = _pairs.LiveCount - 1; i >= 0; i--)
         {
-            ContactPair pair = live[i];
-            if (!_layers.Collide(pair.A.GameObject.Layer, pair.B.GameObject.Layer)) _pairs.End(pair, exits);
+            int place = _pairs.LiveAt(i);
+            ref ContactPair pair = ref _pairs[place];
+            if (!_layers.Collide(pair.A.GameObject.Layer, pair.B.GameObject.Layer)) _pairs.End(place, exits);
         }
         DeliverAndReturn(exits);
     }
@@ -146,13 +154,18 @@ internal sealed class PhysicsWorld
     public void Step(float dt)
     {
         _step++;
-        foreach (Rigidbody2D body in _bodies) body.Advance(Gravity, dt);
+        if (_followedAt.Length < Proxies.SlotCount) Array.Resize(ref _followedAt, Proxies.Owners.Length);
+        foreach (Rigidbody2D body in _bodies)
+        {
+            body.Advance(Gravity, dt);
+            FollowOwnColliders(body);
+        }
 
         Collider2D?[] owners = Proxies.Owners;
         ColliderProxy[] proxies = Proxies.Proxies;
         for (int s = 0; s < Proxies.SlotCount; s++)
         {
-            if (owners[s] is not { } c) continue;
+            if (_followedAt[s] == _step || owners[s] is not { } c) continue;
             if (c.FollowTransform()) ProxyTable.SyncShape(ref proxies[s], c);
         }
         Proxies.ClearLoose();
@@ -165,8 +178,43 @@ internal sealed class PhysicsWorld
 
         _stepEvents.Clear();
         _pairs.Sweep(_step, _stepEvents);
-        ContactDispatch.Deliver(_stepEvents);
+        ContactDispatch.Deliver(_stepEvents, _pairs);
         _stepEvents.Clear();
+    }
+
+    /// <summary>
+    /// The colliders on a body's own object follow it right after it moved, while it is at hand. Only when no other
+    /// body can move them later in the step: none on an object up the chain, none sharing the object.
+    /// </summary>
+    private void FollowOwnColliders(Rigidbody2D body)
+    {
+        if (_bodiesShareObjects) return;
+        Transform t = body.Transform;
+        if (BodyAbove(t)) return;
+        List<Collider2D> colliders = body.Colliders;
+        ColliderProxy[] proxies = Proxies.Proxies;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider2D c = colliders[i];
+            if (c.Transform != t) continue;
+            int slot = c.RegistryIndex;
+            if (c.FollowTransform()) ProxyTable.SyncShape(ref proxies[slot], c);
+            _followedAt[slot] = _step;
+        }
+    }
+
+    private static bool BodyAbove(Transform t)
+    {
+        for (Transform? up = t.Parent; up != null; up = up.Parent)
+            if (HasBody(up.GameObject, except: null)) return true;
+        return false;
+    }
+
+    private static bool HasBody(SceneObject obj, Rigidbody2D? except)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+            if (obj.ComponentAt(i) is Rigidbody2D { RegistryIndex: >= 0 } other && other != except) return true;
+        return false;
     }
 
     /// <summary>
@@ -217,7 +265,6 @@ internal sealed class PhysicsWorld
             if (Proxies.Owners[s] is not { } c) continue;
             c.RegistryIndex = -1;
             c.Body = null;
-            c.Pairs.Clear();
         }
         foreach (Rigidbody2D body in _bodies)
         {
@@ -288,7 +335,7 @@ internal sealed class PhysicsWorld
     {
         try
         {
-            ContactDispatch.Deliver(events);
+            ContactDispatch.Deliver(events, _pairs);
         }
         finally
         {

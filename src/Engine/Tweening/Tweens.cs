@@ -37,6 +37,13 @@ public static class Tweens
     public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration)
         => new(getter, setter, end, duration, TweenBlend.Mix, null);
 
+    /// <summary>
+    /// A number of one holder read and written through static functions, so the tween is the only object made; a
+    /// pooled object that tweens on every use keeps what the functions need in its own fields.
+    /// </summary>
+    public static ValueTween<float> To(object holder, Func<object, float> getter, Action<object, float> setter, float end, float duration)
+        => new(holder, getter, setter, end, duration, TweenBlend.Mix, null);
+
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each step's value to <paramref name="onUpdate"/>.</summary>
     public static ValueTween<float> Float(float from, float to, float duration, Action<float> onUpdate)
     {

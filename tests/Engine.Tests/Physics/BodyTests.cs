@@ -203,6 +203,30 @@ public class BodyTests : PhysicsTest
         Assert.Equal(new Vector2(3f, 0f), body.Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_touches_where_every_body_moving_its_object_put_it_in_that_step(bool secondBodyOnItsObject)
+    {
+        // The rider's own body is registered first, so it moves first in the step; then a carrier up its chain, or
+        // a second body on its object, moves it on.
+        SceneObject rider = Place("rider", 0f, 0f);
+        Body(rider, BodyType.Kinematic);
+        Circle(rider, 0.2f);
+        SceneObject carrier = Place("carrier", 0f, 0f);
+        rider.Transform.SetParent(carrier.Transform);
+        Rigidbody2D mover = secondBodyOnItsObject ? Body(rider, BodyType.Kinematic) : Body(carrier, BodyType.Kinematic);
+        mover.MovePosition(new Vector2(5f, 0f));
+        SceneObject mark = Place("mark", 5f, 0f);
+        Circle(mark, 0.2f, trigger: true);
+        ContactLog log = Log(mark);
+
+        Frames(1);
+
+        Assert.Equal(1, log.TriggerEnters);
+        Assert.Same(rider.GetComponent<CircleCollider2D>(), log.Others.Single());
+    }
+
     [Fact]
     public void Dynamic_bodies_fall_by_their_gravity_scale_and_turn_by_torque_unless_frozen()
     {

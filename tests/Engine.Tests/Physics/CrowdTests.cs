@@ -117,4 +117,30 @@ public class CrowdTests : PhysicsTest
             Assert.Equal(log.Others.Count, log.TriggerEnters);
         }
     }
+
+    [Fact]
+    public void A_crowd_passing_through_itself_keeps_its_contacts_and_notices_in_step_with_a_direct_test()
+    {
+        // Half drift right, half left, so pairs keep forming and breaking and the pair places are reused all along.
+        List<Member> crowd = Crowd(allTriggers: true);
+        for (int i = 0; i < crowd.Count; i++) crowd[i].Collider.AttachedRigidbody!.Velocity = new Vector2(i % 2 == 0 ? 3f : -3f, i % 7 * 0.2f);
+        var contacts = new List<Collider2D>();
+
+        for (int round = 0; round < 6; round++)
+        {
+            Frames(20);
+            List<Member> now = crowd.Select(m => m with { At = m.Collider.Transform.Position2D }).ToList();
+            foreach (Member m in now)
+            {
+                var expected = now.Where(o => o != m && Overlap(m, o)).Select(o => o.Collider.Name).Order().ToList();
+                ContactLog log = m.Collider.GetComponent<ContactLog>()!;
+                m.Collider.GetContacts(contacts);
+                Assert.Equal(expected, contacts.Select(c => c.Name).Order());
+                Assert.Equal(expected, log.Others.Select(c => c.Name).Order());
+                Assert.Equal(expected.Count, log.Inside);
+            }
+        }
+        int exits = crowd.Sum(m => m.Collider.GetComponent<ContactLog>()!.TriggerExits);
+        Assert.True(exits > 1000, $"Only {exits} exits: the crowd barely moved through itself.");
+    }
 }

@@ -8,7 +8,7 @@ public class PairTableTests
     public void Keeps_the_same_pairs_as_a_dictionary_through_growth_and_removals()
     {
         var table = new PairTable();
-        var expected = new Dictionary<long, ContactPair>();
+        var expected = new Dictionary<long, int>();
         var random = new Random(5);
         // Slots of a crowd: few of them, so keys crowd together and probe runs wrap around and shift back.
         for (int step = 0; step < 20000; step++)
@@ -20,16 +20,16 @@ public class PairTableTests
                 expected.Remove(key);
                 continue;
             }
-            ref ContactPair? place = ref table.GetOrAdd(key, out bool exists);
+            ref int place = ref table.GetOrAdd(key, out bool exists);
             Assert.Equal(expected.ContainsKey(key), exists);
-            if (!exists) place = expected[key] = new ContactPair { Key = key };
-            Assert.Same(expected[key], place);
+            if (!exists) place = expected[key] = step;
+            Assert.Equal(expected[key], place);
         }
 
         Assert.Equal(expected.Count, table.Count);
-        foreach ((long key, ContactPair pair) in expected)
+        foreach ((long key, int pair) in expected)
         {
-            Assert.Same(pair, table.GetOrAdd(key, out bool exists));
+            Assert.Equal(pair, table.GetOrAdd(key, out bool exists));
             Assert.True(exists);
         }
     }

@@ -16,6 +16,10 @@ public sealed class ExpObj : MapResidue, ITriggerEnter2D
     public Animator? animator;
     private TimerHandle _disposable;
     private Action? _hide;
+    private Action? _landed;
+    private Vector2 _flightStart;
+    private Transform? _flightTarget;
+    private bool _flightShark;
 
     /// <summary>Experience of an orb by kind; the big orb of boxes is worth less than a middle one.</summary>
     public static float ExpOf(MapResidue_Type type) => type switch
@@ -52,15 +56,20 @@ public sealed class ExpObj : MapResidue, ITriggerEnter2D
         FlyTo(other.Transform, shark);
     }
 
-    // Apart from the trigger test, so that the flight's closure is only made for a collector: orbs lie in the crowd's way.
+    // The flight's start, collector and kind live in fields, so an orb makes no closures on each pick-up.
     private void FlyTo(Transform target, bool shark)
     {
-        Vector2 start = GetPos();
-        Tweens.Float(0f, 1f, FlightSeconds(Vector2.Distance(start, target.Position2D)), t => SetPos(start + (target.Position2D - start) * t))
+        _flightStart = GetPos();
+        _flightTarget = target;
+        _flightShark = shark;
+        Tweens.To(this, static _ => 0f, static (orb, t) => ((ExpObj)orb).Fly(t), 1f, FlightSeconds(Vector2.Distance(_flightStart, target.Position2D)))
+            .From(0f)
             .SetEase(Ease.InBack)
-            .OnComplete(() => Eaten(shark))
+            .OnComplete(_landed ??= () => Eaten(_flightShark))
             .SetTarget(GameObject);
     }
+
+    private void Fly(float t) => SetPos(_flightStart + (_flightTarget!.Position2D - _flightStart) * t);
 
     private void Eaten(bool shark)
     {

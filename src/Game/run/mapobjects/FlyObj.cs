@@ -12,6 +12,9 @@ public class FlyObj : MapResidue, ITriggerEnter2D
 
     // A pick-up put away mid-flight must not be eaten later, when its pooled object may lie elsewhere.
     private Tween? flight;
+    private System.Numerics.Vector2 _flightStart;
+    private Transform? _flightTarget;
+    private Action? _eat;
 
     public override void Show()
     {
@@ -35,13 +38,18 @@ public class FlyObj : MapResidue, ITriggerEnter2D
     public void Get(Transform target, float duration)
     {
         SetCollider(false);
-        System.Numerics.Vector2 start = GetPos();
         flight?.Kill();
-        flight = Tweens.Float(0f, 1f, duration, t => SetPos(start + (target.Position2D - start) * t))
+        // The start and target live in fields, so a pick-up makes no closures on each flight.
+        _flightStart = GetPos();
+        _flightTarget = target;
+        flight = Tweens.To(this, static _ => 0f, static (obj, t) => ((FlyObj)obj).Fly(t), 1f, duration)
+            .From(0f)
             .SetEase(Ease.InBack)
-            .OnComplete(Eat)
+            .OnComplete(_eat ??= Eat)
             .SetTarget(GameObject);
     }
+
+    private void Fly(float t) => SetPos(_flightStart + (_flightTarget!.Position2D - _flightStart) * t);
 
     public virtual void OnTriggerEnter2D(Collider2D other) => Get(other.Transform, TouchFlightSeconds);
 }
