@@ -103,11 +103,25 @@ public partial class Hero
     protected static void ForMonstersInView(bool withBosses, Action<Monster> act) =>
         ForMonstersInView(withBosses, act, static (monster, a) => a(monster));
 
+    // One kept list per nesting depth: a hit in one walk may kill a monster whose death starts another walk.
+    private static readonly List<List<Monster>> InViewLists = [];
+    private static int _inViewDepth;
+
     /// <summary>The same with the act's own value handed in, so a static act captures nothing.</summary>
     protected static void ForMonstersInView<T>(bool withBosses, T state, Action<Monster, T> act)
     {
-        foreach (Monster monster in MonsterManager.FindInView(ViewMargin, []))
-            if (!monster.IsDead() && (withBosses || !monster.isBoss)) act(monster, state);
+        if (_inViewDepth == InViewLists.Count) InViewLists.Add([]);
+        List<Monster> inView = MonsterManager.FindInView(ViewMargin, InViewLists[_inViewDepth++]);
+        try
+        {
+            foreach (Monster monster in inView)
+                if (!monster.IsDead() && (withBosses || !monster.isBoss)) act(monster, state);
+        }
+        finally
+        {
+            inView.Clear();
+            _inViewDepth--;
+        }
     }
 
     public virtual void GetMapItem(object[] parameters)

@@ -39,6 +39,32 @@ public sealed class LightningTests : StillArena
         Assert.Equal(0, Active(ProjectTile_Type.ChainLightning));
     }
 
+    [Theory]
+    [InlineData(7, 1)]
+    [InlineData(11, 4)]
+    [InlineData(23, 9)]
+    public void A_cast_on_a_seeded_crowd_picks_the_nearest_in_reach_as_a_full_sort_would_and_strikes_just_those(int seed, int bolts)
+    {
+        Chain(0, 0);
+        var random = new Random(seed);
+        Vector2 start = HeroPos + new Vector2(0f, 3f);
+        Standing(start);
+        for (int i = 0; i < 60; i++)
+            Standing(start + new Vector2(random.NextSingle() * 20f - 10f, random.NextSingle() * 20f - 10f));
+        Monster[] expected = [.. MonsterManager.FindRangeMonster(start, SkillManager.ChainRange)
+            .Where(m => Vector2.Distance(m.GetPos(), start) >= SkillManager.ChainSkip)
+            .OrderBy(m => Vector2.DistanceSquared(m.GetPos(), start))
+            .Take(bolts)];
+
+        var picked = new List<Monster>();
+        Assert.Equal(expected.Length, SkillManager.PickChainTargets(start, bolts, picked));
+        Assert.Equal(expected, picked.Take(expected.Length));
+
+        SkillManager.ChainLightning(start, bolts, false, 1f);
+        Seconds(0.15f);
+        Assert.Equal(expected.ToHashSet(), MonsterManager.GetMonsters().Where(m => m.GetHp() < Full).ToHashSet());
+    }
+
     [Fact]
     public void A_chain_that_always_passes_on_stops_after_its_cap_of_links()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vaultmire.Game;
 
@@ -13,6 +14,7 @@ public sealed partial class SkillManager
     public const int MaxChainLinks = 12;
 
     private static readonly List<Monster> ChainCandidates = [];
+    private static float[] _chainDistances = new float[64];
 
     /// <summary>Bolts from the point to its nearest monsters within reach, nearest first; the sound plays unless the cast continues a chain.</summary>
     public static void ChainLightning(Vector2 vStart, int projectTileCnt, bool isChained, float dmgRatio) =>
@@ -22,26 +24,7 @@ public sealed partial class SkillManager
     {
         if (links >= MaxChainLinks) return;
         List<Monster> candidates = ChainCandidates;
-        MonsterManager.FindRangeMonster(vStart, ChainRange, candidates);
-        for (int i = candidates.Count - 1; i >= 0; i--)
-            if (Vector2.DistanceSquared(candidates[i].GetPos(), vStart) < ChainSkip * ChainSkip) candidates.RemoveAt(i);
-        // Selection in place: the nearest left goes to the front, list order breaking ties.
-        int bolts = Math.Min(projectTileCnt, candidates.Count);
-        for (int k = 0; k < bolts; k++)
-        {
-            int best = k;
-            float bestD = Vector2.DistanceSquared(candidates[k].GetPos(), vStart);
-            for (int j = k + 1; j < candidates.Count; j++)
-            {
-                float d = Vector2.DistanceSquared(candidates[j].GetPos(), vStart);
-                if (d < bestD)
-                {
-                    best = j;
-                    bestD = d;
-                }
-            }
-            (candidates[k], candidates[best]) = (candidates[best], candidates[k]);
-        }
+        int bolts = PickChainTargets(vStart, projectTileCnt, candidates);
         Skill skill = GetSkill(Skill_Type.ChainLightning);
         for (int k = 0; k < bolts; k++)
         {
@@ -51,5 +34,42 @@ public sealed partial class SkillManager
         }
         candidates.Clear();
         if (bolts > 0 && !isChained) Sound_Manager.instance.Play_Sound("ChainLightning", 1f);
+    }
+
+    /// <summary>
+    /// Fills the list with the monsters within reach of the point, the one at the start left out, and moves the
+    /// nearest <paramref name="count"/> to its front, nearest first, list order breaking ties; how many were moved.
+    /// </summary>
+    internal static int PickChainTargets(Vector2 vStart, int count, List<Monster> candidates)
+    {
+        MonsterManager.FindRangeMonster(vStart, ChainRange, candidates);
+        if (_chainDistances.Length < candidates.Count) _chainDistances = new float[Math.Max(candidates.Count, _chainDistances.Length * 2)];
+        float[] distances = _chainDistances;
+        Span<Monster> found = CollectionsMarshal.AsSpan(candidates);
+        // One pass measures each monster once, drops the one at the start and finds the nearest.
+        int kept = 0, nearest = 0;
+        for (int i = 0; i < found.Length; i++)
+        {
+            float d = Vector2.DistanceSquared(found[i].GetPos(), vStart);
+            if (d < ChainSkip * ChainSkip) continue;
+            if (kept == 0 || d < distances[nearest]) nearest = kept;
+            found[kept] = found[i];
+            distances[kept++] = d;
+        }
+        int picks = Math.Min(count, kept);
+        // Selection in place over the kept distances: the nearest left goes to the front.
+        for (int k = 0; k < picks; k++)
+        {
+            if (k > 0)
+            {
+                nearest = k;
+                for (int j = k + 1; j < kept; j++)
+                    if (distances[j] < distances[nearest]) nearest = j;
+            }
+            (found[k], found[nearest]) = (found[nearest], found[k]);
+            (distances[k], distances[nearest]) = (distances[nearest], distances[k]);
+        }
+        candidates.RemoveRange(kept, candidates.Count - kept);
+        return picks;
     }
 }
