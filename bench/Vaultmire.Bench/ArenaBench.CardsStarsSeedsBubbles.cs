@@ -48,6 +48,7 @@ public partial class ArenaBench
     [Benchmark]
     public void ArenaFrameWithCardsStarsSeedsBubbles()
     {
+        KeepHeroAlive();
         KeepTokens();
         KeepCrowd(_crowdRandom);
         GameLoop.Step(StepSeconds);
