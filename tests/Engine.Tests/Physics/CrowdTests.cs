@@ -143,4 +143,38 @@ public class CrowdTests : PhysicsTest
         int exits = crowd.Sum(m => m.Collider.GetComponent<ContactLog>()!.TriggerExits);
         Assert.True(exits > 1000, $"Only {exits} exits: the crowd barely moved through itself.");
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    public void Circle_queries_after_a_crowd_is_pushed_apart_find_the_circles_where_they_now_are(float cellSize)
+    {
+        // Dynamic circles packed in overlap: the solver pushes most of them within their cells, some across a line.
+        Physics2D.CellSize = cellSize;
+        var random = new Random(5);
+        var circles = new List<CircleCollider2D>();
+        for (int i = 0; i < 100; i++)
+        {
+            SceneObject obj = Place($"m{i}", i % 10 * 0.5f + random.NextSingle() * 0.2f, i / 10 * 0.5f + random.NextSingle() * 0.2f, Monster);
+            Body(obj, BodyType.Dynamic).Velocity = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+            circles.Add(Circle(obj, 0.3f + 0.1f * random.NextSingle()));
+        }
+        var found = new Collider2D[circles.Count];
+
+        for (int frame = 0; frame < 8; frame++)
+        {
+            Frames(1);
+            for (int q = 0; q < 30; q++)
+            {
+                var center = new Vector2(random.NextSingle() * 5f, random.NextSingle() * 5f);
+                float radius = 0.2f + random.NextSingle();
+                var expected = circles
+                    .Where(c => Vector2.Distance(c.Transform.Position2D, center) <= c.Bounds.Size.X / 2f + radius)
+                    .Select(c => c.Name)
+                    .Order();
+                int count = Physics2D.OverlapCircle(center, radius, found);
+                Assert.Equal(expected, found[..count].Select(c => c.Name).Order());
+            }
+        }
+    }
 }
