@@ -9,7 +9,7 @@ namespace Vaultmire.Game;
 /// <summary>
 /// The skill icons of the "UI" atlas ("Skill_" and the skill number): a framed tile in the skill's colour with the
 /// skill's own shot on it, or, for skills that throw nothing, a sign of what they raise (a heart for hit points, an
-/// hourglass for cool-downs), so the offer reads at a glance.
+/// hourglass for cool-downs), so the offer reads at a glance. The buff row's icons are drawn the same way.
 /// </summary>
 public static class SkillArt
 {
@@ -86,12 +86,22 @@ public static class SkillArt
         [Skill_Type.ZyraSeed] = Shot(ProjectTile_Type.ZyraSeed, 290f),
     };
 
-    /// <summary>The icon for a skill sprite name, or null when the name is no skill this game draws.</summary>
+    // The buff row's icons: what the buff does, drawn as the skill icons are.
+    private static readonly Dictionary<string, Look> BuffLooks = new()
+    {
+        ["Hero112_Skill_9"] = Shot(ProjectTile_Type.ThrowCard, 195f),
+        ["Hero112_Skill_5"] = new(Sign.Fist, 340f),
+        ["MiniIcon_Skill_30"] = Shot(ProjectTile_Type.Barbeque, 20f),
+        ["MiniIcon_DangerBox"] = new(Sign.Box, 0f),
+        ["Hero115_Skill_2"] = new(Sign.Fist, 5f),
+        ["Hero115_Skill_1"] = new(Sign.Boot, 175f),
+        ["Hero_117_Crazy"] = new(Sign.Target, 330f),
+    };
+
+    /// <summary>The icon for a skill or buff sprite name, or null when the name is none this game draws.</summary>
     public static Sprite? Create(string name)
     {
-        if (!name.StartsWith(Prefix, StringComparison.Ordinal)
-            || !int.TryParse(name.AsSpan(Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int skill)
-            || !Looks.TryGetValue((Skill_Type)skill, out Look look)) return null;
+        if (!BuffLooks.TryGetValue(name, out Look look) && !TrySkillLook(name, out look)) return null;
         var k = new PixelCanvas(Size, Size);
         Color main = FromHsv(look.Hue, 0.55f, 0.8f);
         k.Fill(RoundRect(2, 2, 126, 126, 20), Ink);
@@ -106,7 +116,13 @@ public static class SkillArt
         return new Sprite(name, k.ToImage(), new RectI(0, 0, Size, Size), 100f);
     }
 
-    public static bool HasIcon(Skill_Type skill) => Looks.ContainsKey(skill);
+    private static bool TrySkillLook(string name, out Look look)
+    {
+        look = default;
+        return name.StartsWith(Prefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int skill)
+            && Looks.TryGetValue((Skill_Type)skill, out look);
+    }
 
     private static void Out(PixelCanvas k, Shape s, Color c, float w = 3f) => k.FillOutlined(s, _ => c, Ink, w);
 
