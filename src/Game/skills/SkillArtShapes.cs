@@ -38,9 +38,18 @@ internal static class SkillArtShapes
     public static Shape Segment(Vector2 a, Vector2 b, float halfWidth) => p =>
     {
         Vector2 e = b - a, w = p - a;
-        float t = Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
+        float t = Math.Clamp(Vector2.Dot(w, e) / MathF.Max(Vector2.Dot(e, e), 1e-6f), 0f, 1f);
         return Vector2.Distance(p, a + e * t) - halfWidth;
     };
+
+    /// <summary>A polygon from pixel pairs, as the hand-drawn pictures list their corners.</summary>
+    public static Shape Poly(params (float X, float Y)[] points) => Polygon([.. points.Select(p => new Vector2(p.X, p.Y))]);
+
+    /// <summary>A rounded stroke from one point to another.</summary>
+    public static Shape Bar(float x0, float y0, float x1, float y1, float r) => Segment(new Vector2(x0, y0), new Vector2(x1, y1), r);
+
+    /// <summary>The shape in one colour with the pictures' dark rim around it.</summary>
+    public static void Out(PixelCanvas k, Shape s, Color c, float w = 3f) => k.FillOutlined(s, _ => c, Ink, w);
 
     public static Shape Heart(float cx, float cy, float size)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vaultmire.Engine;
 using static Vaultmire.Engine.ArtPainters;
 using static Vaultmire.Engine.PixelCanvas;
+using static Vaultmire.Game.SkillArtShapes;
 
 namespace Vaultmire.Game;
 
@@ -16,7 +17,6 @@ public static class ItemArt
     public const string Prefix = "Item_";
     private const int Size = 96;
 
-    private static readonly Color Ink = new(0.1f, 0.08f, 0.12f);
     private static readonly Color Steel = new(0.8f, 0.82f, 0.88f);
     private static readonly Color Wood = new(0.56f, 0.37f, 0.2f);
     private static readonly Color Gold = new(0.98f, 0.8f, 0.28f);
@@ -50,12 +50,6 @@ public static class ItemArt
     }
 
     public static Kind KindOf(int itemType) => Looks[itemType].Kind;
-
-    private static Shape Bar(float x0, float y0, float x1, float y1, float r) => HeroArt.Segment(new Vector2(x0, y0), new Vector2(x1, y1), r);
-
-    private static Shape Poly(params (float X, float Y)[] points) => Polygon([.. points.Select(p => new Vector2(p.X, p.Y))]);
-
-    private static void Out(PixelCanvas k, Shape s, Color c, float w = 3f) => k.FillOutlined(s, _ => c, Ink, w);
 
     private static void Paint(PixelCanvas k, Kind kind, Color main)
     {

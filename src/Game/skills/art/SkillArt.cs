@@ -113,7 +113,7 @@ public static class SkillArt
             k.Stamp(shot.Image, shot.Source, 18, 18, 92);
         }
         else PaintSign(k, look.Sign, main);
-        return new Sprite(name, k.ToImage(), new RectI(0, 0, Size, Size), 100f);
+        return ToSprite(k, name);
     }
 
     private static bool TrySkillLook(string name, out Look look)
@@ -123,12 +123,6 @@ public static class SkillArt
             && int.TryParse(name.AsSpan(Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int skill)
             && Looks.TryGetValue((Skill_Type)skill, out look);
     }
-
-    private static void Out(PixelCanvas k, Shape s, Color c, float w = 3f) => k.FillOutlined(s, _ => c, Ink, w);
-
-    private static Shape Poly(params (float X, float Y)[] points) => Polygon([.. points.Select(p => new Vector2(p.X, p.Y))]);
-
-    private static Shape Bar(float x0, float y0, float x1, float y1, float r) => Segment(new Vector2(x0, y0), new Vector2(x1, y1), r);
 
     private static void Arrow(PixelCanvas k, float x, float y, Color c)
     {
