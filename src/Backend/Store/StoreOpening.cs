@@ -16,7 +16,9 @@ internal sealed class StoreOpening(BackendStore store)
         var check = Convert.ToString(store.Scalar("PRAGMA quick_check"), CultureInfo.InvariantCulture);
         if (check != "ok")
             Reject($"is damaged (integrity check: {check})");
-        CheckOwner();
+        // One snapshot: read apart, another process's creation could commit between the two reads
+        // and make a new store look like a foreign database.
+        store.Read(CheckOwner);
 
         store.Execute("PRAGMA journal_mode = WAL");
         store.WriteValue(() =>
