@@ -60,6 +60,8 @@ internal static class ArenaProfile
         // The median shrugs off the frames another process on the machine stole, which the mean does not.
         var times = new long[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
+        TimeSpan paused = GC.GetTotalPauseDuration();
         var total = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -69,8 +71,10 @@ internal static class ArenaProfile
         }
         total.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        collections = GC.CollectionCount(0) - collections;
+        paused = GC.GetTotalPauseDuration() - paused;
         Array.Sort(times);
-        return $"mean {total.Elapsed.TotalMilliseconds / frames:F3} ms, median {Ms(times[frames / 2]):F3} ms, best {Ms(times[0]):F3} ms, {allocated / (double)frames:F0} B a frame";
+        return $"mean {total.Elapsed.TotalMilliseconds / frames:F3} ms, median {Ms(times[frames / 2]):F3} ms, best {Ms(times[0]):F3} ms, {allocated / (double)frames:F0} B a frame, {collections} collections pausing {paused.TotalMilliseconds / frames:F3} ms a frame";
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
