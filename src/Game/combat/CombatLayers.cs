@@ -23,6 +23,8 @@ public static class CombatLayers
     public const string Robot = "Robot";
     /// <summary>Pick-ups that fly to whatever touches them (coins, blood tears, pumpkins, hero stones): only the hero's body and pick-up circle.</summary>
     public const string PickUp = "PickUp";
+    /// <summary>Projectiles that hurt by rules of their own (the skull's strikes): they touch boxes only, so a crowd around them makes no contacts.</summary>
+    public const string BoxBreaker = "BoxBreaker";
 
     /// <summary>The layers monsters walk and fly on.</summary>
     public static int MonsterMask() => Layers.Mask(MonGround, MonFly, MonBoss);
@@ -49,10 +51,12 @@ public static class CombatLayers
         Layers.Define(16, Hazard);
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(16, layer, layer == 9);
         Layers.Define(17, MapObj);
-        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(17, layer, layer is 0 or 9 or 14);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(17, layer, layer is 0 or 9 or 14 or 20);
         Layers.Define(18, Robot);
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(18, layer, layer is 8 or 18);
         Layers.Define(19, PickUp);
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(19, layer, layer is 0 or 9);
+        Layers.Define(20, BoxBreaker);
+        for (int layer = 0; layer < Layers.Count; layer++) Physics2D.SetLayerCollision(20, layer, layer == 17);
     }
 }

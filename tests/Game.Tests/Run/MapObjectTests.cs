@@ -94,6 +94,19 @@ public sealed class MapObjectTests : BattleWorld
         Assert.Equal([1003, 1004], quests.Where(q => q is 1003 or 1004).Order());
     }
 
+    [Fact]
+    public void A_skull_which_touches_no_monster_still_breaks_the_box_it_stands_on()
+    {
+        Vector2 at = FromHero(0f, 4f);
+        MapResidue box = Summon(MapResidue_Type.Ob_Box, at);
+        Seconds(PopIn);
+
+        ProjectTileManager.CreateProjectTile(ProjectTile_Type.Skull, at).SetSkill(SkillManager.GetSkill(Skill_Type.Skull));
+        Seconds(0.2f);
+
+        Assert.False(box.IsActive());
+    }
+
     [Theory]
     [InlineData(MapResidue_Type.Exp_1, 2f, 1f)]
     [InlineData(MapResidue_Type.Exp_3, 2f, 50f)]

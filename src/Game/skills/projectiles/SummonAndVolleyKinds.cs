@@ -48,6 +48,10 @@ public static class SummonAndVolleyKinds
             case HellDog:
                 AddAura(b);
                 break;
+            case Skull:
+                // A skull hurts by its strikes alone; its circle is only there to break boxes.
+                b.Layer(CombatLayers.BoxBreaker);
+                break;
             case Ghost ghost:
                 ghost.collideWithExp = AddExpCollector(b, ExpObj.CollectorTag, GhostExpRadius).GetComponent<CircleCollider2D>()!;
                 break;
