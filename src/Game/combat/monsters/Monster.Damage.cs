@@ -7,7 +7,7 @@ public partial class Monster
 {
     public const int MAX_DMG = 3;
 
-    private readonly List<Ef_Damaged> l_efDamageds = [];
+    private readonly List<Ef_Damaged> l_efDamageds = new(MAX_DMG);
     private int _dmgIdx;
 
     /// <summary>
