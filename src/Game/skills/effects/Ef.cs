@@ -26,12 +26,7 @@ public class Ef : BaseComponent
     }
 
     /// <summary>A pooled effect of the kind moved under its named child, where it follows the unit.</summary>
-    public virtual EffectBase ShowEf(Ef_Type type)
-    {
-        EffectBase effect = EffectManager.ShowEf(type);
-        effect.Show(GetTr(NameOf(type)));
-        return effect;
-    }
+    public virtual EffectBase ShowEf(Ef_Type type) => EffectManager.ShowEf(type, GetTr(NameOf(type)));
 
     /// <summary>The first shown effect under the named child; none when none shows or the child is missing.</summary>
     public virtual EffectBase? GetEf(string name) => GetTr(name) is { } tr ? FirstShown(tr) : null;

@@ -24,10 +24,16 @@ public sealed class EffectManager : PoolGeneric<EffectBase, Ef_Type>
     public override string GetName(Ef_Type kind) => Names[(int)kind];
 
     /// <summary>An effect shown on the world anchor where it last stood; the caller places it.</summary>
-    public static EffectBase ShowEf(Ef_Type type)
+    public static EffectBase ShowEf(Ef_Type type) => ShowEf(type, EfTr.uiEfTr[EfTrType.World]);
+
+    /// <summary>
+    /// An effect shown straight under the parent (the scene root for none), keeping its local place: a unit's effect
+    /// never passes through the world anchor, whose crowd of children each move would have to be searched.
+    /// </summary>
+    public static EffectBase ShowEf(Ef_Type type, Transform? parent)
     {
         EffectBase effect = Live().Get(type);
-        effect.Show(EfTr.uiEfTr[EfTrType.World]);
+        effect.Show(parent);
         return effect;
     }
 
