@@ -197,16 +197,22 @@ internal sealed class PhysicsWorld
         if (_bodiesShareObjects) return;
         Transform t = body.Transform;
         if (BodyAbove(t)) return;
-        List<Collider2D> colliders = body.Colliders;
-        ColliderProxy[] proxies = Proxies.Proxies;
-        for (int i = 0; i < colliders.Count; i++)
+        // The crowd's usual body: its one circle is at hand without going through the list.
+        if (body.OneCircle is { } circle)
         {
-            Collider2D c = colliders[i];
-            if (c.Transform != t) continue;
-            int slot = c.RegistryIndex;
-            if (c.FollowTransform()) ProxyTable.SyncShape(ref proxies[slot], c);
-            _followedAt[slot] = _step;
+            if (circle.Transform == t) Follow(circle);
+            return;
         }
+        List<Collider2D> colliders = body.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].Transform == t) Follow(colliders[i]);
+    }
+
+    private void Follow(Collider2D c)
+    {
+        int slot = c.RegistryIndex;
+        if (c.FollowTransform()) ProxyTable.SyncShape(ref Proxies.Proxies[slot], c);
+        _followedAt[slot] = _step;
     }
 
     private static bool BodyAbove(Transform t)
