@@ -4,7 +4,8 @@ namespace Vaultmire.Engine;
 /// The touching pairs, found by a key packed from both proxy slots. A pair lives in a place on flat arrays that it
 /// keeps while it touches; freed places are reused. The live list holds the places in the order pairs formed, and
 /// each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end without touching the
-/// colliders.
+/// colliders. A crowd pressed together ends and re-forms thousands of pairs every other step, so an ended pair keeps
+/// its key and place for one more step: touching again then only takes it back into the live list.
 /// </summary>
 internal sealed class ContactPairs
 {
@@ -13,6 +14,9 @@ internal sealed class ContactPairs
     private PairState[] _states = new PairState[64];
     private int[] _live = new int[64];
     private int[] _free = new int[64];
+    // The pairs that ended in the last sweep and in this one, held until the sweep after.
+    private int[] _ended = new int[64], _endedNow = new int[64];
+    private int _endedCount, _endedNowCount;
     // The place of each slot's newest pair, -1 for none.
     private int[] _firstOfSlot = [];
     private int _liveCount, _freeCount, _made;
@@ -30,29 +34,49 @@ internal sealed class ContactPairs
     /// <summary>Whether the pair a notice was queued for still lives in its place.</summary>
     public bool IsLive(int place, int serial) => place >= 0 && _states[place].Serial == serial;
 
+    /// <summary>Whether the pair in a place touches now, rather than being held after it ended.</summary>
+    public bool Touching(int place) => !_states[place].Has(PairFlags.Ended);
+
     /// <summary>The place of the newest pair a slot's collider is in, -1 for none; <see cref="ContactPair.NextOf"/> leads on.</summary>
     public int FirstOf(int slot) => slot < _firstOfSlot.Length ? _firstOfSlot[slot] : -1;
 
     /// <summary>
     /// The place of the pair of the colliders in two proxy slots (a's the lower), made when they just met; marked as
-    /// seen in this step, with the bodies the sides belong to now.
+    /// seen in this step, with the bodies the sides belong to now (looked at only when one changed since).
     /// </summary>
-    public int Touch(int slotA, int slotB, Collider2D a, Collider2D b, Rigidbody2D? bodyA, Rigidbody2D? bodyB, int step, bool trigger)
+    public int Touch(int slotA, int slotB, ProxyTable table, int step, bool trigger)
     {
         long key = ContactPair.KeyOf(slotA, slotB);
         ref int found = ref _byKey.GetOrAdd(key, out bool exists);
-        if (!exists) found = Make(key, a, b);
+        if (!exists) found = Make(key, table.Owners[slotA]!, table.Owners[slotB]!);
         int place = found;
         ref PairState state = ref _states[place];
+        if (state.Has(PairFlags.Ended)) Resume(place, ref state);
         state.LastSeenStep = step;
         state.Set(PairFlags.Trigger, trigger);
-        ref ContactPair pair = ref _pairs[place];
-        if (pair.BodyA != bodyA || pair.BodyB != bodyB)
-        {
-            (pair.BodyA, pair.BodyB) = (bodyA, bodyB);
-            state.HeardAt = -1;
-        }
+        // Every body change takes a fresh count, so the sum moves whenever either side's does.
+        int bodiesAt = unchecked(table.BodyChanges[slotA] + table.BodyChanges[slotB]);
+        if (bodiesAt != state.BodiesAt) TakeBodies(place, ref state, table.Bodies[slotA], table.Bodies[slotB], bodiesAt);
         return place;
+    }
+
+    private void TakeBodies(int place, ref PairState state, Rigidbody2D? bodyA, Rigidbody2D? bodyB, int bodiesAt)
+    {
+        state.BodiesAt = bodiesAt;
+        ref ContactPair pair = ref _pairs[place];
+        if (pair.BodyA == bodyA && pair.BodyB == bodyB) return;
+        (pair.BodyA, pair.BodyB) = (bodyA, bodyB);
+        state.HeardAt = -1;
+    }
+
+    /// <summary>Whether this step's sweep queues a notice for a pair just touched, so its contact point is wanted.</summary>
+    public bool Heeded(int place)
+    {
+        ref PairState state = ref _states[place];
+        ContactNotices wanted = state.Has(PairFlags.Trigger)
+            ? ContactNotices.TriggerEnter | ContactNotices.TriggerStay
+            : ContactNotices.CollisionEnter | ContactNotices.CollisionStay;
+        return (Heard(place, ref state) & wanted) != 0;
     }
 
     private int Make(long key, Collider2D a, Collider2D b)
@@ -62,18 +86,33 @@ internal sealed class ContactPairs
         if (slotB >= _firstOfSlot.Length) GrowSlots(slotB + 1);
         _pairs[place] = new ContactPair
         {
-            A = a, B = b, Key = key, Index = _liveCount,
+            A = a, B = b, Key = key,
             NextA = _firstOfSlot[slotA], PreviousA = -1, NextB = _firstOfSlot[slotB], PreviousB = -1,
         };
         LinkBefore(_firstOfSlot[slotA], slotA, place);
         LinkBefore(_firstOfSlot[slotB], slotB, place);
         _firstOfSlot[slotA] = _firstOfSlot[slotB] = place;
-        // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.
-        if (++_lastSerial == 0) _lastSerial = 1;
-        _states[place] = new PairState { Serial = _lastSerial, HeardAt = -1, Flags = PairFlags.New };
+        _states[place] = new PairState { Serial = NextSerial(), Index = _liveCount, HeardAt = -1, Flags = PairFlags.New };
+        AddLive(place);
+        return place;
+    }
+
+    // An ended pair touching again is a new pair to its sides; what they listen for is still known.
+    private void Resume(int place, ref PairState state)
+    {
+        state.Serial = NextSerial();
+        state.Flags = PairFlags.New | (state.Flags & (PairFlags.ReportsA | PairFlags.ReportsB));
+        state.Index = _liveCount;
+        AddLive(place);
+    }
+
+    // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.
+    private int NextSerial() => ++_lastSerial == 0 ? _lastSerial = 1 : _lastSerial;
+
+    private void AddLive(int place)
+    {
         if (_liveCount == _live.Length) Array.Resize(ref _live, _liveCount * 2);
         _live[_liveCount++] = place;
-        return place;
     }
 
     private void GrowSlots(int count)
@@ -114,23 +153,31 @@ internal sealed class ContactPairs
             Array.Resize(ref _pairs, _made * 2);
             Array.Resize(ref _states, _made * 2);
             Array.Resize(ref _free, _made * 2);
+            Array.Resize(ref _ended, _made * 2);
+            Array.Resize(ref _endedNow, _made * 2);
         }
         return _made++;
     }
 
-    /// <summary>Ends one pair at once and queues its exit notice.</summary>
+    /// <summary>Ends one pair at once and queues its exit notice; one that already ended is just let go.</summary>
     public void End(int place, List<ContactEvent> exits)
     {
-        int at = _pairs[place].Index;
+        if (_states[place].Has(PairFlags.Ended))
+        {
+            Free(place);
+            return;
+        }
+        int at = _states[place].Index;
         int moved = _live[--_liveCount];
         _live[at] = moved;
-        _pairs[moved].Index = at;
+        _states[moved].Index = at;
         Release(place, exits);
     }
 
     /// <summary>Queues enter and stay notices for pairs seen in this step, and ends the others.</summary>
     public void Sweep(int step, List<ContactEvent> events)
     {
+        FreeEnded();
         int kept = 0;
         int[] live = _live;
         PairState[] states = _states;
@@ -140,7 +187,7 @@ internal sealed class ContactPairs
             ref PairState state = ref states[place];
             if (state.LastSeenStep != step)
             {
-                Release(place, events);
+                Hold(place, ref state, events);
                 continue;
             }
             if (state.Has(PairFlags.New)) QueueEnter(place, ref state, events);
@@ -148,12 +195,34 @@ internal sealed class ContactPairs
             // Most steps end no pair, and then nothing moves.
             if (kept != i)
             {
-                _pairs[place].Index = kept;
+                state.Index = kept;
                 live[kept] = place;
             }
             kept++;
         }
         _liveCount = kept;
+        (_ended, _endedNow) = (_endedNow, _ended);
+        (_endedCount, _endedNowCount) = (_endedNowCount, 0);
+    }
+
+    // The pairs held since the last sweep that did not touch again go for good; a place may have been let go and
+    // taken by a new pair meanwhile.
+    private void FreeEnded()
+    {
+        for (int i = 0; i < _endedCount; i++)
+        {
+            int place = _ended[i];
+            if (_states[place].Has(PairFlags.Ended)) Free(place);
+        }
+        _endedCount = 0;
+    }
+
+    private void Hold(int place, ref PairState state, List<ContactEvent> events)
+    {
+        QueueExit(place, state, events);
+        state.Serial = 0;
+        state.Flags = PairFlags.Ended | (state.Flags & (PairFlags.ReportsA | PairFlags.ReportsB));
+        _endedNow[_endedNowCount++] = place;
     }
 
     // Most pairs have no one listening: a horde of monsters against rings of shots. Those queue nothing; their enter
@@ -167,8 +236,8 @@ internal sealed class ContactPairs
             events.Add(ContactEvent.Live(ContactPhase.Enter, place, pair, state));
         else
         {
-            state.Set(PairFlags.ToldA, pair.A.Reports(pair.B));
-            state.Set(PairFlags.ToldB, pair.B.Reports(pair.A));
+            state.Set(PairFlags.ToldA, state.Has(PairFlags.ReportsA));
+            state.Set(PairFlags.ToldB, state.Has(PairFlags.ReportsB));
         }
     }
 
@@ -184,17 +253,31 @@ internal sealed class ContactPairs
     {
         if (state.HeardAt == ContactListening.Version) return state.Heard;
         ref ContactPair p = ref _pairs[place];
-        state.Heard = (p.A.Reports(p.B) ? p.A.GameObject.ContactNotices | (p.BodyA?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None)
-            | (p.B.Reports(p.A) ? p.B.GameObject.ContactNotices | (p.BodyB?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None);
+        bool reportsA = p.A.Reports(p.B), reportsB = p.B.Reports(p.A);
+        state.Heard = (reportsA ? p.A.GameObject.ContactNotices | (p.BodyA?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None)
+            | (reportsB ? p.B.GameObject.ContactNotices | (p.BodyB?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None);
+        state.Set(PairFlags.ReportsA, reportsA);
+        state.Set(PairFlags.ReportsB, reportsB);
         state.HeardAt = ContactListening.Version;
         return state.Heard;
     }
 
+    // Only a side told of the enter is owed the exit; a crowd's pairs mostly owe no one.
+    private void QueueExit(int place, in PairState state, List<ContactEvent> exits)
+    {
+        if (state.Has(PairFlags.ToldA) || state.Has(PairFlags.ToldB)) exits.Add(ContactEvent.Exit(_pairs[place], state));
+    }
+
     private void Release(int place, List<ContactEvent> exits)
+    {
+        QueueExit(place, _states[place], exits);
+        Free(place);
+    }
+
+    private void Free(int place)
     {
         ref ContactPair pair = ref _pairs[place];
         ref PairState state = ref _states[place];
-        exits.Add(ContactEvent.Exit(pair, state));
         _byKey.Remove(pair.Key);
         Unlink(pair.SlotA, pair.PreviousA, pair.NextA);
         Unlink(pair.SlotB, pair.PreviousB, pair.NextB);
