@@ -7,9 +7,21 @@ namespace Vaultmire.Engine;
 /// colliders. A crowd pressed together ends and re-forms thousands of pairs every other step, so an ended pair keeps
 /// its key and place for one more step: touching again then only takes it back into the live list.
 /// </summary>
-internal sealed class ContactPairs
+internal sealed class ContactPairs(ProxyTable table)
 {
+    /// <summary>What the collider in a proxy slot reports and what its side hears, as of a change of listening and of its body.</summary>
+    private struct SlotHearing
+    {
+        public long At;
+        public int BodyChange;
+        public int Callbacks;
+        public int Layer;
+        public ContactNotices Notices;
+    }
+
     private readonly PairTable _byKey = new();
+    // Worked out per slot once, not per pair: a crowd forms thousands of pairs a step among the same colliders.
+    private SlotHearing[] _hearing = [];
     private ContactPair[] _pairs = new ContactPair[64];
     private PairState[] _states = new PairState[64];
     private int[] _live = new int[64];
@@ -44,7 +56,7 @@ internal sealed class ContactPairs
     /// The place of the pair of the colliders in two proxy slots (a's the lower), made when they just met; marked as
     /// seen in this step, with the bodies the sides belong to now (looked at only when one changed since).
     /// </summary>
-    public int Touch(int slotA, int slotB, ProxyTable table, int step, bool trigger)
+    public int Touch(int slotA, int slotB, int step, bool trigger)
     {
         long key = ContactPair.KeyOf(slotA, slotB);
         ref int found = ref _byKey.GetOrAdd(key, out bool exists);
@@ -251,15 +263,34 @@ internal sealed class ContactPairs
     /// <summary>The notices taken by either side that reports the other: the colliders' objects and their bodies' objects.</summary>
     private ContactNotices Heard(int place, ref PairState state)
     {
-        if (state.HeardAt == ContactListening.Version) return state.Heard;
+        long version = ContactListening.Version;
+        if (state.HeardAt == version) return state.Heard;
         ref ContactPair p = ref _pairs[place];
-        bool reportsA = p.A.Reports(p.B), reportsB = p.B.Reports(p.A);
-        state.Heard = (reportsA ? p.A.GameObject.ContactNotices | (p.BodyA?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None)
-            | (reportsB ? p.B.GameObject.ContactNotices | (p.BodyB?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None);
+        ref SlotHearing a = ref HearingOf(p.SlotA, version);
+        ref SlotHearing b = ref HearingOf(p.SlotB, version);
+        bool reportsA = (a.Callbacks & (1 << b.Layer)) != 0, reportsB = (b.Callbacks & (1 << a.Layer)) != 0;
+        state.Heard = (reportsA ? a.Notices : ContactNotices.None) | (reportsB ? b.Notices : ContactNotices.None);
         state.Set(PairFlags.ReportsA, reportsA);
         state.Set(PairFlags.ReportsB, reportsB);
-        state.HeardAt = ContactListening.Version;
+        state.HeardAt = version;
         return state.Heard;
+    }
+
+    // Asked only for pairs touched in this step, whose bodies are the slots' bodies now.
+    private ref SlotHearing HearingOf(int slot, long version)
+    {
+        if (slot >= _hearing.Length) Array.Resize(ref _hearing, table.Owners.Length);
+        ref SlotHearing h = ref _hearing[slot];
+        int bodyChange = table.BodyChanges[slot];
+        if (h.At == version && h.BodyChange == bodyChange) return ref h;
+        Collider2D c = table.Owners[slot]!;
+        Rigidbody2D? body = table.Bodies[slot];
+        h = new SlotHearing
+        {
+            At = version, BodyChange = bodyChange, Callbacks = c.CallbackLayers, Layer = c.GameObject.Layer,
+            Notices = c.GameObject.ContactNotices | (body?.GameObject.ContactNotices ?? ContactNotices.None),
+        };
+        return ref h;
     }
 
     // Only a side told of the enter is owed the exit; a crowd's pairs mostly owe no one.

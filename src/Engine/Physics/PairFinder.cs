@@ -165,5 +165,5 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         if (!trigger) _solids.Add(new SolidContact(slotA, slotB, contact.Normal, reach));
     }
 
-    private int Touch(int slotA, int slotB, bool trigger) => pairs.Touch(slotA, slotB, _table, _step, trigger);
+    private int Touch(int slotA, int slotB, bool trigger) => pairs.Touch(slotA, slotB, _step, trigger);
 }
