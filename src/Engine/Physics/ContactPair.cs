@@ -12,11 +12,9 @@ internal enum PairFlags : byte
     /// <summary>Which sides were told of the enter, and so are owed the exit.</summary>
     ToldA = 4,
     ToldB = 8,
-    /// <summary>Ended in the last step, its exit queued; kept in its place for one more step in case it touches again.</summary>
-    Ended = 16,
     /// <summary>Whether side A (B) reports the other's layer, as of <see cref="PairState.HeardAt"/>.</summary>
-    ReportsA = 32,
-    ReportsB = 64,
+    ReportsA = 16,
+    ReportsB = 32,
 }
 
 /// <summary>

@@ -4,8 +4,7 @@ namespace Vaultmire.Engine;
 /// The touching pairs, found by a key packed from both proxy slots. A pair lives in a place on flat arrays that it
 /// keeps while it touches; freed places are reused. The live list holds the places in the order pairs formed, and
 /// each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end without touching the
-/// colliders. A crowd pressed together ends and re-forms thousands of pairs every other step, so an ended pair keeps
-/// its key and place for one more step: touching again then only takes it back into the live list.
+/// colliders.
 /// </summary>
 internal sealed class ContactPairs(ProxyTable table)
 {
@@ -26,9 +25,6 @@ internal sealed class ContactPairs(ProxyTable table)
     private PairState[] _states = new PairState[64];
     private int[] _live = new int[64];
     private int[] _free = new int[64];
-    // The pairs that ended in the last sweep and in this one, held until the sweep after.
-    private int[] _ended = new int[64], _endedNow = new int[64];
-    private int _endedCount, _endedNowCount;
     // The place of each slot's newest pair, -1 for none.
     private int[] _firstOfSlot = [];
     private int _liveCount, _freeCount, _made;
@@ -46,9 +42,6 @@ internal sealed class ContactPairs(ProxyTable table)
     /// <summary>Whether the pair a notice was queued for still lives in its place.</summary>
     public bool IsLive(int place, int serial) => place >= 0 && _states[place].Serial == serial;
 
-    /// <summary>Whether the pair in a place touches now, rather than being held after it ended.</summary>
-    public bool Touching(int place) => !_states[place].Has(PairFlags.Ended);
-
     /// <summary>The place of the newest pair a slot's collider is in, -1 for none; <see cref="ContactPair.NextOf"/> leads on.</summary>
     public int FirstOf(int slot) => slot < _firstOfSlot.Length ? _firstOfSlot[slot] : -1;
 
@@ -63,7 +56,6 @@ internal sealed class ContactPairs(ProxyTable table)
         if (!exists) found = Make(key, table.Owners[slotA]!, table.Owners[slotB]!);
         int place = found;
         ref PairState state = ref _states[place];
-        if (state.Has(PairFlags.Ended)) Resume(place, ref state);
         state.LastSeenStep = step;
         state.Set(PairFlags.Trigger, trigger);
         // Every body change takes a fresh count, so the sum moves whenever either side's does.
@@ -104,27 +96,12 @@ internal sealed class ContactPairs(ProxyTable table)
         LinkBefore(_firstOfSlot[slotA], slotA, place);
         LinkBefore(_firstOfSlot[slotB], slotB, place);
         _firstOfSlot[slotA] = _firstOfSlot[slotB] = place;
-        _states[place] = new PairState { Serial = NextSerial(), Index = _liveCount, HeardAt = -1, Flags = PairFlags.New };
-        AddLive(place);
-        return place;
-    }
-
-    // An ended pair touching again is a new pair to its sides; what they listen for is still known.
-    private void Resume(int place, ref PairState state)
-    {
-        state.Serial = NextSerial();
-        state.Flags = PairFlags.New | (state.Flags & (PairFlags.ReportsA | PairFlags.ReportsB));
-        state.Index = _liveCount;
-        AddLive(place);
-    }
-
-    // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.
-    private int NextSerial() => ++_lastSerial == 0 ? _lastSerial = 1 : _lastSerial;
-
-    private void AddLive(int place)
-    {
+        // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.
+        if (++_lastSerial == 0) _lastSerial = 1;
+        _states[place] = new PairState { Serial = _lastSerial, Index = _liveCount, HeardAt = -1, Flags = PairFlags.New };
         if (_liveCount == _live.Length) Array.Resize(ref _live, _liveCount * 2);
         _live[_liveCount++] = place;
+        return place;
     }
 
     private void GrowSlots(int count)
@@ -165,20 +142,13 @@ internal sealed class ContactPairs(ProxyTable table)
             Array.Resize(ref _pairs, _made * 2);
             Array.Resize(ref _states, _made * 2);
             Array.Resize(ref _free, _made * 2);
-            Array.Resize(ref _ended, _made * 2);
-            Array.Resize(ref _endedNow, _made * 2);
         }
         return _made++;
     }
 
-    /// <summary>Ends one pair at once and queues its exit notice; one that already ended is just let go.</summary>
+    /// <summary>Ends one pair at once and queues its exit notice.</summary>
     public void End(int place, List<ContactEvent> exits)
     {
-        if (_states[place].Has(PairFlags.Ended))
-        {
-            Free(place);
-            return;
-        }
         int at = _states[place].Index;
         int moved = _live[--_liveCount];
         _live[at] = moved;
@@ -189,7 +159,6 @@ internal sealed class ContactPairs(ProxyTable table)
     /// <summary>Queues enter and stay notices for pairs seen in this step, and ends the others.</summary>
     public void Sweep(int step, List<ContactEvent> events)
     {
-        FreeEnded();
         int kept = 0;
         int[] live = _live;
         PairState[] states = _states;
@@ -199,7 +168,7 @@ internal sealed class ContactPairs(ProxyTable table)
             ref PairState state = ref states[place];
             if (state.LastSeenStep != step)
             {
-                Hold(place, ref state, events);
+                Release(place, events);
                 continue;
             }
             if (state.Has(PairFlags.New)) QueueEnter(place, ref state, events);
@@ -213,28 +182,6 @@ internal sealed class ContactPairs(ProxyTable table)
             kept++;
         }
         _liveCount = kept;
-        (_ended, _endedNow) = (_endedNow, _ended);
-        (_endedCount, _endedNowCount) = (_endedNowCount, 0);
-    }
-
-    // The pairs held since the last sweep that did not touch again go for good; a place may have been let go and
-    // taken by a new pair meanwhile.
-    private void FreeEnded()
-    {
-        for (int i = 0; i < _endedCount; i++)
-        {
-            int place = _ended[i];
-            if (_states[place].Has(PairFlags.Ended)) Free(place);
-        }
-        _endedCount = 0;
-    }
-
-    private void Hold(int place, ref PairState state, List<ContactEvent> events)
-    {
-        QueueExit(place, state, events);
-        state.Serial = 0;
-        state.Flags = PairFlags.Ended | (state.Flags & (PairFlags.ReportsA | PairFlags.ReportsB));
-        _endedNow[_endedNowCount++] = place;
     }
 
     // Most pairs have no one listening: a horde of monsters against rings of shots. Those queue nothing; their enter
@@ -293,22 +240,12 @@ internal sealed class ContactPairs(ProxyTable table)
         return ref h;
     }
 
-    // Only a side told of the enter is owed the exit; a crowd's pairs mostly owe no one.
-    private void QueueExit(int place, in PairState state, List<ContactEvent> exits)
-    {
-        if (state.Has(PairFlags.ToldA) || state.Has(PairFlags.ToldB)) exits.Add(ContactEvent.Exit(_pairs[place], state));
-    }
-
     private void Release(int place, List<ContactEvent> exits)
-    {
-        QueueExit(place, _states[place], exits);
-        Free(place);
-    }
-
-    private void Free(int place)
     {
         ref ContactPair pair = ref _pairs[place];
         ref PairState state = ref _states[place];
+        // Only a side told of the enter is owed the exit; a crowd's pairs mostly owe no one.
+        if (state.Has(PairFlags.ToldA) || state.Has(PairFlags.ToldB)) exits.Add(ContactEvent.Exit(pair, state));
         _byKey.Remove(pair.Key);
         Unlink(pair.SlotA, pair.PreviousA, pair.NextA);
         Unlink(pair.SlotB, pair.PreviousB, pair.NextB);
