@@ -96,6 +96,7 @@ public partial class ArenaBench
     public void ArenaFrameWithSkills()
     {
         KeepHeroAlive();
+        MendOneMonster();
         _volleys.TopUp();
         GameLoop.Step(StepSeconds);
     }
@@ -117,6 +118,20 @@ public partial class ArenaBench
         _hero.SetFullHp(float.MaxValue);
         _hero.SetHp(float.MaxValue);
     }
+
+    /// <summary>
+    /// Poison takes a share of full hit points, so even the largest pool of them runs dry after some hundred poisoned
+    /// seconds; one monster a frame is healed in turn, and the crowd under fire stays whole however long the run.
+    /// </summary>
+    private void MendOneMonster()
+    {
+        List<Monster> monsters = MonsterManager.GetMonsters();
+        if (monsters.Count == 0) return;
+        _mended = (_mended + 1) % monsters.Count;
+        monsters[_mended].SetHp(float.MaxValue);
+    }
+
+    private int _mended;
 
     [Benchmark(Baseline = true)]
     public int BareLoop() => _bare.Step(StepSeconds);

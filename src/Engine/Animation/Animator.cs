@@ -16,6 +16,8 @@ public sealed class Animator : Component
     private bool _ended;
     private int _plays;
     private SpriteRenderer? _renderer;
+    // Below this state time a step shows no other picture, raises no event and reaches no end: only the clock moves.
+    private float _quietUntil = float.NegativeInfinity;
 
     /// <summary>Played whenever the animator is enabled; the first state added unless set.</summary>
     public string? DefaultState { get; set; }
@@ -77,14 +79,23 @@ public sealed class Animator : Component
         // The original's listeners belong to the original.
         AnimationEnded = null;
         _renderer = null;
+        _quietUntil = float.NegativeInfinity;
     }
 
     private void Advance(float delta)
     {
         if (_current == null || _ended || delta <= 0f) return;
+        float to = _time + delta;
+        // A crowd's walk mostly lands here: most frames change nothing but the state's clock.
+        if (to < _quietUntil)
+        {
+            _time = to;
+            _atStart = false;
+            return;
+        }
         AnimationClip clip = _current;
         int play = _plays;
-        float from = _time, to = _time + delta;
+        float from = _time;
         if (clip.Loop)
         {
             while (to >= clip.Length)
@@ -142,13 +153,32 @@ public sealed class Animator : Component
 
     private void ShowFrame()
     {
-        if (_current == null || _current.Frames.Count == 0) return;
-        SpriteRenderer? renderer = Renderer();
-        if (renderer == null) return;
+        _quietUntil = float.NegativeInfinity;
+        if (_current == null) return;
         IReadOnlyList<AnimationFrame> frames = _current.Frames;
-        Sprite sprite = frames[0].Sprite;
-        for (int i = 1; i < frames.Count && frames[i].Time <= _time; i++) sprite = frames[i].Sprite;
-        if (!ReferenceEquals(renderer.Sprite, sprite)) renderer.Sprite = sprite;
+        float nextFrameAt = float.PositiveInfinity;
+        if (frames.Count > 0)
+        {
+            // Without a renderer every step looks for one again, so one added later shows at once.
+            SpriteRenderer? renderer = Renderer();
+            if (renderer == null) return;
+            Sprite sprite = frames[0].Sprite;
+            int i = 1;
+            for (; i < frames.Count && frames[i].Time <= _time; i++) sprite = frames[i].Sprite;
+            if (i < frames.Count) nextFrameAt = frames[i].Time;
+            if (!ReferenceEquals(renderer.Sprite, sprite)) renderer.Sprite = sprite;
+        }
+        _quietUntil = MathF.Min(nextFrameAt, NextMark(_current, _time));
+    }
+
+    /// <summary>The state's end or its first event at or after the time, whichever comes first.</summary>
+    private static float NextMark(AnimationClip clip, float time)
+    {
+        float mark = clip.Length;
+        IReadOnlyList<AnimationEvent> events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].Time >= time && events[i].Time < mark) mark = events[i].Time;
+        return mark;
     }
 
     /// <summary>The object's renderer, looked up again only once the one found is gone.</summary>

@@ -48,6 +48,9 @@ public sealed class SceneObject
     /// <summary>The object's own flag, whatever its parents are.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Told each time the own flag changes, before any component hears of it; a pool keeps its idle objects so.</summary>
+    public IActiveSelfWatcher? ActiveSelfWatcher { get; set; }
+
     public bool ActiveInHierarchy
     {
         get
@@ -67,6 +70,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active || IsDestroyed) return;
         _activeSelf = active;
+        ActiveSelfWatcher?.ActiveSelfChanged(this, active);
         Lifecycle.Sync(this);
     }
 

@@ -219,6 +219,8 @@ public sealed class Transform
     /// <summary>A direct child by name, or a path of names split by '/' ("Image/Icon").</summary>
     public Transform? Find(string path)
     {
+        // A plain name, the common case, splits nothing.
+        if (!path.Contains('/')) return FindChild(path);
         Transform? current = this;
         foreach (string part in path.Split('/'))
         {

@@ -14,8 +14,6 @@ internal static class ContactSolver
     private const float BounceThreshold = 0.5f;
     // A side with no body: it neither moves nor bounces.
     private const int NoBody = -1;
-    // A proxy slot whose side is not known yet in this solve.
-    private const int Unset = -2;
 
     /// <summary>What a solid pair needs during the passes: its two sides, the circles' reach and the inverse masses.</summary>
     private struct Solid
@@ -26,34 +24,76 @@ internal static class ContactSolver
         public bool Flat;
     }
 
-    // Every body that takes part is copied once onto flat arrays: its speed, mass and bounciness, and when its one
-    // collider is a circle (the crowd's usual body) its centre too, pushed here and given back once the passes are
-    // done. The bodies and colliders lie all over the heap; the pairs come back to the same few bodies many times.
-    private static Rigidbody2D[] _bodies = new Rigidbody2D[64];
+    // Every body's speed, mass and bounciness, by its place in the world's list, noted in the step's first pass while
+    // the body is at hand, so that the solve reads flat arrays only; the bodies lie all over the heap. A body whose one
+    // collider is a circle (the crowd's usual body) has its centre pushed here too and given back once the passes
+    // are done, since the pairs come back to the same few bodies many times.
     private static Vector2[] _velocity = new Vector2[64], _center = new Vector2[64], _start = new Vector2[64];
     private static float[] _inverse = new float[64], _bounciness = new float[64];
-    private static bool[] _flat = new bool[64];
+    // The proxy slot of a body pushed on the flat arrays, else -1.
     private static int[] _slot = new int[64];
-    private static int _bodyCount;
-    private static int[] _sideOfSlot = [];
+    private static bool[] _bounced = new bool[64];
+    // The solve in which a body was last taken in, and the bodies taken in this one.
+    private static int[] _takenAt = new int[64];
+    private static int[] _taken = new int[64];
+    private static int _takenCount, _solve;
+    // Each body's collider's proxy slot leads to the body's place; only read for slots that have a body.
+    private static int[] _sideOfSlot = new int[64];
     private static Solid[] _solids = new Solid[64];
+
+    /// <summary>Makes room for the world's bodies and proxy slots before a step notes them.</summary>
+    public static void Prepare(int bodies, int slots)
+    {
+        if (_sideOfSlot.Length < slots) Array.Resize(ref _sideOfSlot, slots * 2);
+        if (_velocity.Length >= bodies) return;
+        int size = bodies * 2;
+        Array.Resize(ref _velocity, size);
+        Array.Resize(ref _center, size);
+        Array.Resize(ref _start, size);
+        Array.Resize(ref _inverse, size);
+        Array.Resize(ref _bounciness, size);
+        Array.Resize(ref _slot, size);
+        Array.Resize(ref _bounced, size);
+        Array.Resize(ref _takenAt, size);
+        Array.Resize(ref _taken, size);
+    }
+
+    /// <summary>Copies what the solve reads of the body in place <paramref name="k"/> of the world's list, after it moved.</summary>
+    public static void Note(int k, Rigidbody2D body)
+    {
+        _velocity[k] = body.Velocity;
+        float inverse = body.InverseMass;
+        _inverse[k] = inverse;
+        _bounciness[k] = body.Bounciness;
+        if (body.OneCircle is { } circle)
+        {
+            int slot = circle.RegistryIndex;
+            _sideOfSlot[slot] = k;
+            _slot[k] = inverse > 0f ? slot : -1;
+            return;
+        }
+        _slot[k] = -1;
+        List<Collider2D> colliders = body.Colliders;
+        for (int i = 0; i < colliders.Count; i++) _sideOfSlot[colliders[i].RegistryIndex] = k;
+    }
 
     public static void Solve(PhysicsWorld world, List<SolidContact> found)
     {
         ReadOnlySpan<SolidContact> solids = CollectionsMarshal.AsSpan(found);
         int count = solids.Length;
+        if (count == 0) return;
         if (_solids.Length < count) _solids = new Solid[count * 2];
-        if (_sideOfSlot.Length < world.Proxies.SlotCount) _sideOfSlot = NewSides(world.Proxies.SlotCount * 2);
         ColliderProxy[] proxies = world.Proxies.Proxies;
         Rigidbody2D?[] bodies = world.Proxies.Bodies;
-        _bodyCount = 0;
+        _solve++;
+        _takenCount = 0;
         for (int i = 0; i < count; i++)
         {
             SolidContact pair = solids[i];
             (int slotA, int slotB) = (pair.SlotA, pair.SlotB);
             ref Solid solid = ref _solids[i];
-            solid.A = SideOf(slotA, bodies[slotA], proxies);
-            solid.B = SideOf(slotB, bodies[slotB], proxies);
+            solid.A = bodies[slotA] == null ? NoBody : Take(_sideOfSlot[slotA], proxies);
+            solid.B = bodies[slotB] == null ? NoBody : Take(_sideOfSlot[slotB], proxies);
             solid.InverseA = InverseOf(solid.A);
             solid.InverseB = InverseOf(solid.B);
             solid.Reach = pair.Reach;
@@ -71,63 +111,25 @@ internal static class ContactSolver
                 else if (Overlap(world, solids[i], Flat(solid.A), Flat(solid.B), out Vector2 normal, out float depth))
                     Separate(world, solid, Flat(solid.A), Flat(solid.B), normal, depth);
             }
-        for (int i = 0; i < count; i++)
-        {
-            _sideOfSlot[solids[i].SlotA] = Unset;
-            _sideOfSlot[solids[i].SlotB] = Unset;
-        }
         GiveBack(world);
     }
 
-    private static int[] NewSides(int size)
+    /// <summary>A body's place, taken into this solve on first sight: a flat one's centre is where its proxy stands.</summary>
+    private static int Take(int k, ColliderProxy[] proxies)
     {
-        var sides = new int[size];
-        Array.Fill(sides, Unset);
-        return sides;
-    }
-
-    /// <summary>The flat index of a pair side's body, enlisted on first sight.</summary>
-    private static int SideOf(int slot, Rigidbody2D? body, ColliderProxy[] proxies)
-    {
-        int side = _sideOfSlot[slot];
-        if (side != Unset) return side;
-        side = body == null ? NoBody : body.SolverIndex >= 0 ? body.SolverIndex : Enlist(body, slot, proxies);
-        _sideOfSlot[slot] = side;
-        return side;
-    }
-
-    private static int Enlist(Rigidbody2D body, int slot, ColliderProxy[] proxies)
-    {
-        int k = _bodyCount++;
-        if (k == _bodies.Length) Grow(k * 2);
-        _bodies[k] = body;
-        _velocity[k] = body.Velocity;
-        _inverse[k] = body.InverseMass;
-        _bounciness[k] = body.Bounciness;
-        _slot[k] = slot;
-        // A one-collider body's one collider is the one in this slot; its proxy holds the shape as it stands.
-        _flat[k] = _inverse[k] > 0f && body.OneCircle;
-        if (_flat[k]) _center[k] = _start[k] = proxies[slot].Center;
-        body.SolverIndex = k;
+        if (_takenAt[k] == _solve) return k;
+        _takenAt[k] = _solve;
+        _taken[_takenCount++] = k;
+        _bounced[k] = false;
+        int slot = _slot[k];
+        if (slot >= 0) _center[k] = _start[k] = proxies[slot].Center;
         return k;
-    }
-
-    private static void Grow(int size)
-    {
-        Array.Resize(ref _bodies, size);
-        Array.Resize(ref _velocity, size);
-        Array.Resize(ref _center, size);
-        Array.Resize(ref _start, size);
-        Array.Resize(ref _inverse, size);
-        Array.Resize(ref _bounciness, size);
-        Array.Resize(ref _flat, size);
-        Array.Resize(ref _slot, size);
     }
 
     private static float InverseOf(int side) => side == NoBody ? 0f : _inverse[side];
 
     /// <summary>The side's index on the flat arrays when it is pushed there; -1 for any other.</summary>
-    private static int Flat(int side) => side != NoBody && _flat[side] ? side : -1;
+    private static int Flat(int side) => side != NoBody && _slot[side] >= 0 ? side : -1;
 
     /// <summary>Two one-circle bodies, both on the flat arrays.</summary>
     private static void SeparateFlat(in Solid solid, Vector2[] center)
@@ -149,18 +151,16 @@ internal static class ContactSolver
         centerB += -normal * (share * inverseB);
     }
 
-    /// <summary>Speeds go back to their bodies; the flat circles go back to their colliders, proxies and objects.</summary>
+    /// <summary>Changed speeds go back to their bodies; moved flat circles go back to their colliders, proxies and objects.</summary>
     private static void GiveBack(PhysicsWorld world)
     {
-        for (int k = 0; k < _bodyCount; k++)
+        for (int i = 0; i < _takenCount; i++)
         {
-            Rigidbody2D body = _bodies[k];
-            body.SolverIndex = -1;
-            _bodies[k] = null!;
-            body.Velocity = _velocity[k];
-            if (_flat[k] && _center[k] != _start[k]) world.PushedFlat(body, _slot[k], _center[k], _center[k] - _start[k]);
+            int k = _taken[i];
+            if (_bounced[k]) world.BodyAt(k).Velocity = _velocity[k];
+            int slot = _slot[k];
+            if (slot >= 0 && _center[k] != _start[k]) world.PushedFlat(world.BodyAt(k), slot, _center[k], _center[k] - _start[k]);
         }
-        _bodyCount = 0;
     }
 
     /// <summary>Normal (from B toward A) and depth of an overlap; circles without the contact point.</summary>
@@ -203,21 +203,29 @@ internal static class ContactSolver
         if (approach >= 0f) return;
         float restitution = -approach < BounceThreshold ? 0f : MathF.Max(a == NoBody ? 0f : _bounciness[a], b == NoBody ? 0f : _bounciness[b]);
         float impulse = -(1f + restitution) * approach / (inverseA + inverseB);
-        if (inverseA > 0f) _velocity[a] += normal * (impulse * inverseA);
-        if (inverseB > 0f) _velocity[b] -= normal * (impulse * inverseB);
+        if (inverseA > 0f)
+        {
+            _velocity[a] += normal * (impulse * inverseA);
+            _bounced[a] = true;
+        }
+        if (inverseB > 0f)
+        {
+            _velocity[b] -= normal * (impulse * inverseB);
+            _bounced[b] = true;
+        }
     }
 
     private static void Separate(PhysicsWorld world, in Solid solid, int flatA, int flatB, Vector2 normal, float depth)
     {
         float inverseA = solid.InverseA, inverseB = solid.InverseB;
         float share = depth / (inverseA + inverseB);
-        if (inverseA > 0f) Push(world, _bodies[solid.A], flatA, normal * (share * inverseA));
-        if (inverseB > 0f) Push(world, _bodies[solid.B], flatB, -normal * (share * inverseB));
+        if (inverseA > 0f) Push(world, solid.A, flatA, normal * (share * inverseA));
+        if (inverseB > 0f) Push(world, solid.B, flatB, -normal * (share * inverseB));
     }
 
-    private static void Push(PhysicsWorld world, Rigidbody2D body, int flat, Vector2 delta)
+    private static void Push(PhysicsWorld world, int side, int flat, Vector2 delta)
     {
-        if (flat < 0) world.Shift(body, delta);
+        if (flat < 0) world.Shift(world.BodyAt(side), delta);
         else _center[flat] += delta;
     }
 }

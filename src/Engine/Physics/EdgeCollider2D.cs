@@ -18,6 +18,13 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
+    /// <summary>Sets the polyline from the given points, reusing the kept array when the count is the same.</summary>
+    public void SetPoints(ReadOnlySpan<Vector2> points)
+    {
+        _points = OutlinePoints.CheckedInto(_points, points, minimum: 2, "edge");
+        ShapeChanged();
+    }
+
     private protected override void RefreshShape() => Shape.SetOutline(ShapeKind.Chain, Transform, _points, Offset);
 
     protected internal override void OnCloned(Component original)

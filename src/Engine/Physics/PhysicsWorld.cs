@@ -34,6 +34,9 @@ internal sealed class PhysicsWorld
     public SpatialGrid Grid => _grid;
     public ContactPairs Pairs => _pairs;
 
+    /// <summary>The body in a place of the list, the place its <c>RegistryIndex</c> holds.</summary>
+    public Rigidbody2D BodyAt(int k) => _bodies[k];
+
     /// <summary>A new cell size takes effect at once: until the next step every collider is tested directly.</summary>
     public float CellSize
     {
@@ -159,10 +162,13 @@ internal sealed class PhysicsWorld
     {
         _step++;
         if (_followedAt.Length < Proxies.SlotCount) Array.Resize(ref _followedAt, Proxies.Owners.Length);
-        foreach (Rigidbody2D body in _bodies)
+        ContactSolver.Prepare(_bodies.Count, Proxies.SlotCount);
+        for (int k = 0; k < _bodies.Count; k++)
         {
+            Rigidbody2D body = _bodies[k];
             body.Advance(Gravity, dt);
             FollowOwnColliders(body);
+            ContactSolver.Note(k, body);
         }
 
         Collider2D?[] owners = Proxies.Owners;

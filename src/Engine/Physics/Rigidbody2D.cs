@@ -18,13 +18,11 @@ public sealed class Rigidbody2D : Component
 
     internal int RegistryIndex = -1;
     internal List<Collider2D> Colliders = [];
-    /// <summary>Whether its one collider is a circle, the crowd's usual body; kept by <see cref="CollidersChanged"/>.</summary>
-    internal bool OneCircle;
+    /// <summary>Its collider when that is its only one and a circle, the crowd's usual body; kept by <see cref="CollidersChanged"/>.</summary>
+    internal CircleCollider2D? OneCircle;
     internal bool Pushed;
     // The solver's pushes in this step, not yet given to the transform.
     internal Vector2 PushedBy;
-    // Its place in the solver's flat arrays during a solve, else -1.
-    internal int SolverIndex = -1;
 
     /// <summary>Becoming static stops the body.</summary>
     public BodyType BodyType
@@ -51,7 +49,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    internal void CollidersChanged() => OneCircle = Colliders.Count == 1 && Colliders[0] is CircleCollider2D;
+    internal void CollidersChanged() => OneCircle = Colliders.Count == 1 ? Colliders[0] as CircleCollider2D : null;
 
     /// <summary>Moves the object by a world offset: one walk up its chain each way.</summary>
     internal void MoveBy(Vector2 delta)
@@ -130,7 +128,7 @@ public sealed class Rigidbody2D : Component
     {
         RegistryIndex = -1;
         Colliders = [];
-        OneCircle = false;
+        OneCircle = null;
         Pushed = false;
         PushedBy = Vector2.Zero;
         _pendingMove = null;

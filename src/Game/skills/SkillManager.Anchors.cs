@@ -36,7 +36,7 @@ public sealed partial class SkillManager
         int n = Math.Max(Math.Min(successCnt + skill.min, skill.max), 1);
         GameRandom random = Rng.Shared;
         int e = random.Range(0, n);
-        bool r = MainUiHelper.Is_Lotto((int)HeroPowerManager.GetHeroPower(PowerInvincibleAnchor, 0f, 0f, 0f).value_1);
+        bool r = MainUiHelper.Is_Lotto((int)HeroPowerManager.GetHeroPowerValue(PowerInvincibleAnchor, 1, 0f));
         int v = random.Range(0, n);
         Vector2 hero = heroPos;
         Vector2 reach = RingReach();

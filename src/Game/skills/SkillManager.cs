@@ -35,7 +35,7 @@ public sealed partial class SkillManager : Component
 
     /// <summary>The shuriken's reach: 4, more with hero power 2038; no other skill has one.</summary>
     public static float GetRange(Skill_Type skillType) =>
-        skillType == Skill_Type.Shuriken ? HeroPowerManager.GetHeroPower(2038, 0f, 0f, 0f).value_1 + 4f : 0f;
+        skillType == Skill_Type.Shuriken ? HeroPowerManager.GetHeroPowerValue(2038, 1, 0f) + 4f : 0f;
 
     public static Vector2 heroPos => Hero.GetHeroPos();
 

@@ -175,6 +175,36 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void A_walk_stepped_in_small_frames_shows_each_picture_and_raises_each_event_on_time()
+    {
+        Sprite a = TestArt.Sprite("Mon_1_Move1"), b = TestArt.Sprite("Mon_1_Move2");
+        var obj = new SceneObject("Mon_1");
+        var marks = new List<double>();
+        Animator animator = obj.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("Move", 0.4f, Loop: true)
+        {
+            Frames = [new AnimationFrame(0f, a), new AnimationFrame(0.2f, b)],
+            Events = [new AnimationEvent(0.3f, "step", _ => marks.Add(Time.GameTime))],
+        });
+        Frames(1, 0.03f);
+        // The renderer comes after the animator began: the next frame already shows on it.
+        SpriteRenderer renderer = obj.AddComponent<SpriteRenderer>();
+
+        const float step = 0.03f;
+        for (int n = 2; n <= 60; n++)
+        {
+            Frames(1, step);
+            double clock = n * (double)step % 0.4;
+            // Float clocks may land either side of a change that falls on a frame; those frames are passed over.
+            if (Math.Abs(clock - 0.2) < 1e-3 || clock < 1e-3 || clock > 0.4 - 1e-3) continue;
+            Assert.Same(clock < 0.2 ? a : b, renderer.Sprite);
+        }
+        // Each pass raises its event in the frame that reaches 0.3 s of it.
+        Assert.Equal(4, marks.Count);
+        for (int k = 0; k < marks.Count; k++) Assert.InRange(marks[k] - (0.3 + 0.4 * k), -1e-4, step);
+    }
+
+    [Fact]
     public void An_unknown_state_is_an_error_naming_it()
     {
         (Animator animator, _) = Make(Damaged);

@@ -263,6 +263,13 @@ public class QueryTests : PhysicsTest
         ring.Points = [new(-1f, 2f), new(1f, 2f)];
         Assert.Equal(2f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitY).Distance, 1e-4f);
         Assert.Throws<ArgumentException>(() => ring.Points = [Vector2.Zero]);
+        // Redrawn in place from a kept buffer: the edge moves, and changing the buffer afterwards moves nothing.
+        Vector2[] kept = [new(-1f, 3f), new(1f, 3f)];
+        ring.SetPoints(kept);
+        kept[0] = kept[1] = new Vector2(0f, 9f);
+        Assert.Equal(3f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitY).Distance, 1e-4f);
+        Assert.Equal([new(-1f, 3f), new(1f, 3f)], ring.Points);
+        Assert.Throws<ArgumentException>(() => ring.SetPoints([new Vector2(float.NaN, 0f), Vector2.One]));
     }
 
     [Fact]

@@ -83,6 +83,21 @@ public sealed class IceAndPoisonTests : SkillArena
         Assert.Equal(new Vector2(x, y), IceBomb.FlightPoint(Vector2.Zero, new Vector2(dx, dy), 0.5f));
 
     [Fact]
+    public void A_pool_hidden_while_it_fades_and_laid_again_lives_its_whole_new_time()
+    {
+        float duration = ((Skill.PoisonArea)SkillManager.GetSkill(Skill_Type.PoisonArea)).duration;
+        ProjectTile pool = SkillManager.PoisonArea(Aside, 1f);
+        Seconds(duration + 0.1f);
+        Assert.True(pool.IsActive(), "still fading out");
+        pool.Hide();
+
+        Assert.Same(pool, SkillManager.PoisonArea(Aside, 1f));
+        Seconds(0.5f);
+        Assert.True(pool.IsActive());
+        Assert.Equal(1f, ((PoisonArea)pool).spr.Alpha);
+    }
+
+    [Fact]
     public void At_the_cap_a_new_pool_takes_the_place_of_the_oldest()
     {
         int cap = ChartManager.GetClientParser(ClientParserID.PoisonAreaMax, -1);

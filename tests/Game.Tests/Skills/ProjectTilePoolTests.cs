@@ -30,6 +30,42 @@ public sealed class ProjectTilePoolTests : SkillArena
     }
 
     [Fact]
+    public void Across_many_objects_the_pool_hands_out_the_first_inactive_however_and_wherever_it_was_switched()
+    {
+        var random = new Random(5);
+        List<ProjectTile> made = [.. Enumerable.Range(0, 150).Select(_ => Take(ProjectTile_Type.Shuriken))];
+        var holder = new Engine.SceneObject("Holder");
+        for (int round = 0; round < 400; round++)
+        {
+            ProjectTile picked = made[random.Next(made.Count)];
+            switch (random.Next(4))
+            {
+                case 0:
+                    picked.Hide();
+                    break;
+                case 1:
+                    // Switched off and on while its parent is off, so its components hear nothing of it.
+                    picked.SetParent(holder.Transform, worldPositionStays: true);
+                    holder.SetActive(false);
+                    picked.GameObject.SetActive(random.Next(2) == 0);
+                    holder.SetActive(true);
+                    break;
+                default:
+                    ProjectTile? firstIdle = made.Find(p => !p.IsActive());
+                    ProjectTile taken = Take(ProjectTile_Type.Shuriken);
+                    if (firstIdle != null) Assert.Same(firstIdle, taken);
+                    else
+                    {
+                        Assert.DoesNotContain(taken, made);
+                        made.Add(taken);
+                    }
+                    break;
+            }
+        }
+        Assert.Equal(made, ProjectTileManager.GetProjectTiles(ProjectTile_Type.Shuriken)!);
+    }
+
+    [Fact]
     public void At_the_cap_the_oldest_goes_first_and_the_new_one_takes_its_place()
     {
         // Made in the order B, C, D, E, F; none carries a serial, so creation order decides.

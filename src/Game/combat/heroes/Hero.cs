@@ -115,7 +115,7 @@ public abstract partial class Hero : Unit
         if (!GameManager.IsReGame() && HeroPowerManager.IsHeroPowerType(PowerStartPicks))
         {
             var offer = (Popup_Skill_Select)PopUpManager.ShowPopUp(PopUpState.Popup_Skill_Select_Imp);
-            offer.cnt = (int)HeroPowerManager.GetHeroPower(PowerStartPicks, 0, 0, 0).value_1;
+            offer.cnt = (int)HeroPowerManager.GetHeroPowerValue(PowerStartPicks, 1, 0);
         }
         StartRunEffects();
         skinAbility = GameManager.skinType != 0 ? ChartManager.GetDataInt(Chart.Chart_Skin, GameManager.skinType, "AbilityID", -1) : 0;
@@ -183,7 +183,7 @@ public abstract partial class Hero : Unit
 
         float speedFactor = speedUp != null ? 1f + speedUp.value1 / 100f : 1f;
         SetMoveSpeed(ChartManager.GetDataFloat(Chart.Chart_Hero, row, "velocity", -1) * (1f + StatManager.GetStat(StatType.SpeedUpRatio, 0) / 100f)
-            * speedFactor + StatManager.GetStat(StatType.SpeedUp, 0) + HeroPowerManager.GetHeroPower(PowerMoveSpeed, 0, 0, 0).value_1);
+            * speedFactor + StatManager.GetStat(StatType.SpeedUp, 0) + HeroPowerManager.GetHeroPowerValue(PowerMoveSpeed, 1, 0));
 
         SetCri(ChartManager.GetDataInt(Chart.Chart_Hero, row, "Cri_per", -1));
         SetCriDmg(ChartManager.GetDataInt(Chart.Chart_Hero, row, "CriDmg", -1));

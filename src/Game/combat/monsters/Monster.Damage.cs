@@ -7,7 +7,7 @@ public partial class Monster
 {
     public const int MAX_DMG = 3;
 
-    private readonly List<Ef_Damaged> l_efDamageds = [];
+    private readonly List<Ef_Damaged> l_efDamageds = new(MAX_DMG);
     private int _dmgIdx;
 
     /// <summary>
@@ -27,7 +27,7 @@ public partial class Monster
         }
         if (!FloatMath.Approximately(changed.damage, 0f)) ShowDamageEf(changed.damageType, MathF.Truncate(changed.damage));
         PlayAnimation("Damaged", false);
-        if (changed.damageType.HasFlag(DamageType.knockBack) && !MonsterManager.IsLockKnockBackBossExist() && !IsCC(CrowdControl.InDark))
+        if ((changed.damageType & DamageType.knockBack) != 0 && !MonsterManager.IsLockKnockBackBossExist() && !IsCC(CrowdControl.InDark))
             SetCC(CrowdControl.KnockBack, 1f, 0f);
         return result;
     }
@@ -36,7 +36,7 @@ public partial class Monster
     public virtual DamageInfo DamageChanged(DamageInfo info)
     {
         float damage = info.damage;
-        if (!info.damageType.HasFlag(DamageType.FixedDmg))
+        if ((info.damageType & DamageType.FixedDmg) == 0)
         {
             if (MainUiHelper.Is_Lotto(TraitManager.GetTrait(Trait_Type.DoubleDmg)?.value1 ?? 0)) damage *= 2f;
             if (IsCC(CrowdControl.Frozen)) damage = Raised(damage, StatManager.GetStat(StatType.SlowDmgUp, 0f) + ItemManager.GetItemValue(3041, 0f));
@@ -49,7 +49,7 @@ public partial class Monster
         if (isBoss)
         {
             if (MonsterManager.IsMonsterExist(Unit_Type.Ob_BoneNest_B)) damage = 1f;
-            if (GameManager.mode is MapType.Hole or MapType.UndeadKnight && info.damageType.HasFlag(DamageType.percent)) damage = 1f;
+            if (GameManager.mode is MapType.Hole or MapType.UndeadKnight && (info.damageType & DamageType.percent) != 0) damage = 1f;
         }
         return info.WithDamage(damage);
     }

@@ -45,10 +45,10 @@ public sealed partial class StatManager
         int accountLv = Math.Max(HeroData.GetHeroLv(), 1);
         var sums = new Dictionary<StatType, float>
         {
-            [StatType.DamageUp] = HeroPowerManager.GetHeroPower(1003, 0, 0, 0).value_1
+            [StatType.DamageUp] = HeroPowerManager.GetHeroPowerValue(1003, 1, 0)
                 + HeroPowerManager.heroPowerLv * ChartManager.GetClientParser(ClientParserID.PowerUpSkillDmg, -1) + 2 * accountLv - 2,
-            [StatType.CriUp] = HeroPowerManager.GetHeroPower(1001, 0, 0, 0).value_1,
-            [StatType.CriDmgUp] = HeroPowerManager.GetHeroPower(1002, 0, 0, 0).value_1,
+            [StatType.CriUp] = HeroPowerManager.GetHeroPowerValue(1001, 1, 0),
+            [StatType.CriDmgUp] = HeroPowerManager.GetHeroPowerValue(1002, 1, 0),
         };
         foreach ((AbilityType ability, float value) in GameManager.abilities)
         {

@@ -44,9 +44,10 @@ public static partial class MainUiHelper
     {
         Transform? found = parent.Find(name);
         if (found != null) return found;
-        foreach (Transform child in parent.Children)
+        // By index: a foreach over the read-only list would make an enumerator for every level.
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            found = FindRecursively(child, name);
+            found = FindRecursively(parent.GetChild(i), name);
             if (found != null) return found;
         }
         return null;

@@ -10,40 +10,83 @@ public abstract class PoolGeneric<T, TKind> : Component
     where T : Component
     where TKind : struct, Enum
 {
-    private readonly Dictionary<TKind, List<T>> _pools = [];
+    private readonly Dictionary<TKind, KindPool> _pools = [];
     private readonly TemplateCache _resources = new();
 
     /// <summary>The first inactive object of the kind, in order of creation; else a new one.</summary>
     public T Get(TKind kind)
     {
-        string name = GetName(kind);
-        if (_pools.TryGetValue(kind, out List<T>? pool))
+        if (!_pools.TryGetValue(kind, out KindPool? pool))
         {
-            foreach (T pooled in pool)
-                if (!pooled.GameObject.ActiveSelf) return pooled;
-        }
-        else
-        {
-            pool = [];
+            pool = new KindPool();
             _pools[kind] = pool;
         }
-        T created = _resources.Create<T>(name, Transform);
+        else if (pool.FirstIdle() is var idle and >= 0) return pool.Objects[idle];
+        T created = _resources.Create<T>(GetName(kind), Transform);
         pool.Add(created);
         return created;
     }
 
     /// <summary>Every object made for the kind, active or not; for a kind never made, a new empty list the pool does not keep.</summary>
-    public List<T> GetPools(TKind kind) => _pools.TryGetValue(kind, out List<T>? pool) ? pool : [];
+    public List<T> GetPools(TKind kind) => _pools.TryGetValue(kind, out KindPool? pool) ? pool.Objects : [];
 
     /// <summary>Every object made for the kind, active or not; none for a kind never made.</summary>
-    public List<T>? FindPool(TKind kind) => _pools.GetValueOrDefault(kind);
+    public List<T>? FindPool(TKind kind) => _pools.GetValueOrDefault(kind)?.Objects;
 
     /// <summary>The template name of a kind: by default its member name.</summary>
     public virtual string GetName(TKind kind) => kind.ToString();
 
     protected override void OnDestroy()
     {
+        foreach (KindPool pool in _pools.Values) pool.Release();
         _pools.Clear();
         _resources.Clear();
+    }
+
+    /// <summary>
+    /// One kind's objects in creation order, with a bit per object that is set exactly while the object is inactive;
+    /// each object tells its bit when its own flag changes, so the first idle one is found without visiting the busy.
+    /// </summary>
+    private sealed class KindPool
+    {
+        public readonly List<T> Objects = [];
+        private ulong[] _idle = new ulong[1];
+
+        public int FirstIdle()
+        {
+            for (int w = 0; w < _idle.Length; w++)
+                if (_idle[w] != 0) return (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(_idle[w]);
+            return -1;
+        }
+
+        public void Add(T created)
+        {
+            int index = Objects.Count;
+            Objects.Add(created);
+            if ((index >> 6) >= _idle.Length) Array.Resize(ref _idle, _idle.Length * 2);
+            SceneObject obj = created.GameObject;
+            obj.ActiveSelfWatcher = new Slot(this, index);
+            Mark(index, idle: !obj.ActiveSelf);
+        }
+
+        public void Mark(int index, bool idle)
+        {
+            ulong bit = 1UL << (index & 63);
+            if (idle) _idle[index >> 6] |= bit;
+            else _idle[index >> 6] &= ~bit;
+        }
+
+        public void Release()
+        {
+            foreach (T pooled in Objects)
+                if (pooled.GameObject.ActiveSelfWatcher is Slot slot && slot.Pool == this) pooled.GameObject.ActiveSelfWatcher = null;
+        }
+    }
+
+    private sealed class Slot(KindPool pool, int index) : IActiveSelfWatcher
+    {
+        public KindPool Pool => pool;
+
+        public void ActiveSelfChanged(SceneObject obj, bool active) => pool.Mark(index, idle: !active);
     }
 }

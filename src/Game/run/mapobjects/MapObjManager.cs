@@ -42,7 +42,7 @@ public sealed class MapObjManager : PoolGeneric<MapResidue, MapResidue_Type>
 
     protected override void Start()
     {
-        maxBox = (int)(ChartManager.GetClientParser(ClientParserID.BoxMax, -1) + HeroPowerManager.GetHeroPower(PowerBoxMax, 0f, 0f, 0f).value_1);
+        maxBox = (int)(ChartManager.GetClientParser(ClientParserID.BoxMax, -1) + HeroPowerManager.GetHeroPowerValue(PowerBoxMax, 1, 0f));
         if (ItemManager.IsItemValue(ItemBoxMax)) EventManager.Invoke_Event(EventType.GetItem, ItemBoxMax);
         listResidue.Clear();
         _weights.Clear();
@@ -69,7 +69,7 @@ public sealed class MapObjManager : PoolGeneric<MapResidue, MapResidue_Type>
     {
         summonMapResidue -= Time.DeltaTime;
         if (summonMapResidue > 0f) return;
-        summonMapResidue = HeroPowerManager.GetHeroPower(PowerBoxPeriod, 100f, 0f, 0f).value_1 * 10f * 0.01f;
+        summonMapResidue = HeroPowerManager.GetHeroPowerValue(PowerBoxPeriod, 1, 100f) * 10f * 0.01f;
         if (GetMapObjCnt(MapResidue_Type.Ob_Box) < maxBox)
             EventManager.Invoke_Event(EventType.SummonMapResidue, MapResidue_Type.Ob_Box, GetRandSummonPos(BoxEdge));
     }

@@ -24,7 +24,7 @@ public sealed class Ob_Box : MapResidue, ITriggerEnter2D
     {
         type = MapResidue_Type.Ob_Box;
         _creeps = HeroPowerManager.IsHeroPowerType(PowerCreep);
-        speed = HeroPowerManager.GetHeroPower(PowerCreep, 0f, 0f, 0f).value_1;
+        speed = HeroPowerManager.GetHeroPowerValue(PowerCreep, 1, 0f);
     }
 
     public override void Show()

@@ -8,7 +8,8 @@ namespace Vaultmire.Game;
 /// </summary>
 public class Ef : BaseComponent
 {
-    protected readonly Dictionary<string, Transform?> trEfs = new(StringComparer.Ordinal);
+    // Room for a unit's usual effect kinds, so its first effects grow nothing in battle.
+    protected readonly Dictionary<string, Transform?> trEfs = new(8, StringComparer.Ordinal);
 
     private static readonly string[] Names = [.. Enum.GetValues<Ef_Type>().Select(type => type.ToString())];
 

@@ -282,7 +282,7 @@ public abstract partial class Skill
         {
             base.SetValues(values);
             duration = values[1];
-            maxDmgUp = (int)HeroPowerManager.GetHeroPower(2055, values[2], 0f, 0f).value_1;
+            maxDmgUp = (int)HeroPowerManager.GetHeroPowerValue(2055, 1, values[2]);
             projectTileCnt = (int)I(3074, projectTileCnt);
             ItemBonus(4036, 5022, 6007);
         }
@@ -369,7 +369,7 @@ public abstract partial class Skill
             slow = I(3067);
             exp = (int)I(3068);
             stunPer = (int)I(3069);
-            invincibleTime = HeroPowerManager.GetHeroPower(2047, 0f, 0f, 0f).value_3;
+            invincibleTime = HeroPowerManager.GetHeroPowerValue(2047, 3, 0f);
             ItemBonus(4039, 5025, 6013);
         }
     }

@@ -296,7 +296,7 @@ public abstract partial class Skill
             maxTokenCnt = (int)tokens.value_2;
             min = Math.Clamp((int)tokens.value_1, 0, TopDropCount);
             max = Math.Min(2 * min, TopDropCount);
-            percentage = (int)HeroPowerManager.GetHeroPower(2065, 0f, 0f, 0f).value_1;
+            percentage = (int)HeroPowerManager.GetHeroPowerValue(2065, 1, 0f);
             activationTime = values[5];
             coolTime = values[4];
         }

@@ -25,8 +25,9 @@ public sealed class Frozen : ProjectTile
     /// <summary>Pulses of one cast: one, or the power's count when its roll wins.</summary>
     public static int PulseCount()
     {
-        HeroPower power = HeroPowerManager.GetHeroPower(PowerPulses, 0f, 0f, 0f);
-        return MainUiHelper.Is_Lotto((int)power.value_1) ? (int)power.value_2 : 1;
+        return MainUiHelper.Is_Lotto((int)HeroPowerManager.GetHeroPowerValue(PowerPulses, 1, 0f))
+            ? (int)HeroPowerManager.GetHeroPowerValue(PowerPulses, 2, 0f)
+            : 1;
     }
 
     public override ProjectTile SetSkill(Skill skill)
@@ -69,7 +70,7 @@ public sealed class Frozen : ProjectTile
     {
         base.OnTriggerEnter2D(other);
         if (!IsActive() || !other.GameObject.CompareTag(MonsterTag)) return;
-        if (MainUiHelper.Is_Lotto(HeroPowerManager.GetHeroPower(PowerFreeze, DefaultFreezeTenths, 0f, 0f).value_1)
+        if (MainUiHelper.Is_Lotto(HeroPowerManager.GetHeroPowerValue(PowerFreeze, 1, DefaultFreezeTenths))
             && other.GameObject.GetComponentInParent<Monster>() is { } monster)
             monster.SetCC(CrowdControl.Frozen, FreezeSeconds, 0f);
     }

@@ -23,7 +23,9 @@ public sealed class PoisonArea : ProjectTile
     public float duration;
     private TimerHandle disposable;
     private Action? _off;
-    private Action? _hide;
+    // The fade after "Off": seconds left, below 0 while the pool is not fading, and the alpha it fades from.
+    private float _fadeLeft = -1f;
+    private float _fadeFrom;
 
     // The three looks of a pool: a turn and a shade of green.
     private static readonly Color[] Looks = [new(0.55f, 1f, 0.35f), new(0.4f, 0.9f, 0.5f), new(0.7f, 1f, 0.3f)];
@@ -33,6 +35,7 @@ public sealed class PoisonArea : ProjectTile
         base.Hide();
         disposable.Dispose();
         disposable = default;
+        _fadeLeft = -1f;
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -80,15 +83,26 @@ public sealed class PoisonArea : ProjectTile
         Transform.LocalScale = new Vector3(range, range, range);
         duration = skill is Skill.PoisonArea p ? p.duration : 0f;
         disposable.Dispose();
+        _fadeLeft = -1f;
         disposable = Timers.After(duration, _off ??= Off, GameObject);
         projectTileLife = poisonAreaCntSum++;
         return this;
     }
 
-    // The pool's "Off": it fades out and is gone.
+    // The pool's "Off": it fades out and is gone. Faded here rather than by a tween, so a pool ending makes nothing
+    // and a pool hidden early and laid again is never hidden by the fade of its last life.
     private void Off()
     {
         disposable = default;
-        spr.TweenAlpha(0f, OffSeconds).OnComplete(_hide ??= Hide).SetTarget(GameObject);
+        _fadeFrom = spr.Alpha;
+        _fadeLeft = OffSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (_fadeLeft < 0f) return;
+        _fadeLeft = MathF.Max(_fadeLeft - Time.DeltaTime, 0f);
+        spr.Alpha = _fadeFrom * (1f - EaseCurves.Evaluate(Tweens.DefaultEase, 1f - _fadeLeft / OffSeconds));
+        if (_fadeLeft <= 0f) Hide();
     }
 }

@@ -53,7 +53,7 @@ public sealed class Hero_105 : Hero
         if (heroSkill == null) return;
         if (isFull)
         {
-            gauge -= Time.DeltaTime / HeroPowerManager.GetHeroPower(PowerLongBurst, 1f, 0f, 0f).value_1;
+            gauge -= Time.DeltaTime / HeroPowerManager.GetHeroPowerValue(PowerLongBurst, 1, 1f);
             if (gauge <= 0f)
             {
                 isFull = false;

@@ -30,7 +30,7 @@ public sealed class Hero_120 : Hero
 
     public void SummonDummy(Vector2 position)
     {
-        float hp = GetFullHp() * HeroPowerManager.GetHeroPower(PowerSturdyDecoys, 0f, 1f, 0f).value_2;
+        float hp = GetFullHp() * HeroPowerManager.GetHeroPowerValue(PowerSturdyDecoys, 2, 1f);
         GameRandom random = Rng.Shared;
         for (int i = 0; i < skill120.dummyCnt; i++)
         {

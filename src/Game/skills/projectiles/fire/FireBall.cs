@@ -42,7 +42,7 @@ public sealed class FireBall : OwnFlightProjectTile
             reflectPercentage = fireball.reflectPercentage;
             splashRatio = fireball.splashDmg * 0.01f;
         }
-        splashRange = BaseSplashRange * (1f + HeroPowerManager.GetHeroPower(PowerSplash, 0f, 0f, 0f).value_1 * 0.01f);
+        splashRange = BaseSplashRange * (1f + HeroPowerManager.GetHeroPowerValue(PowerSplash, 1, 0f) * 0.01f);
         return this;
     }
 

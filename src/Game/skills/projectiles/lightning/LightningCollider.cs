@@ -42,7 +42,7 @@ public sealed class LightningCollider : ProjectTile
             lineRenderer.SetPosition(i, new Vector2(positions[i].X, positions[i].Y));
             _edge[i] = new Vector2(positions[i].X, positions[i].Y) - at;
         }
-        edgeCollider2D.Points = _edge;
+        edgeCollider2D.SetPoints(_edge);
     }
 
     public override void OnTriggerEnter2D(Collider2D other)

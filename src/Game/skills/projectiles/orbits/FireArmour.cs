@@ -52,8 +52,8 @@ public sealed class FireArmour : ProjectTile, ITriggerStay2D
         monster.SetCC(CrowdControl.FireArmour, coolTime, 0f);
         DamageMonster(monster, SkillManager.GetDamage(skillType), BattleUnit.DamageType.None);
         if (!monster.IsDead()) return;
-        HeroPower scatter = HeroPowerManager.GetHeroPower(PowerScatter, 0f, 0f, 0f);
-        if (MainUiHelper.Is_Lotto(scatter.value_1)) HeroCasts.Fireball(GetPos(), (int)scatter.value_2);
+        if (MainUiHelper.Is_Lotto(HeroPowerManager.GetHeroPowerValue(PowerScatter, 1, 0f)))
+            HeroCasts.Fireball(GetPos(), (int)HeroPowerManager.GetHeroPowerValue(PowerScatter, 2, 0f));
     }
 
     public override int GetCCPer(CrowdControl type) => base.GetCCPer(type) + (type == CrowdControl.Burn ? 10 : 0);

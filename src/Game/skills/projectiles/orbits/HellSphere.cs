@@ -64,7 +64,7 @@ public sealed class HellSphere : ProjectTile
         base.SetSkill(skill);
         skill_hellSphere = skill as Skill.HellSphere;
         float perRound = MathF.Max(skill_hellSphere?.speedPerRound ?? 1f, 0.01f);
-        speed = 360f / perRound * HeroPowerManager.GetHeroPower(PowerSpeed, 1f, 0f, 0f).value_1;
+        speed = 360f / perRound * HeroPowerManager.GetHeroPowerValue(PowerSpeed, 1, 1f);
         if (skill.projectTileCnt != projectTileCnt)
         {
             projectTileCnt = skill.projectTileCnt;

@@ -36,7 +36,7 @@ public sealed class Wisp : ProjectTile
         if (_made) return;
         // The creation step: once per object.
         _made = true;
-        float scale = HeroPowerManager.GetHeroPower(PowerScale, 1f, 0f, 0f).value_1;
+        float scale = HeroPowerManager.GetHeroPowerValue(PowerScale, 1, 1f);
         fly.Transform.LocalScale *= new Vector3(scale, scale, 1f);
         isGiant = false;
         listWisp.Add(fly);

@@ -28,7 +28,7 @@ public sealed class Throne : ProjectTile
             trailRenderer.Clear();
             trailRenderer.Enabled = OptionManager.option == GraphicsOption.High;
         }
-        pierceCnt = (int)HeroPowerManager.GetHeroPower(PowerPierce, 0f, 0f, 0f).value_1;
+        pierceCnt = (int)HeroPowerManager.GetHeroPowerValue(PowerPierce, 1, 0f);
     }
 
     public override ProjectTile SetDir(Vector2 vDir)

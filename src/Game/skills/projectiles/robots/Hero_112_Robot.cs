@@ -67,7 +67,7 @@ public sealed class Hero_112_Robot : ProjectTile, ICollisionEnter2D, ICollisionE
         damageUp = 0f;
         isAutoRecharge = ItemManager.IsItemValue(ItemAutoRecharge);
         autoRechargeTime = ItemManager.GetItemValue(ItemAutoRecharge, 0f);
-        float area = HeroPowerManager.GetHeroPower(PowerArea, 1f, 0f, 0f).value_1;
+        float area = HeroPowerManager.GetHeroPowerValue(PowerArea, 1, 1f);
         trRobotSkill.LocalScale = new Vector3(area, area, 1f);
         _leashLeft = LeashSeconds;
     }

@@ -38,7 +38,7 @@ public sealed class SawBlade : ProjectTile
         {
             // Read once, when the blade is first made.
             _scaled = true;
-            float scale = HeroPowerManager.GetHeroPower(PowerScale, 1f, 0f, 0f).value_1;
+            float scale = HeroPowerManager.GetHeroPowerValue(PowerScale, 1, 1f);
             Transform.LocalScale = new Vector3(scale, scale, scale);
         }
         Transform.LocalRotation = 0f;

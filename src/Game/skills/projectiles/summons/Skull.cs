@@ -117,7 +117,7 @@ public sealed class Skull : OwnFlightProjectTile
         if (!IsEnemyAlive || skill == null) return;
         float damage = SkillManager.GetDamage(Skill_Type.Skull);
         if (HeroPowerManager.IsHeroPowerType(PowerScytheShare))
-            damage += SkillManager.GetDamage(Skill_Type.JudgmentScythe) * HeroPowerManager.GetHeroPower(PowerScytheShare, 0f, 0f, 0f).value_1 * 0.01f;
+            damage += SkillManager.GetDamage(Skill_Type.JudgmentScythe) * HeroPowerManager.GetHeroPowerValue(PowerScytheShare, 1, 0f) * 0.01f;
         DamageMonster(enemy!, damage, BattleUnit.DamageType.None);
     }
 

@@ -49,7 +49,7 @@ public sealed class Toenails : ProjectTile
         {
             _widened = true;
             Vector3 scale = Transform.LocalScale;
-            Transform.LocalScale = new Vector3(scale.X * HeroPowerManager.GetHeroPower(PowerWidth, 1f, 0f, 0f).value_1, scale.Y, scale.Z);
+            Transform.LocalScale = new Vector3(scale.X * HeroPowerManager.GetHeroPowerValue(PowerWidth, 1, 1f), scale.Y, scale.Z);
         }
         _elapsed = 0f;
         _next = 0;
