@@ -13,7 +13,7 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody2D> _pushed = [];
     private readonly List<ContactEvent> _stepEvents = [];
     private readonly Stack<List<ContactEvent>> _spareEventLists = [];
-    private readonly ContactPairs _pairs = new();
+    private readonly ContactPairs _pairs;
     private readonly LayerMatrix _layers = new();
     private readonly PairFinder _finder;
     private SpatialGrid _grid = new(Physics2D.DefaultCellSize);
@@ -22,7 +22,11 @@ internal sealed class PhysicsWorld
     private int[] _followedAt = [];
     private bool _bodiesShareObjects;
 
-    public PhysicsWorld() => _finder = new PairFinder(_pairs, _layers);
+    public PhysicsWorld()
+    {
+        _pairs = new ContactPairs(Proxies);
+        _finder = new PairFinder(_pairs, _layers);
+    }
 
     public Vector2 Gravity { get; set; } = Physics2D.DefaultGravity;
     public GridQueries Queries { get; } = new();
