@@ -12,6 +12,9 @@ internal enum PairFlags : byte
     /// <summary>Which sides were told of the enter, and so are owed the exit.</summary>
     ToldA = 4,
     ToldB = 8,
+    /// <summary>Whether side A (B) reports the other's layer, as of <see cref="PairState.HeardAt"/>.</summary>
+    ReportsA = 16,
+    ReportsB = 32,
 }
 
 /// <summary>
@@ -21,6 +24,10 @@ internal enum PairFlags : byte
 internal struct PairState
 {
     public int LastSeenStep;
+    /// <summary>Its place in the list of live pairs.</summary>
+    public int Index;
+    /// <summary>The sides' body changes (see <see cref="ProxyTable.BodyChanges"/>) as of the last time the pair took up their bodies.</summary>
+    public int BodiesAt;
     /// <summary>Changes whenever the pair's place is reused, so queued notices can tell a live pair from a stale one; 0 while free.</summary>
     public int Serial;
     public long HeardAt;
@@ -32,7 +39,10 @@ internal struct PairState
     public void Set(PairFlags flag, bool on) => Flags = on ? Flags | flag : Flags & ~flag;
 }
 
-/// <summary>Two colliders that touch, A being the one in the lower proxy slot. Kept from step to step while they touch.</summary>
+/// <summary>
+/// Two colliders that touch, A being the one in the lower proxy slot. Kept from step to step while they touch; a step
+/// that finds the pair again reads and writes only its <see cref="PairState"/> unless someone listens.
+/// </summary>
 internal struct ContactPair
 {
     public Collider2D A, B;
@@ -41,8 +51,6 @@ internal struct ContactPair
     public Vector2 Normal;
     public Vector2 Point;
     public long Key;
-    /// <summary>Its place in the list of live pairs.</summary>
-    public int Index;
     /// <summary>The places of the next and previous pairs of side A's slot and of side B's slot, -1 at the ends.</summary>
     public int NextA, PreviousA, NextB, PreviousB;
 

@@ -6,9 +6,21 @@ namespace Vaultmire.Engine;
 /// each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end without touching the
 /// colliders.
 /// </summary>
-internal sealed class ContactPairs
+internal sealed class ContactPairs(ProxyTable table)
 {
+    /// <summary>What the collider in a proxy slot reports and what its side hears, as of a change of listening and of its body.</summary>
+    private struct SlotHearing
+    {
+        public long At;
+        public int BodyChange;
+        public int Callbacks;
+        public int Layer;
+        public ContactNotices Notices;
+    }
+
     private readonly PairTable _byKey = new();
+    // Worked out per slot once, not per pair: a crowd forms thousands of pairs a step among the same colliders.
+    private SlotHearing[] _hearing = [];
     private ContactPair[] _pairs = new ContactPair[64];
     private PairState[] _states = new PairState[64];
     private int[] _live = new int[64];
@@ -35,24 +47,40 @@ internal sealed class ContactPairs
 
     /// <summary>
     /// The place of the pair of the colliders in two proxy slots (a's the lower), made when they just met; marked as
-    /// seen in this step, with the bodies the sides belong to now.
+    /// seen in this step, with the bodies the sides belong to now (looked at only when one changed since).
     /// </summary>
-    public int Touch(int slotA, int slotB, Collider2D a, Collider2D b, Rigidbody2D? bodyA, Rigidbody2D? bodyB, int step, bool trigger)
+    public int Touch(int slotA, int slotB, int step, bool trigger)
     {
         long key = ContactPair.KeyOf(slotA, slotB);
         ref int found = ref _byKey.GetOrAdd(key, out bool exists);
-        if (!exists) found = Make(key, a, b);
+        if (!exists) found = Make(key, table.Owners[slotA]!, table.Owners[slotB]!);
         int place = found;
         ref PairState state = ref _states[place];
         state.LastSeenStep = step;
         state.Set(PairFlags.Trigger, trigger);
-        ref ContactPair pair = ref _pairs[place];
-        if (pair.BodyA != bodyA || pair.BodyB != bodyB)
-        {
-            (pair.BodyA, pair.BodyB) = (bodyA, bodyB);
-            state.HeardAt = -1;
-        }
+        // Every body change takes a fresh count, so the sum moves whenever either side's does.
+        int bodiesAt = unchecked(table.BodyChanges[slotA] + table.BodyChanges[slotB]);
+        if (bodiesAt != state.BodiesAt) TakeBodies(place, ref state, table.Bodies[slotA], table.Bodies[slotB], bodiesAt);
         return place;
+    }
+
+    private void TakeBodies(int place, ref PairState state, Rigidbody2D? bodyA, Rigidbody2D? bodyB, int bodiesAt)
+    {
+        state.BodiesAt = bodiesAt;
+        ref ContactPair pair = ref _pairs[place];
+        if (pair.BodyA == bodyA && pair.BodyB == bodyB) return;
+        (pair.BodyA, pair.BodyB) = (bodyA, bodyB);
+        state.HeardAt = -1;
+    }
+
+    /// <summary>Whether this step's sweep queues a notice for a pair just touched, so its contact point is wanted.</summary>
+    public bool Heeded(int place)
+    {
+        ref PairState state = ref _states[place];
+        ContactNotices wanted = state.Has(PairFlags.Trigger)
+            ? ContactNotices.TriggerEnter | ContactNotices.TriggerStay
+            : ContactNotices.CollisionEnter | ContactNotices.CollisionStay;
+        return (Heard(place, ref state) & wanted) != 0;
     }
 
     private int Make(long key, Collider2D a, Collider2D b)
@@ -62,7 +90,7 @@ internal sealed class ContactPairs
         if (slotB >= _firstOfSlot.Length) GrowSlots(slotB + 1);
         _pairs[place] = new ContactPair
         {
-            A = a, B = b, Key = key, Index = _liveCount,
+            A = a, B = b, Key = key,
             NextA = _firstOfSlot[slotA], PreviousA = -1, NextB = _firstOfSlot[slotB], PreviousB = -1,
         };
         LinkBefore(_firstOfSlot[slotA], slotA, place);
@@ -70,7 +98,7 @@ internal sealed class ContactPairs
         _firstOfSlot[slotA] = _firstOfSlot[slotB] = place;
         // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.
         if (++_lastSerial == 0) _lastSerial = 1;
-        _states[place] = new PairState { Serial = _lastSerial, HeardAt = -1, Flags = PairFlags.New };
+        _states[place] = new PairState { Serial = _lastSerial, Index = _liveCount, HeardAt = -1, Flags = PairFlags.New };
         if (_liveCount == _live.Length) Array.Resize(ref _live, _liveCount * 2);
         _live[_liveCount++] = place;
         return place;
@@ -121,10 +149,10 @@ internal sealed class ContactPairs
     /// <summary>Ends one pair at once and queues its exit notice.</summary>
     public void End(int place, List<ContactEvent> exits)
     {
-        int at = _pairs[place].Index;
+        int at = _states[place].Index;
         int moved = _live[--_liveCount];
         _live[at] = moved;
-        _pairs[moved].Index = at;
+        _states[moved].Index = at;
         Release(place, exits);
     }
 
@@ -148,7 +176,7 @@ internal sealed class ContactPairs
             // Most steps end no pair, and then nothing moves.
             if (kept != i)
             {
-                _pairs[place].Index = kept;
+                state.Index = kept;
                 live[kept] = place;
             }
             kept++;
@@ -167,8 +195,8 @@ internal sealed class ContactPairs
             events.Add(ContactEvent.Live(ContactPhase.Enter, place, pair, state));
         else
         {
-            state.Set(PairFlags.ToldA, pair.A.Reports(pair.B));
-            state.Set(PairFlags.ToldB, pair.B.Reports(pair.A));
+            state.Set(PairFlags.ToldA, state.Has(PairFlags.ReportsA));
+            state.Set(PairFlags.ToldB, state.Has(PairFlags.ReportsB));
         }
     }
 
@@ -182,19 +210,42 @@ internal sealed class ContactPairs
     /// <summary>The notices taken by either side that reports the other: the colliders' objects and their bodies' objects.</summary>
     private ContactNotices Heard(int place, ref PairState state)
     {
-        if (state.HeardAt == ContactListening.Version) return state.Heard;
+        long version = ContactListening.Version;
+        if (state.HeardAt == version) return state.Heard;
         ref ContactPair p = ref _pairs[place];
-        state.Heard = (p.A.Reports(p.B) ? p.A.GameObject.ContactNotices | (p.BodyA?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None)
-            | (p.B.Reports(p.A) ? p.B.GameObject.ContactNotices | (p.BodyB?.GameObject.ContactNotices ?? ContactNotices.None) : ContactNotices.None);
-        state.HeardAt = ContactListening.Version;
+        ref SlotHearing a = ref HearingOf(p.SlotA, version);
+        ref SlotHearing b = ref HearingOf(p.SlotB, version);
+        bool reportsA = (a.Callbacks & (1 << b.Layer)) != 0, reportsB = (b.Callbacks & (1 << a.Layer)) != 0;
+        state.Heard = (reportsA ? a.Notices : ContactNotices.None) | (reportsB ? b.Notices : ContactNotices.None);
+        state.Set(PairFlags.ReportsA, reportsA);
+        state.Set(PairFlags.ReportsB, reportsB);
+        state.HeardAt = version;
         return state.Heard;
+    }
+
+    // Asked only for pairs touched in this step, whose bodies are the slots' bodies now.
+    private ref SlotHearing HearingOf(int slot, long version)
+    {
+        if (slot >= _hearing.Length) Array.Resize(ref _hearing, table.Owners.Length);
+        ref SlotHearing h = ref _hearing[slot];
+        int bodyChange = table.BodyChanges[slot];
+        if (h.At == version && h.BodyChange == bodyChange) return ref h;
+        Collider2D c = table.Owners[slot]!;
+        Rigidbody2D? body = table.Bodies[slot];
+        h = new SlotHearing
+        {
+            At = version, BodyChange = bodyChange, Callbacks = c.CallbackLayers, Layer = c.GameObject.Layer,
+            Notices = c.GameObject.ContactNotices | (body?.GameObject.ContactNotices ?? ContactNotices.None),
+        };
+        return ref h;
     }
 
     private void Release(int place, List<ContactEvent> exits)
     {
         ref ContactPair pair = ref _pairs[place];
         ref PairState state = ref _states[place];
-        exits.Add(ContactEvent.Exit(pair, state));
+        // Only a side told of the enter is owed the exit; a crowd's pairs mostly owe no one.
+        if (state.Has(PairFlags.ToldA) || state.Has(PairFlags.ToldB)) exits.Add(ContactEvent.Exit(pair, state));
         _byKey.Remove(pair.Key);
         Unlink(pair.SlotA, pair.PreviousA, pair.NextA);
         Unlink(pair.SlotB, pair.PreviousB, pair.NextB);

@@ -155,12 +155,15 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     private void Record(int slotA, int slotB, bool trigger, float margin, in ShapeContact contact, float reach)
     {
         if (trigger ? contact.Depth <= 0f : contact.Depth <= -margin) return;
-        ref ContactPair pair = ref pairs[Touch(slotA, slotB, trigger)];
-        pair.Normal = contact.Normal;
-        pair.Point = contact.Point;
+        int place = Touch(slotA, slotB, trigger);
+        if (pairs.Heeded(place))
+        {
+            ref ContactPair pair = ref pairs[place];
+            pair.Normal = contact.Normal;
+            pair.Point = contact.Point;
+        }
         if (!trigger) _solids.Add(new SolidContact(slotA, slotB, contact.Normal, reach));
     }
 
-    private int Touch(int slotA, int slotB, bool trigger) =>
-        pairs.Touch(slotA, slotB, _table.Owners[slotA]!, _table.Owners[slotB]!, _table.Bodies[slotA], _table.Bodies[slotB], _step, trigger);
+    private int Touch(int slotA, int slotB, bool trigger) => pairs.Touch(slotA, slotB, _step, trigger);
 }

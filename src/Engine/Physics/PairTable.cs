@@ -1,16 +1,22 @@
 namespace Vaultmire.Engine;
 
 /// <summary>
-/// The places of the touching pairs by key, looked up once per touching pair every step: open addressing on flat arrays with
-/// linear probing, kept at most half full, and removal by shifting the following entries back, so no tombstones pile up.
+/// The places of the touching pairs by key, looked up once per touching pair every step: open addressing on a flat
+/// array with linear probing, kept at most half full, and removal by shifting the following entries back, so no
+/// tombstones pile up. A key and its value sit side by side, so a lookup in a table too large for the cache misses once.
 /// </summary>
 internal sealed class PairTable
 {
     // Keys pack two proxy slots, which are never negative.
     private const long Empty = -1;
 
-    private long[] _keys = [];
-    private int[] _values = [];
+    private struct Entry
+    {
+        public long Key;
+        public int Value;
+    }
+
+    private Entry[] _entries = [];
     private int _count;
     private int _shift;
 
@@ -21,43 +27,43 @@ internal sealed class PairTable
     /// <summary>Where a key's value is kept; a new key gets a room for the caller to fill at once.</summary>
     public ref int GetOrAdd(long key, out bool exists)
     {
-        if ((_count + 1) * 2 > _keys.Length) Resize(_keys.Length * 2);
-        int mask = _keys.Length - 1;
+        if ((_count + 1) * 2 > _entries.Length) Resize(_entries.Length * 2);
+        Entry[] entries = _entries;
+        int mask = entries.Length - 1;
         for (int i = Home(key); ; i = (i + 1) & mask)
         {
-            long k = _keys[i];
-            if (k == key)
+            ref Entry entry = ref entries[i];
+            if (entry.Key == key)
             {
                 exists = true;
-                return ref _values[i];
+                return ref entry.Value;
             }
-            if (k != Empty) continue;
-            _keys[i] = key;
+            if (entry.Key != Empty) continue;
+            entry.Key = key;
             _count++;
             exists = false;
-            return ref _values[i];
+            return ref entry.Value;
         }
     }
 
     public void Remove(long key)
     {
-        int mask = _keys.Length - 1;
+        Entry[] entries = _entries;
+        int mask = entries.Length - 1;
         int hole = Home(key);
-        while (_keys[hole] != key)
+        while (entries[hole].Key != key)
         {
-            if (_keys[hole] == Empty) return;
+            if (entries[hole].Key == Empty) return;
             hole = (hole + 1) & mask;
         }
         // Entries after the hole that probed past it move back into it.
-        for (int j = (hole + 1) & mask; _keys[j] != Empty; j = (j + 1) & mask)
+        for (int j = (hole + 1) & mask; entries[j].Key != Empty; j = (j + 1) & mask)
         {
-            if (((j - Home(_keys[j])) & mask) < ((j - hole) & mask)) continue;
-            _keys[hole] = _keys[j];
-            _values[hole] = _values[j];
+            if (((j - Home(entries[j].Key)) & mask) < ((j - hole) & mask)) continue;
+            entries[hole] = entries[j];
             hole = j;
         }
-        _keys[hole] = Empty;
-        _values[hole] = 0;
+        entries[hole] = new Entry { Key = Empty };
         _count--;
     }
 
@@ -66,17 +72,15 @@ internal sealed class PairTable
 
     private void Resize(int size)
     {
-        long[] keys = _keys;
-        int[] values = _values;
-        _keys = new long[size];
-        Array.Fill(_keys, Empty);
-        _values = new int[size];
+        Entry[] old = _entries;
+        _entries = new Entry[size];
+        Array.Fill(_entries, new Entry { Key = Empty });
         _shift = 64 - System.Numerics.BitOperations.Log2((uint)size);
         _count = 0;
-        for (int i = 0; i < keys.Length; i++)
+        for (int i = 0; i < old.Length; i++)
         {
-            if (keys[i] == Empty) continue;
-            GetOrAdd(keys[i], out _) = values[i];
+            if (old[i].Key == Empty) continue;
+            GetOrAdd(old[i].Key, out _) = old[i].Value;
         }
     }
 }

@@ -13,7 +13,7 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody2D> _pushed = [];
     private readonly List<ContactEvent> _stepEvents = [];
     private readonly Stack<List<ContactEvent>> _spareEventLists = [];
-    private readonly ContactPairs _pairs = new();
+    private readonly ContactPairs _pairs;
     private readonly LayerMatrix _layers = new();
     private readonly PairFinder _finder;
     private SpatialGrid _grid = new(Physics2D.DefaultCellSize);
@@ -22,7 +22,11 @@ internal sealed class PhysicsWorld
     private int[] _followedAt = [];
     private bool _bodiesShareObjects;
 
-    public PhysicsWorld() => _finder = new PairFinder(_pairs, _layers);
+    public PhysicsWorld()
+    {
+        _pairs = new ContactPairs(Proxies);
+        _finder = new PairFinder(_pairs, _layers);
+    }
 
     public Vector2 Gravity { get; set; } = Physics2D.DefaultGravity;
     public GridQueries Queries { get; } = new();
@@ -197,16 +201,22 @@ internal sealed class PhysicsWorld
         if (_bodiesShareObjects) return;
         Transform t = body.Transform;
         if (BodyAbove(t)) return;
-        List<Collider2D> colliders = body.Colliders;
-        ColliderProxy[] proxies = Proxies.Proxies;
-        for (int i = 0; i < colliders.Count; i++)
+        // The crowd's usual body: its one circle is at hand without going through the list.
+        if (body.OneCircle is { } circle)
         {
-            Collider2D c = colliders[i];
-            if (c.Transform != t) continue;
-            int slot = c.RegistryIndex;
-            if (c.FollowTransform()) ProxyTable.SyncShape(ref proxies[slot], c);
-            _followedAt[slot] = _step;
+            if (circle.Transform == t) Follow(circle);
+            return;
         }
+        List<Collider2D> colliders = body.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].Transform == t) Follow(colliders[i]);
+    }
+
+    private void Follow(Collider2D c)
+    {
+        int slot = c.RegistryIndex;
+        if (c.FollowTransform()) ProxyTable.SyncShape(ref Proxies.Proxies[slot], c);
+        _followedAt[slot] = _step;
     }
 
     private static bool BodyAbove(Transform t)

@@ -14,6 +14,11 @@ internal sealed class ProxyTable
     /// <summary>Each collider's body as of its last sync.</summary>
     public Rigidbody2D?[] Bodies { get; private set; } = new Rigidbody2D?[64];
 
+    /// <summary>When each slot's body last changed, on a running count, so pairs can tell whether to look again.</summary>
+    public int[] BodyChanges { get; private set; } = new int[64];
+
+    private int _bodyChanges;
+
     /// <summary>Slots handed out so far, live or freed.</summary>
     public int SlotCount { get; private set; }
 
@@ -27,10 +32,12 @@ internal sealed class ProxyTable
             var proxies = Proxies;
             var owners = Owners;
             var bodies = Bodies;
+            var changes = BodyChanges;
             Array.Resize(ref proxies, slot * 2);
             Array.Resize(ref owners, slot * 2);
             Array.Resize(ref bodies, slot * 2);
-            (Proxies, Owners, Bodies) = (proxies, owners, bodies);
+            Array.Resize(ref changes, slot * 2);
+            (Proxies, Owners, Bodies, BodyChanges) = (proxies, owners, bodies, changes);
         }
         Owners[slot] = collider;
         Proxies[slot] = default;
@@ -38,6 +45,9 @@ internal sealed class ProxyTable
         Loose.Add(slot);
         return slot;
     }
+
+    // Pairs compare these for change only, so a wrap does no harm; 0 stays the mark of a pair that never looked.
+    private int NextBodyChange() => ++_bodyChanges == 0 ? _bodyChanges = 1 : _bodyChanges;
 
     public void Remove(int slot, SpatialGrid grid)
     {
@@ -48,6 +58,7 @@ internal sealed class ProxyTable
         p.State = ProxyState.Free;
         Owners[slot] = null;
         Bodies[slot] = null;
+        BodyChanges[slot] = NextBodyChange();
         _free.Push(slot);
     }
 
@@ -68,6 +79,7 @@ internal sealed class ProxyTable
         ref ColliderProxy p = ref Proxies[slot];
         Rigidbody2D? body = Owners[slot]!.Body;
         Bodies[slot] = body;
+        BodyChanges[slot] = NextBodyChange();
         p.BodyId = body?.InstanceId ?? 0;
         p.Motion = body?.BodyType switch
         {

@@ -181,6 +181,35 @@ public class BodyTests : PhysicsTest
         Assert.Equal(0.85f, heavy.Transform.Position.X, 0.002f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bodies_with_circles_on_their_children_share_the_push_by_mass_after_another_body_left(bool circleOnItsObjectToo)
+    {
+        // The body that leaves was registered first, so the others change places in the world's list.
+        SceneObject gone = Place("gone", 20f, 0f);
+        Rigidbody2D goneBody = Body(gone, BodyType.Dynamic);
+        Circle(gone);
+        SceneObject light = Place("light", 0f, 0f);
+        Body(light, BodyType.Dynamic).Mass = 1f;
+        SceneObject part = Place("part", 0f, 0f);
+        part.Transform.SetParent(light.Transform);
+        CircleCollider2D partCircle = Circle(part);
+        if (circleOnItsObjectToo) Circle(light);
+        SceneObject heavy = Place("heavy", 0.8f, 0f);
+        Body(heavy, BodyType.Dynamic).Mass = 3f;
+        Circle(heavy);
+        goneBody.Enabled = false;
+
+        Frames(1);
+
+        float lightMoved = light.Transform.Position.X, heavyMoved = heavy.Transform.Position.X - 0.8f;
+        Assert.True(lightMoved < -0.1f, $"the light body is pushed away ({lightMoved})");
+        Assert.Equal(-3f * heavyMoved, lightMoved, 0.002f);
+        Assert.Equal(lightMoved, partCircle.Bounds.Center.X, 0.002f);
+        Assert.Equal(new Vector2(20f, 0f), gone.Transform.Position2D);
+    }
+
     [Fact]
     public void A_kinematic_body_moves_at_the_next_step_and_shoves_dynamic_ones_but_not_walls()
     {

@@ -5,15 +5,14 @@ public partial class Monster
     private const float TickSeconds = 0.1f;
     private static readonly Engine.Color FrozenTint = new(0f, 0f, 1f, 1f);
 
-    // Room for every timed kind from the start, so a pooled monster's first conditions grow nothing mid-battle.
-    private const int TimedKinds = 8;
-
     public CrowdControl cc;
-    public Dictionary<CrowdControl, CC> ccTimer { get; } = new(TimedKinds);
-    public Dictionary<CrowdControl, int> ccCounter = new(TimedKinds / 2);
-    private readonly List<CrowdControl> keysToRemove = new(TimedKinds / 2);
+    // Tables grow on a monster's first conditions and keep their room while pooled; sizing them up front
+    // spreads the crowd over more memory, which costs the monster steps more than the one-time growth.
+    public Dictionary<CrowdControl, CC> ccTimer { get; } = [];
+    public Dictionary<CrowdControl, int> ccCounter = [];
+    private readonly List<CrowdControl> keysToRemove = [];
     // Ended timers by kind, begun again by the next condition of that kind: a crowd is knocked back all the time.
-    private readonly Dictionary<CrowdControl, CC> _endedCC = new(TimedKinds);
+    private readonly Dictionary<CrowdControl, CC> _endedCC = [];
     private float aggregatedTime;
 
     /// <summary>A timed condition, one flag at a time. A running one is never renewed; burn adds damage and weak a stack.</summary>

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Vaultmire.Engine;
+
+namespace Vaultmire.Engine.Tests.Physics;
+
+/// <summary>Pairs that part for a single step and touch again, the way a pressed crowd's pairs flicker.</summary>
+public class PairChurnTests : PhysicsTest
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pair_parted_for_one_step_gets_its_exit_and_a_fresh_enter_when_it_touches_again(bool trigger)
+    {
+        SceneObject area = Place("area", 0f, 0f);
+        Circle(area, 1f, trigger);
+        // Within the contact margin of the area, so a solid pair touches without being pushed apart.
+        float inside = trigger ? 0.5f : 1.505f;
+        SceneObject monster = Place("monster", inside, 0f);
+        Body(monster, trigger ? BodyType.Kinematic : BodyType.Dynamic);
+        Collider2D circle = Circle(monster);
+        ContactLog log = Log(monster);
+        var contacts = new List<Collider2D>();
+
+        void StepAt(float x)
+        {
+            monster.Transform.Position = new Vector3(x, 0f, 0f);
+            Frames(1);
+        }
+        (int Enters, int Stays, int Exits, int Contacts) Seen() => trigger
+            ? (log.TriggerEnters, log.TriggerStays, log.TriggerExits, circle.GetContacts(contacts))
+            : (log.CollisionEnters, log.CollisionStays, log.CollisionExits, circle.GetContacts(contacts));
+
+        StepAt(inside);
+        Assert.Equal((1, 0, 0, 1), Seen());
+        StepAt(5f);
+        Assert.Equal((1, 0, 1, 0), Seen());
+        StepAt(inside);
+        Assert.Equal((2, 0, 1, 1), Seen());
+        StepAt(inside);
+        Assert.Equal((2, 1, 1, 1), Seen());
+        if (!trigger) AssertNear(new Vector2(1.0025f, 0f), log.LastCollision.GetContact(0).Point);
+
+        // Switched off while its pair has just parted: the exit was told already.
+        StepAt(5f);
+        circle.Enabled = false;
+        Frames(1);
+        Assert.Equal((2, 1, 2, 0), Seen());
+        circle.Enabled = true;
+        StepAt(inside);
+        Assert.Equal((3, 1, 2, 1), Seen());
+    }
+
+    [Fact]
+    public void A_collider_in_a_reused_slot_never_meets_the_pair_of_the_one_before()
+    {
+        SceneObject area = Place("area", 0f, 0f);
+        Collider2D areaCircle = Circle(area, 1f, trigger: true);
+        SceneObject first = Place("first", 0.5f, 0f);
+        Body(first, BodyType.Kinematic);
+        Circle(first);
+        Frames(1);
+        first.Transform.Position = new Vector3(5f, 0f, 0f);
+        Frames(1);
+        SceneObject.DestroyImmediate(first);
+        SceneObject second = Place("second", 0.5f, 0f);
+        Body(second, BodyType.Kinematic);
+        Collider2D circle = Circle(second);
+        ContactLog log = Log(second);
+        var contacts = new List<Collider2D>();
+
+        Frames(1);
+        Assert.Equal((1, 0), (log.TriggerEnters, log.TriggerExits));
+        Assert.Equal(1, circle.GetContacts(contacts));
+        Assert.Same(areaCircle, contacts.Single());
+    }
+}
