@@ -6,25 +6,20 @@ namespace Vaultmire.Engine;
 /// </summary>
 public sealed class ValueTween<T> : Tween
 {
-    private readonly Func<T>? _getter;
-    private readonly Action<T>? _setter;
-    // The closure-free form: one object read and written through static functions, so a tween is its only garbage.
-    private readonly object? _holder;
-    private readonly Func<object, T>? _read;
-    private readonly Action<object, T>? _write;
+    // One object read and written through static functions: a caller that keeps its state in its own fields makes
+    // the tween its only garbage; getter and setter closures ride as the holder.
+    private readonly object _holder;
+    private readonly Func<object, T> _read;
+    private readonly Action<object, T> _write;
     private readonly Func<T, T, float, T> _blend;
     private readonly T _end;
     private T _start = default!;
     private bool _hasStart;
 
     internal ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> blend, object? target)
-        : base(duration)
+        : this(new Accessors(getter ?? throw new ArgumentNullException(nameof(getter)), setter ?? throw new ArgumentNullException(nameof(setter))),
+            static h => ((Accessors)h).Get(), static (h, value) => ((Accessors)h).Set(value), end, duration, blend, target)
     {
-        _getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        _setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        _blend = blend;
-        _end = end;
-        Target = target;
     }
 
     internal ValueTween(object holder, Func<object, T> read, Action<object, T> write, T end, float duration, Func<T, T, float, T> blend, object? target)
@@ -57,17 +52,14 @@ public sealed class ValueTween<T> : Tween
 
     private protected override void Begin()
     {
-        if (!_hasStart) _start = _getter != null ? _getter() : _read!(_holder!);
+        if (!_hasStart) _start = _read(_holder);
     }
 
     private protected override void HoldAtStart() => Apply(0f);
 
     private protected override void Render(int loop, float playhead) => Apply(Duration > 0f ? playhead / Duration : 1f);
 
-    private void Apply(float progress)
-    {
-        T value = _blend(_start, _end, EaseCurves.Evaluate(Ease, progress));
-        if (_setter != null) _setter(value);
-        else _write!(_holder!, value);
-    }
+    private void Apply(float progress) => _write(_holder, _blend(_start, _end, EaseCurves.Evaluate(Ease, progress)));
+
+    private sealed record Accessors(Func<T> Get, Action<T> Set);
 }

@@ -17,8 +17,6 @@ public sealed class ExpObj : MapResidue, ITriggerEnter2D
     private TimerHandle _disposable;
     private Action? _hide;
     private Action? _landed;
-    private Vector2 _flightStart;
-    private Transform? _flightTarget;
     private bool _flightShark;
 
     /// <summary>Experience of an orb by kind; the big orb of boxes is worth less than a middle one.</summary>
@@ -53,23 +51,10 @@ public sealed class ExpObj : MapResidue, ITriggerEnter2D
         bool shark = other.GameObject.CompareTag(SharkTag);
         if (!shark && !other.GameObject.CompareTag(CollectorTag) && (Hero.instance == null || other != Hero.instance.expCollider)) return;
         SetCollider(false);
-        FlyTo(other.Transform, shark);
-    }
-
-    // The flight's start, collector and kind live in fields, so an orb makes no closures on each pick-up.
-    private void FlyTo(Transform target, bool shark)
-    {
-        _flightStart = GetPos();
-        _flightTarget = target;
+        // The kind lives in a field, so an orb makes no closure on each pick-up.
         _flightShark = shark;
-        Tweens.To(this, static _ => 0f, static (orb, t) => ((ExpObj)orb).Fly(t), 1f, FlightSeconds(Vector2.Distance(_flightStart, target.Position2D)))
-            .From(0f)
-            .SetEase(Ease.InBack)
-            .OnComplete(_landed ??= () => Eaten(_flightShark))
-            .SetTarget(GameObject);
+        FlyTo(other.Transform, FlightSeconds(Vector2.Distance(GetPos(), other.Transform.Position2D)), _landed ??= () => Eaten(_flightShark));
     }
-
-    private void Fly(float t) => SetPos(_flightStart + (_flightTarget!.Position2D - _flightStart) * t);
 
     private void Eaten(bool shark)
     {

@@ -12,8 +12,6 @@ public class FlyObj : MapResidue, ITriggerEnter2D
 
     // A pick-up put away mid-flight must not be eaten later, when its pooled object may lie elsewhere.
     private Tween? flight;
-    private System.Numerics.Vector2 _flightStart;
-    private Transform? _flightTarget;
     private Action? _eat;
 
     public override void Show()
@@ -39,17 +37,8 @@ public class FlyObj : MapResidue, ITriggerEnter2D
     {
         SetCollider(false);
         flight?.Kill();
-        // The start and target live in fields, so a pick-up makes no closures on each flight.
-        _flightStart = GetPos();
-        _flightTarget = target;
-        flight = Tweens.To(this, static _ => 0f, static (obj, t) => ((FlyObj)obj).Fly(t), 1f, duration)
-            .From(0f)
-            .SetEase(Ease.InBack)
-            .OnComplete(_eat ??= Eat)
-            .SetTarget(GameObject);
+        flight = FlyTo(target, duration, _eat ??= Eat);
     }
-
-    private void Fly(float t) => SetPos(_flightStart + (_flightTarget!.Position2D - _flightStart) * t);
 
     public virtual void OnTriggerEnter2D(Collider2D other) => Get(other.Transform, TouchFlightSeconds);
 }

@@ -16,6 +16,9 @@ public class MapResidue : BaseComponent
     public MapResidue_Type type;
     /// <summary>The pick-up trigger; off while the object pops in, scatters or flies.</summary>
     public Collider2D? _collider2D;
+    // The flight's start and target live in fields, so a pick-up makes no closures on each flight.
+    private Vector2 _flightStart;
+    private Transform? _flightTarget;
 
     public virtual void Show()
     {
@@ -40,6 +43,20 @@ public class MapResidue : BaseComponent
             .OnComplete(() => SetCollider(true))
             .SetTarget(GameObject);
     }
+
+    /// <summary>Flies to the moving target, speeding up as it goes, and lands there; the flight ends with the object.</summary>
+    protected ValueTween<float> FlyTo(Transform target, float duration, Action landed)
+    {
+        _flightStart = GetPos();
+        _flightTarget = target;
+        return Tweens.To(this, static _ => 0f, static (residue, t) => ((MapResidue)residue).Fly(t), 1f, duration)
+            .From(0f)
+            .SetEase(Ease.InBack)
+            .OnComplete(landed)
+            .SetTarget(GameObject);
+    }
+
+    private void Fly(float t) => SetPos(_flightStart + (_flightTarget!.Position2D - _flightStart) * t);
 
     protected void SetCollider(bool on)
     {
