@@ -30,8 +30,11 @@ internal static class ContactSolver
     // are done, since the pairs come back to the same few bodies many times.
     private static Vector2[] _velocity = new Vector2[64], _center = new Vector2[64], _start = new Vector2[64];
     private static float[] _inverse = new float[64], _bounciness = new float[64];
-    // The proxy slot of a body pushed on the flat arrays, else -1.
+    // The proxy slot of a body pushed on the flat arrays, else -1, and its object's transform, so that giving the
+    // push back goes straight there without the body.
     private static int[] _slot = new int[64];
+    private static Transform?[] _transform = new Transform?[64];
+    private static int _noted;
     private static bool[] _bounced = new bool[64];
     // Each body's collider's proxy slot leads to the body's place; only read for slots that have a body.
     private static int[] _sideOfSlot = new int[64];
@@ -41,6 +44,9 @@ internal static class ContactSolver
     public static void Prepare(int bodies, int slots)
     {
         if (_sideOfSlot.Length < slots) Array.Resize(ref _sideOfSlot, slots * 2);
+        // Bodies that left hold no transforms here.
+        if (bodies < _noted) Array.Clear(_transform, bodies, _noted - bodies);
+        _noted = bodies;
         if (_velocity.Length >= bodies) return;
         int size = bodies * 2;
         Array.Resize(ref _velocity, size);
@@ -49,6 +55,7 @@ internal static class ContactSolver
         Array.Resize(ref _inverse, size);
         Array.Resize(ref _bounciness, size);
         Array.Resize(ref _slot, size);
+        Array.Resize(ref _transform, size);
         Array.Resize(ref _bounced, size);
     }
 
@@ -63,10 +70,13 @@ internal static class ContactSolver
         {
             int slot = circle.RegistryIndex;
             _sideOfSlot[slot] = k;
-            _slot[k] = inverse > 0f ? slot : -1;
+            bool flat = inverse > 0f;
+            _slot[k] = flat ? slot : -1;
+            _transform[k] = flat ? body.Transform : null;
             return;
         }
         _slot[k] = -1;
+        _transform[k] = null;
         List<Collider2D> colliders = body.Colliders;
         for (int i = 0; i < colliders.Count; i++) _sideOfSlot[colliders[i].RegistryIndex] = k;
     }
@@ -156,7 +166,7 @@ internal static class ContactSolver
         {
             if (_bounced[k]) world.BodyAt(k).Velocity = _velocity[k];
             int slot = _slot[k];
-            if (slot >= 0 && _center[k] != _start[k]) world.PushedFlat(world.BodyAt(k), slot, _center[k], _center[k] - _start[k]);
+            if (slot >= 0 && _center[k] != _start[k]) world.PushedFlat(_transform[k]!, slot, _center[k], _center[k] - _start[k]);
         }
     }
 

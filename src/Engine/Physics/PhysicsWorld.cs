@@ -263,12 +263,12 @@ internal sealed class PhysicsWorld
     /// is left alone (a crowd's colliders are cold memory): its shape reads the proxy until the next step rebuilds it
     /// from the moved object.
     /// </summary>
-    public void PushedFlat(Rigidbody2D body, int slot, Vector2 center, Vector2 delta)
+    public void PushedFlat(Transform moved, int slot, Vector2 center, Vector2 delta)
     {
         ref ColliderProxy p = ref Proxies.Proxies[slot];
         p.Bounds = p.Bounds.Shifted(delta);
         p.Center = center;
-        body.MoveBy(delta);
+        Rigidbody2D.MoveBy(moved, delta);
         FollowInGrid(slot);
     }
 
