@@ -1,7 +1,7 @@
 namespace Vaultmire.Engine;
 
 /// <summary>
-/// The touching pairs, found by a key packed from both proxy slots. A pair lives in a place on flat arrays that it
+/// The touching pairs that a side reports, found by a key packed from both proxy slots. A pair lives in a place on flat arrays that it
 /// keeps while it touches; freed places are reused. The live list holds the places in the order pairs formed, and
 /// each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end without touching the
 /// colliders.
@@ -47,14 +47,22 @@ internal sealed class ContactPairs(ProxyTable table)
 
     /// <summary>
     /// The place of the pair of the colliders in two proxy slots (a's the lower), made when they just met; marked as
-    /// seen in this step, with the bodies the sides belong to now (looked at only when one changed since).
+    /// seen in this step, with the bodies the sides belong to now (looked at only when one changed since). -1 when
+    /// neither side reports the other and they were not paired already: such a pair is not kept.
     /// </summary>
     public int Touch(int slotA, int slotB, int step, bool trigger)
     {
         long key = ContactPair.KeyOf(slotA, slotB);
-        ref int found = ref _byKey.GetOrAdd(key, out bool exists);
-        if (!exists) found = Make(key, table.Owners[slotA]!, table.Owners[slotB]!);
-        int place = found;
+        int place;
+        if (EitherReports(slotA, slotB))
+        {
+            ref int found = ref _byKey.GetOrAdd(key, out bool exists);
+            if (!exists) found = Make(key, table.Owners[slotA]!, table.Owners[slotB]!);
+            place = found;
+        }
+        // A crowd's pairs mostly report to no one and are never kept; one is kept on only while it lives on from a
+        // time one side reported it, and a slot without pairs has none to look up.
+        else if (FirstOf(slotA) < 0 || FirstOf(slotB) < 0 || (place = _byKey.Find(key)) < 0) return -1;
         ref PairState state = ref _states[place];
         state.LastSeenStep = step;
         state.Set(PairFlags.Trigger, trigger);
@@ -221,6 +229,14 @@ internal sealed class ContactPairs(ProxyTable table)
         state.Set(PairFlags.ReportsB, reportsB);
         state.HeardAt = version;
         return state.Heard;
+    }
+
+    private bool EitherReports(int slotA, int slotB)
+    {
+        long version = ContactListening.Version;
+        ref SlotHearing a = ref HearingOf(slotA, version);
+        ref SlotHearing b = ref HearingOf(slotB, version);
+        return ((a.Callbacks & (1 << b.Layer)) | (b.Callbacks & (1 << a.Layer))) != 0;
     }
 
     // Asked only for pairs touched in this step, whose bodies are the slots' bodies now.

@@ -156,7 +156,7 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     {
         if (trigger ? contact.Depth <= 0f : contact.Depth <= -margin) return;
         int place = Touch(slotA, slotB, trigger);
-        if (pairs.Heeded(place))
+        if (place >= 0 && pairs.Heeded(place))
         {
             ref ContactPair pair = ref pairs[place];
             pair.Normal = contact.Normal;
