@@ -60,6 +60,7 @@ public abstract class Collider2D : Component
             if (_callbackLayers == value) return;
             _callbackLayers = value;
             ContactListening.Changed();
+            if (IsRegistered) Physics2D.World.CallbacksChanged(this);
         }
     }
 

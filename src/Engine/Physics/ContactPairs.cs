@@ -48,13 +48,14 @@ internal sealed class ContactPairs(ProxyTable table)
     /// <summary>
     /// The place of the pair of the colliders in two proxy slots (a's the lower), made when they just met; marked as
     /// seen in this step, with the bodies the sides belong to now (looked at only when one changed since). -1 when
-    /// neither side reports the other and they were not paired already: such a pair is not kept.
+    /// neither side reports the other (<paramref name="reported"/> false) and they were not paired already: such a
+    /// pair is not kept.
     /// </summary>
-    public int Touch(int slotA, int slotB, int step, bool trigger)
+    public int Touch(int slotA, int slotB, int step, bool trigger, bool reported)
     {
         long key = ContactPair.KeyOf(slotA, slotB);
         int place;
-        if (EitherReports(slotA, slotB))
+        if (reported)
         {
             ref int found = ref _byKey.GetOrAdd(key, out bool exists);
             if (!exists) found = Make(key, table.Owners[slotA]!, table.Owners[slotB]!);
@@ -229,14 +230,6 @@ internal sealed class ContactPairs(ProxyTable table)
         state.Set(PairFlags.ReportsB, reportsB);
         state.HeardAt = version;
         return state.Heard;
-    }
-
-    private bool EitherReports(int slotA, int slotB)
-    {
-        long version = ContactListening.Version;
-        ref SlotHearing a = ref HearingOf(slotA, version);
-        ref SlotHearing b = ref HearingOf(slotB, version);
-        return ((a.Callbacks & (1 << b.Layer)) | (b.Callbacks & (1 << a.Layer))) != 0;
     }
 
     // Asked only for pairs touched in this step, whose bodies are the slots' bodies now.

@@ -37,28 +37,30 @@ public class CallbackLayerTests : PhysicsTest
     }
 
     /// <summary>
-    /// A resting pair (a circle within the contact margin of a still one, or inside a trigger area) touches for two
+    /// A resting pair (a circle within the contact margin of a still circle or box, or inside a trigger area) touches for two
     /// steps, has what its sides report switched, touches two more and parts. Masks: 1 the area reports, 2 the mover.
     /// </summary>
     [Theory]
-    [InlineData(false, 0, 0, 0, 0, 0, 0, 0, 0)]
-    [InlineData(false, 0, 2, 0, 0, 1, 1, 0, 1)]
-    [InlineData(true, 0, 2, 0, 0, 1, 1, 0, 1)]
-    [InlineData(false, 2, 0, 0, 0, 1, 1, 1, 1)]
-    [InlineData(true, 2, 0, 0, 0, 1, 1, 1, 1)]
-    [InlineData(false, 1, 3, 1, 3, 0, 0, 1, 1)]
-    [InlineData(false, 1, 2, 1, 1, 0, 0, 1, 1)]
+    [InlineData(false, false, 0, 0, 0, 0, 0, 0, 0, 0)]
+    [InlineData(false, false, 0, 2, 0, 0, 1, 1, 0, 1)]
+    [InlineData(true, false, 0, 2, 0, 0, 1, 1, 0, 1)]
+    [InlineData(false, true, 0, 2, 0, 0, 1, 1, 0, 1)]
+    [InlineData(false, false, 2, 0, 0, 0, 1, 1, 1, 1)]
+    [InlineData(true, false, 2, 0, 0, 0, 1, 1, 1, 1)]
+    [InlineData(false, true, 2, 0, 0, 0, 1, 1, 1, 1)]
+    [InlineData(false, false, 1, 3, 1, 3, 0, 0, 1, 1)]
+    [InlineData(false, false, 1, 2, 1, 1, 0, 0, 1, 1)]
     public void Switching_what_a_side_reports_during_a_contact_forms_or_keeps_the_pair_and_pairs_enters_with_exits(
-        bool trigger, int before, int after, int areaEnters, int areaStays, int moverEnters, int moverStays, int contactsBefore, int contactsAfter)
+        bool trigger, bool box, int before, int after, int areaEnters, int areaStays, int moverEnters, int moverStays, int contactsBefore, int contactsAfter)
     {
         SceneObject area = Place("area", 0f, 0f, Crowd);
-        Collider2D areaCircle = Circle(area, 1f, trigger);
+        Collider2D areaShape = box ? Box(area, 2f, 2f, trigger) : Circle(area, 1f, trigger);
         SceneObject mover = Place("mover", trigger ? 0.5f : 1.505f, 0f, Crowd);
         Body(mover, trigger ? BodyType.Kinematic : BodyType.Dynamic);
         Collider2D moverCircle = Circle(mover);
         (ContactLog areaLog, ContactLog moverLog) = (Log(area), Log(mover));
         void Reporting(int who) =>
-            (areaCircle.CallbackLayers, moverCircle.CallbackLayers) = ((who & 1) != 0 ? Physics2D.AllLayers : 0, (who & 2) != 0 ? Physics2D.AllLayers : 0);
+            (areaShape.CallbackLayers, moverCircle.CallbackLayers) = ((who & 1) != 0 ? Physics2D.AllLayers : 0, (who & 2) != 0 ? Physics2D.AllLayers : 0);
         (int, int, int) Seen(ContactLog log) => trigger
             ? (log.TriggerEnters, log.TriggerStays, log.TriggerExits)
             : (log.CollisionEnters, log.CollisionStays, log.CollisionExits);
