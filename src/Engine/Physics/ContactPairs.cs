@@ -1,10 +1,10 @@
 namespace Vaultmire.Engine;
 
 /// <summary>
-/// The touching pairs that a side reports, found by a key packed from both proxy slots. A pair lives in a place on flat arrays that it
-/// keeps while it touches; freed places are reused. The live list holds the places in the order pairs formed, and
-/// each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end without touching the
-/// colliders.
+/// The touching pairs that a side reports, found by a key packed from both proxy slots. A pair lives in a place on
+/// flat arrays that it keeps while it touches; freed places are reused. The live list holds the places in the order
+/// pairs formed, and each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end
+/// without touching the colliders.
 /// </summary>
 internal sealed class ContactPairs(ProxyTable table)
 {

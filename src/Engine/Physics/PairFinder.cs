@@ -44,7 +44,7 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
                     for (int a = first.Start; a < first.End - 1; a++) PairWith(grid.Entries, a, new EntryRun(a + 1, first.End), layerA, layerA);
                 for (int j = i + 1; j < layersHere; j++)
                 {
-                        int layerB = grid.LayerAt(present[j]);
+                    int layerB = grid.LayerAt(present[j]);
                     if (!layers.Collide(layerA, layerB)) continue;
                     EntryRun second = grid.CellAt(index, present[j]);
                     for (int a = first.Start; a < first.End; a++) PairWith(grid.Entries, a, second, layerA, layerB);
