@@ -40,17 +40,22 @@ public sealed class LightningTests : StillArena
     }
 
     [Theory]
-    [InlineData(7, 1)]
-    [InlineData(11, 4)]
-    [InlineData(23, 9)]
-    public void A_cast_on_a_seeded_crowd_picks_the_nearest_in_reach_as_a_full_sort_would_and_strikes_just_those(int seed, int bolts)
+    [InlineData(7, 1, false)]
+    [InlineData(11, 4, false)]
+    [InlineData(23, 9, false)]
+    [InlineData(5, 12, true)]
+    [InlineData(31, 3, true)]
+    public void A_cast_on_a_seeded_crowd_picks_the_nearest_in_reach_as_a_full_sort_would_and_strikes_just_those(int seed, int bolts, bool onGrid)
     {
         Chain(0, 0);
         var random = new Random(seed);
         Vector2 start = HeroPos + new Vector2(0f, 3f);
         Standing(start);
-        for (int i = 0; i < 60; i++)
-            Standing(start + new Vector2(random.NextSingle() * 20f - 10f, random.NextSingle() * 20f - 10f));
+        // On whole-number points many stand equally far, so the engine's order must break the ties as the sort does.
+        IEnumerable<Vector2> offsets = onGrid
+            ? Enumerable.Range(0, 21 * 21).Select(i => new Vector2(i % 21 - 10, i / 21 - 10)).Where(v => v != Vector2.Zero).OrderBy(_ => random.Next()).Take(60)
+            : Enumerable.Range(0, 60).Select(_ => new Vector2(random.NextSingle() * 20f - 10f, random.NextSingle() * 20f - 10f));
+        foreach (Vector2 offset in offsets.ToList()) Standing(start + offset);
         Monster[] expected = [.. MonsterManager.FindRangeMonster(start, SkillManager.ChainRange)
             .Where(m => Vector2.Distance(m.GetPos(), start) >= SkillManager.ChainSkip)
             .OrderBy(m => Vector2.DistanceSquared(m.GetPos(), start))
