@@ -119,6 +119,21 @@ public abstract class Collider2D : Component
     private ref WorldShape CurrentShape()
     {
         if (!IsRegistered) Rebuild();
+        else ShapeBy(Physics2D.World.Proxies.Proxies[RegistryIndex]);
+        return ref Shape;
+    }
+
+    /// <summary>
+    /// The shape as it stands, given this collider's proxy: the solver moves a pushed circle's proxy only, leaving
+    /// the shape to be rebuilt in the next step, so a circle's centre and bounds are read from the proxy.
+    /// </summary>
+    internal ref WorldShape ShapeBy(in ColliderProxy p)
+    {
+        if (Shape.Kind == ShapeKind.Circle)
+        {
+            Shape.Center = p.Center;
+            Shape.Bounds = p.Bounds;
+        }
         return ref Shape;
     }
 

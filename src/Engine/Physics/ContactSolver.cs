@@ -30,13 +30,12 @@ internal static class ContactSolver
     // are done, since the pairs come back to the same few bodies many times.
     private static Vector2[] _velocity = new Vector2[64], _center = new Vector2[64], _start = new Vector2[64];
     private static float[] _inverse = new float[64], _bounciness = new float[64];
-    // The proxy slot of a body pushed on the flat arrays, else -1.
+    // The proxy slot of a body pushed on the flat arrays, else -1, and its object's transform, so that giving the
+    // push back goes straight there without the body.
     private static int[] _slot = new int[64];
+    private static Transform?[] _transform = new Transform?[64];
+    private static int _noted;
     private static bool[] _bounced = new bool[64];
-    // The solve in which a body was last taken in, and the bodies taken in this one.
-    private static int[] _takenAt = new int[64];
-    private static int[] _taken = new int[64];
-    private static int _takenCount, _solve;
     // Each body's collider's proxy slot leads to the body's place; only read for slots that have a body.
     private static int[] _sideOfSlot = new int[64];
     private static Solid[] _solids = new Solid[64];
@@ -45,6 +44,9 @@ internal static class ContactSolver
     public static void Prepare(int bodies, int slots)
     {
         if (_sideOfSlot.Length < slots) Array.Resize(ref _sideOfSlot, slots * 2);
+        // Bodies that left hold no transforms here.
+        if (bodies < _noted) Array.Clear(_transform, bodies, _noted - bodies);
+        _noted = bodies;
         if (_velocity.Length >= bodies) return;
         int size = bodies * 2;
         Array.Resize(ref _velocity, size);
@@ -53,9 +55,8 @@ internal static class ContactSolver
         Array.Resize(ref _inverse, size);
         Array.Resize(ref _bounciness, size);
         Array.Resize(ref _slot, size);
+        Array.Resize(ref _transform, size);
         Array.Resize(ref _bounced, size);
-        Array.Resize(ref _takenAt, size);
-        Array.Resize(ref _taken, size);
     }
 
     /// <summary>Copies what the solve reads of the body in place <paramref name="k"/> of the world's list, after it moved.</summary>
@@ -69,10 +70,13 @@ internal static class ContactSolver
         {
             int slot = circle.RegistryIndex;
             _sideOfSlot[slot] = k;
-            _slot[k] = inverse > 0f ? slot : -1;
+            bool flat = inverse > 0f;
+            _slot[k] = flat ? slot : -1;
+            _transform[k] = flat ? body.Transform : null;
             return;
         }
         _slot[k] = -1;
+        _transform[k] = null;
         List<Collider2D> colliders = body.Colliders;
         for (int i = 0; i < colliders.Count; i++) _sideOfSlot[colliders[i].RegistryIndex] = k;
     }
@@ -83,17 +87,16 @@ internal static class ContactSolver
         int count = solids.Length;
         if (count == 0) return;
         if (_solids.Length < count) _solids = new Solid[count * 2];
-        ColliderProxy[] proxies = world.Proxies.Proxies;
         Rigidbody2D?[] bodies = world.Proxies.Bodies;
-        _solve++;
-        _takenCount = 0;
+        int bodyCount = world.BodyCount;
+        TakeAll(world.Proxies.Proxies, bodyCount);
         for (int i = 0; i < count; i++)
         {
             SolidContact pair = solids[i];
             (int slotA, int slotB) = (pair.SlotA, pair.SlotB);
             ref Solid solid = ref _solids[i];
-            solid.A = bodies[slotA] == null ? NoBody : Take(_sideOfSlot[slotA], proxies);
-            solid.B = bodies[slotB] == null ? NoBody : Take(_sideOfSlot[slotB], proxies);
+            solid.A = bodies[slotA] == null ? NoBody : _sideOfSlot[slotA];
+            solid.B = bodies[slotB] == null ? NoBody : _sideOfSlot[slotB];
             solid.InverseA = InverseOf(solid.A);
             solid.InverseB = InverseOf(solid.B);
             solid.Reach = pair.Reach;
@@ -111,19 +114,21 @@ internal static class ContactSolver
                 else if (Overlap(world, solids[i], Flat(solid.A), Flat(solid.B), out Vector2 normal, out float depth))
                     Separate(world, solid, Flat(solid.A), Flat(solid.B), normal, depth);
             }
-        GiveBack(world);
+        GiveBack(world, bodyCount);
     }
 
-    /// <summary>A body's place, taken into this solve on first sight: a flat one's centre is where its proxy stands.</summary>
-    private static int Take(int k, ColliderProxy[] proxies)
+    /// <summary>
+    /// Every body's start for the passes, in the world's order, which is near the order the bodies and their proxies
+    /// lie in memory: a flat one's centre is where its proxy stands.
+    /// </summary>
+    private static void TakeAll(ColliderProxy[] proxies, int bodyCount)
     {
-        if (_takenAt[k] == _solve) return k;
-        _takenAt[k] = _solve;
-        _taken[_takenCount++] = k;
-        _bounced[k] = false;
-        int slot = _slot[k];
-        if (slot >= 0) _center[k] = _start[k] = proxies[slot].Center;
-        return k;
+        for (int k = 0; k < bodyCount; k++)
+        {
+            _bounced[k] = false;
+            int slot = _slot[k];
+            if (slot >= 0) _center[k] = _start[k] = proxies[slot].Center;
+        }
     }
 
     private static float InverseOf(int side) => side == NoBody ? 0f : _inverse[side];
@@ -151,23 +156,26 @@ internal static class ContactSolver
         centerB += -normal * (share * inverseB);
     }
 
-    /// <summary>Changed speeds go back to their bodies; moved flat circles go back to their colliders, proxies and objects.</summary>
-    private static void GiveBack(PhysicsWorld world)
+    /// <summary>
+    /// Changed speeds go back to their bodies; moved flat circles go back to their proxies and objects. In the world's
+    /// order, for the same reason as <see cref="TakeAll"/>.
+    /// </summary>
+    private static void GiveBack(PhysicsWorld world, int bodyCount)
     {
-        for (int i = 0; i < _takenCount; i++)
+        for (int k = 0; k < bodyCount; k++)
         {
-            int k = _taken[i];
             if (_bounced[k]) world.BodyAt(k).Velocity = _velocity[k];
             int slot = _slot[k];
-            if (slot >= 0 && _center[k] != _start[k]) world.PushedFlat(world.BodyAt(k), slot, _center[k], _center[k] - _start[k]);
+            if (slot >= 0 && _center[k] != _start[k]) world.PushedFlat(_transform[k]!, slot, _center[k], _center[k] - _start[k]);
         }
     }
 
     /// <summary>Normal (from B toward A) and depth of an overlap; circles without the contact point.</summary>
     private static bool Overlap(PhysicsWorld world, in SolidContact pair, int flatA, int flatB, out Vector2 normal, out float depth)
     {
-        ref WorldShape a = ref world.Proxies.Owners[pair.SlotA]!.Shape;
-        ref WorldShape b = ref world.Proxies.Owners[pair.SlotB]!.Shape;
+        ProxyTable table = world.Proxies;
+        ref WorldShape a = ref table.Owners[pair.SlotA]!.ShapeBy(table.Proxies[pair.SlotA]);
+        ref WorldShape b = ref table.Owners[pair.SlotB]!.ShapeBy(table.Proxies[pair.SlotB]);
         if (a.Kind == ShapeKind.Circle && b.Kind == ShapeKind.Circle)
         {
             Vector2 d = (flatA >= 0 ? _center[flatA] : a.Center) - (flatB >= 0 ? _center[flatB] : b.Center);

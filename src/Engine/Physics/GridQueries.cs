@@ -161,7 +161,7 @@ internal sealed class GridQueries
             p.Stamp = stamp;
             if (!Passes(p, layerMask, hitTriggers)) return;
             Collider2D c = Table.Owners[slot]!;
-            if (!ShapeQueries.Raycast(c.Shape, Origin, Direction, Best, out float d, out Vector2 normal)) return;
+            if (!ShapeQueries.Raycast(c.ShapeBy(p), Origin, Direction, Best, out float d, out Vector2 normal)) return;
             if (Hit != null && d >= Best) return;
             Best = d;
             Normal = normal;
@@ -182,7 +182,7 @@ internal sealed class GridQueries
     }
 
     private bool Contains(in ColliderProxy p, Collider2D owner, Vector2 point, int layerMask) =>
-        Passes(p, layerMask, HitTriggers) && p.Bounds.Intersects(new Bounds2D(point, point)) && ShapeQueries.Contains(owner.Shape, point);
+        Passes(p, layerMask, HitTriggers) && p.Bounds.Intersects(new Bounds2D(point, point)) && ShapeQueries.Contains(owner.ShapeBy(p), point);
 
     private static bool Passes(in ColliderProxy p, int layerMask, bool hitTriggers) => (layerMask & (1 << p.Layer)) != 0 && (hitTriggers || !p.Trigger);
 

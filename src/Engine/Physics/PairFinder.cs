@@ -150,7 +150,7 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         bool trigger = a.Trigger || b.Trigger;
         float margin = trigger ? 0f : ContactOffset;
         if (!a.Bounds.Intersects(b.Bounds, margin)) return;
-        if (ShapeContacts.Collide(_table.Owners[slotA]!.Shape, _table.Owners[slotB]!.Shape, margin, out ShapeContact contact))
+        if (ShapeContacts.Collide(_table.Owners[slotA]!.ShapeBy(a), _table.Owners[slotB]!.ShapeBy(b), margin, out ShapeContact contact))
             Record(slotA, slotB, trigger, Reported(a.Reports, a.Layer, b.Reports, b.Layer), margin, contact, a.Radius + b.Radius);
     }
 

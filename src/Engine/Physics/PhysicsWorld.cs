@@ -37,6 +37,8 @@ internal sealed class PhysicsWorld
     /// <summary>The body in a place of the list, the place its <c>RegistryIndex</c> holds.</summary>
     public Rigidbody2D BodyAt(int k) => _bodies[k];
 
+    public int BodyCount => _bodies.Count;
+
     /// <summary>A new cell size takes effect at once: until the next step every collider is tested directly.</summary>
     public float CellSize
     {
@@ -97,6 +99,8 @@ internal sealed class PhysicsWorld
 
     public void TriggerChanged(Collider2D collider)
     {
+        // The sync copies the shape, which lags a pushed circle's proxy.
+        collider.ShapeBy(Proxies.Proxies[collider.RegistryIndex]);
         Proxies.Sync(collider.RegistryIndex);
         FollowInGrid(collider.RegistryIndex);
         EndPairs(collider.RegistryIndex);
@@ -251,24 +255,26 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
-            c.Shape.Translate(delta);
             ref ColliderProxy p = ref proxies[c.RegistryIndex];
-            p.Bounds = c.Shape.Bounds;
-            p.Center = c.Shape.Center;
+            ref WorldShape shape = ref c.ShapeBy(p);
+            shape.Translate(delta);
+            p.Bounds = shape.Bounds;
+            p.Center = shape.Center;
         }
         MarkPushed(body);
     }
 
-    /// <summary>The solver's pushes of a one-circle body, summed up: its collider, proxy and object follow at once.</summary>
-    public void PushedFlat(Rigidbody2D body, int slot, Vector2 center, Vector2 delta)
+    /// <summary>
+    /// The solver's pushes of a one-circle body, summed up: its proxy and object follow at once. The collider itself
+    /// is left alone (a crowd's colliders are cold memory): its shape reads the proxy until the next step rebuilds it
+    /// from the moved object.
+    /// </summary>
+    public void PushedFlat(Transform moved, int slot, Vector2 center, Vector2 delta)
     {
-        Collider2D circle = Proxies.Owners[slot]!;
-        circle.Shape.Translate(delta);
-        circle.Shape.Center = center;
         ref ColliderProxy p = ref Proxies.Proxies[slot];
-        p.Bounds = circle.Shape.Bounds;
+        p.Bounds = p.Bounds.Shifted(delta);
         p.Center = center;
-        body.MoveBy(delta);
+        Rigidbody2D.MoveBy(moved, delta);
         FollowInGrid(slot);
     }
 

@@ -52,9 +52,10 @@ public sealed class Rigidbody2D : Component
     internal void CollidersChanged() => OneCircle = Colliders.Count == 1 ? Colliders[0] as CircleCollider2D : null;
 
     /// <summary>Moves the object by a world offset: one walk up its chain each way.</summary>
-    internal void MoveBy(Vector2 delta)
+    internal void MoveBy(Vector2 delta) => MoveBy(Transform, delta);
+
+    internal static void MoveBy(Transform t, Vector2 delta)
     {
-        Transform t = Transform;
         Vector3 p = t.Position;
         t.Position = new Vector3(p.X + delta.X, p.Y + delta.Y, p.Z);
     }

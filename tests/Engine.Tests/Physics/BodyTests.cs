@@ -132,6 +132,35 @@ public class BodyTests : PhysicsTest
         Assert.Equal("crossing ball", Physics2D.Raycast(new Vector2(3.95f, 12f), -Vector2.UnitY).Collider?.Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pushed_ball_answers_for_itself_where_the_push_left_it(bool turnedTriggerFirst)
+    {
+        Box(Place("wall", 5f, 0f), 2f, 2f);
+        SceneObject ball = Place("ball", 5.6f, 0f);
+        Body(ball, BodyType.Dynamic);
+        CircleCollider2D circle = Circle(ball);
+        // A box on the ball's far side that it only reaches once pushed: the next step pairs them where it stands.
+        SceneObject crate = Place("crate", 7.2f, 0f);
+        Body(crate, BodyType.Kinematic);
+        Log(crate);
+        Box(crate, 0.5f, 0.5f, trigger: true);
+
+        Frames(1);
+        if (turnedTriggerFirst) circle.IsTrigger = true;
+
+        Vector2 at = ball.Transform.Position2D;
+        Assert.Equal(6.5f, at.X, 0.002f);
+        Assert.Equal(at, circle.Bounds.Center);
+        Assert.True(circle.OverlapPoint(new Vector2(6.95f, 0f)));
+        Assert.Equal("ball", Physics2D.OverlapPoint(new Vector2(6.95f, 0f))?.Name);
+        Assert.Equal("ball", Physics2D.Raycast(new Vector2(6.5f, 3f), -Vector2.UnitY).Collider?.Name);
+
+        Frames(1);
+        Assert.Equal(["ball"], crate.GetComponent<ContactLog>()!.Others.Select(c => c.Name));
+    }
+
     [Fact]
     public void A_crate_lands_flat_on_a_turned_floor_with_its_contact_under_it()
     {
@@ -253,6 +282,32 @@ public class BodyTests : PhysicsTest
         Frames(1);
 
         Assert.Equal(1, log.TriggerEnters);
+        Assert.Same(rider.GetComponent<CircleCollider2D>(), log.Others.Single());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_follows_a_carrier_that_came_above_its_body_after_steps_without_one(bool byNewParent)
+    {
+        // The rider steps alone first; then a moving body appears up its chain, by a body switched on over it or by
+        // the rider moving under a carrier, and carries it within the same step.
+        SceneObject rider = Place("rider", 0f, 0f);
+        Body(rider, BodyType.Kinematic);
+        Circle(rider, 0.2f);
+        SceneObject carrier = Place("carrier", 0f, 0f);
+        if (byNewParent) Body(carrier, BodyType.Kinematic);
+        else rider.Transform.SetParent(carrier.Transform);
+        SceneObject mark = Place("mark", 5f, 0f);
+        Circle(mark, 0.2f, trigger: true);
+        ContactLog log = Log(mark);
+        Frames(2);
+
+        if (byNewParent) rider.Transform.SetParent(carrier.Transform);
+        Rigidbody2D mover = byNewParent ? carrier.GetComponent<Rigidbody2D>()! : Body(carrier, BodyType.Kinematic);
+        mover.MovePosition(new Vector2(5f, 0f));
+        Frames(1);
+
         Assert.Same(rider.GetComponent<CircleCollider2D>(), log.Others.Single());
     }
 
