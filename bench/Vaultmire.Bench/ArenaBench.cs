@@ -60,6 +60,8 @@ public partial class ArenaBench
     public void SetupArenaWithSkills()
     {
         SetupArena();
+        // Drops from broken boxes would pile up for good around a hero who never walks to them.
+        NoBoxes();
         foreach (Skill_Type skill in Volleys.Cast)
             EventManager.Invoke_Event(EventType.SkillSelect, skill, Skill_Value.Max);
         _volleys = new Volleys(LiveProjectiles);

@@ -48,6 +48,8 @@ internal sealed class CellEntries
     public int[] Slot { get; private set; } = new int[Lanes];
     /// <summary>The instance id of the collider's body, 0 for none.</summary>
     public int[] Body { get; private set; } = new int[Lanes];
+    /// <summary>The layers the collider reports contacts with; a bucket's entries share one layer, so this settles who hears a pair.</summary>
+    public int[] Reports { get; private set; } = new int[Lanes];
     /// <summary>The same collider's entry in its next cell, -1 after its last; a collider's first is in its proxy.</summary>
     public int[] Next { get; private set; } = new int[Lanes];
 
@@ -65,6 +67,7 @@ internal sealed class CellEntries
         Flags = new int[size];
         Slot = new int[size];
         Body = new int[size];
+        Reports = new int[size];
         Next = new int[size];
     }
 
@@ -73,6 +76,7 @@ internal sealed class CellEntries
     {
         Flags[at] = (Flags[at] & (int)EntryFlags.Place) | (int)FlagsOf(p);
         Body[at] = p.BodyId;
+        Reports[at] = p.Reports;
         CopyShape(at, p);
     }
 

@@ -45,8 +45,12 @@ public abstract class Collider2D : Component
 
     /// <summary>
     /// The layers whose contacts with this collider its object (and its body's object) is told of; all by default.
-    /// A contact with a collider on another layer still forms and pushes, and the other side is still told. A side
-    /// told of an enter is told the exit, whatever the layers are by then.
+    /// A contact with a collider on another layer still pushes, and the other side is still told. A contact neither
+    /// side reports is not kept at all: it pushes, but no one is told and <see cref="GetContacts"/> leaves it out.
+    /// When a side starts reporting such a contact while the two touch, it forms at the next step and that side gets
+    /// the enter; a side that starts reporting a contact already kept is told of it from its next enter on. A kept
+    /// contact lasts until the two part, even if both sides stop reporting it, and a side told of an enter is told
+    /// the exit, whatever the layers are by then.
     /// </summary>
     public int CallbackLayers
     {
@@ -56,6 +60,7 @@ public abstract class Collider2D : Component
             if (_callbackLayers == value) return;
             _callbackLayers = value;
             ContactListening.Changed();
+            if (IsRegistered) Physics2D.World.CallbacksChanged(this);
         }
     }
 
@@ -69,7 +74,10 @@ public abstract class Collider2D : Component
 
     public bool OverlapPoint(Vector2 point) => ShapeQueries.Contains(CurrentShape(), point);
 
-    /// <summary>Fills the list (cleared first) with the colliders now touching this one, triggers included.</summary>
+    /// <summary>
+    /// Fills the list (cleared first) with the colliders now touching this one, triggers included, in contacts that
+    /// either side reports (see <see cref="CallbackLayers"/>).
+    /// </summary>
     public int GetContacts(List<Collider2D> results)
     {
         ArgumentNullException.ThrowIfNull(results);

@@ -34,6 +34,8 @@ internal struct ColliderProxy
     public float Radius;
     public CellRange Cells;
     public int Layer;
+    /// <summary>The layers its collider reports contacts with (its <see cref="Collider2D.CallbackLayers"/>).</summary>
+    public int Reports;
     /// <summary>The layer it was filed under at the last build.</summary>
     public int BinnedLayer;
     public int BodyId;

@@ -1,10 +1,10 @@
 namespace Vaultmire.Engine;
 
 /// <summary>
-/// The touching pairs, found by a key packed from both proxy slots. A pair lives in a place on flat arrays that it
-/// keeps while it touches; freed places are reused. The live list holds the places in the order pairs formed, and
-/// each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end without touching the
-/// colliders.
+/// The touching pairs that a side reports, found by a key packed from both proxy slots. A pair lives in a place on
+/// flat arrays that it keeps while it touches; freed places are reused. The live list holds the places in the order
+/// pairs formed, and each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end
+/// without touching the colliders.
 /// </summary>
 internal sealed class ContactPairs(ProxyTable table)
 {
@@ -47,14 +47,23 @@ internal sealed class ContactPairs(ProxyTable table)
 
     /// <summary>
     /// The place of the pair of the colliders in two proxy slots (a's the lower), made when they just met; marked as
-    /// seen in this step, with the bodies the sides belong to now (looked at only when one changed since).
+    /// seen in this step, with the bodies the sides belong to now (looked at only when one changed since). -1 when
+    /// neither side reports the other (<paramref name="reported"/> false) and they were not paired already: such a
+    /// pair is not kept.
     /// </summary>
-    public int Touch(int slotA, int slotB, int step, bool trigger)
+    public int Touch(int slotA, int slotB, int step, bool trigger, bool reported)
     {
         long key = ContactPair.KeyOf(slotA, slotB);
-        ref int found = ref _byKey.GetOrAdd(key, out bool exists);
-        if (!exists) found = Make(key, table.Owners[slotA]!, table.Owners[slotB]!);
-        int place = found;
+        int place;
+        if (reported)
+        {
+            ref int found = ref _byKey.GetOrAdd(key, out bool exists);
+            if (!exists) found = Make(key, table.Owners[slotA]!, table.Owners[slotB]!);
+            place = found;
+        }
+        // A crowd's pairs mostly report to no one and are never kept; one is kept on only while it lives on from a
+        // time one side reported it, and a slot without pairs has none to look up.
+        else if (FirstOf(slotA) < 0 || FirstOf(slotB) < 0 || (place = _byKey.Find(key)) < 0) return -1;
         ref PairState state = ref _states[place];
         state.LastSeenStep = step;
         state.Set(PairFlags.Trigger, trigger);

@@ -41,12 +41,13 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
                 int layerA = grid.LayerAt(present[i]);
                 EntryRun first = grid.CellAt(index, present[i]);
                 if (layers.Collide(layerA, layerA))
-                    for (int a = first.Start; a < first.End - 1; a++) PairWith(grid.Entries, a, new EntryRun(a + 1, first.End));
+                    for (int a = first.Start; a < first.End - 1; a++) PairWith(grid.Entries, a, new EntryRun(a + 1, first.End), layerA, layerA);
                 for (int j = i + 1; j < layersHere; j++)
                 {
-                    if (!layers.Collide(layerA, grid.LayerAt(present[j]))) continue;
+                    int layerB = grid.LayerAt(present[j]);
+                    if (!layers.Collide(layerA, layerB)) continue;
                     EntryRun second = grid.CellAt(index, present[j]);
-                    for (int a = first.Start; a < first.End; a++) PairWith(grid.Entries, a, second);
+                    for (int a = first.Start; a < first.End; a++) PairWith(grid.Entries, a, second, layerA, layerB);
                 }
             }
         }
@@ -57,7 +58,7 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     /// the first cell the two share, the pair rules but the layers (a bucket holds one layer), and whether two circles
     /// reach each other. Most fail; the rest go on to the exact test one by one.
     /// </summary>
-    private void PairWith(CellEntries entries, int a, EntryRun run)
+    private void PairWith(CellEntries entries, int a, EntryRun run, int layerA, int layerB)
     {
         (int[] flagsOf, int[] bodyOf) = (entries.Flags, entries.Body);
         (float[] xOf, float[] yOf, float[] radiusOf) = (entries.X, entries.Y, entries.Radius);
@@ -92,13 +93,14 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
             Vector128<int> near = ~Vector128.GreaterThanOrEqual(dx * dx + dy * dy, reach * reach).AsInt32();
             Vector128<int> inRun = Vector128.LessThan(Vector128.Create(b) + CellEntries.LaneIndex, end);
             uint lanes = (firstShared & rules & (near | notCircles) & inRun).ExtractMostSignificantBits();
-            for (; lanes != 0; lanes &= lanes - 1) ConsiderEntries(entries, a, b + BitOperations.TrailingZeroCount(lanes));
+            for (; lanes != 0; lanes &= lanes - 1) ConsiderEntries(entries, a, b + BitOperations.TrailingZeroCount(lanes), layerA, layerB);
         }
     }
 
     /// <summary>Two entries that passed the sweep; circles are settled from the entries alone, other shapes by <see cref="Consider"/>.</summary>
-    private void ConsiderEntries(CellEntries entries, int a, int b)
+    private void ConsiderEntries(CellEntries entries, int a, int b, int layerA, int layerB)
     {
+        bool reported = Reported(entries.Reports[a], layerA, entries.Reports[b], layerB);
         int slotA = entries.Slot[a], slotB = entries.Slot[b];
         if (slotA > slotB) (a, b, slotA, slotB) = (b, a, slotB, slotA);
         int flags = entries.Flags[a] & entries.Flags[b];
@@ -113,11 +115,11 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         {
             // Trigger notices carry no contact point, so overlapping is all there is to know.
             float reach = entries.Radius[a] + entries.Radius[b];
-            if (Vector2.DistanceSquared(centerA, centerB) < reach * reach) Touch(slotA, slotB, trigger: true);
+            if (Vector2.DistanceSquared(centerA, centerB) < reach * reach) Touch(slotA, slotB, trigger: true, reported);
             return;
         }
         if (ShapeContacts.CircleCircle(centerA, entries.Radius[a], centerB, entries.Radius[b], ContactOffset, out ShapeContact contact))
-            Record(slotA, slotB, trigger: false, ContactOffset, contact, entries.Radius[a] + entries.Radius[b]);
+            Record(slotA, slotB, trigger: false, reported, ContactOffset, contact, entries.Radius[a] + entries.Radius[b]);
     }
 
     private void FindWithOverflow(List<int> overflow)
@@ -149,14 +151,14 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         float margin = trigger ? 0f : ContactOffset;
         if (!a.Bounds.Intersects(b.Bounds, margin)) return;
         if (ShapeContacts.Collide(_table.Owners[slotA]!.Shape, _table.Owners[slotB]!.Shape, margin, out ShapeContact contact))
-            Record(slotA, slotB, trigger, margin, contact, a.Radius + b.Radius);
+            Record(slotA, slotB, trigger, Reported(a.Reports, a.Layer, b.Reports, b.Layer), margin, contact, a.Radius + b.Radius);
     }
 
-    private void Record(int slotA, int slotB, bool trigger, float margin, in ShapeContact contact, float reach)
+    private void Record(int slotA, int slotB, bool trigger, bool reported, float margin, in ShapeContact contact, float reach)
     {
         if (trigger ? contact.Depth <= 0f : contact.Depth <= -margin) return;
-        int place = Touch(slotA, slotB, trigger);
-        if (pairs.Heeded(place))
+        int place = Touch(slotA, slotB, trigger, reported);
+        if (place >= 0 && pairs.Heeded(place))
         {
             ref ContactPair pair = ref pairs[place];
             pair.Normal = contact.Normal;
@@ -165,5 +167,8 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         if (!trigger) _solids.Add(new SolidContact(slotA, slotB, contact.Normal, reach));
     }
 
-    private int Touch(int slotA, int slotB, bool trigger) => pairs.Touch(slotA, slotB, _step, trigger);
+    private int Touch(int slotA, int slotB, bool trigger, bool reported) => pairs.Touch(slotA, slotB, _step, trigger, reported);
+
+    /// <summary>Whether either side reports contacts with the other's layer.</summary>
+    private static bool Reported(int reportsA, int layerA, int reportsB, int layerB) => ((reportsA & (1 << layerB)) | (reportsB & (1 << layerA))) != 0;
 }

@@ -46,6 +46,18 @@ internal sealed class PairTable
         }
     }
 
+    /// <summary>The value kept for a key, -1 for none.</summary>
+    public int Find(long key)
+    {
+        Entry[] entries = _entries;
+        int mask = entries.Length - 1;
+        for (int i = Home(key); ; i = (i + 1) & mask)
+        {
+            if (entries[i].Key == key) return entries[i].Value;
+            if (entries[i].Key == Empty) return -1;
+        }
+    }
+
     public void Remove(long key)
     {
         Entry[] entries = _entries;

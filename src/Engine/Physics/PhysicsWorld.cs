@@ -89,6 +89,12 @@ internal sealed class PhysicsWorld
         }
     }
 
+    public void CallbacksChanged(Collider2D collider)
+    {
+        Proxies.Proxies[collider.RegistryIndex].Reports = collider.CallbackLayers;
+        FollowInGrid(collider.RegistryIndex);
+    }
+
     public void TriggerChanged(Collider2D collider)
     {
         Proxies.Sync(collider.RegistryIndex);

@@ -70,6 +70,7 @@ internal sealed class ProxyTable
         SyncShape(ref p, c);
         p.Trigger = c.IsTrigger;
         p.Layer = c.GameObject.Layer;
+        p.Reports = c.CallbackLayers;
         SyncBody(slot);
     }
 

@@ -197,7 +197,7 @@ internal sealed class SpatialGrid
         int[] cursors = _cursors;
         Array.Copy(starts, cursors, buckets + 1);
 
-        (int[] slots, int[] flags, int[] bodies, int[] next) = (Entries.Slot, Entries.Flags, Entries.Body, Entries.Next);
+        (int[] slots, int[] flags, int[] bodies, int[] reports, int[] next) = (Entries.Slot, Entries.Flags, Entries.Body, Entries.Reports, Entries.Next);
         (float[] xs, float[] ys, float[] radii) = (Entries.X, Entries.Y, Entries.Radius);
         for (int s = 0; s < slotCount; s++)
         {
@@ -206,7 +206,7 @@ internal sealed class SpatialGrid
             CellRange range = p.Cells;
             int layerBase = _placeOfLayer[p.Layer] * cells;
             int own = (int)CellEntries.FlagsOf(p);
-            (float cx, float cy, float radius, int body) = (p.Center.X, p.Center.Y, p.Radius, p.BodyId);
+            (float cx, float cy, float radius, int body, int reported) = (p.Center.X, p.Center.Y, p.Radius, p.BodyId, p.Reports);
             int previous = -1;
             for (int y = range.MinY; y <= range.MaxY; y++)
             {
@@ -222,6 +222,7 @@ internal sealed class SpatialGrid
                     slots[at] = s;
                     flags[at] = x == range.MinX ? rowFlags | (int)EntryFlags.FirstColumn : rowFlags;
                     bodies[at] = body;
+                    reports[at] = reported;
                     xs[at] = cx;
                     ys[at] = cy;
                     radii[at] = radius;

@@ -29,6 +29,14 @@ public static class CombatLayers
     /// <summary>The layers monsters walk and fly on.</summary>
     public static int MonsterMask() => Layers.Mask(MonGround, MonFly, MonBoss);
 
+    private static readonly string[] UnheardByMonsters = [MonGround, MonFly, MonBoss, ProjectTile];
+
+    /// <summary>
+    /// The layers a monster is told of its contacts with: not its own crowd, where only the push is wanted, nor
+    /// projectiles, whose side deals out their hits; hundreds of those pairs begin and end every step.
+    /// </summary>
+    public static int MonsterHearingMask() => ~Layers.Mask(UnheardByMonsters);
+
     /// <summary>Defines the layers (again after an engine reset) and the collision rules: fliers cross the map's walls.</summary>
     public static void Define()
     {

@@ -7,31 +7,77 @@ public class CallbackLayerTests : PhysicsTest
 {
     private const int Crowd = 9, Hero = 10;
 
-    /// <summary>Two dynamic circles overlapping, both logging; the first reports only the hero layer.</summary>
-    private static (SceneObject Picky, ContactLog PickyLog, SceneObject Other, ContactLog OtherLog) Overlapping(int otherLayer)
+    /// <summary>Two dynamic circles overlapping, both logging; the first reports only the hero layer, the other what it is given.</summary>
+    private static (SceneObject Picky, ContactLog PickyLog, SceneObject Other, ContactLog OtherLog) Overlapping(int otherLayer, int otherReports = Physics2D.AllLayers)
     {
         SceneObject picky = Place("picky", 0f, 0f, Crowd);
         Body(picky, BodyType.Dynamic);
         Circle(picky).CallbackLayers = 1 << Hero;
         SceneObject other = Place("other", 0.8f, 0f, otherLayer);
         Body(other, BodyType.Dynamic);
-        Circle(other);
+        Circle(other).CallbackLayers = otherReports;
         return (picky, Log(picky), other, Log(other));
     }
 
     [Theory]
-    [InlineData(Crowd, false)]
-    [InlineData(Hero, true)]
-    public void A_collider_is_told_only_of_the_layers_it_reports_and_the_pair_still_pushes(int otherLayer, bool told)
+    [InlineData(Crowd, true, false)]
+    [InlineData(Hero, true, true)]
+    [InlineData(Hero, false, true)]
+    [InlineData(Crowd, false, false)]
+    public void A_collider_is_told_only_of_the_layers_it_reports_and_the_pair_still_pushes(int otherLayer, bool otherReports, bool told)
     {
-        var (picky, pickyLog, other, otherLog) = Overlapping(otherLayer);
+        var (picky, pickyLog, other, otherLog) = Overlapping(otherLayer, otherReports ? Physics2D.AllLayers : 0);
         Frames(3);
 
         Assert.Equal(told ? (1, 2) : (0, 0), (pickyLog.CollisionEnters, pickyLog.CollisionStays));
-        Assert.Equal((1, 2), (otherLog.CollisionEnters, otherLog.CollisionStays));
+        Assert.Equal(otherReports ? (1, 2) : (0, 0), (otherLog.CollisionEnters, otherLog.CollisionStays));
         Assert.True(other.Transform.Position.X - picky.Transform.Position.X >= 1f - 1e-3f, "the pair is pushed apart either way");
         var contacts = new List<Collider2D>();
-        Assert.Equal(1, picky.GetComponent<Collider2D>()!.GetContacts(contacts));
+        Assert.Equal(told || otherReports ? 1 : 0, picky.GetComponent<Collider2D>()!.GetContacts(contacts));
+    }
+
+    /// <summary>
+    /// A resting pair (a circle within the contact margin of a still circle or box, or inside a trigger area) touches for two
+    /// steps, has what its sides report switched, touches two more and parts. Masks: 1 the area reports, 2 the mover.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, 0, 0, 0, 0, 0, 0, 0, 0)]
+    [InlineData(false, false, 0, 2, 0, 0, 1, 1, 0, 1)]
+    [InlineData(true, false, 0, 2, 0, 0, 1, 1, 0, 1)]
+    [InlineData(false, true, 0, 2, 0, 0, 1, 1, 0, 1)]
+    [InlineData(false, false, 2, 0, 0, 0, 1, 1, 1, 1)]
+    [InlineData(true, false, 2, 0, 0, 0, 1, 1, 1, 1)]
+    [InlineData(false, true, 2, 0, 0, 0, 1, 1, 1, 1)]
+    [InlineData(false, false, 1, 3, 1, 3, 0, 0, 1, 1)]
+    [InlineData(false, false, 1, 2, 1, 1, 0, 0, 1, 1)]
+    public void Switching_what_a_side_reports_during_a_contact_forms_or_keeps_the_pair_and_pairs_enters_with_exits(
+        bool trigger, bool box, int before, int after, int areaEnters, int areaStays, int moverEnters, int moverStays, int contactsBefore, int contactsAfter)
+    {
+        SceneObject area = Place("area", 0f, 0f, Crowd);
+        Collider2D areaShape = box ? Box(area, 2f, 2f, trigger) : Circle(area, 1f, trigger);
+        SceneObject mover = Place("mover", trigger ? 0.5f : 1.505f, 0f, Crowd);
+        Body(mover, trigger ? BodyType.Kinematic : BodyType.Dynamic);
+        Collider2D moverCircle = Circle(mover);
+        (ContactLog areaLog, ContactLog moverLog) = (Log(area), Log(mover));
+        void Reporting(int who) =>
+            (areaShape.CallbackLayers, moverCircle.CallbackLayers) = ((who & 1) != 0 ? Physics2D.AllLayers : 0, (who & 2) != 0 ? Physics2D.AllLayers : 0);
+        (int, int, int) Seen(ContactLog log) => trigger
+            ? (log.TriggerEnters, log.TriggerStays, log.TriggerExits)
+            : (log.CollisionEnters, log.CollisionStays, log.CollisionExits);
+        var contacts = new List<Collider2D>();
+
+        Reporting(before);
+        Frames(2);
+        Assert.Equal(contactsBefore, moverCircle.GetContacts(contacts));
+        Reporting(after);
+        Frames(2);
+        Assert.Equal(contactsAfter, moverCircle.GetContacts(contacts));
+        mover.Transform.Position = new Vector3(5f, 0f, 0f);
+        Frames(1);
+
+        Assert.Equal((areaEnters, areaStays, areaEnters), Seen(areaLog));
+        Assert.Equal((moverEnters, moverStays, moverEnters), Seen(moverLog));
+        Assert.Equal(0, moverCircle.GetContacts(contacts));
     }
 
     [Theory]

@@ -20,6 +20,7 @@ public class PairTableTests
                 expected.Remove(key);
                 continue;
             }
+            Assert.Equal(expected.GetValueOrDefault(key, -1), table.Find(key));
             ref int place = ref table.GetOrAdd(key, out bool exists);
             Assert.Equal(expected.ContainsKey(key), exists);
             if (!exists) place = expected[key] = step;

@@ -72,8 +72,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         ef = GetComponentInChildren<Ef>(includeInactive: true);
 
         GameObject.Layer = Layers.NameToLayer(isBoss ? CombatLayers.MonBoss : monType == MonType.Fly ? CombatLayers.MonFly : CombatLayers.MonGround);
-        // A crowd presses against itself all the time, and no monster cares: only the push is wanted there.
-        _collider2D.CallbackLayers = ~CombatLayers.MonsterMask();
+        _collider2D.CallbackLayers = CombatLayers.MonsterHearingMask();
         if (rg != null) rg.Mass = isBoss ? 10000f : 1f;
         if (sortingGroup != null) sortingGroup.OrderInLayer = monType == MonType.Fly ? 1 : 0;
 

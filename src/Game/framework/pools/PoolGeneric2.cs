@@ -16,10 +16,10 @@ public abstract class PoolGeneric2<T, TKind> : Component
     /// <summary>The oldest object given back for the kind; else a new one.</summary>
     public T Get(TKind kind)
     {
-        string name = GetName(kind);
         if (_pools_deactive.TryGetValue(kind, out Queue<T>? queue) && queue.TryDequeue(out T? pooled))
             return pooled;
-        return _resources.Create<T>(name, Transform);
+        // The name is spelled out only for a new object: a kind's name is a new string each time.
+        return _resources.Create<T>(GetName(kind), Transform);
     }
 
     public virtual void Return(T obj, TKind kind)

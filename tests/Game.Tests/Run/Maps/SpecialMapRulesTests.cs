@@ -338,4 +338,24 @@ public sealed class SpecialMapRulesTests : BattleWorld
         while (Clock.GetTimeSpan().TotalSeconds < 121) Frames(1);
         Assert.Equal(Day.Sun, map.day);
     }
+
+    [Fact]
+    public void A_monster_in_the_suns_light_and_a_poison_pool_stays_lit_while_the_pool_hurts_it()
+    {
+        Open(MapType.LightBulb);
+        Quiet();
+        Vector2 at = Hero.GetHeroPos() + new Vector2(-3f, 0f);
+        EventManager.Invoke_Event(EventType.SummonMonster, Unit_Type.Mon_2, at);
+        Frames(2);
+        Monster monster = Living(Unit_Type.Mon_2).Single();
+        monster.SetFullHp(1e6f);
+        monster.SetHp(1e6f);
+        EventManager.Invoke_Event(EventType.SkillSelect, Skill_Type.PoisonArea, Skill_Value.Max);
+        ProjectTileManager.CreateProjectTile(ProjectTile_Type.PoisonArea, monster.GetPos()).SetSkill(SkillManager.GetSkill(Skill_Type.PoisonArea));
+        Frames(3);
+
+        Assert.True(monster.GetHp() < 1e6f, "the pool hurts it");
+        Assert.Equal(1, monster.GetAreaCnt(AreaType.Light));
+        Assert.False(monster.IsCC(CrowdControl.InDark));
+    }
 }

@@ -40,17 +40,25 @@ public sealed class LightningTests : StillArena
     }
 
     [Theory]
-    [InlineData(7, 1)]
-    [InlineData(11, 4)]
-    [InlineData(23, 9)]
-    public void A_cast_on_a_seeded_crowd_picks_the_nearest_in_reach_as_a_full_sort_would_and_strikes_just_those(int seed, int bolts)
+    [InlineData(7, 1, 0f)]
+    [InlineData(11, 4, 0f)]
+    [InlineData(23, 9, 0f)]
+    [InlineData(5, 12, 1f)]
+    [InlineData(31, 3, 1f)]
+    [InlineData(17, 3, 0.5f)]
+    [InlineData(19, 6, 0.5f)]
+    public void A_cast_on_a_seeded_crowd_picks_the_nearest_in_reach_as_a_full_sort_would_and_strikes_just_those(int seed, int bolts, float grid)
     {
         Chain(0, 0);
         var random = new Random(seed);
         Vector2 start = HeroPos + new Vector2(0f, 3f);
         Standing(start);
-        for (int i = 0; i < 60; i++)
-            Standing(start + new Vector2(random.NextSingle() * 20f - 10f, random.NextSingle() * 20f - 10f));
+        // On the points of a grid many stand equally far, so the engine's order must break the ties as the sort does;
+        // the fine grid crowds the start, the coarse one leaves few close by.
+        IEnumerable<Vector2> offsets = grid > 0f
+            ? GridPoints(grid < 1f ? 4 : 10).Select(v => v * grid).OrderBy(_ => random.Next()).Take(60)
+            : Enumerable.Range(0, 60).Select(_ => new Vector2(random.NextSingle() * 20f - 10f, random.NextSingle() * 20f - 10f));
+        foreach (Vector2 offset in offsets.ToList()) Standing(start + offset);
         Monster[] expected = [.. MonsterManager.FindRangeMonster(start, SkillManager.ChainRange)
             .Where(m => Vector2.Distance(m.GetPos(), start) >= SkillManager.ChainSkip)
             .OrderBy(m => Vector2.DistanceSquared(m.GetPos(), start))
@@ -64,6 +72,9 @@ public sealed class LightningTests : StillArena
         Seconds(0.15f);
         Assert.Equal(expected.ToHashSet(), MonsterManager.GetMonsters().Where(m => m.GetHp() < Full).ToHashSet());
     }
+
+    private static IEnumerable<Vector2> GridPoints(int half) =>
+        Enumerable.Range(0, (2 * half + 1) * (2 * half + 1)).Select(i => new Vector2(i % (2 * half + 1) - half, i / (2 * half + 1) - half)).Where(v => v != Vector2.Zero);
 
     [Fact]
     public void A_chain_that_always_passes_on_stops_after_its_cap_of_links()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Vaultmire.Game;
 
@@ -14,7 +13,6 @@ public sealed partial class SkillManager
     public const int MaxChainLinks = 12;
 
     private static readonly List<Monster> ChainCandidates = [];
-    private static float[] _chainDistances = new float[64];
 
     /// <summary>Bolts from the point to its nearest monsters within reach, nearest first; the sound plays unless the cast continues a chain.</summary>
     public static void ChainLightning(Vector2 vStart, int projectTileCnt, bool isChained, float dmgRatio) =>
@@ -36,40 +34,7 @@ public sealed partial class SkillManager
         if (bolts > 0 && !isChained) Sound_Manager.instance.Play_Sound("ChainLightning", 1f);
     }
 
-    /// <summary>
-    /// Fills the list with the monsters within reach of the point, the one at the start left out, and moves the
-    /// nearest <paramref name="count"/> to its front, nearest first, list order breaking ties; how many were moved.
-    /// </summary>
-    internal static int PickChainTargets(Vector2 vStart, int count, List<Monster> candidates)
-    {
-        MonsterManager.FindRangeMonster(vStart, ChainRange, candidates);
-        if (_chainDistances.Length < candidates.Count) _chainDistances = new float[Math.Max(candidates.Count, _chainDistances.Length * 2)];
-        float[] distances = _chainDistances;
-        Span<Monster> found = CollectionsMarshal.AsSpan(candidates);
-        // One pass measures each monster once, drops the one at the start and finds the nearest.
-        int kept = 0, nearest = 0;
-        for (int i = 0; i < found.Length; i++)
-        {
-            float d = Vector2.DistanceSquared(found[i].GetPos(), vStart);
-            if (d < ChainSkip * ChainSkip) continue;
-            if (kept == 0 || d < distances[nearest]) nearest = kept;
-            found[kept] = found[i];
-            distances[kept++] = d;
-        }
-        int picks = Math.Min(count, kept);
-        // Selection in place over the kept distances: the nearest left goes to the front.
-        for (int k = 0; k < picks; k++)
-        {
-            if (k > 0)
-            {
-                nearest = k;
-                for (int j = k + 1; j < kept; j++)
-                    if (distances[j] < distances[nearest]) nearest = j;
-            }
-            (found[k], found[nearest]) = (found[nearest], found[k]);
-            (distances[k], distances[nearest]) = (distances[nearest], distances[k]);
-        }
-        candidates.RemoveRange(kept, candidates.Count - kept);
-        return picks;
-    }
+    /// <summary>Fills the list with the nearest <paramref name="count"/> monsters within reach of the point, nearest first, the one at the start left out; how many.</summary>
+    internal static int PickChainTargets(Vector2 vStart, int count, List<Monster> candidates) =>
+        MonsterManager.FindNearest(vStart, ChainRange, ChainSkip, count, candidates);
 }
