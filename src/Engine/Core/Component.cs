@@ -22,6 +22,10 @@ public abstract class Component
     // Places in the loop's lists of running components: all with steps, and those of each step.
     internal int UpdateSlot = -1, FixedSlot = -1, FrameSlot = -1, LateSlot = -1;
     internal List<Routine>? Routines;
+    internal bool FrameStepResting;
+    // When the component last left the frame steps, and whether that frame's run had passed its place by then.
+    internal int FrameStepLeftAt = -1;
+    internal bool FrameStepLeftPassed;
 
     /// <summary>The contact notices this component's type takes, worked out once.</summary>
     internal readonly ContactNotices ContactNotices;
@@ -72,6 +76,22 @@ public abstract class Component
     /// the copied tree remapped; components that own mutable collections give the copy its own here.
     /// </summary>
     protected internal virtual void OnCloned(Component original) { }
+
+    /// <summary>
+    /// Rests or wakes the frame step: a resting component is passed over without being touched and keeps its place
+    /// in the order, so many components with nothing to do cost nothing. A rest lasts until woken, off and on again too.
+    /// </summary>
+    protected void RestFrameStep(bool resting)
+    {
+        FrameStepResting = resting;
+        GameLoop.RestFrameStep(this, resting);
+    }
+
+    /// <summary>
+    /// Whether its frame step for this frame is over: the run went past its place or ended, or it left the steps
+    /// after its place was passed or in an earlier frame (so in <see cref="OnDisable"/> too).
+    /// </summary>
+    protected bool FrameStepPassed => GameLoop.FrameStepPassed(this);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();

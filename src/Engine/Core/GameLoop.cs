@@ -50,6 +50,7 @@ public static class GameLoop
         {
             Time.BeginFrame(unscaledDeltaTime);
             Input.BeginFrame();
+            FrameSteps.BeginFrame();
             SceneManager.AdvanceBackgroundLoads();
             RunStarts();
             RunFixedSteps();
@@ -174,7 +175,11 @@ public static class GameLoop
         {
             Running.Add(c);
             if ((steps & Steps.Fixed) != 0) FixedSteps.Add(c);
-            if ((steps & Steps.Frame) != 0) FrameSteps.Add(c);
+            if ((steps & Steps.Frame) != 0)
+            {
+                FrameSteps.Add(c);
+                if (c.FrameStepResting) FrameSteps.Rest(c, true);
+            }
             if ((steps & Steps.Late) != 0) LateSteps.Add(c);
         }
         if (!c.Started && !c.StartQueued)
@@ -199,8 +204,18 @@ public static class GameLoop
         bool Overrides(string name, Type[] parameters) => type.GetMethod(name, Instance, parameters)!.DeclaringType != typeof(Component);
     }
 
+    internal static void RestFrameStep(Component c, bool resting) => FrameSteps.Rest(c, resting);
+
+    internal static bool FrameStepPassed(Component c) =>
+        c.FrameSlot >= 0 ? FrameSteps.Passed(c) : c.FrameStepLeftAt != Time.FrameCount || c.FrameStepLeftPassed;
+
     internal static void Unregister(Component c)
     {
+        if (c.FrameSlot >= 0)
+        {
+            c.FrameStepLeftAt = Time.FrameCount;
+            c.FrameStepLeftPassed = FrameSteps.Passed(c);
+        }
         Running.Remove(c);
         FixedSteps.Remove(c);
         FrameSteps.Remove(c);

@@ -43,7 +43,7 @@ internal static class ObjectCloner
         {
             if (component.IsDestroyed) continue;
             var clone = (Component)MemberwiseCloneMethod.Invoke(component, null)!;
-            clone.Awoken = clone.EnableNotified = clone.Started = clone.StartQueued = clone.DestroyQueued = clone.IsDestroyed = false;
+            clone.Awoken = clone.EnableNotified = clone.Started = clone.StartQueued = clone.DestroyQueued = clone.IsDestroyed = clone.FrameStepResting = false;
             clone.UpdateSlot = clone.FixedSlot = clone.FrameSlot = clone.LateSlot = -1;
             clone.Routines = null;
             map[component] = clone;

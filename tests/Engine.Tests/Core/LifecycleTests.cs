@@ -184,3 +184,62 @@ public class FixedStepTests : EngineTest
         if (expectedSteps > 0) Assert.Equal(Time.FixedDeltaTime, counter.SeenDelta);
     }
 }
+
+public class RestingFrameStepTests : EngineTest
+{
+    /// <summary>Logs its frame steps; told to, it rests or wakes another, which then reports whether its step was passed.</summary>
+    private sealed class Resting : Component
+    {
+        public required List<string> Journal;
+        public Resting? Other;
+        public bool? RestOther;
+        public bool? OtherPassed;
+
+        public void Rest(bool resting) => RestFrameStep(resting);
+
+        public bool Passed => FrameStepPassed;
+
+        protected internal override void Update()
+        {
+            Journal.Add(Name);
+            if (Other == null || RestOther is not { } rest) return;
+            Other.Rest(rest);
+            OtherPassed = Other.Passed;
+            RestOther = null;
+        }
+    }
+
+    [Fact]
+    public void A_resting_component_is_passed_over_and_woken_steps_again_in_its_own_place()
+    {
+        var journal = new List<string>();
+        Resting[] all = [.. "abc".Select(n => new SceneObject(n.ToString()).AddComponent(new Resting { Journal = journal }))];
+        Frames(1);
+        all[1].Rest(true);
+        Frames(1);
+        Assert.Equal(["a", "b", "c", "a", "c"], journal);
+        Assert.True(all[1].Passed);
+
+        // Off and on again it goes to the end, still resting until woken.
+        all[1].GameObject.SetActive(false);
+        all[1].GameObject.SetActive(true);
+        Resting last = new SceneObject("d").AddComponent(new Resting { Journal = journal, Other = all[1] });
+        journal.Clear();
+        Frames(1);
+        Assert.Equal(["a", "c", "d"], journal);
+
+        // Woken from a step after its place, it steps from the next frame; from one before it, in the same frame.
+        last.RestOther = false;
+        journal.Clear();
+        Frames(2);
+        Assert.Equal(["a", "c", "d", "a", "c", "b", "d"], journal);
+        Assert.True(last.OtherPassed);
+        all[1].Rest(true);
+        all[0].Other = all[1];
+        all[0].RestOther = false;
+        journal.Clear();
+        Frames(1);
+        Assert.Equal(["a", "c", "b", "d"], journal);
+        Assert.False(all[0].OtherPassed);
+    }
+}

@@ -177,6 +177,97 @@ public sealed class CrowdControlTests : ArenaWorld
         Assert.Equal(before - elapsed, monster.ccTimer[CrowdControl.Frozen].time, 3);
     }
 
+    public enum WakePoint { BetweenFrames, FixedStep, FrameStepBefore, FrameStepAfter, LateStep }
+
+    /// <summary>
+    /// A monster with no timer rests from its frame step; given a condition at any point of a frame it must tick on
+    /// the same frames as a monster that never rested, here one kept stepping by a long stun, summoned beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(WakePoint.BetweenFrames, 1f / 60f, 0)]
+    [InlineData(WakePoint.FixedStep, 1f / 60f, 0)]
+    [InlineData(WakePoint.FrameStepBefore, 1f / 60f, 0)]
+    [InlineData(WakePoint.FrameStepAfter, 1f / 60f, 0)]
+    [InlineData(WakePoint.LateStep, 1f / 60f, 0)]
+    [InlineData(WakePoint.FrameStepBefore, 0.035f, 0)]
+    [InlineData(WakePoint.FrameStepAfter, 0.035f, 0)]
+    [InlineData(WakePoint.FrameStepAfter, 1f / 60f, 20)]
+    [InlineData(WakePoint.BetweenFrames, 0.035f, 20)]
+    [InlineData(WakePoint.FixedStep, 1f / 60f, 0, true)]
+    [InlineData(WakePoint.FrameStepBefore, 1f / 60f, 0, true)]
+    [InlineData(WakePoint.FrameStepAfter, 1f / 60f, 0, true)]
+    [InlineData(WakePoint.LateStep, 0.035f, 0, true)]
+    public void A_resting_monster_given_a_condition_ticks_on_the_frames_of_one_that_never_rested(WakePoint point, float frame, int pausedFrames, bool offAndOn = false)
+    {
+        StepHook before = new SceneObject("Before").AddComponent<StepHook>();
+        Monster stepping = Target(1000f);
+        Monster resting = Summon(Unit_Type.Mon_2, new Vector2(-6f, 6f));
+        resting.SetFullHp(1000f);
+        resting.SetHp(1000f);
+        StepHook after = new SceneObject("After").AddComponent<StepHook>();
+        Action condition = () =>
+        {
+            stepping.SetCC(CrowdControl.Frozen, 2f, 0f);
+            resting.SetCC(CrowdControl.Frozen, 2f, 0f);
+        };
+        // Switched off at that point instead, as a pooled monster is, and given the condition once back.
+        Action wake = !offAndOn ? condition : () =>
+        {
+            stepping.GameObject.SetActive(false);
+            resting.GameObject.SetActive(false);
+        };
+
+        for (int round = 0; round < 2; round++)
+        {
+            GameLoop.RunFrames(7 + round * 3, frame);
+            Time.TimeScale = 0f;
+            GameLoop.RunFrames(pausedFrames, frame);
+            Time.TimeScale = 1f;
+            switch (point)
+            {
+                case WakePoint.BetweenFrames: wake(); break;
+                case WakePoint.FixedStep: before.OnFixed = wake; break;
+                case WakePoint.FrameStepBefore: before.OnFrame = wake; break;
+                case WakePoint.FrameStepAfter: after.OnFrame = wake; break;
+                case WakePoint.LateStep: after.OnLate = wake; break;
+            }
+            if (offAndOn)
+            {
+                GameLoop.RunFrames(3, frame);
+                stepping.GameObject.SetActive(true);
+                resting.GameObject.SetActive(true);
+                condition();
+            }
+            for (int i = 0; i * frame < 2.5f; i++)
+            {
+                GameLoop.RunFrames(1, frame);
+                Assert.Equal(stepping.IsCC(CrowdControl.Frozen), resting.IsCC(CrowdControl.Frozen));
+                if (stepping.IsCC(CrowdControl.Frozen))
+                    Assert.Equal(stepping.ccTimer[CrowdControl.Frozen].time, resting.ccTimer[CrowdControl.Frozen].time);
+            }
+            Assert.False(resting.IsCC(CrowdControl.Frozen));
+        }
+    }
+
+    /// <summary>Runs a test's action once, from the step it was given to, in its place in the order.</summary>
+    private sealed class StepHook : Component
+    {
+        public Action? OnFixed, OnFrame, OnLate;
+
+        protected override void FixedUpdate() => Run(ref OnFixed);
+
+        protected override void Update() => Run(ref OnFrame);
+
+        protected override void LateUpdate() => Run(ref OnLate);
+
+        private static void Run(ref Action? action)
+        {
+            Action? run = action;
+            action = null;
+            run?.Invoke();
+        }
+    }
+
     [Theory]
     [InlineData(CrowdControl.Stun, 2f)]
     [InlineData(CrowdControl.Burn, 5f)]

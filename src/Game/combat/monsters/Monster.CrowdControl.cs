@@ -1,9 +1,11 @@
+using Vaultmire.Engine;
+
 namespace Vaultmire.Game;
 
 public partial class Monster
 {
-    private const float TickSeconds = 0.1f;
-    private static readonly Engine.Color FrozenTint = new(0f, 0f, 1f, 1f);
+    internal const float TickSeconds = 0.1f;
+    private static readonly Color FrozenTint = new(0f, 0f, 1f, 1f);
 
     public CrowdControl cc;
     // Tables grow on a monster's first conditions and keep their room while pooled; sizing them up front
@@ -14,10 +16,15 @@ public partial class Monster
     // Ended timers by kind, begun again by the next condition of that kind: a crowd is knocked back all the time.
     private readonly Dictionary<CrowdControl, CC> _endedCC = [];
     private float aggregatedTime;
+    // Where the clock above counts while no timer needs the frame step; null while the monster steps itself.
+    private RestingConditionClocks? _restingIn;
+    private int _restingSlot;
+    private static readonly Dictionary<Type, bool> RestsByType = [];
 
     /// <summary>A timed condition, one flag at a time. A running one is never renewed; burn adds damage and weak a stack.</summary>
     public override void SetCC(CrowdControl control, float duration, float dmg)
     {
+        WakeConditionTicks();
         cc |= control;
         if (ccTimer.TryGetValue(control, out CC? running))
         {
@@ -79,7 +86,7 @@ public partial class Monster
                 ef?.HideEffect(Ef_Type.Ef_Stun);
                 break;
             case CrowdControl.Frozen:
-                spr.Color = Engine.Color.White;
+                spr.Color = Color.White;
                 break;
             case CrowdControl.Burn:
                 ef?.HideEffect(Ef_Type.Ef_Burn);
@@ -102,7 +109,7 @@ public partial class Monster
         ccTimer.Clear();
         ccCounter.Clear();
         cc = CrowdControl.None;
-        spr.Color = Engine.Color.White;
+        spr.Color = Color.White;
     }
 
     public bool IsCC(CrowdControl control) => (cc & control) != 0;
@@ -110,8 +117,7 @@ public partial class Monster
     /// <summary>Runs at most every 0.1 s of game time: timers count down, poison and burn hurt on whole seconds.</summary>
     private void TickCC(float deltaTime)
     {
-        aggregatedTime += deltaTime;
-        if (aggregatedTime < TickSeconds) return;
+        if (!RestingConditionClocks.Count(ref aggregatedTime, deltaTime, TickSeconds)) return;
         foreach ((CrowdControl control, CC timer) in ccTimer)
         {
             if (timer.time <= 0f) continue;
@@ -138,5 +144,36 @@ public partial class Monster
         foreach (CrowdControl control in keysToRemove) RemoveCC(control);
         keysToRemove.Clear();
         aggregatedTime = 0f;
+    }
+
+    /// <summary>
+    /// With no timer left, the frame step has nothing to do but count the clock, which the manager's flat clocks do
+    /// for the resting crowd. Kinds with steps of their own keep stepping.
+    /// </summary>
+    private void RestConditionTicks()
+    {
+        if (_restingIn != null || !IsActiveAndEnabled || !RestsWithoutConditions(GetType())) return;
+        if (MonsterManager.instance is not { } manager) return;
+        _restingIn = manager.RestingClocks;
+        _restingSlot = _restingIn.Add(aggregatedTime, Time.FrameCount);
+        RestFrameStep(true);
+    }
+
+    /// <summary>Takes the clock back as the monster's own steps would have counted it, up to this moment of the frame.</summary>
+    private void WakeConditionTicks()
+    {
+        if (_restingIn == null) return;
+        aggregatedTime = _restingIn.Remove(_restingSlot, Time.FrameCount, FrameStepPassed, Time.FrameDeltaTime, TickSeconds);
+        _restingIn = null;
+        RestFrameStep(false);
+    }
+
+    private static bool RestsWithoutConditions(Type type)
+    {
+        if (RestsByType.TryGetValue(type, out bool rests)) return rests;
+        const System.Reflection.BindingFlags Instance = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        rests = type.GetMethod(nameof(Update), Instance, Type.EmptyTypes)!.DeclaringType == typeof(Monster);
+        RestsByType[type] = rests;
+        return rests;
     }
 }

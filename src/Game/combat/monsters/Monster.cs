@@ -114,7 +114,11 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         hpBar?.SetHp(GetBattleData().GetHpRatio());
     }
 
-    protected override void Update() => TickCC(Time.DeltaTime);
+    protected override void Update()
+    {
+        TickCC(Time.DeltaTime);
+        if (ccTimer.Count == 0) RestConditionTicks();
+    }
 
     protected override void FixedUpdate()
     {
