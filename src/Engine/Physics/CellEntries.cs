@@ -50,8 +50,6 @@ internal sealed class CellEntries
     public int[] Body { get; private set; } = new int[Lanes];
     /// <summary>The layers the collider reports contacts with; a bucket's entries share one layer, so this settles who hears a pair.</summary>
     public int[] Reports { get; private set; } = new int[Lanes];
-    /// <summary>The same collider's entry in its next cell, -1 after its last; a collider's first is in its proxy.</summary>
-    public int[] Next { get; private set; } = new int[Lanes];
 
     /// <summary>The group of <see cref="Lanes"/> values from an entry on; the arrays' room past the entries keeps it inside them.</summary>
     public static Vector128<T> Load<T>(T[] values, int at) => Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)at);
@@ -68,7 +66,6 @@ internal sealed class CellEntries
         Slot = new int[size];
         Body = new int[size];
         Reports = new int[size];
-        Next = new int[size];
     }
 
     /// <summary>Brings an entry up to date after its collider moved or changed within its cells.</summary>

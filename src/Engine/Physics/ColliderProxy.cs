@@ -39,7 +39,7 @@ internal struct ColliderProxy
     /// <summary>The layer it was filed under at the last build.</summary>
     public int BinnedLayer;
     public int BodyId;
-    /// <summary>Its entry in the first of its cells at the last build; <see cref="CellEntries.Next"/> leads to the others.</summary>
+    /// <summary>Where the grid lists its entries, one for each of its cells, at the last build.</summary>
     public int FirstEntry;
     public int Stamp;
     public ShapeKind Kind;

@@ -36,6 +36,14 @@ internal sealed class SpatialGrid
     private readonly int[] _placeOfLayer = new int[Layers.Count];
     private int[] _starts = new int[1];
     private int[] _cursors = new int[1];
+    // What the fill copies into the entries of each binned collider, gathered in the pass that bins them.
+    private FiledCollider[] _filed = [];
+    private int _filedCount;
+    // Each entry's collider and place bits while filling (see Fill).
+    private int[] _order = [];
+    private const int OrderShift = 4;
+    // The entries of each binned collider in a row, from its proxy's FirstEntry on, one for each of its cells.
+    private int[] _entryAt = [];
 
     public SpatialGrid(float cellSize)
     {
@@ -78,13 +86,13 @@ internal sealed class SpatialGrid
     /// <summary>Brings a binned collider's entries up to date after it moved or changed within its cells.</summary>
     public void Patch(in ColliderProxy p)
     {
-        for (int at = p.FirstEntry; at >= 0; at = Entries.Next[at]) Entries.Update(at, p);
+        for (int k = p.FirstEntry, end = k + (int)p.Cells.CellCount; k < end; k++) Entries.Update(_entryAt[k], p);
     }
 
     /// <summary>Takes a binned collider's entries out of its cells until the next build.</summary>
     public void Drop(in ColliderProxy p)
     {
-        for (int at = p.FirstEntry; at >= 0; at = Entries.Next[at]) Entries.Slot[at] = -1;
+        for (int k = p.FirstEntry, end = k + (int)p.Cells.CellCount; k < end; k++) Entries.Slot[_entryAt[k]] = -1;
     }
 
     /// <summary>
@@ -98,6 +106,9 @@ internal sealed class SpatialGrid
     public void Build(ColliderProxy[] proxies, int slotCount)
     {
         Overflow.Clear();
+        if (_filed.Length < slotCount) _filed = new FiledCollider[Math.Max(slotCount, _filed.Length * 2)];
+        _filedCount = 0;
+        int listed = 0;
         CellRange used = CellRange.Empty;
         uint layersUsed = 0;
         for (int s = 0; s < slotCount; s++)
@@ -120,10 +131,18 @@ internal sealed class SpatialGrid
             p.BinnedLayer = p.Layer;
             layersUsed |= 1u << p.Layer;
             used = used.IsEmpty ? p.Cells : used.Union(p.Cells);
+            p.FirstEntry = listed;
+            listed += (int)p.Cells.CellCount;
+            _filed[_filedCount++] = new FiledCollider(p.Cells, p.Center.X, p.Center.Y, p.Radius, s, p.Layer, (int)CellEntries.FlagsOf(p), p.BodyId, p.Reports);
         }
-        Area = used.CellCount <= MaxCells ? used : FitArea(proxies, slotCount);
+        if (used.CellCount <= MaxCells) Area = used;
+        else
+        {
+            Area = FitArea(proxies, slotCount);
+            KeepFiledBinned(proxies);
+        }
         PlaceLayers(layersUsed);
-        Fill(proxies, slotCount);
+        Fill(proxies);
     }
 
     // Colliders spread wider than the cap: keep the last area as the core, grow it while it fits, and leave the
@@ -147,6 +166,21 @@ internal sealed class SpatialGrid
         return area;
     }
 
+    // Those the fitted area left out went to the overflow list.
+    private void KeepFiledBinned(ColliderProxy[] proxies)
+    {
+        int kept = 0, listed = 0;
+        for (int i = 0; i < _filedCount; i++)
+        {
+            ref ColliderProxy p = ref proxies[_filed[i].Slot];
+            if (p.State != ProxyState.Binned) continue;
+            p.FirstEntry = listed;
+            listed += (int)p.Cells.CellCount;
+            _filed[kept++] = _filed[i];
+        }
+        _filedCount = kept;
+    }
+
     private void PlaceLayers(uint used)
     {
         LayerCount = 0;
@@ -164,7 +198,7 @@ internal sealed class SpatialGrid
         LayerCount = Math.Max(LayerCount, 1);
     }
 
-    private void Fill(ColliderProxy[] proxies, int slotCount)
+    private void Fill(ColliderProxy[] proxies)
     {
         CellRange area = Area;
         int cells = (int)area.CellCount;
@@ -180,54 +214,76 @@ internal sealed class SpatialGrid
         int width = area.MaxX - area.MinX + 1;
 
         int[] starts = _starts;
-        for (int s = 0; s < slotCount; s++)
+        ReadOnlySpan<FiledCollider> filed = _filed.AsSpan(0, _filedCount);
+        foreach (ref readonly FiledCollider f in filed)
         {
-            ref readonly ColliderProxy p = ref proxies[s];
-            if (p.State != ProxyState.Binned) continue;
-            CellRange range = p.Cells;
-            int layerBase = _placeOfLayer[p.Layer] * cells;
-            for (int y = range.MinY; y <= range.MaxY; y++)
+            CellRange range = f.Cells;
+            int row = _placeOfLayer[f.Layer] * cells + (range.MinY - area.MinY) * width - area.MinX + 1;
+            // Most colliders lie in one cell.
+            if (range.MinX == range.MaxX && range.MinY == range.MaxY)
             {
-                int row = layerBase + (y - area.MinY) * width - area.MinX + 1;
-                for (int x = range.MinX; x <= range.MaxX; x++) starts[row + x]++;
+                starts[row + range.MinX]++;
+                continue;
             }
+            for (int y = range.MinY; y <= range.MaxY; y++, row += width)
+                for (int x = range.MinX; x <= range.MaxX; x++) starts[row + x]++;
         }
         for (int i = 0; i < buckets; i++) starts[i + 1] += starts[i];
-        Entries.Reserve(starts[buckets]);
+        int total = starts[buckets];
+        Entries.Reserve(total);
+        if (_order.Length < total)
+        {
+            _order = new int[Math.Max(total, _order.Length * 2)];
+            _entryAt = new int[_order.Length];
+        }
         int[] cursors = _cursors;
         Array.Copy(starts, cursors, buckets + 1);
 
-        (int[] slots, int[] flags, int[] bodies, int[] reports, int[] next) = (Entries.Slot, Entries.Flags, Entries.Body, Entries.Reports, Entries.Next);
-        (float[] xs, float[] ys, float[] radii) = (Entries.X, Entries.Y, Entries.Radius);
-        for (int s = 0; s < slotCount; s++)
+        // Each entry first takes only its collider (shifted past the place bits) and its place among the
+        // collider's cells; the copies follow in entry order, reading each collider's record where the entry
+        // needs it rather than writing every field all over the entries.
+        (int[] order, int[] entryAt) = (_order, _entryAt);
+        int listed = 0;
+        for (int i = 0; i < filed.Length; i++)
         {
-            ref ColliderProxy p = ref proxies[s];
-            if (p.State != ProxyState.Binned) continue;
-            CellRange range = p.Cells;
-            int layerBase = _placeOfLayer[p.Layer] * cells;
-            int own = (int)CellEntries.FlagsOf(p);
-            (float cx, float cy, float radius, int body, int reported) = (p.Center.X, p.Center.Y, p.Radius, p.BodyId, p.Reports);
-            int previous = -1;
-            for (int y = range.MinY; y <= range.MaxY; y++)
+            CellRange range = filed[i].Cells;
+            int row = _placeOfLayer[filed[i].Layer] * cells + (range.MinY - area.MinY) * width - area.MinX;
+            int collider = i << OrderShift;
+            if (range.MinX == range.MaxX && range.MinY == range.MaxY)
             {
-                int row = layerBase + (y - area.MinY) * width - area.MinX;
-                int rowFlags = y == range.MinY ? own | (int)EntryFlags.FirstRow : own;
+                int only = cursors[row + range.MinX]++;
+                order[only] = collider | (int)EntryFlags.Place;
+                entryAt[listed++] = only;
+                continue;
+            }
+            for (int y = range.MinY; y <= range.MaxY; y++, row += width)
+            {
+                int rowPlace = y == range.MinY ? collider | (int)EntryFlags.FirstRow : collider;
                 for (int x = range.MinX; x <= range.MaxX; x++)
                 {
                     int at = cursors[row + x]++;
-                    if (previous < 0) p.FirstEntry = at;
-                    else next[previous] = at;
-                    next[at] = -1;
-                    previous = at;
-                    slots[at] = s;
-                    flags[at] = x == range.MinX ? rowFlags | (int)EntryFlags.FirstColumn : rowFlags;
-                    bodies[at] = body;
-                    reports[at] = reported;
-                    xs[at] = cx;
-                    ys[at] = cy;
-                    radii[at] = radius;
+                    order[at] = x == range.MinX ? rowPlace | (int)EntryFlags.FirstColumn : rowPlace;
+                    entryAt[listed++] = at;
                 }
             }
         }
+
+        (int[] slots, int[] flags, int[] bodies, int[] reports) = (Entries.Slot, Entries.Flags, Entries.Body, Entries.Reports);
+        (float[] xs, float[] ys, float[] radii) = (Entries.X, Entries.Y, Entries.Radius);
+        for (int at = 0; at < total; at++)
+        {
+            int o = order[at];
+            ref readonly FiledCollider f = ref filed[o >> OrderShift];
+            slots[at] = f.Slot;
+            flags[at] = f.Flags | (o & (int)EntryFlags.Place);
+            bodies[at] = f.Body;
+            reports[at] = f.Reports;
+            xs[at] = f.X;
+            ys[at] = f.Y;
+            radii[at] = f.Radius;
+        }
     }
 }
+
+/// <summary>A binned collider as the grid files it: its cells and what each of its entries holds.</summary>
+internal readonly record struct FiledCollider(CellRange Cells, float X, float Y, float Radius, int Slot, int Layer, int Flags, int Body, int Reports);

@@ -177,4 +177,34 @@ public class CrowdTests : PhysicsTest
             }
         }
     }
+
+    [Theory]
+    [InlineData(true, 60f, 0f)]
+    [InlineData(true, 45f, 90f)]
+    [InlineData(false, 60f, 0f)]
+    [InlineData(false, -30f, 75f)]
+    public void A_pair_crossing_cell_borders_every_step_keeps_its_contact_and_notices(bool trigger, float vx, float vy)
+    {
+        // Cells of 1 and speeds of half a cell to a cell and a half a step: both colliders are filed anew each step,
+        // the larger one in several cells.
+        Physics2D.CellSize = 1f;
+        var velocity = new Vector2(vx, vy);
+        SceneObject a = Place("a", 0.3f, 0.4f), b = Place("b", trigger ? 0.8f : 1.105f, 0.4f);
+        Body(a, trigger ? BodyType.Kinematic : BodyType.Dynamic).Velocity = velocity;
+        Body(b, trigger ? BodyType.Kinematic : BodyType.Dynamic).Velocity = velocity;
+        Collider2D first = Circle(a, trigger ? 0.8f : 0.4f, trigger);
+        Circle(b, trigger ? 0.3f : 0.4f);
+        ContactLog log = Log(a);
+        var contacts = new List<Collider2D>();
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Frames(1);
+            first.GetContacts(contacts);
+            Assert.Equal(["b"], contacts.Select(c => c.Name));
+        }
+        Assert.Equal((1, 0, 29),
+            trigger ? (log.TriggerEnters, log.TriggerExits, log.TriggerStays) : (log.CollisionEnters, log.CollisionExits, log.CollisionStays));
+        AssertNear(new Vector2(0.3f, 0.4f) + velocity * 30f * StepSeconds, a.Transform.Position2D);
+    }
 }
