@@ -153,6 +153,8 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 inParent = Parent == null ? world : Parent.InverseTransformPoint(world);
+        // Unturned and unscaled, the common parent of a crowd: the same floats as the full form, without its work.
+        if (_localRotation == 0f && _localScale == Vector3.One) return inParent - _localPosition;
         Vector2 moved = new(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
         Vector2 unturned = Rotate(moved, -_localRotation);
         return new Vector3(Divide(unturned.X, _localScale.X), Divide(unturned.Y, _localScale.Y), Divide(inParent.Z - _localPosition.Z, _localScale.Z));

@@ -62,6 +62,20 @@ public sealed class MonsterHitTests : ArenaWorld
     }
 
     [Fact]
+    public void A_dead_monster_stands_still_while_its_death_plays_out_and_a_living_one_walks_on()
+    {
+        Monster dead = Summon(Unit_Type.Mon_2, Away);
+        Monster living = Summon(Unit_Type.Mon_2, -Away);
+        Hit(dead, dead.GetHp());
+
+        Frames(6);
+
+        Assert.True(dead.IsActive(), "the death is still playing out");
+        Assert.Equal(Away, dead.GetPos());
+        Assert.True(Vector2.Distance(living.GetPos(), Vector2.Zero) < Away.Length() - 0.05f, "the living one walks to the hero");
+    }
+
+    [Fact]
     public void A_hit_on_a_dead_monster_changes_nothing_and_does_not_kill_it_again()
     {
         Monster monster = Summon(Unit_Type.Mon_2, Away);

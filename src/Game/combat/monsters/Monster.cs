@@ -43,6 +43,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     public MonType monType;
 
     private MonsterManager.MonData _monData = null!;
+    private Transform? _bodyTransform;
     private bool isAbleToHitUnit;
     private double _hitReadyAt;
     private readonly List<MapResidue_Type> _drops = [];
@@ -87,6 +88,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     {
         base.Init();
         _collider2D.Enabled = true;
+        _bodyTransform = rg?.Transform;
         // Facing up is no facing the chase uses, so its first step always turns the picture.
         _dir = Dir.U;
         isAbleToHitUnit = true;
@@ -129,7 +131,8 @@ public partial class Monster : BattleUnit, ICollisionStay2D
             SetBodyPosition(position + Away(Hero.GetHeroPos(), position) * (KnockBackSpeed * Time.DeltaTime));
             return;
         }
-        if (IsDead()) return;
+        // A monster whose step runs is active, so only its hp can end the chase.
+        if (battleData.hp <= 0f) return;
         Vector2 target = UnitManager.GetTargetPosition(position);
         LookPlayer(target);
         ToPlayer(target);
@@ -278,8 +281,14 @@ public partial class Monster : BattleUnit, ICollisionStay2D
 
     private void SetBodyPosition(Vector2 position)
     {
-        if (rg != null) rg.Position = position;
-        else SetPos(position);
+        if (_bodyTransform == null)
+        {
+            SetPos(position);
+            return;
+        }
+        // The body's own transform, kept from spawn: the chase then never visits the body itself.
+        Transform t = _bodyTransform;
+        t.Position = new Vector3(position.X, position.Y, t.Position.Z);
     }
 
     /// <summary>The unit vector from one point to another; zero when they are within 1e-5.</summary>
