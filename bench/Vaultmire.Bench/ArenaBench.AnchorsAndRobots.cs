@@ -39,6 +39,8 @@ public partial class ArenaBench
         GameManager.heroType = Unit_Type.Hero_112;
         HeroPowerManager.SetPowers(0, [(HeroPowerType)PowerMoreRobots]);
         SetupArena();
+        // Drops from broken boxes would pile up for good around a hero who never walks to them.
+        NoBoxes();
         Hero hero = Hero.GetHero();
         hero.SetFullHp(RobotHeroHp);
         hero.SetHp(RobotHeroHp);

@@ -39,6 +39,7 @@ public partial class ArenaBench
     public void SetupCardsStarsSeedsBubbles()
     {
         SetupArena();
+        NoBoxes();
         foreach (Skill_Type type in CardsStarsSeedsBubbles) ArenaSkillStart.ToTheTop(type);
         _zyra = (Skill.ZyraSeed)SkillManager.GetSkill(Skill_Type.ZyraSeed);
         _crowdRandom = new Random(13);
