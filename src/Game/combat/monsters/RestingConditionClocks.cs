@@ -8,9 +8,8 @@ namespace Vaultmire.Game;
 public sealed class RestingConditionClocks
 {
     private float[] _time = new float[64];
-    // The last frame each clock has counted.
+    // The last frame each clock has counted; a free slot counts as having counted every frame.
     private int[] _counted = new int[64];
-    private bool[] _used = new bool[64];
     private int[] _free = new int[64];
     private int _freeCount;
     private int _end;
@@ -30,12 +29,10 @@ public sealed class RestingConditionClocks
         {
             Array.Resize(ref _time, slot * 2);
             Array.Resize(ref _counted, slot * 2);
-            Array.Resize(ref _used, slot * 2);
             Array.Resize(ref _free, slot * 2);
         }
         _time[slot] = time;
         _counted[slot] = countedFrame;
-        _used[slot] = true;
         return slot;
     }
 
@@ -47,7 +44,7 @@ public sealed class RestingConditionClocks
     {
         float time = _time[slot];
         if (frameCounted && _counted[slot] < frame) CountOne(ref time, deltaTime, tickSeconds);
-        _used[slot] = false;
+        _counted[slot] = int.MaxValue;
         _free[_freeCount++] = slot;
         return time;
     }
@@ -57,7 +54,7 @@ public sealed class RestingConditionClocks
     {
         for (int i = 0; i < _end; i++)
         {
-            if (!_used[i] || _counted[i] >= frame) continue;
+            if (_counted[i] >= frame) continue;
             CountOne(ref _time[i], deltaTime, tickSeconds);
             _counted[i] = frame;
         }
