@@ -142,6 +142,24 @@ public class LifecycleTests : EngineTest
         Assert.Equal(["child.Awake", "child.OnEnable", "child.Start", "child.Update", "child.LateUpdate"], WithoutFixedSteps(journal));
     }
 
+    [Fact]
+    public void A_component_begun_between_the_frame_and_late_steps_takes_no_step_before_its_start()
+    {
+        var journal = new List<string>();
+        Timers.After(0.001f, () =>
+        {
+            var obj = new SceneObject("late");
+            obj.AddComponent(new Recorder { Journal = journal });
+            obj.SetActive(false);
+            obj.SetActive(true);
+        });
+        Frames(1);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable"], journal);
+        journal.Clear();
+        Frames(2);
+        Assert.Equal(["Start", "Update", "LateUpdate", "Update", "LateUpdate"], WithoutFixedSteps(journal));
+    }
+
     private sealed class SpawnOnce(List<string> journal) : Component
     {
         private bool _done;
