@@ -23,13 +23,29 @@ public sealed partial class MonsterManager
         picked.Clear();
         MonsterManager manager = Live();
         if (count <= 0) return 0;
-        float proven = NearReach - NearMargin;
-        int filled = range > NearReach ? manager.ScanNearest(vPos, NearReach, skip, count, proven * proven) : 0;
-        if (filled < count) filled = manager.ScanNearest(vPos, range, skip, count, float.PositiveInfinity);
+        int filled = manager.PickNearest(vPos, range, skip, count);
         Span<Monster> picks = manager._nearestPicks;
         for (int k = 0; k < filled; k++) picked.Add(picks[k]);
         picks[..filled].Clear();
         return filled;
+    }
+
+    /// <summary>The nearest registered monster within range, the first found on equal distances; none when none is near.</summary>
+    public static Monster? FindNearest(Vector2 vPos, float range)
+    {
+        MonsterManager manager = Live();
+        if (manager.PickNearest(vPos, range, 0f, 1) == 0) return null;
+        Monster nearest = manager._nearestPicks[0];
+        manager._nearestPicks[0] = null!;
+        return nearest;
+    }
+
+    // The picks into the pick arrays, nearest first; how many.
+    private int PickNearest(Vector2 vPos, float range, float skip, int count)
+    {
+        float proven = NearReach - NearMargin;
+        int filled = range > NearReach ? ScanNearest(vPos, NearReach, skip, count, proven * proven) : 0;
+        return filled < count ? ScanNearest(vPos, range, skip, count, float.PositiveInfinity) : filled;
     }
 
     // One pass over the circle query keeping only the best few, nearer than the limit, in the pick arrays.
@@ -48,7 +64,7 @@ public sealed partial class MonsterManager
         int filled = 0;
         for (int i = 0; i < found; i++)
         {
-            if (!_dictCollider.TryGetValue(_buffer[i], out Monster? monster)) continue;
+            if (!_dictCollider.TryGetValue(_buffer[i].InstanceId, out Monster? monster)) continue;
             float d = Vector2.DistanceSquared(monster.GetPos(), vPos);
             if (d < skipSquared || d >= limit || (filled == count && d >= distances[filled - 1])) continue;
             // Insertion behind every pick at least as near keeps the engine's order among equals.

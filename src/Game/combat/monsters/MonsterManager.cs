@@ -17,7 +17,9 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     private static Dictionary<Unit_Type, int> activeBoss = [];
 
     public readonly List<Monster> listMonsters = [];
-    private readonly Dictionary<Collider2D, Monster> _dictCollider = [];
+    // By the collider's id, unique in the process: the queries look up every collider they find, and an int key
+    // hashes without a call, where a collider key goes through the object hash each time.
+    private readonly Dictionary<int, Monster> _dictCollider = [];
     private readonly Dictionary<Unit_Type, MonData> _dictData = [];
     private Collider2D[] _buffer = new Collider2D[64];
     /// <summary>The condition clocks of monsters resting from their frame step.</summary>
@@ -81,26 +83,8 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         found.Clear();
         int count = manager.Overlap(vPos, range);
         for (int i = 0; i < count; i++)
-            if (manager._dictCollider.TryGetValue(manager._buffer[i], out Monster? monster)) found.Add(monster);
+            if (manager._dictCollider.TryGetValue(manager._buffer[i].InstanceId, out Monster? monster)) found.Add(monster);
         return found.Count;
-    }
-
-    /// <summary>The nearest registered monster within range, the first found on equal distances; none when none is near.</summary>
-    public static Monster? FindNearest(Vector2 vPos, float range)
-    {
-        MonsterManager manager = Live();
-        int count = manager.Overlap(vPos, range);
-        Monster? nearest = null;
-        float best = float.MaxValue;
-        for (int i = 0; i < count; i++)
-        {
-            if (!manager._dictCollider.TryGetValue(manager._buffer[i], out Monster? monster)) continue;
-            float d = Vector2.DistanceSquared(monster.GetPos(), vPos);
-            if (nearest != null && d >= best) continue;
-            nearest = monster;
-            best = d;
-        }
-        return nearest;
     }
 
     /// <summary>Up to count distinct candidates, nearest first; list order breaks ties.</summary>
@@ -189,14 +173,14 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         var monster = (Monster)parameters[0];
         monster.SetParent(Transform, worldPositionStays: true);
         listMonsters.Add(monster);
-        _dictCollider[monster.GetCollider()] = monster;
+        _dictCollider[monster.GetCollider().InstanceId] = monster;
     }
 
     private void DestroyMonster(object[] parameters)
     {
         var monster = (Monster)parameters[0];
         listMonsters.Remove(monster);
-        _dictCollider.Remove(monster.GetCollider());
+        _dictCollider.Remove(monster.GetCollider().InstanceId);
         Return(monster, monster.unitType);
         _killMon++;
     }
