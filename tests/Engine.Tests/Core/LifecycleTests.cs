@@ -160,6 +160,48 @@ public class LifecycleTests : EngineTest
         Assert.Equal(["Start", "Update", "LateUpdate", "Update", "LateUpdate"], WithoutFixedSteps(journal));
     }
 
+    /// <summary>Switched on, it switches another tree on and one of its own siblings' children off, then adds a recorder beside itself.</summary>
+    private sealed class SwitchesOthers : Component
+    {
+        public required SceneObject TurnOn, TurnOff;
+        public required List<string> Journal;
+
+        protected internal override void OnEnable()
+        {
+            TurnOn.SetActive(true);
+            TurnOff.SetActive(false);
+            GameObject.AddComponent(new Recorder { Journal = Journal, Label = "added" });
+        }
+    }
+
+    [Fact]
+    public void Objects_switched_while_a_tree_is_being_told_each_end_up_told_once_as_they_stand()
+    {
+        var journal = new List<string>();
+        SceneObject Tree(string name, Transform? parent, int children)
+        {
+            var obj = new SceneObject(name);
+            if (parent != null) obj.Transform.SetParent(parent);
+            obj.AddComponent(new Recorder { Journal = journal, Label = name });
+            for (int i = 0; i < children; i++) Tree($"{name}{i}", obj.Transform, 0);
+            return obj;
+        }
+        SceneObject root = Tree("r", null, 0);
+        root.SetActive(false);
+        SceneObject other = Tree("o", null, 2);
+        other.SetActive(false);
+        SceneObject first = Tree("f", root.Transform, 0);
+        SceneObject later = Tree("l", root.Transform, 2);
+        first.AddComponent(new SwitchesOthers { TurnOn = other, TurnOff = later.Transform.GetChild(1).GameObject, Journal = journal });
+        journal.Clear();
+
+        root.SetActive(true);
+
+        // The tree made active wakes its own when first active; the one switched off before its turn stays asleep.
+        Assert.Equal("r.OnEnable f.Awake f.OnEnable o.OnEnable o0.OnEnable o1.OnEnable added.Awake added.OnEnable l.Awake l.OnEnable l0.Awake l0.OnEnable",
+            string.Join(' ', journal));
+    }
+
     private sealed class SpawnOnce(List<string> journal) : Component
     {
         private bool _done;
