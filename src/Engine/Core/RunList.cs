@@ -7,9 +7,8 @@ namespace Vaultmire.Engine;
 /// hole, closed up at the end of a frame once holes are many; each component keeps its place in the list it is in.
 /// A resting component keeps its place too, but a run passes over it without touching it.
 /// </summary>
-internal sealed class RunList(RunList.PlaceOf placeOf)
+internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
 {
-    public delegate ref int PlaceOf(Component component);
 
     /// <summary>Why a place is passed over, kept beside the places: a run reads a byte for each it skips, never the component.</summary>
     [Flags]
@@ -31,7 +30,7 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
 
     public void Add(Component c)
     {
-        ref int place = ref placeOf(c);
+        ref int place = ref TPlace.Of(c);
         if (place >= 0) return;
         if (_count == _items.Length)
         {
@@ -46,7 +45,7 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
     /// <summary>A resting component is passed over, keeping its place for when it wakes; one not in the list is left alone.</summary>
     public void Rest(Component c, bool resting)
     {
-        int place = placeOf(c);
+        int place = TPlace.Of(c);
         if (place < 0) return;
         if (resting) _skips[place] |= Skip.Resting;
         else _skips[place] &= ~Skip.Resting;
@@ -55,7 +54,7 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
     /// <summary>Whether this frame's run has gone past the component's place, or ended; false before it begins.</summary>
     public bool Passed(Component c)
     {
-        int place = placeOf(c);
+        int place = TPlace.Of(c);
         return place >= 0 && place < _reached;
     }
 
@@ -64,7 +63,7 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
 
     public void Remove(Component c)
     {
-        ref int place = ref placeOf(c);
+        ref int place = ref TPlace.Of(c);
         if (place < 0) return;
         _items[place] = null;
         _skips[place] = Skip.Hole;
@@ -72,14 +71,8 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
         _holes++;
     }
 
-    /// <summary>One kind of step, called directly: a struct, so a frame's calls go through no delegate.</summary>
-    public interface IStep
-    {
-        void Run(Component c);
-    }
-
     /// <summary>Steps the components running when it starts that have started; those added meanwhile wait for the next.</summary>
-    public void ForEach<TStep>() where TStep : struct, IStep
+    public void ForEach<TStep>() where TStep : struct, RunList.IStep
     {
         int count = _count;
         int from = 0;
@@ -106,7 +99,7 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
 
     // Outside the guarded method, so the loop's locals stay in registers instead of being spilled around each call.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Run<TStep>(int from, int count) where TStep : struct, IStep
+    private void Run<TStep>(int from, int count) where TStep : struct, RunList.IStep
     {
         for (int i = from; i < count; i++)
         {
@@ -139,12 +132,14 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
     public void Compact()
     {
         if (_holes < 64 || _holes * 4 < _count) return;
+        // Components running since before the first hole stay where they are, untouched.
         int write = 0;
-        for (int read = 0; read < _count; read++)
+        while (_skips[write] != Skip.Hole) write++;
+        for (int read = write + 1; read < _count; read++)
         {
             Component? c = _items[read];
             if (c == null) continue;
-            placeOf(c) = write;
+            TPlace.Of(c) = write;
             _skips[write] = _skips[read];
             _items[write++] = c;
         }
@@ -159,5 +154,20 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
         _count = 0;
         _holes = 0;
         _reached = int.MaxValue;
+    }
+}
+
+internal static class RunList
+{
+    /// <summary>Where a component keeps its place in one kind of list: a struct, so finding it goes through no delegate.</summary>
+    public interface IPlace
+    {
+        static abstract ref int Of(Component c);
+    }
+
+    /// <summary>One kind of step, called directly: a struct, so a frame's calls go through no delegate.</summary>
+    public interface IStep
+    {
+        void Run(Component c);
     }
 }

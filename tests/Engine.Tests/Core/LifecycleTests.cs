@@ -302,4 +302,26 @@ public class RestingFrameStepTests : EngineTest
         Assert.Equal(["a", "c", "b", "d"], journal);
         Assert.False(all[0].OtherPassed);
     }
+
+    [Fact]
+    public void Steps_keep_their_order_and_places_once_the_holes_many_left_are_closed()
+    {
+        var journal = new List<string>();
+        Resting Make(string name) => new SceneObject(name).AddComponent(new Resting { Journal = journal });
+        Make("a");
+        Resting[] leaving = [.. Enumerable.Range(0, 100).Select(i => Make($"x{i}"))];
+        Resting b = Make("b");
+        Make("c");
+        Frames(1);
+        foreach (Resting gone in leaving) gone.GameObject.SetActive(false);
+        Frames(1);
+
+        journal.Clear();
+        b.Rest(true);
+        Frames(1);
+        b.Rest(false);
+        Make("d");
+        Frames(1);
+        Assert.Equal(["a", "c", "a", "b", "c", "d"], journal);
+    }
 }

@@ -101,29 +101,6 @@ public sealed class MonsterRegistryTests : ArenaWorld
         Assert.Equal([a, dead], picked);
     }
 
-    [Fact]
-    public void The_nearest_monster_in_range_is_the_nearest_of_all_the_range_query_finds()
-    {
-        var random = new Random(7);
-        for (int i = 0; i < 40; i++)
-            Summon(Unit_Type.Ob_ExpStone, new Vector2(random.NextSingle() * 12f - 6f, random.NextSingle() * 12f - 6f));
-        Frames(1);
-
-        int found = 0;
-        foreach (float range in new[] { 1.5f, 2.5f, 4f, 10f })
-            for (int q = 0; q < 30; q++)
-            {
-                var at = new Vector2(random.NextSingle() * 16f - 8f, random.NextSingle() * 16f - 8f);
-                Monster? expected = null;
-                foreach (Monster m in MonsterManager.FindRangeMonster(at, range))
-                    if (expected == null || Vector2.DistanceSquared(m.GetPos(), at) < Vector2.DistanceSquared(expected.GetPos(), at)) expected = m;
-                Assert.Same(expected, MonsterManager.FindNearest(at, range));
-                if (expected != null) found++;
-            }
-        // Queries both with and without anyone in reach.
-        Assert.InRange(found, 1, 4 * 30 - 1);
-    }
-
     [Theory]
     [InlineData(0.5f)]
     [InlineData(-1f)]

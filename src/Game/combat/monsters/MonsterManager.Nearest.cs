@@ -23,29 +23,13 @@ public sealed partial class MonsterManager
         picked.Clear();
         MonsterManager manager = Live();
         if (count <= 0) return 0;
-        int filled = manager.PickNearest(vPos, range, skip, count);
+        float proven = NearReach - NearMargin;
+        int filled = range > NearReach ? manager.ScanNearest(vPos, NearReach, skip, count, proven * proven) : 0;
+        if (filled < count) filled = manager.ScanNearest(vPos, range, skip, count, float.PositiveInfinity);
         Span<Monster> picks = manager._nearestPicks;
         for (int k = 0; k < filled; k++) picked.Add(picks[k]);
         picks[..filled].Clear();
         return filled;
-    }
-
-    /// <summary>The nearest registered monster within range, the first found on equal distances; none when none is near.</summary>
-    public static Monster? FindNearest(Vector2 vPos, float range)
-    {
-        MonsterManager manager = Live();
-        if (manager.PickNearest(vPos, range, 0f, 1) == 0) return null;
-        Monster nearest = manager._nearestPicks[0];
-        manager._nearestPicks[0] = null!;
-        return nearest;
-    }
-
-    // The picks into the pick arrays, nearest first; how many.
-    private int PickNearest(Vector2 vPos, float range, float skip, int count)
-    {
-        float proven = NearReach - NearMargin;
-        int filled = range > NearReach ? ScanNearest(vPos, NearReach, skip, count, proven * proven) : 0;
-        return filled < count ? ScanNearest(vPos, range, skip, count, float.PositiveInfinity) : filled;
     }
 
     // One pass over the circle query keeping only the best few, nearer than the limit, in the pick arrays.

@@ -87,6 +87,24 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         return found.Count;
     }
 
+    /// <summary>The nearest registered monster within range, the first found on equal distances; none when none is near.</summary>
+    public static Monster? FindNearest(Vector2 vPos, float range)
+    {
+        MonsterManager manager = Live();
+        int count = manager.Overlap(vPos, range);
+        Monster? nearest = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < count; i++)
+        {
+            if (!manager._dictCollider.TryGetValue(manager._buffer[i].InstanceId, out Monster? monster)) continue;
+            float d = Vector2.DistanceSquared(monster.GetPos(), vPos);
+            if (nearest != null && d >= best) continue;
+            nearest = monster;
+            best = d;
+        }
+        return nearest;
+    }
+
     /// <summary>Up to count distinct candidates, nearest first; list order breaks ties.</summary>
     public static List<Monster> FindNearest(List<Monster> candidates, Vector2 pos, int count) =>
         FindNearest(candidates, pos, count, new List<Monster>(Math.Min(count, candidates.Count)));
