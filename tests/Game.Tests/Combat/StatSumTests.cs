@@ -168,6 +168,31 @@ public sealed class StatSumTests : HeroBattle
         Assert.Contains(Enum.GetValues<StatType>(), s => StatManager.GetStat(s, 0f) != before[s]);
     }
 
+    public static TheoryData<Skill_Type, StatType> OwnBonusKeys() => new()
+    {
+        { Skill_Type.SawBlade, StatType.Slow },
+        { Skill_Type.LineAttack, StatType.HpUpRatio },
+        // Odd ids from a chart are kept and read back like any other.
+        { (Skill_Type)99999, StatType.DamageUp },
+        { Skill_Type.SawBlade, (StatType)(-1) },
+        { (Skill_Type)(-5), (StatType)77 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnBonusKeys))]
+    public void A_skill_s_own_bonus_adds_up_under_its_own_skill_and_stat_only(Skill_Type skill, StatType stat)
+    {
+        StartBattle();
+
+        StatManager.AddSkillStatUp(skill, stat, 2.5f);
+        StatManager.AddSkillStatUp(skill, stat, 4f);
+        StatManager.AddSkillStatUp(skill, StatType.CriDmgUp, 1f);
+
+        Assert.Equal(6.5f, StatManager.GetSkillStat(skill, stat, -1f));
+        Assert.Equal(-1f, StatManager.GetSkillStat(skill, StatType.Poison, -1f));
+        Assert.Equal(-1f, StatManager.GetSkillStat(Skill_Type.Fireball, stat, -1f));
+    }
+
     [Fact]
     public void Without_player_tables_the_account_level_takes_no_damage_away()
     {

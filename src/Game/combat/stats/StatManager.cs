@@ -12,6 +12,7 @@ public sealed partial class StatManager : Component
     public static StatManager? instance { get; private set; }
 
     private static readonly int StatCount = (int)Enum.GetValues<StatType>().Max() + 1;
+    private static readonly int SkillTypeCount = (int)Enum.GetValues<Skill_Type>().Max() + 1;
 
     public readonly StatLayer stats_skill;
     public readonly StatLayer stats_static;
@@ -20,7 +21,10 @@ public sealed partial class StatManager : Component
     public readonly StatLayer stats_mapObj;
     public readonly StatLayer stats_power;
     private readonly Dictionary<StatType, Stat> _buffs = [];
-    public readonly Dictionary<Skill_Type, StatSkill> stats_skill_individual = [];
+    // Each hit reads its skill's own bonuses several times, so they are found by type in a flat table; a type
+    // outside the enum (an odd id in a chart) is kept by the side.
+    private readonly StatSkill?[] _own = new StatSkill?[SkillTypeCount];
+    private readonly Dictionary<Skill_Type, StatSkill> _ownElsewhere = [];
 
     // Every hit reads several sums, so each stat's sum with a default of 0 is kept here; a layer or a buff
     // recomputes its stat's entry on every write, in the same order of addition as the uncached sum.
@@ -44,7 +48,7 @@ public sealed partial class StatManager : Component
 
     /// <summary>The skill's own bonus of that stat, or the default (which is not added to an entry).</summary>
     public static float GetSkillStat(Skill_Type skillType, StatType statType, float defaultValue) =>
-        Live().stats_skill_individual.TryGetValue(skillType, out StatSkill? own) ? own.GetStat(statType, defaultValue) : defaultValue;
+        Live().Own(skillType) is { } own ? own.GetStat(statType, defaultValue) : defaultValue;
 
     /// <summary>Adds to the skill's own bonus; announces nothing, since no hero stat depends on it.</summary>
     public static void AddSkillStatUp(Skill_Type skillType, StatType statType, float value) => Live().AddOwn(skillType, statType, value);
@@ -119,75 +123,13 @@ public sealed partial class StatManager : Component
         foreach ((StatType statType, float value) in sums) StatUp(layer, statType, value);
     }
 
+    private StatSkill? Own(Skill_Type skillType) =>
+        (uint)skillType < (uint)SkillTypeCount ? _own[(int)skillType] : _ownElsewhere.GetValueOrDefault(skillType);
+
     private void AddOwn(Skill_Type skillType, StatType statType, float value)
     {
-        if (stats_skill_individual.TryGetValue(skillType, out StatSkill? own)) own.AddStat(statType, value);
-        else stats_skill_individual[skillType] = new StatSkill(statType, value);
-    }
-
-    /// <summary>One source's stat values; every write refreshes that stat's cached sum.</summary>
-    public sealed class StatLayer
-    {
-        private readonly StatManager _owner;
-        private readonly Dictionary<StatType, float> _values = [];
-
-        internal StatLayer(StatManager owner) => _owner = owner;
-
-        public float this[StatType statType]
-        {
-            get => _values[statType];
-            set
-            {
-                _values[statType] = value;
-                _owner.Refresh(statType);
-            }
-        }
-
-        public bool ContainsKey(StatType statType) => _values.ContainsKey(statType);
-
-        internal float Entry(StatType statType) => _values.TryGetValue(statType, out float value) ? value : 0f;
-    }
-
-    /// <summary>One stat's timed buffs; each buff holds its current value, set to 0 when it ends.</summary>
-    public sealed class Stat
-    {
-        public readonly StatType statType;
-        private readonly StatManager _owner;
-        private readonly Dictionary<BuffType, float> _buffs = [];
-
-        internal Stat(StatManager owner, StatType statType)
-        {
-            _owner = owner;
-            this.statType = statType;
-        }
-
-        public IReadOnlyDictionary<BuffType, float> buffs => _buffs;
-
-        public void AddStat(BuffType buffType, float value)
-        {
-            _buffs[buffType] = value;
-            _owner.Refresh(statType);
-        }
-
-        public float GetStat(BuffType buffType) => _buffs.TryGetValue(buffType, out float value) ? value : 0f;
-
-        public float GetStats()
-        {
-            float sum = 0f;
-            foreach (float value in _buffs.Values) sum += value;
-            return sum;
-        }
-    }
-
-    /// <summary>One skill's own bonuses, which add up as they come.</summary>
-    public sealed class StatSkill
-    {
-        public readonly Dictionary<StatType, float> stats = [];
-
-        public StatSkill(StatType statType, float value) => stats[statType] = value;
-
-        public void AddStat(StatType statType, float value) => stats[statType] = stats.GetValueOrDefault(statType) + value;
-
-        public float GetStat(StatType statType, float defaultValue) => stats.TryGetValue(statType, out float value) ? value : defaultValue;
+        if (Own(skillType) is { } own) own.AddStat(statType, value);
+        else if ((uint)skillType < (uint)SkillTypeCount) _own[(int)skillType] = new StatSkill(statType, value);
+        else _ownElsewhere[skillType] = new StatSkill(statType, value);
     }
 }
