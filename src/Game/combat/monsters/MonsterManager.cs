@@ -17,6 +17,8 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     private static Dictionary<Unit_Type, int> activeBoss = [];
 
     public readonly List<Monster> listMonsters = [];
+    // How many of each type the list holds; a hit on a boss asks it, so no hit scans the whole crowd.
+    private readonly Dictionary<Unit_Type, int> _listedByType = [];
     private readonly Dictionary<Collider2D, Monster> _dictCollider = [];
     private readonly Dictionary<Unit_Type, MonData> _dictData = [];
     private Collider2D[] _buffer = new Collider2D[64];
@@ -135,12 +137,7 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
 
     public static bool IsBossExist(Unit_Type bossType) => GetActiveBossCnt(bossType) > 0;
 
-    public static bool IsMonsterExist(Unit_Type monType)
-    {
-        foreach (Monster monster in Live().listMonsters)
-            if (monster.unitType == monType) return true;
-        return false;
-    }
+    public static bool IsMonsterExist(Unit_Type monType) => Live()._listedByType.GetValueOrDefault(monType) > 0;
 
     public static bool IsHpDoubleBossExist() => IsBossExist(Unit_Type.Boss_102) || IsBossExist(Unit_Type.Boss_4);
 
@@ -189,13 +186,14 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         var monster = (Monster)parameters[0];
         monster.SetParent(Transform, worldPositionStays: true);
         listMonsters.Add(monster);
+        _listedByType[monster.unitType] = _listedByType.GetValueOrDefault(monster.unitType) + 1;
         _dictCollider[monster.GetCollider()] = monster;
     }
 
     private void DestroyMonster(object[] parameters)
     {
         var monster = (Monster)parameters[0];
-        listMonsters.Remove(monster);
+        if (listMonsters.Remove(monster)) _listedByType[monster.unitType]--;
         _dictCollider.Remove(monster.GetCollider());
         Return(monster, monster.unitType);
         _killMon++;
