@@ -108,7 +108,8 @@ internal static class ContactSolver
         ref Vector2 centerB = ref center[b];
         Vector2 d = centerA - centerB;
         float reach = solid.Reach;
-        float distanceSquared = d.LengthSquared();
+        // The same sum as LengthSquared, without the slower dot-product instruction on the crowd's longest chain.
+        float distanceSquared = d.X * d.X + d.Y * d.Y;
         if (distanceSquared >= reach * reach) return;
         float distance = MathF.Sqrt(distanceSquared);
         Vector2 normal = distance > ShapeMath.Epsilon ? d / distance : Vector2.UnitY;
