@@ -16,8 +16,6 @@ public sealed class Rigidbody2D : Component
 
     internal int RegistryIndex = -1;
     internal List<Collider2D> Colliders = [];
-    /// <summary>Its collider when that is its only one and a circle, the crowd's usual body; kept by <see cref="CollidersChanged"/>.</summary>
-    internal CircleCollider2D? OneCircle;
     internal bool Pushed;
     // The solver's pushes in this step, not yet given to the transform.
     internal Vector2 PushedBy;
@@ -54,9 +52,8 @@ public sealed class Rigidbody2D : Component
 
     internal void CollidersChanged()
     {
-        OneCircle = Colliders.Count == 1 ? Colliders[0] as CircleCollider2D : null;
         ref BodyState state = ref State;
-        state.CircleSlot = OneCircle?.RegistryIndex ?? -1;
+        state.CircleSlot = Colliders.Count == 1 && Colliders[0] is CircleCollider2D circle ? circle.RegistryIndex : -1;
         if (state.Slots.Length < Colliders.Count) state.Slots = new int[Colliders.Count * 2];
         for (int i = 0; i < Colliders.Count; i++) state.Slots[i] = Colliders[i].RegistryIndex;
         state.ColliderCount = Colliders.Count;
@@ -201,7 +198,6 @@ public sealed class Rigidbody2D : Component
         _own.Waiting = false;
         RegistryIndex = -1;
         Colliders = [];
-        OneCircle = null;
         Pushed = false;
         PushedBy = Vector2.Zero;
         _pendingMove = null;
