@@ -19,10 +19,16 @@ public sealed class CircleCollider2D : Collider2D
 
     private protected override void RefreshShape()
     {
-        Transform t = Transform;
+        (Vector2 center, float radius) = Place(Transform, Offset, _radius);
+        Shape.SetCircle(center, radius);
+    }
+
+    /// <summary>The world centre and radius of a circle of these settings on the transform.</summary>
+    internal static (Vector2 Center, float Radius) Place(Transform t, Vector2 offset, float radius)
+    {
         // Without an offset the centre is the object's place, which the transform keeps between moves.
-        Vector3 center = Offset == Vector2.Zero ? t.Position : t.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));
+        Vector3 center = offset == Vector2.Zero ? t.Position : t.TransformPoint(new Vector3(offset.X, offset.Y, 0f));
         Vector3 scale = t.LossyScale;
-        Shape.SetCircle(new Vector2(center.X, center.Y), _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        return (new Vector2(center.X, center.Y), radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
     }
 }

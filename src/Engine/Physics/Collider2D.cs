@@ -15,8 +15,6 @@ public abstract class Collider2D : Component
     private int _callbackLayers = Physics2D.AllLayers;
 
     internal WorldShape Shape;
-    // The transforms' change count when the shape was last built.
-    internal long ShapeBuiltAt = -1;
     internal int RegistryIndex = -1;
     internal Rigidbody2D? Body;
 
@@ -91,23 +89,7 @@ public abstract class Collider2D : Component
     internal bool IsRegistered => RegistryIndex >= 0;
 
     /// <summary>Rebuilds <see cref="Shape"/> from the settings and the transform.</summary>
-    internal void Rebuild()
-    {
-        RefreshShape();
-        ShapeBuiltAt = Transform.Changes;
-    }
-
-    /// <summary>Rebuilds the shape when a transform up its chain changed since the last build; true when it did.</summary>
-    internal bool FollowTransform()
-    {
-        for (Transform? t = Transform; t != null; t = t.Parent)
-        {
-            if (t.ChangedAt <= ShapeBuiltAt) continue;
-            Rebuild();
-            return true;
-        }
-        return false;
-    }
+    internal void Rebuild() => RefreshShape();
 
     private protected abstract void RefreshShape();
 
@@ -124,14 +106,15 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>
-    /// The shape as it stands, given this collider's proxy: the solver moves a pushed circle's proxy only, leaving
-    /// the shape to be rebuilt in the next step, so a circle's centre and bounds are read from the proxy.
+    /// The shape as it stands, given this collider's proxy: a registered circle follows its transform and the
+    /// solver's pushes in its proxy only, so a circle's centre, radius and bounds are read from there.
     /// </summary>
     internal ref WorldShape ShapeBy(in ColliderProxy p)
     {
         if (Shape.Kind == ShapeKind.Circle)
         {
             Shape.Center = p.Center;
+            Shape.Radius = p.Radius;
             Shape.Bounds = p.Bounds;
         }
         return ref Shape;
@@ -144,7 +127,6 @@ public abstract class Collider2D : Component
     protected internal override void OnCloned(Component original)
     {
         Shape = default;
-        ShapeBuiltAt = -1;
         RegistryIndex = -1;
         Body = null;
     }

@@ -24,61 +24,22 @@ internal static class ContactSolver
         public bool Flat;
     }
 
-    // Every body's speed, mass and bounciness, by its place in the world's list, noted in the step's first pass while
-    // the body is at hand, so that the solve reads flat arrays only; the bodies lie all over the heap. A body whose one
-    // collider is a circle (the crowd's usual body) has its centre pushed here too and given back once the passes
-    // are done, since the pairs come back to the same few bodies many times.
-    private static Vector2[] _velocity = new Vector2[64], _center = new Vector2[64], _start = new Vector2[64];
-    private static float[] _inverse = new float[64], _bounciness = new float[64];
-    // The proxy slot of a body pushed on the flat arrays, else -1, and its object's transform, so that giving the
-    // push back goes straight there without the body.
+    // Speeds, masses and bounciness are read and written in the world's body states, by place. A dynamic body whose
+    // one collider is a circle (the crowd's usual body) has its centre pushed here and given back once the passes
+    // are done, since the pairs come back to the same few bodies many times; _slot holds its proxy slot, else -1.
+    private static Vector2[] _center = new Vector2[64], _start = new Vector2[64];
     private static int[] _slot = new int[64];
-    private static Transform?[] _transform = new Transform?[64];
-    private static int _noted;
-    private static bool[] _bounced = new bool[64];
-    // Each body's collider's proxy slot leads to the body's place; only read for slots that have a body.
-    private static int[] _sideOfSlot = new int[64];
+    private static BodyState[] _states = [];
     private static Solid[] _solids = new Solid[64];
 
-    /// <summary>Makes room for the world's bodies and proxy slots before a step notes them.</summary>
-    public static void Prepare(int bodies, int slots)
+    /// <summary>Makes room for the world's bodies before a step.</summary>
+    public static void Prepare(int bodies)
     {
-        if (_sideOfSlot.Length < slots) Array.Resize(ref _sideOfSlot, slots * 2);
-        // Bodies that left hold no transforms here.
-        if (bodies < _noted) Array.Clear(_transform, bodies, _noted - bodies);
-        _noted = bodies;
-        if (_velocity.Length >= bodies) return;
+        if (_center.Length >= bodies) return;
         int size = bodies * 2;
-        Array.Resize(ref _velocity, size);
         Array.Resize(ref _center, size);
         Array.Resize(ref _start, size);
-        Array.Resize(ref _inverse, size);
-        Array.Resize(ref _bounciness, size);
         Array.Resize(ref _slot, size);
-        Array.Resize(ref _transform, size);
-        Array.Resize(ref _bounced, size);
-    }
-
-    /// <summary>Copies what the solve reads of the body in place <paramref name="k"/> of the world's list, after it moved.</summary>
-    public static void Note(int k, Rigidbody2D body)
-    {
-        _velocity[k] = body.Velocity;
-        float inverse = body.InverseMass;
-        _inverse[k] = inverse;
-        _bounciness[k] = body.Bounciness;
-        if (body.OneCircle is { } circle)
-        {
-            int slot = circle.RegistryIndex;
-            _sideOfSlot[slot] = k;
-            bool flat = inverse > 0f;
-            _slot[k] = flat ? slot : -1;
-            _transform[k] = flat ? body.Transform : null;
-            return;
-        }
-        _slot[k] = -1;
-        _transform[k] = null;
-        List<Collider2D> colliders = body.Colliders;
-        for (int i = 0; i < colliders.Count; i++) _sideOfSlot[colliders[i].RegistryIndex] = k;
     }
 
     public static void Solve(PhysicsWorld world, List<SolidContact> found)
@@ -87,16 +48,16 @@ internal static class ContactSolver
         int count = solids.Length;
         if (count == 0) return;
         if (_solids.Length < count) _solids = new Solid[count * 2];
-        Rigidbody2D?[] bodies = world.Proxies.Bodies;
+        int[] places = world.Proxies.BodyPlaces;
         int bodyCount = world.BodyCount;
+        _states = world.States;
         TakeAll(world.Proxies.Proxies, bodyCount);
         for (int i = 0; i < count; i++)
         {
             SolidContact pair = solids[i];
-            (int slotA, int slotB) = (pair.SlotA, pair.SlotB);
             ref Solid solid = ref _solids[i];
-            solid.A = bodies[slotA] == null ? NoBody : _sideOfSlot[slotA];
-            solid.B = bodies[slotB] == null ? NoBody : _sideOfSlot[slotB];
+            solid.A = places[pair.SlotA];
+            solid.B = places[pair.SlotB];
             solid.InverseA = InverseOf(solid.A);
             solid.InverseB = InverseOf(solid.B);
             solid.Reach = pair.Reach;
@@ -115,6 +76,7 @@ internal static class ContactSolver
                     Separate(world, solid, Flat(solid.A), Flat(solid.B), normal, depth);
             }
         GiveBack(world, bodyCount);
+        _states = [];
     }
 
     /// <summary>
@@ -123,15 +85,17 @@ internal static class ContactSolver
     /// </summary>
     private static void TakeAll(ColliderProxy[] proxies, int bodyCount)
     {
+        BodyState[] states = _states;
         for (int k = 0; k < bodyCount; k++)
         {
-            _bounced[k] = false;
-            int slot = _slot[k];
+            ref BodyState state = ref states[k];
+            int slot = state.InverseMass > 0f ? state.CircleSlot : -1;
+            _slot[k] = slot;
             if (slot >= 0) _center[k] = _start[k] = proxies[slot].Center;
         }
     }
 
-    private static float InverseOf(int side) => side == NoBody ? 0f : _inverse[side];
+    private static float InverseOf(int side) => side == NoBody ? 0f : _states[side].InverseMass;
 
     /// <summary>The side's index on the flat arrays when it is pushed there; -1 for any other.</summary>
     private static int Flat(int side) => side != NoBody && _slot[side] >= 0 ? side : -1;
@@ -144,7 +108,8 @@ internal static class ContactSolver
         ref Vector2 centerB = ref center[b];
         Vector2 d = centerA - centerB;
         float reach = solid.Reach;
-        float distanceSquared = d.LengthSquared();
+        // The same sum as LengthSquared, without the slower dot-product instruction on the crowd's longest chain.
+        float distanceSquared = d.X * d.X + d.Y * d.Y;
         if (distanceSquared >= reach * reach) return;
         float distance = MathF.Sqrt(distanceSquared);
         Vector2 normal = distance > ShapeMath.Epsilon ? d / distance : Vector2.UnitY;
@@ -156,17 +121,14 @@ internal static class ContactSolver
         centerB += -normal * (share * inverseB);
     }
 
-    /// <summary>
-    /// Changed speeds go back to their bodies; moved flat circles go back to their proxies and objects. In the world's
-    /// order, for the same reason as <see cref="TakeAll"/>.
-    /// </summary>
+    /// <summary>Moved flat circles go back to their proxies and objects, in the world's order, as in <see cref="TakeAll"/>.</summary>
     private static void GiveBack(PhysicsWorld world, int bodyCount)
     {
+        BodyState[] states = _states;
         for (int k = 0; k < bodyCount; k++)
         {
-            if (_bounced[k]) world.BodyAt(k).Velocity = _velocity[k];
             int slot = _slot[k];
-            if (slot >= 0 && _center[k] != _start[k]) world.PushedFlat(_transform[k]!, slot, _center[k], _center[k] - _start[k]);
+            if (slot >= 0 && _center[k] != _start[k]) world.PushedFlat(states[k].Transform, slot, _center[k], _center[k] - _start[k]);
         }
     }
 
@@ -206,21 +168,14 @@ internal static class ContactSolver
     {
         int a = solid.A, b = solid.B;
         float inverseA = solid.InverseA, inverseB = solid.InverseB;
-        Vector2 relative = (a == NoBody ? Vector2.Zero : _velocity[a]) - (b == NoBody ? Vector2.Zero : _velocity[b]);
+        BodyState[] states = _states;
+        Vector2 relative = (a == NoBody ? Vector2.Zero : states[a].Velocity) - (b == NoBody ? Vector2.Zero : states[b].Velocity);
         float approach = Vector2.Dot(relative, normal);
         if (approach >= 0f) return;
-        float restitution = -approach < BounceThreshold ? 0f : MathF.Max(a == NoBody ? 0f : _bounciness[a], b == NoBody ? 0f : _bounciness[b]);
+        float restitution = -approach < BounceThreshold ? 0f : MathF.Max(a == NoBody ? 0f : states[a].Bounciness, b == NoBody ? 0f : states[b].Bounciness);
         float impulse = -(1f + restitution) * approach / (inverseA + inverseB);
-        if (inverseA > 0f)
-        {
-            _velocity[a] += normal * (impulse * inverseA);
-            _bounced[a] = true;
-        }
-        if (inverseB > 0f)
-        {
-            _velocity[b] -= normal * (impulse * inverseB);
-            _bounced[b] = true;
-        }
+        if (inverseA > 0f) states[a].Velocity += normal * (impulse * inverseA);
+        if (inverseB > 0f) states[b].Velocity -= normal * (impulse * inverseB);
     }
 
     private static void Separate(PhysicsWorld world, in Solid solid, int flatA, int flatB, Vector2 normal, float depth)

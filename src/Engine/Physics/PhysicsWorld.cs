@@ -8,7 +8,10 @@ namespace Vaultmire.Engine;
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    private readonly List<Rigidbody2D> _bodies = [];
+    // The bodies, and side by side with them what the step reads and writes of each.
+    private Rigidbody2D[] _bodies = new Rigidbody2D[64];
+    private BodyState[] _states = new BodyState[64];
+    private int _bodyCount;
     private readonly List<SolidContact> _solids = [];
     private readonly List<Rigidbody2D> _pushed = [];
     private readonly List<ContactEvent> _stepEvents = [];
@@ -18,8 +21,6 @@ internal sealed class PhysicsWorld
     private readonly PairFinder _finder;
     private SpatialGrid _grid = new(Physics2D.DefaultCellSize);
     private int _step;
-    // The step in which a collider's shape last followed its body, by proxy slot.
-    private int[] _followedAt = [];
     private bool _bodiesShareObjects;
 
     public PhysicsWorld()
@@ -37,7 +38,13 @@ internal sealed class PhysicsWorld
     /// <summary>The body in a place of the list, the place its <c>RegistryIndex</c> holds.</summary>
     public Rigidbody2D BodyAt(int k) => _bodies[k];
 
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => _bodyCount;
+
+    /// <summary>The state of the body in a place of the list.</summary>
+    public ref BodyState StateAt(int k) => ref _states[k];
+
+    /// <summary>The bodies' states by place, valid up to <see cref="BodyCount"/>.</summary>
+    public BodyState[] States => _states;
 
     /// <summary>A new cell size takes effect at once: until the next step every collider is tested directly.</summary>
     public float CellSize
@@ -55,8 +62,7 @@ internal sealed class PhysicsWorld
         if (collider.IsRegistered) return;
         collider.RegistryIndex = Proxies.Add(collider);
         Attach(collider, FindBody(collider));
-        collider.Rebuild();
-        Proxies.Sync(collider.RegistryIndex);
+        Proxies.Rebuild(collider.RegistryIndex);
     }
 
     /// <summary>Takes the collider out at once; every pair it was in ends with exit notices to both sides.</summary>
@@ -73,8 +79,7 @@ internal sealed class PhysicsWorld
     /// <summary>After a shape setting changed: the proxy follows at once.</summary>
     public void Refresh(Collider2D collider)
     {
-        collider.Rebuild();
-        Proxies.Sync(collider.RegistryIndex);
+        Proxies.Rebuild(collider.RegistryIndex);
         FollowInGrid(collider.RegistryIndex);
     }
 
@@ -111,20 +116,31 @@ internal sealed class PhysicsWorld
         if (body.RegistryIndex >= 0) return;
         // Two bodies moving one object: a collider there may move after its body moved; never undone, it is that rare.
         if (HasBody(body.GameObject, except: body)) _bodiesShareObjects = true;
-        body.RegistryIndex = _bodies.Count;
-        _bodies.Add(body);
+        if (_bodyCount == _bodies.Length)
+        {
+            Array.Resize(ref _bodies, _bodyCount * 2);
+            Array.Resize(ref _states, _bodyCount * 2);
+        }
+        _states[_bodyCount] = body.Joining();
+        _bodies[_bodyCount] = body;
+        body.RegistryIndex = _bodyCount++;
         ReattachUnder(body.Transform);
     }
 
     public void RemoveBody(Rigidbody2D body)
     {
-        if (body.RegistryIndex < 0 || body.RegistryIndex >= _bodies.Count || _bodies[body.RegistryIndex] != body) return;
-        int last = _bodies.Count - 1;
+        int k = body.RegistryIndex;
+        if (k < 0 || k >= _bodyCount || _bodies[k] != body) return;
+        body.Left(_states[k]);
+        int last = --_bodyCount;
         Rigidbody2D moved = _bodies[last];
-        _bodies[body.RegistryIndex] = moved;
-        moved.RegistryIndex = body.RegistryIndex;
-        _bodies.RemoveAt(last);
+        _bodies[k] = moved;
+        _states[k] = _states[last];
+        moved.RegistryIndex = k;
+        _bodies[last] = null!;
+        _states[last] = default;
         body.RegistryIndex = -1;
+        foreach (Collider2D c in moved.Colliders) Proxies.BodyPlaces[c.RegistryIndex] = k;
         for (int i = body.Colliders.Count - 1; i >= 0; i--)
         {
             Collider2D c = body.Colliders[i];
@@ -171,23 +187,15 @@ internal sealed class PhysicsWorld
     public void Step(float dt)
     {
         _step++;
-        if (_followedAt.Length < Proxies.SlotCount) Array.Resize(ref _followedAt, Proxies.Owners.Length);
-        ContactSolver.Prepare(_bodies.Count, Proxies.SlotCount);
-        for (int k = 0; k < _bodies.Count; k++)
+        ContactSolver.Prepare(_bodyCount);
+        for (int k = 0; k < _bodyCount; k++)
         {
-            Rigidbody2D body = _bodies[k];
-            body.Advance(Gravity, dt);
-            FollowOwnColliders(body);
-            ContactSolver.Note(k, body);
+            ref BodyState state = ref _states[k];
+            if (state.Waiting) _bodies[k].AdvanceWaiting(ref state, Gravity, dt);
+            else Rigidbody2D.Advance(ref state, Gravity, dt);
+            if (state.ColliderCount > 0) FollowColliders(state);
         }
-
-        Collider2D?[] owners = Proxies.Owners;
-        ColliderProxy[] proxies = Proxies.Proxies;
-        for (int s = 0; s < Proxies.SlotCount; s++)
-        {
-            if (_followedAt[s] == _step || owners[s] is not { } c) continue;
-            if (c.FollowTransform()) ProxyTable.SyncShape(ref proxies[s], c);
-        }
+        FollowTheRest();
         Proxies.ClearLoose();
         _grid.Build(Proxies.Proxies, Proxies.SlotCount);
 
@@ -203,30 +211,30 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// The colliders on a body's own object follow it right after it moved, while it is at hand. Only when no other
-    /// body can move them later in the step: none on an object up the chain, none sharing the object.
+    /// A body's colliders follow it right after it moved, while their transforms are at hand. Only when no other
+    /// body can move them later in the step: none on an object up the chain, none sharing the object (a body
+    /// between the two would be theirs).
     /// </summary>
-    private void FollowOwnColliders(Rigidbody2D body)
+    private void FollowColliders(in BodyState state)
     {
-        if (_bodiesShareObjects) return;
-        Transform t = body.Transform;
-        if (BodyAbove(t)) return;
-        // The crowd's usual body: its one circle is at hand without going through the list.
-        if (body.OneCircle is { } circle)
-        {
-            if (circle.Transform == t) Follow(circle);
-            return;
-        }
-        List<Collider2D> colliders = body.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].Transform == t) Follow(colliders[i]);
+        if (_bodiesShareObjects || BodyAbove(state.Transform)) return;
+        // The crowd's usual body: its one circle needs no look at the list.
+        if (state.CircleSlot >= 0) Follow(state.CircleSlot);
+        else for (int i = 0; i < state.ColliderCount; i++) Follow(state.Slots[i]);
     }
 
-    private void Follow(Collider2D c)
+    private void Follow(int slot)
     {
-        int slot = c.RegistryIndex;
-        if (c.FollowTransform()) ProxyTable.SyncShape(ref Proxies.Proxies[slot], c);
-        _followedAt[slot] = _step;
+        Proxies.Follow(slot);
+        Proxies.Sources[slot].FollowedAt = _step;
+    }
+
+    /// <summary>Every collider that did not follow its body yet follows its transform.</summary>
+    private void FollowTheRest()
+    {
+        ShapeSource[] sources = Proxies.Sources;
+        for (int s = 0; s < Proxies.SlotCount; s++)
+            if (sources[s].FollowedAt != _step && sources[s].Transform != null) Proxies.Follow(s);
     }
 
     private static bool BodyAbove(Transform t)
@@ -294,13 +302,17 @@ internal sealed class PhysicsWorld
             c.RegistryIndex = -1;
             c.Body = null;
         }
-        foreach (Rigidbody2D body in _bodies)
+        for (int k = 0; k < _bodyCount; k++)
         {
+            Rigidbody2D body = _bodies[k];
+            body.Left(_states[k]);
             body.RegistryIndex = -1;
             body.Colliders.Clear();
             body.CollidersChanged();
         }
-        _bodies.Clear();
+        Array.Clear(_bodies, 0, _bodyCount);
+        Array.Clear(_states, 0, _bodyCount);
+        _bodyCount = 0;
     }
 
     private bool IsHere(Collider2D c) => c.RegistryIndex >= 0 && c.RegistryIndex < Proxies.SlotCount && Proxies.Owners[c.RegistryIndex] == c;

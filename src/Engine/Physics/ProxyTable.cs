@@ -17,6 +17,11 @@ internal sealed class ProxyTable
     /// <summary>When each slot's body last changed, on a running count, so pairs can tell whether to look again.</summary>
     public int[] BodyChanges { get; private set; } = new int[64];
 
+    /// <summary>Each slot's body's place in the world's list, -1 without a body.</summary>
+    public int[] BodyPlaces { get; private set; } = new int[64];
+
+    public ShapeSource[] Sources { get; private set; } = new ShapeSource[64];
+
     private int _bodyChanges;
 
     /// <summary>Slots handed out so far, live or freed.</summary>
@@ -33,11 +38,15 @@ internal sealed class ProxyTable
             var owners = Owners;
             var bodies = Bodies;
             var changes = BodyChanges;
+            var places = BodyPlaces;
+            var sources = Sources;
             Array.Resize(ref proxies, slot * 2);
             Array.Resize(ref owners, slot * 2);
             Array.Resize(ref bodies, slot * 2);
             Array.Resize(ref changes, slot * 2);
-            (Proxies, Owners, Bodies, BodyChanges) = (proxies, owners, bodies, changes);
+            Array.Resize(ref places, slot * 2);
+            Array.Resize(ref sources, slot * 2);
+            (Proxies, Owners, Bodies, BodyChanges, BodyPlaces, Sources) = (proxies, owners, bodies, changes, places, sources);
         }
         Owners[slot] = collider;
         Proxies[slot] = default;
@@ -58,16 +67,27 @@ internal sealed class ProxyTable
         p.State = ProxyState.Free;
         Owners[slot] = null;
         Bodies[slot] = null;
+        BodyPlaces[slot] = -1;
+        Sources[slot] = default;
         BodyChanges[slot] = NextBodyChange();
         _free.Push(slot);
     }
 
-    /// <summary>Copies the collider's shape, flags, layer and body into its proxy.</summary>
+    /// <summary>Builds the collider's shape from its settings and transform, and copies everything into its slot.</summary>
+    public void Rebuild(int slot)
+    {
+        Owners[slot]!.Rebuild();
+        Sync(slot);
+        Sources[slot].BuiltAt = Transform.Changes;
+    }
+
+    /// <summary>Copies the collider's shape, flags, layer and body into its proxy, and its settings into its source.</summary>
     public void Sync(int slot)
     {
         Collider2D c = Owners[slot]!;
         ref ColliderProxy p = ref Proxies[slot];
         SyncShape(ref p, c);
+        Sources[slot].Take(c);
         p.Trigger = c.IsTrigger;
         p.Layer = c.GameObject.Layer;
         p.Reports = c.CallbackLayers;
@@ -80,6 +100,7 @@ internal sealed class ProxyTable
         ref ColliderProxy p = ref Proxies[slot];
         Rigidbody2D? body = Owners[slot]!.Body;
         Bodies[slot] = body;
+        BodyPlaces[slot] = body?.RegistryIndex ?? -1;
         BodyChanges[slot] = NextBodyChange();
         p.BodyId = body?.InstanceId ?? 0;
         p.Motion = body?.BodyType switch
@@ -88,6 +109,22 @@ internal sealed class ProxyTable
             BodyType.Kinematic => BodyMotion.Kinematic,
             _ => BodyMotion.None,
         };
+    }
+
+    /// <summary>Rebuilds the shape in a slot when a transform up its chain changed since the last build; true when it did.</summary>
+    public bool Follow(int slot)
+    {
+        ref ShapeSource source = ref Sources[slot];
+        if (!source.Moved()) return false;
+        if (source.Circle) source.PlaceCircle(ref Proxies[slot]);
+        else
+        {
+            Collider2D c = Owners[slot]!;
+            c.Rebuild();
+            SyncShape(ref Proxies[slot], c);
+        }
+        source.BuiltAt = Transform.Changes;
+        return true;
     }
 
     public static void SyncShape(ref ColliderProxy p, Collider2D c)

@@ -10,27 +10,28 @@ public sealed class Rigidbody2D : Component
 {
     private const float DegreesPerRadian = 180f / MathF.PI;
 
-    private BodyType _bodyType = BodyType.Dynamic;
-    private float _mass = 1f;
-    private float _bounciness;
+    private BodyState _own = BodyState.Fresh;
     private float _torque;
     private Vector2? _pendingMove;
 
     internal int RegistryIndex = -1;
     internal List<Collider2D> Colliders = [];
-    /// <summary>Its collider when that is its only one and a circle, the crowd's usual body; kept by <see cref="CollidersChanged"/>.</summary>
-    internal CircleCollider2D? OneCircle;
     internal bool Pushed;
     // The solver's pushes in this step, not yet given to the transform.
     internal Vector2 PushedBy;
 
+    /// <summary>The world's copy while the body is in it, else its own.</summary>
+    internal ref BodyState State => ref RegistryIndex >= 0 ? ref Physics2D.World.StateAt(RegistryIndex) : ref _own;
+
     /// <summary>Becoming static stops the body.</summary>
     public BodyType BodyType
     {
-        get => _bodyType;
+        get => State.Type;
         set
         {
-            _bodyType = value;
+            ref BodyState state = ref State;
+            state.Type = value;
+            state.InverseMass = value == BodyType.Dynamic ? 1f / state.Mass : 0f;
             if (RegistryIndex >= 0) Physics2D.World.BodyTypeChanged(this);
             if (value != BodyType.Static) return;
             Velocity = Vector2.Zero;
@@ -49,7 +50,24 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    internal void CollidersChanged() => OneCircle = Colliders.Count == 1 ? Colliders[0] as CircleCollider2D : null;
+    internal void CollidersChanged()
+    {
+        ref BodyState state = ref State;
+        state.CircleSlot = Colliders.Count == 1 && Colliders[0] is CircleCollider2D circle ? circle.RegistryIndex : -1;
+        if (state.Slots.Length < Colliders.Count) state.Slots = new int[Colliders.Count * 2];
+        for (int i = 0; i < Colliders.Count; i++) state.Slots[i] = Colliders[i].RegistryIndex;
+        state.ColliderCount = Colliders.Count;
+    }
+
+    /// <summary>The body joins the world: its state moves there.</summary>
+    internal BodyState Joining()
+    {
+        _own.Transform = Transform;
+        return _own;
+    }
+
+    /// <summary>The body leaves the world, taking its state back.</summary>
+    internal void Left(in BodyState state) => _own = state;
 
     /// <summary>Moves the object by a world offset: one walk up its chain each way.</summary>
     internal void MoveBy(Vector2 delta) => MoveBy(Transform, delta);
@@ -66,54 +84,99 @@ public sealed class Rigidbody2D : Component
         set => Transform.Rotation = value;
     }
 
-    public Vector2 Velocity { get; set; }
-    public float AngularVelocity { get; set; }
-    public float GravityScale { get; set; } = 1f;
-    public bool FreezeRotation { get; set; }
+    public Vector2 Velocity
+    {
+        get => State.Velocity;
+        set => State.Velocity = value;
+    }
+
+    public float AngularVelocity
+    {
+        get => State.AngularVelocity;
+        set => State.AngularVelocity = value;
+    }
+
+    public float GravityScale
+    {
+        get => State.GravityScale;
+        set => State.GravityScale = value;
+    }
+
+    public bool FreezeRotation
+    {
+        get => State.FreezeRotation;
+        set => State.FreezeRotation = value;
+    }
 
     /// <summary>Also the body's turning inertia, as if its mass sat at one unit from its centre.</summary>
     public float Mass
     {
-        get => _mass;
-        set => _mass = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A body's mass must be above 0.");
+        get => State.Mass;
+        set
+        {
+            if (!(value > 0f && float.IsFinite(value))) throw new ArgumentOutOfRangeException(nameof(value), value, "A body's mass must be above 0.");
+            ref BodyState state = ref State;
+            state.Mass = value;
+            state.InverseMass = state.Type == BodyType.Dynamic ? 1f / value : 0f;
+        }
     }
 
     /// <summary>Restitution from 0 (stops dead) to 1 (bounces back at full speed); a pair uses the larger of its two.</summary>
     public float Bounciness
     {
-        get => _bounciness;
-        set => _bounciness = value is >= 0f and <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Bounciness runs from 0 to 1.");
+        get => State.Bounciness;
+        set => State.Bounciness = value is >= 0f and <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Bounciness runs from 0 to 1.");
     }
 
     /// <summary>Goes to the position in the next physics step, whatever the body type.</summary>
-    public void MovePosition(Vector2 position) => _pendingMove = position;
+    public void MovePosition(Vector2 position)
+    {
+        _pendingMove = position;
+        State.Waiting = true;
+    }
 
     /// <summary>Turns a dynamic body over the next physics step.</summary>
-    public void AddTorque(float torque) => _torque += torque;
-
-    internal bool IsDynamic => _bodyType == BodyType.Dynamic;
-    internal bool Moves => _bodyType != BodyType.Static;
-    internal float InverseMass => IsDynamic ? 1f / _mass : 0f;
-
-    internal void Advance(Vector2 gravity, float dt)
+    public void AddTorque(float torque)
     {
+        _torque += torque;
+        State.Waiting = true;
+    }
+
+    /// <summary>Moves the object of a body in the world by its velocity and gravity, and turns it.</summary>
+    internal static void Advance(ref BodyState state, Vector2 gravity, float dt)
+    {
+        if (state.Moves) MoveBySpeed(ref state, gravity, dt);
+        Turn(in state, dt);
+    }
+
+    /// <summary>The step of a body with a move or torque waiting: those first, in place of moving by its speed.</summary>
+    internal void AdvanceWaiting(ref BodyState state, Vector2 gravity, float dt)
+    {
+        state.Waiting = false;
         if (_pendingMove is { } target)
         {
             _pendingMove = null;
             Position = target;
         }
-        else if (Moves)
-        {
-            if (IsDynamic) Velocity += gravity * (GravityScale * dt);
-            if (Velocity != Vector2.Zero) MoveBy(Velocity * dt);
-        }
+        else if (state.Moves) MoveBySpeed(ref state, gravity, dt);
 
         if (_torque != 0f)
         {
-            if (IsDynamic && !FreezeRotation) AngularVelocity += _torque / _mass * dt * DegreesPerRadian;
+            if (state.Type == BodyType.Dynamic && !state.FreezeRotation) state.AngularVelocity += _torque / state.Mass * dt * DegreesPerRadian;
             _torque = 0f;
         }
-        if (Moves && !FreezeRotation && AngularVelocity != 0f) Rotation += AngularVelocity * dt;
+        Turn(in state, dt);
+    }
+
+    private static void MoveBySpeed(ref BodyState state, Vector2 gravity, float dt)
+    {
+        if (state.Type == BodyType.Dynamic) state.Velocity += gravity * (state.GravityScale * dt);
+        if (state.Velocity != Vector2.Zero) MoveBy(state.Transform, state.Velocity * dt);
+    }
+
+    private static void Turn(in BodyState state, float dt)
+    {
+        if (state.Moves && !state.FreezeRotation && state.AngularVelocity != 0f) state.Transform.Rotation += state.AngularVelocity * dt;
     }
 
     protected internal override void OnEnable() => Physics2D.World.AddBody(this);
@@ -122,14 +185,19 @@ public sealed class Rigidbody2D : Component
     {
         _pendingMove = null;
         _torque = 0f;
+        State.Waiting = false;
         Physics2D.World.RemoveBody(this);
     }
 
     protected internal override void OnCloned(Component original)
     {
+        _own = ((Rigidbody2D)original).State;
+        _own.CircleSlot = -1;
+        _own.Slots = [];
+        _own.ColliderCount = 0;
+        _own.Waiting = false;
         RegistryIndex = -1;
         Colliders = [];
-        OneCircle = null;
         Pushed = false;
         PushedBy = Vector2.Zero;
         _pendingMove = null;

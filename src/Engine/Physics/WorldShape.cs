@@ -29,8 +29,13 @@ internal struct WorldShape
         Center = center;
         Radius = radius;
         PointCount = 0;
+        Bounds = CircleBounds(center, radius);
+    }
+
+    public static Bounds2D CircleBounds(Vector2 center, float radius)
+    {
         var extent = new Vector2(radius);
-        Bounds = new Bounds2D(center - extent, center + extent);
+        return new Bounds2D(center - extent, center + extent);
     }
 
     /// <summary>Places local outline points (moved by the collider's offset) through the transform.</summary>

@@ -17,8 +17,7 @@ public sealed class StatSumTests : HeroBattle
         StartBattle();
         float heroCri = Sum.stats_hero[StatType.CriUp];
         Sum.stats_item[StatType.CriUp] = 3f;
-        Sum.stats_buff[StatType.CriUp] = new StatManager.Stat(StatType.CriUp);
-        Sum.stats_buff[StatType.CriUp].AddStat(BuffType.Hole, 2f);
+        Sum.SetBuff(StatType.CriUp, BuffType.Hole, 2f);
 
         Assert.Equal(5f + heroCri + 3f + 2f, StatManager.GetStat(StatType.CriUp, 5f));
         Assert.Equal(7f, StatManager.GetStat(StatType.Burn, 7f));
@@ -100,6 +99,98 @@ public sealed class StatSumTests : HeroBattle
         StatManager.AddSkillStatUp(Skill_Type.Fireball, StatType.DamageUp, 2f);
         Assert.Equal(10f, StatManager.GetSkillStat(Skill_Type.Fireball, StatType.DamageUp, -1f));
         Assert.Equal(0, _announced);
+    }
+
+    private static readonly Dictionary<string, (Unit_Type hero, Action write)> Writes = new()
+    {
+        ["a stat skill picked twice"] = (Unit_Type.Hero_101, () =>
+        {
+            EventManager.Invoke_Event(EventType.SkillSelect, Skill_Type.CriUp, Skill_Value.Max);
+            EventManager.Invoke_Event(EventType.SkillSelect, Skill_Type.CriUp, Skill_Value._1);
+        }),
+        ["hero stats announced"] = (Unit_Type.Hero_101, () =>
+            EventManager.Invoke_Event(EventType.HeroStatChanged, new HeroStat { cri = 3, damageUp = 7, speedRatio = 5 })),
+        ["a hero level-up"] = (Unit_Type.Hero_102, () => EventManager.Invoke_Event(EventType.LvUp, 6)),
+        ["a hero power on and off"] = (Unit_Type.Hero_101, () =>
+        {
+            EventManager.Invoke_Event(EventType.HeroPowerStatChanged, StatType.DamageUp, 12.3f);
+            EventManager.Invoke_Event(EventType.HeroPowerStatChanged, StatType.SpeedUp, 0.7f);
+            EventManager.Invoke_Event(EventType.HeroPowerStatChanged, StatType.DamageUp, 0f);
+        }),
+        ["a map object worn and worn off"] = (Unit_Type.Hero_101, () =>
+        {
+            EventManager.Invoke_Event(EventType.MapResidueStat, StatType.CoolTimeMinus, 15f);
+            EventManager.Invoke_Event(EventType.MapResidueStat, StatType.SpeedUpRatio, 0.1f);
+            EventManager.Invoke_Event(EventType.MapResidueStat, StatType.CoolTimeMinus, 0f);
+        }),
+        ["each layer written directly"] = (Unit_Type.Hero_101, () =>
+        {
+            foreach (StatManager.StatLayer layer in Layers) layer[StatType.SlowDmgUp] = 0.1f;
+            Sum.stats_item[StatType.SlowDmgUp] = 0.3f;
+        }),
+        ["buffs added, set and ended"] = (Unit_Type.Hero_101, () =>
+        {
+            EventManager.Invoke_Event(EventType.BuffAdded, BuffType.HellDog, 10);
+            EventManager.Invoke_Event(EventType.BuffAdded, BuffType.Skill_Barbeque, 3, 5, 12);
+            Sum.SetBuff(StatType.CriUp, BuffType.Hole, 2.2f);
+            EventManager.Invoke_Event(EventType.BuffEnded, BuffType.HellDog, 10);
+            EventManager.Invoke_Event(EventType.BuffEnded, BuffType.Skill_Barbeque);
+        }),
+        ["a card slow ending"] = (Unit_Type.Hero_111, () => EventManager.Invoke_Event(EventType.BuffEnded, BuffType.Skill_Card_Slow)),
+    };
+
+    public static TheoryData<string> WriteNames() => [.. Writes.Keys];
+
+    private static StatManager.StatLayer[] Layers =>
+        [Sum.stats_skill, Sum.stats_static, Sum.stats_hero, Sum.stats_item, Sum.stats_mapObj, Sum.stats_power];
+
+    // The sum added up from the layers and buffs as they stand, in the manager's order of addition.
+    private static float Uncached(StatType stat)
+    {
+        float sum = 0f;
+        foreach (StatManager.StatLayer layer in Layers) sum += layer.ContainsKey(stat) ? layer[stat] : 0f;
+        return Sum.stats_buff.TryGetValue(stat, out StatManager.Stat? buffs) ? sum + buffs.GetStats() : sum;
+    }
+
+    [Theory]
+    [MemberData(nameof(WriteNames))]
+    public void Every_sum_follows_every_kind_of_write_and_equals_the_sum_added_up_afresh(string name)
+    {
+        (Unit_Type hero, Action write) = Writes[name];
+        GameManager.heroType = hero;
+        ItemManager.SetItems([Item("""[{"id":6,"etc":-1,"lv":1,"v_i":2}]""")]);
+        StartBattle();
+        Dictionary<StatType, float> before = Enum.GetValues<StatType>().ToDictionary(s => s, s => StatManager.GetStat(s, 0f));
+
+        write();
+
+        foreach (StatType stat in Enum.GetValues<StatType>()) Assert.Equal(Uncached(stat), StatManager.GetStat(stat, 0f));
+        Assert.Contains(Enum.GetValues<StatType>(), s => StatManager.GetStat(s, 0f) != before[s]);
+    }
+
+    public static TheoryData<Skill_Type, StatType> OwnBonusKeys() => new()
+    {
+        { Skill_Type.SawBlade, StatType.Slow },
+        { Skill_Type.LineAttack, StatType.HpUpRatio },
+        // Odd ids from a chart are kept and read back like any other.
+        { (Skill_Type)99999, StatType.DamageUp },
+        { Skill_Type.SawBlade, (StatType)(-1) },
+        { (Skill_Type)(-5), (StatType)77 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnBonusKeys))]
+    public void A_skill_s_own_bonus_adds_up_under_its_own_skill_and_stat_only(Skill_Type skill, StatType stat)
+    {
+        StartBattle();
+
+        StatManager.AddSkillStatUp(skill, stat, 2.5f);
+        StatManager.AddSkillStatUp(skill, stat, 4f);
+        StatManager.AddSkillStatUp(skill, StatType.CriDmgUp, 1f);
+
+        Assert.Equal(6.5f, StatManager.GetSkillStat(skill, stat, -1f));
+        Assert.Equal(-1f, StatManager.GetSkillStat(skill, StatType.Poison, -1f));
+        Assert.Equal(-1f, StatManager.GetSkillStat(Skill_Type.Fireball, stat, -1f));
     }
 
     [Fact]

@@ -29,6 +29,29 @@ public sealed class DamageNumberTests : SkillArena
     }
 
     [Fact]
+    public void A_number_restyled_mid_fade_follows_each_new_kind_and_its_shown_icon_fades_with_the_text()
+    {
+        var number = (Ef_Damaged)EffectManager.ShowUIEf(Ef_Type.Ef_Damage, Vector2.Zero, EfTrType.World);
+        (DamageType type, Color colour, bool icon)[] hits =
+        [
+            (DamageType.cri, new Color(1f, 0f, 0f), true),
+            (DamageType.cri, new Color(1f, 0f, 0f), true),
+            (DamageType.None, Color.White, false),
+            (DamageType.poisonBomb, new Color(0.83137256f, 1f, 0.2901961f), false),
+            (DamageType.cri | DamageType.poisonBomb, new Color(1f, 0f, 0f), true),
+        ];
+        foreach ((DamageType type, Color colour, bool icon) in hits)
+        {
+            number.SetState(type).SetText("5");
+            Assert.Equal((colour, icon, icon), (number.text.Color, number.iconCri.GameObject.ActiveSelf, number.text.OutlineWidth > 0f));
+            if (icon) Assert.Equal(1f, number.iconCri.Alpha);
+            Seconds(0.2f);
+            Assert.InRange(number.text.Alpha, 0.4f, 0.6f);
+            if (icon) Assert.Equal(number.text.Alpha, number.iconCri.Alpha);
+        }
+    }
+
+    [Fact]
     public void Numbers_show_only_with_the_option_on_and_for_monsters_in_the_view_or_within_half_a_unit_of_it()
     {
         WorldRect view = Camera2D.Main!.View();

@@ -49,6 +49,38 @@ public sealed class EffectPoolTests : SkillArena
     }
 
     [Theory]
+    [InlineData(Ef_Type.Ef_Bomb)]
+    [InlineData(Ef_Type.Ef_SawBlade)]
+    [InlineData(Ef_Type.Ef_Burn_Effect)]
+    [InlineData(Ef_Type.Ef_Stun)]
+    public void An_effect_hidden_mid_play_and_replayed_from_the_pool_plays_its_first_life_over(Ef_Type type)
+    {
+        EffectBase effect = EffectManager.ShowEf(type);
+        SpriteRenderer image = effect.GetComponent<EffectPlay>()!.spr;
+        List<(Vector3 scale, float rotation, float alpha)> first = Play(image);
+        effect.Hide();
+        Assert.Same(effect, EffectManager.ShowEf(type));
+        Frames(16);
+        effect.Hide();
+
+        Assert.Same(effect, EffectManager.ShowEf(type));
+        Assert.Equal(first, Play(image));
+    }
+
+    // The play's frames from its start (or twenty of one that stays), its turn counted from none.
+    private static List<(Vector3 scale, float rotation, float alpha)> Play(SpriteRenderer image)
+    {
+        image.Transform.LocalRotation = 0f;
+        List<(Vector3, float, float)> frames = [(image.Transform.LocalScale, 0f, image.Alpha)];
+        for (int i = 0; i < 20 && image.GameObject.ActiveInHierarchy; i++)
+        {
+            Frames(1);
+            frames.Add((image.Transform.LocalScale, image.Transform.LocalRotation, image.Alpha));
+        }
+        return frames;
+    }
+
+    [Theory]
     [InlineData(EfTrType.World)]
     [InlineData(EfTrType.WorldUI)]
     [InlineData(EfTrType.UI)]

@@ -21,9 +21,10 @@ public abstract class SkillArena : ArenaWorld
     protected static void SetStat(StatType stat, float value)
     {
         StatManager stats = StatManager.instance!;
-        foreach (Dictionary<StatType, float> layer in (Dictionary<StatType, float>[])[stats.stats_skill, stats.stats_static, stats.stats_hero, stats.stats_item, stats.stats_mapObj, stats.stats_power])
-            layer.Remove(stat);
-        stats.stats_buff.Remove(stat);
+        foreach (StatManager.StatLayer layer in (StatManager.StatLayer[])[stats.stats_skill, stats.stats_static, stats.stats_hero, stats.stats_item, stats.stats_power])
+            layer[stat] = 0f;
+        if (stats.stats_buff.TryGetValue(stat, out StatManager.Stat? record))
+            foreach (BuffType buff in record.buffs.Keys.ToArray()) stats.SetBuff(stat, buff, 0f);
         stats.stats_mapObj[stat] = value;
     }
 

@@ -17,6 +17,8 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     private static Dictionary<Unit_Type, int> activeBoss = [];
 
     public readonly List<Monster> listMonsters = [];
+    // How many of each type the list holds; a hit on a boss asks it, so no hit scans the whole crowd.
+    private readonly Dictionary<Unit_Type, int> _listedByType = [];
     // By the collider's id, unique in the process: the queries look up every collider they find, and an int key
     // hashes without a call, where a collider key goes through the object hash each time.
     private readonly Dictionary<int, Monster> _dictCollider = [];
@@ -137,12 +139,7 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
 
     public static bool IsBossExist(Unit_Type bossType) => GetActiveBossCnt(bossType) > 0;
 
-    public static bool IsMonsterExist(Unit_Type monType)
-    {
-        foreach (Monster monster in Live().listMonsters)
-            if (monster.unitType == monType) return true;
-        return false;
-    }
+    public static bool IsMonsterExist(Unit_Type monType) => Live()._listedByType.GetValueOrDefault(monType) > 0;
 
     public static bool IsHpDoubleBossExist() => IsBossExist(Unit_Type.Boss_102) || IsBossExist(Unit_Type.Boss_4);
 
@@ -191,13 +188,14 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         var monster = (Monster)parameters[0];
         monster.SetParent(Transform, worldPositionStays: true);
         listMonsters.Add(monster);
+        _listedByType[monster.unitType] = _listedByType.GetValueOrDefault(monster.unitType) + 1;
         _dictCollider[monster.GetCollider().InstanceId] = monster;
     }
 
     private void DestroyMonster(object[] parameters)
     {
         var monster = (Monster)parameters[0];
-        listMonsters.Remove(monster);
+        if (listMonsters.Remove(monster)) _listedByType[monster.unitType]--;
         _dictCollider.Remove(monster.GetCollider().InstanceId);
         Return(monster, monster.unitType);
         _killMon++;

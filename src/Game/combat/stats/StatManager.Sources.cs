@@ -119,18 +119,18 @@ public sealed partial class StatManager
         switch (buffType)
         {
             case BuffType.Skill_Barbeque:
-                StatUp(StatType.DamageUp, buffType, Math.Min(current + Convert.ToInt32(parameters[2]), Convert.ToInt32(parameters[3])));
+                SetBuff(StatType.DamageUp, buffType, Math.Min(current + Convert.ToInt32(parameters[2]), Convert.ToInt32(parameters[3])));
                 int coolTime = (int)ItemManager.GetItemValue(ItemBarbequeCoolTime, 0);
-                if (coolTime != 0) StatUp(StatType.CoolTimeMinus, buffType, coolTime);
+                if (coolTime != 0) SetBuff(StatType.CoolTimeMinus, buffType, coolTime);
                 break;
             case BuffType.DangerBox:
-                StatUp(StatType.DamageUp, buffType, current + ChartManager.GetClientParser(ClientParserID.DangerBoxDmgUp, -1));
+                SetBuff(StatType.DamageUp, buffType, current + ChartManager.GetClientParser(ClientParserID.DangerBoxDmgUp, -1));
                 break;
             case BuffType.HellDog:
-                StatUp(StatType.DamageUp, buffType, current + Convert.ToInt32(parameters[1]));
+                SetBuff(StatType.DamageUp, buffType, current + Convert.ToInt32(parameters[1]));
                 break;
             case BuffType.Hole:
-                StatUp(StatType.DamageUp, buffType, Convert.ToInt32(parameters[1]));
+                SetBuff(StatType.DamageUp, buffType, Convert.ToInt32(parameters[1]));
                 break;
         }
     }
@@ -141,14 +141,14 @@ public sealed partial class StatManager
         switch (buffType)
         {
             case BuffType.HellDog:
-                StatUp(StatType.DamageUp, buffType, Math.Max(Buff(StatType.DamageUp, buffType) - Convert.ToInt32(parameters[1]), 0));
+                SetBuff(StatType.DamageUp, buffType, Math.Max(Buff(StatType.DamageUp, buffType) - Convert.ToInt32(parameters[1]), 0));
                 break;
             case BuffType.DangerBox:
-                StatUp(StatType.DamageUp, buffType, 0);
+                SetBuff(StatType.DamageUp, buffType, 0);
                 break;
             case BuffType.Skill_Barbeque:
-                StatUp(StatType.DamageUp, buffType, 0);
-                StatUp(StatType.CoolTimeMinus, buffType, 0);
+                SetBuff(StatType.DamageUp, buffType, 0);
+                SetBuff(StatType.CoolTimeMinus, buffType, 0);
                 break;
         }
     }

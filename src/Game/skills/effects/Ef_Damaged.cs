@@ -26,6 +26,12 @@ public sealed class Ef_Damaged : Ef_Text
     /// <summary>Its place among the numbers the motion steps; -1 while it is not stepped.</summary>
     internal int motionSlot = -1;
 
+    // The look last given, so a number hit again in the same way touches neither its outline nor its icon; none
+    // until the first, as the template's own look is not one of them.
+    private enum Look { None = -1, Plain, Poison, Critical }
+    private static readonly Color[] Colors = [Color.White, PoisonColor, CriColor];
+    private Look _look = Look.None;
+
     private List<Ef_Damaged>? _owner;
     private Action? _leaveOwner;
 
@@ -53,21 +59,25 @@ public sealed class Ef_Damaged : Ef_Text
     public Ef_Damaged SetState(BattleUnit.DamageType damageType)
     {
         // Bit tests, not HasFlag: numbers are styled by the hundred a frame and must not box.
-        bool cri = (damageType & BattleUnit.DamageType.cri) != 0;
+        Look look = (damageType & BattleUnit.DamageType.cri) != 0 ? Look.Critical
+            : (damageType & BattleUnit.DamageType.poisonBomb) != 0 ? Look.Poison
+            : Look.Plain;
+        // The colour is written every time, as it also takes the alpha back to full.
+        text.Color = Colors[(int)look];
+        if (look == _look) return this;
+        _look = look;
+        bool cri = look == Look.Critical;
         text.OutlineWidth = cri ? 0.5f * BaseScale : 0f;
         iconCri.GameObject.SetActive(cri);
         DamageNumberMotion.instance?.ShowIcon(this, cri);
-        text.Color = cri ? CriColor
-            : (damageType & BattleUnit.DamageType.poisonBomb) != 0 ? PoisonColor
-            : Color.White;
         return this;
     }
 
     public override void SetText(string content)
     {
-        base.SetText(content);
+        if (!ReferenceEquals(text.Text, content)) base.SetText(content);
         text.Alpha = 1f;
-        if (iconCri.GameObject.ActiveSelf) iconCri.Alpha = 1f;
+        if (_look == Look.Critical) iconCri.Alpha = 1f;
         _Tr.LocalScale = new Vector3(BaseScale, BaseScale, 1f);
         DamageNumberMotion.instance?.Restart(this);
         // Orders above the base keep numbers over the units they name.

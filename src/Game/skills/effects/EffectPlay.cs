@@ -5,11 +5,13 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// The play of an effect that has no rules of its own: it grows from a share of its size, turns, fades towards its
-/// end and hides itself then; with no seconds it stays, gently pulsing, until its owner hides it.
+/// end and hides itself then; with no seconds it stays, gently pulsing, until its owner hides it. A step writes only
+/// what changes: a grown effect keeps its size and an unfaded one its alpha, as written before.
 /// </summary>
 public sealed class EffectPlay : Component
 {
     private const float PulseSpeed = 6f;
+    private const float FadeFrom = 0.6f;
 
     public EffectBase effect = null!;
     public SpriteRenderer spr = null!;
@@ -23,11 +25,13 @@ public sealed class EffectPlay : Component
     protected override void OnEnable()
     {
         _elapsed = 0f;
-        Apply();
+        spr.Transform.LocalScale = ScaleAt(0f);
+        spr.Alpha = alpha * FadeAt(0f);
     }
 
     protected override void Update()
     {
+        float before = _elapsed;
         _elapsed += Time.DeltaTime;
         if (spin != 0f) spr.Transform.LocalRotation += spin * Time.DeltaTime;
         if (seconds > 0f && _elapsed >= seconds)
@@ -35,24 +39,23 @@ public sealed class EffectPlay : Component
             effect.Hide();
             return;
         }
-        Apply();
+        if (seconds <= 0f || Grown(before) < 1f) spr.Transform.LocalScale = ScaleAt(_elapsed);
+        if (seconds > 0f && _elapsed / seconds >= FadeFrom) spr.Alpha = alpha * FadeAt(_elapsed);
     }
 
-    private void Apply()
+    /// <summary>How far a timed effect has grown, 1 once it is at its full size.</summary>
+    private float Grown(float elapsed) => MathF.Min(elapsed / seconds * 3f, 1f);
+
+    private Vector3 ScaleAt(float elapsed)
     {
-        float scale, fade;
-        if (seconds > 0f)
-        {
-            float t = _elapsed / seconds;
-            scale = startScale + (1f - startScale) * MathF.Min(t * 3f, 1f);
-            fade = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
-        }
-        else
-        {
-            scale = 1f + 0.06f * MathF.Sin(_elapsed * PulseSpeed);
-            fade = 1f;
-        }
-        spr.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        spr.Alpha = alpha * fade;
+        float scale = seconds > 0f ? startScale + (1f - startScale) * Grown(elapsed) : 1f + 0.06f * MathF.Sin(elapsed * PulseSpeed);
+        return new Vector3(scale, scale, 1f);
+    }
+
+    private float FadeAt(float elapsed)
+    {
+        if (seconds <= 0f) return 1f;
+        float t = elapsed / seconds;
+        return t < FadeFrom ? 1f : 1f - (t - FadeFrom) / 0.4f;
     }
 }

@@ -41,6 +41,26 @@ public sealed class MapMonsterTests : BossWorld
         Assert.Empty(Summons);
     }
 
+    [Fact]
+    public void A_boss_takes_one_a_hit_only_while_a_second_bone_nest_stands_also_one_taken_from_the_pool_again()
+    {
+        Monster boss = Place(Unit_Type.Boss_1, new Vector2(-4f, -4f));
+        float Lost(float damage)
+        {
+            float before = boss.GetHp();
+            Hit(boss, damage);
+            return before - boss.GetHp();
+        }
+
+        Assert.Equal(50f, Lost(50f));
+        Monster nest = Place(Unit_Type.Ob_BoneNest_B, Above);
+        Assert.Equal(1f, Lost(50f));
+        Kill(nest);
+        Assert.Equal(50f, Lost(50f));
+        Assert.Same(nest, Place(Unit_Type.Ob_BoneNest_B, Above));
+        Assert.Equal(1f, Lost(50f));
+    }
+
     [Theory]
     [InlineData(Unit_Type.Ob_BoneNest)]
     [InlineData(Unit_Type.Ob_CowHead)]
