@@ -106,10 +106,11 @@ internal sealed class SpatialGrid
     /// The cells a collider is filed in: those of its bounds grown by the contact margin, so that two solids within
     /// the margin of each other share a cell even when a cell border runs between them.
     /// </summary>
-    public CellRange FilingRangeOf(Bounds2D bounds)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public CellRange FilingRangeOf(in Bounds2D bounds)
     {
         // All four sides at once: the bounds' corners are four floats in a row, as a range's sides are four ints.
-        Vector128<float> grown = Unsafe.BitCast<Bounds2D, Vector128<float>>(bounds) + FilingMargin;
+        Vector128<float> grown = Vector128.LoadUnsafe(ref Unsafe.As<Bounds2D, float>(ref Unsafe.AsRef(in bounds))) + FilingMargin;
         Vector128<float> cells = Vector128.Floor(grown * Vector128.Create(_inverseCellSize));
         return Unsafe.BitCast<Vector128<int>, CellRange>(Vector128.ConvertToInt32(Vector128.Clamp(cells, -CellLimit, CellLimit)));
     }
