@@ -18,13 +18,16 @@ internal static class PhysicsVersusBare
         var bare = new PhysicsBench { Circles = circles };
         engine.Setup();
         bare.SetupBare();
-        var engineBlocks = new List<double>();
-        var bareBlocks = new List<double>();
+        // The steps' delegates and the lists' room are made before counting, so the figure is the steps' own.
+        Action engineStep = engine.Step, bareStep = bare.BareStep;
+        int blocks = (frames + Block - 1) / Block;
+        var engineBlocks = new List<double>(blocks);
+        var bareBlocks = new List<double>(blocks);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int done = 0; done < frames; done += Block)
         {
-            engineBlocks.Add(BlockMean(engine.Step));
-            bareBlocks.Add(BlockMean(bare.BareStep));
+            engineBlocks.Add(BlockMean(engineStep));
+            bareBlocks.Add(BlockMean(bareStep));
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double engineMedian = Median(engineBlocks), bareMedian = Median(bareBlocks);

@@ -1,10 +1,13 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
+
 namespace Vaultmire.Engine;
 
 /// <summary>
-/// The touching pairs that a side reports, found by a key packed from both proxy slots. A pair lives in a place on
-/// flat arrays that it keeps while it touches; freed places are reused. The live list holds the places in the order
-/// pairs formed, and each proxy slot's pairs are linked through the pairs themselves, so that pairs form and end
-/// without touching the colliders.
+/// The touching pairs that a side reports, found through the slots' memories of their pairs or by a key packed from
+/// both proxy slots. A pair lives in a place on flat arrays that it keeps while it touches; freed places are reused.
+/// The live list holds the places in the order pairs formed, and each proxy slot's pairs are linked through the pairs
+/// themselves, so that pairs form and end without touching the colliders.
 /// </summary>
 internal sealed class ContactPairs(ProxyTable table)
 {
@@ -18,6 +21,11 @@ internal sealed class ContactPairs(ProxyTable table)
         public ContactNotices Notices;
     }
 
+    // Each slot remembers up to this many of its pairs, by the other side's slot in one line of memory, so that a
+    // pair found again step after step needs no hashing; only pairs neither side remembers are filed by key.
+    private const int Remembered = 16;
+    private const int Unknown = -2;
+
     private readonly PairTable _byKey = new();
     // Worked out per slot once, not per pair: a crowd forms thousands of pairs a step among the same colliders.
     private SlotHearing[] _hearing = [];
@@ -27,6 +35,10 @@ internal sealed class ContactPairs(ProxyTable table)
     private int[] _free = new int[64];
     // The place of each slot's newest pair, -1 for none.
     private int[] _firstOfSlot = [];
+    // Per slot: its pairs, how many of them it remembers, and its rooms of remembered pairs (the other slot, -1 for a
+    // free room, and the pair's place).
+    private int[] _pairCount = [], _rememberedCount = [];
+    private int[] _otherOf = [], _placeOf = [];
     private int _liveCount, _freeCount, _made;
     private int _lastSerial;
 
@@ -53,17 +65,14 @@ internal sealed class ContactPairs(ProxyTable table)
     /// </summary>
     public int Touch(int slotA, int slotB, int step, bool trigger, bool reported)
     {
-        long key = ContactPair.KeyOf(slotA, slotB);
-        int place;
-        if (reported)
+        int place = PlaceOf(slotA, slotB);
+        if (place < 0)
         {
-            ref int found = ref _byKey.GetOrAdd(key, out bool exists);
-            if (!exists) found = Make(key, table.Owners[slotA]!, table.Owners[slotB]!);
-            place = found;
+            // A crowd's pairs mostly report to no one and are never kept; one is kept on only while it lives on from
+            // a time one side reported it.
+            if (!reported) return -1;
+            place = Make(slotA, slotB);
         }
-        // A crowd's pairs mostly report to no one and are never kept; one is kept on only while it lives on from a
-        // time one side reported it, and a slot without pairs has none to look up.
-        else if (FirstOf(slotA) < 0 || FirstOf(slotB) < 0 || (place = _byKey.Find(key)) < 0) return -1;
         ref PairState state = ref _states[place];
         state.LastSeenStep = step;
         state.Set(PairFlags.Trigger, trigger);
@@ -71,6 +80,52 @@ internal sealed class ContactPairs(ProxyTable table)
         int bodiesAt = unchecked(table.BodyChanges[slotA] + table.BodyChanges[slotB]);
         if (bodiesAt != state.BodiesAt) TakeBodies(place, ref state, table.Bodies[slotA], table.Bodies[slotB], bodiesAt);
         return place;
+    }
+
+    /// <summary>The place of the pair of two slots, -1 for none: from a side's memory when that settles it, else from the table.</summary>
+    private int PlaceOf(int slotA, int slotB)
+    {
+        int place = Recall(slotA, slotB);
+        if (place == Unknown) place = Recall(slotB, slotA);
+        return place == Unknown ? _byKey.Find(ContactPair.KeyOf(slotA, slotB)) : place;
+    }
+
+    /// <summary>The place of a slot's pair with another slot as the slot remembers it: -1 when it remembers all its pairs and not this one.</summary>
+    private int Recall(int slot, int other)
+    {
+        if (slot >= _pairCount.Length || _pairCount[slot] == 0) return -1;
+        int first = slot * Remembered;
+        ref int others = ref _otherOf[first];
+        var wanted = Vector128.Create(other);
+        for (int group = 0; group < Remembered; group += 4)
+        {
+            uint hits = Vector128.Equals(Vector128.LoadUnsafe(ref others, (nuint)group), wanted).ExtractMostSignificantBits();
+            if (hits != 0) return _placeOf[first + group + BitOperations.TrailingZeroCount(hits)];
+        }
+        return _rememberedCount[slot] == _pairCount[slot] ? -1 : Unknown;
+    }
+
+    private bool Remember(int slot, int other, int place)
+    {
+        if (_rememberedCount[slot] == Remembered) return false;
+        int room = slot * Remembered;
+        while (_otherOf[room] >= 0) room++;
+        _otherOf[room] = other;
+        _placeOf[room] = place;
+        _rememberedCount[slot]++;
+        return true;
+    }
+
+    private bool Forget(int slot, int other)
+    {
+        for (int room = slot * Remembered, end = room + Remembered; room < end; room++)
+        {
+            if (_otherOf[room] != other) continue;
+            _otherOf[room] = -1;
+            _rememberedCount[slot]--;
+            return true;
+        }
+        return false;
     }
 
     private void TakeBodies(int place, ref PairState state, Rigidbody2D? bodyA, Rigidbody2D? bodyB, int bodiesAt)
@@ -92,19 +147,23 @@ internal sealed class ContactPairs(ProxyTable table)
         return (Heard(place, ref state) & wanted) != 0;
     }
 
-    private int Make(long key, Collider2D a, Collider2D b)
+    private int Make(int slotA, int slotB)
     {
         int place = _freeCount > 0 ? _free[--_freeCount] : NewPlace();
-        (int slotA, int slotB) = ((int)(key >> 32), (int)key);
+        long key = ContactPair.KeyOf(slotA, slotB);
         if (slotB >= _firstOfSlot.Length) GrowSlots(slotB + 1);
         _pairs[place] = new ContactPair
         {
-            A = a, B = b, Key = key,
+            A = table.Owners[slotA]!, B = table.Owners[slotB]!, Key = key,
             NextA = _firstOfSlot[slotA], PreviousA = -1, NextB = _firstOfSlot[slotB], PreviousB = -1,
         };
         LinkBefore(_firstOfSlot[slotA], slotA, place);
         LinkBefore(_firstOfSlot[slotB], slotB, place);
         _firstOfSlot[slotA] = _firstOfSlot[slotB] = place;
+        _pairCount[slotA]++;
+        _pairCount[slotB]++;
+        // Both sides remember it where they have room; only a pair neither remembers is filed by key.
+        if (!(Remember(slotA, slotB, place) | Remember(slotB, slotA, place))) _byKey.GetOrAdd(key, out _) = place;
         // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.
         if (++_lastSerial == 0) _lastSerial = 1;
         _states[place] = new PairState { Serial = _lastSerial, Index = _liveCount, HeardAt = -1, Flags = PairFlags.New };
@@ -115,9 +174,14 @@ internal sealed class ContactPairs(ProxyTable table)
 
     private void GrowSlots(int count)
     {
-        int old = _firstOfSlot.Length;
-        Array.Resize(ref _firstOfSlot, Math.Max(count, old * 2));
-        Array.Fill(_firstOfSlot, -1, old, _firstOfSlot.Length - old);
+        int old = _firstOfSlot.Length, size = Math.Max(count, old * 2);
+        Array.Resize(ref _firstOfSlot, size);
+        Array.Fill(_firstOfSlot, -1, old, size - old);
+        Array.Resize(ref _pairCount, size);
+        Array.Resize(ref _rememberedCount, size);
+        Array.Resize(ref _otherOf, size * Remembered);
+        Array.Fill(_otherOf, -1, old * Remembered, (size - old) * Remembered);
+        Array.Resize(ref _placeOf, size * Remembered);
     }
 
     // The pair at `next` in a slot's list gets `place` before it.
@@ -255,7 +319,10 @@ internal sealed class ContactPairs(ProxyTable table)
         ref PairState state = ref _states[place];
         // Only a side told of the enter is owed the exit; a crowd's pairs mostly owe no one.
         if (state.Has(PairFlags.ToldA) || state.Has(PairFlags.ToldB)) exits.Add(ContactEvent.Exit(pair, state));
-        _byKey.Remove(pair.Key);
+        (int slotA, int slotB) = (pair.SlotA, pair.SlotB);
+        if (!(Forget(slotA, slotB) | Forget(slotB, slotA))) _byKey.Remove(pair.Key);
+        _pairCount[slotA]--;
+        _pairCount[slotB]--;
         Unlink(pair.SlotA, pair.PreviousA, pair.NextA);
         Unlink(pair.SlotB, pair.PreviousB, pair.NextB);
         state = default;

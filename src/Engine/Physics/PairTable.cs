@@ -1,9 +1,10 @@
 namespace Vaultmire.Engine;
 
 /// <summary>
-/// The places of the touching pairs by key, looked up once per touching pair every step: open addressing on a flat
-/// array with linear probing, kept at most half full, and removal by shifting the following entries back, so no
-/// tombstones pile up. A key and its value sit side by side, so a lookup in a table too large for the cache misses once.
+/// The places of touching pairs by key, for those whose colliders each have more pairs than they remember: open
+/// addressing on a flat array with linear probing, kept at most half full, and removal by shifting the following
+/// entries back, so no tombstones pile up. A key and its value sit side by side, so a lookup in a table too large for
+/// the cache misses once.
 /// </summary>
 internal sealed class PairTable
 {

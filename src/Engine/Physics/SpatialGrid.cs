@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Vaultmire.Engine;
 
 /// <summary>Inclusive cell coordinates.</summary>
@@ -29,6 +32,10 @@ internal sealed class SpatialGrid
     private const int MaxCells = 1 << 16;
     // Keeps cell coordinates far from int overflow however far out a collider strays.
     private const float CoordinateLimit = 1 << 28;
+    private static readonly Vector128<float> CellLimit = Vector128.Create(CoordinateLimit);
+    private static readonly Vector128<float> FilingMargin =
+        Vector128.Create(-PairFinder.ContactOffset, -PairFinder.ContactOffset, PairFinder.ContactOffset, PairFinder.ContactOffset);
+    private static readonly Vector128<int> LowAndNegatedHigh = Vector128.Create(1, 1, -1, -1);
 
     private readonly float _inverseCellSize;
     // The layers in use at the last build, and each layer's place among them (-1 when unused).
@@ -99,9 +106,14 @@ internal sealed class SpatialGrid
     /// The cells a collider is filed in: those of its bounds grown by the contact margin, so that two solids within
     /// the margin of each other share a cell even when a cell border runs between them.
     /// </summary>
-    public CellRange FilingRangeOf(Bounds2D bounds) =>
-        new(CellOf(bounds.Min.X - PairFinder.ContactOffset), CellOf(bounds.Min.Y - PairFinder.ContactOffset),
-            CellOf(bounds.Max.X + PairFinder.ContactOffset), CellOf(bounds.Max.Y + PairFinder.ContactOffset));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public CellRange FilingRangeOf(in Bounds2D bounds)
+    {
+        // All four sides at once: the bounds' corners are four floats in a row, as a range's sides are four ints.
+        Vector128<float> grown = Vector128.LoadUnsafe(ref Unsafe.As<Bounds2D, float>(ref Unsafe.AsRef(in bounds))) + FilingMargin;
+        Vector128<float> cells = Vector128.Floor(grown * Vector128.Create(_inverseCellSize));
+        return Unsafe.BitCast<Vector128<int>, CellRange>(Vector128.ConvertToInt32(Vector128.Clamp(cells, -CellLimit, CellLimit)));
+    }
 
     public void Build(ColliderProxy[] proxies, int slotCount)
     {
@@ -109,7 +121,9 @@ internal sealed class SpatialGrid
         if (_filed.Length < slotCount) _filed = new FiledCollider[Math.Max(slotCount, _filed.Length * 2)];
         _filedCount = 0;
         int listed = 0;
-        CellRange used = CellRange.Empty;
+        // The cells in use, as their lowest corner and their highest corner negated, so that one lane-wise minimum
+        // takes in each collider's cells.
+        var used = Vector128.Create(int.MaxValue);
         uint layersUsed = 0;
         for (int s = 0; s < slotCount; s++)
         {
@@ -130,12 +144,13 @@ internal sealed class SpatialGrid
             p.State = ProxyState.Binned;
             p.BinnedLayer = p.Layer;
             layersUsed |= 1u << p.Layer;
-            used = used.IsEmpty ? p.Cells : used.Union(p.Cells);
+            used = Vector128.Min(used, Unsafe.BitCast<CellRange, Vector128<int>>(p.Cells) * LowAndNegatedHigh);
             p.FirstEntry = listed;
             listed += (int)p.Cells.CellCount;
             _filed[_filedCount++] = new FiledCollider(p.Cells, p.Center.X, p.Center.Y, p.Radius, s, p.Layer, (int)CellEntries.FlagsOf(p), p.BodyId, p.Reports);
         }
-        if (used.CellCount <= MaxCells) Area = used;
+        CellRange inUse = _filedCount == 0 ? CellRange.Empty : Unsafe.BitCast<Vector128<int>, CellRange>(used * LowAndNegatedHigh);
+        if (inUse.CellCount <= MaxCells) Area = inUse;
         else
         {
             Area = FitArea(proxies, slotCount);

@@ -73,4 +73,52 @@ public class PairChurnTests : PhysicsTest
         Assert.Equal(1, circle.GetContacts(contacts));
         Assert.Same(areaCircle, contacts.Single());
     }
+
+    [Fact]
+    public void Colliders_with_more_pairs_than_they_remember_keep_each_pair_once_as_members_leave_and_return()
+    {
+        // Every area covers every circle, so both sides of each pair have dozens of pairs.
+        var areas = new List<ContactLog>();
+        for (int i = 0; i < 24; i++)
+        {
+            SceneObject area = Place($"area{i}", 0.01f * i, 0f);
+            Circle(area, 3f, trigger: true);
+            areas.Add(Log(area));
+        }
+        var circles = new List<SceneObject>();
+        var logs = new List<ContactLog>();
+        for (int i = 0; i < 30; i++)
+        {
+            SceneObject circle = Place($"circle{i}", MathF.Cos(i * 0.4f), MathF.Sin(i * 0.4f));
+            Body(circle, BodyType.Kinematic);
+            Circle(circle, 0.2f);
+            circles.Add(circle);
+            logs.Add(Log(circle));
+        }
+        var contacts = new List<Collider2D>();
+
+        Frames(1);
+        for (int round = 1; round <= 6; round++)
+        {
+            // A different share of the circles steps out each round, then all come back.
+            for (int i = 0; i < circles.Count; i++)
+                if (i % (round + 1) == 0) circles[i].Transform.Position = new Vector3(20f, 0f, 0f);
+            Frames(1);
+            for (int i = 0; i < circles.Count; i++)
+            {
+                bool away = i % (round + 1) == 0;
+                Assert.Equal(away ? 0 : areas.Count, circles[i].GetComponent<Collider2D>()!.GetContacts(contacts));
+                Assert.Equal(away ? 0 : areas.Count, logs[i].Inside);
+                circles[i].Transform.Position = new Vector3(MathF.Cos(i * 0.4f), MathF.Sin(i * 0.4f), 0f);
+            }
+            Frames(1);
+        }
+
+        for (int i = 0; i < circles.Count; i++)
+        {
+            int returns = Enumerable.Range(1, 6).Count(round => i % (round + 1) == 0);
+            Assert.Equal((areas.Count * (1 + returns), areas.Count), (logs[i].TriggerEnters, logs[i].Inside));
+        }
+        foreach (ContactLog area in areas) Assert.Equal(circles.Count, area.Inside);
+    }
 }

@@ -82,6 +82,29 @@ public class TriggerNoticeTests : PhysicsTest
         Assert.Equal(0, areaCollider.GetContacts(contacts));
     }
 
+    [Fact]
+    public void A_quiet_pair_whose_collider_comes_under_a_listening_body_tells_that_body_of_its_stays_and_exit()
+    {
+        SceneObject carrier = Place("carrier", 0f, 0f);
+        ContactLog carried = Log(carrier);
+        SceneObject area = Place("area", 0f, 0f);
+        area.Transform.SetParent(carrier.Transform, worldPositionStays: true);
+        Circle(area, 1f, trigger: true);
+        SceneObject monster = Place("monster", 0.5f, 0f);
+        Body(monster, BodyType.Kinematic);
+        Circle(monster);
+
+        Frames(3);
+        Assert.Equal(0, carried.TriggerStays);
+        Body(carrier, BodyType.Kinematic);
+        Frames(3);
+        Assert.Equal((0, 3), (carried.TriggerEnters, carried.TriggerStays));
+
+        monster.Transform.Position = new Vector3(5f, 0f, 0f);
+        Frames(1);
+        Assert.Equal((3, 1), (carried.TriggerStays, carried.TriggerExits));
+    }
+
     public enum Ending { DisableMonsterCollider, DisableAreaCollider, DeactivateMonster, DeactivateAreaParent, SwitchAreaToSolid, LayerCollisionOff }
 
     [Theory]

@@ -97,8 +97,8 @@ public sealed class CrowdControlTests : ArenaWorld
         Monster again = Summon(Unit_Type.Mon_2, new Vector2(6f, 6f));
         Assert.Same(monster, again);
         Assert.Equal(CrowdControl.None, again.cc);
-        Assert.Empty(again.ccTimer);
-        Assert.Empty(again.ccCounter);
+        Assert.Equal(0, again.ccTimer.Count);
+        Assert.Equal(0, again.ccCounter.Count);
 
         again.SetCC(CrowdControl.Burn, 5f, 20f);
         again.SetCC(CrowdControl.Weak, 5f, 0f);

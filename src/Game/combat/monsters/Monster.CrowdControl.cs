@@ -8,13 +8,8 @@ public partial class Monster
     private static readonly Color FrozenTint = new(0f, 0f, 1f, 1f);
 
     public CrowdControl cc;
-    // Tables grow on a monster's first conditions and keep their room while pooled; sizing them up front
-    // spreads the crowd over more memory, which costs the monster steps more than the one-time growth.
-    public Dictionary<CrowdControl, CC> ccTimer { get; } = [];
-    public Dictionary<CrowdControl, int> ccCounter = [];
-    private readonly List<CrowdControl> keysToRemove = [];
-    // Ended timers by kind, begun again by the next condition of that kind: a crowd is knocked back all the time.
-    private readonly Dictionary<CrowdControl, CC> _endedCC = [];
+    public ConditionTimers ccTimer { get; } = new();
+    public readonly ConditionCounts ccCounter = new();
     private float aggregatedTime;
     // Where the clock above counts while no timer needs the frame step; null while the monster steps itself.
     private RestingConditionClocks? _restingIn;
@@ -35,40 +30,39 @@ public partial class Monster
         switch (control)
         {
             case CrowdControl.Burn:
-                ccTimer[control] = Ended(control)?.Restart(duration, dmg) ?? new CC_Burn(control, duration, dmg);
+                ccTimer.Add(EndedConditions.Take(control)?.Restart(duration, dmg) ?? new CC_Burn(control, duration, dmg));
                 ef?.ShowEf(Ef_Type.Ef_Burn);
                 ef?.ShowEf(Ef_Type.Ef_Burn_Effect);
                 break;
             case CrowdControl.Weak:
-                ccTimer[control] = Ended(control)?.Restart(duration, dmg) ?? new CC_Weak(control, duration);
+                ccTimer.Add(EndedConditions.Take(control)?.Restart(duration, dmg) ?? new CC_Weak(control, duration));
                 ef?.ShowEf(Ef_Type.Ef_Weak);
                 break;
             case CrowdControl.Poison:
-                ccTimer[control] = Ended(control)?.Restart(duration, dmg) ?? new CC_Poison(control, duration);
+                ccTimer.Add(EndedConditions.Take(control)?.Restart(duration, dmg) ?? new CC_Poison(control, duration));
                 ef?.ShowEf(Ef_Type.Ef_Poison);
                 ef?.ShowEf(Ef_Type.Ef_Poison_Effect);
                 break;
             default:
-                ccTimer[control] = Ended(control)?.Restart(duration, dmg) ?? new CC(control, duration);
+                ccTimer.Add(EndedConditions.Take(control)?.Restart(duration, dmg) ?? new CC(control, duration));
                 if (control == CrowdControl.Stun) ef?.ShowEf(Ef_Type.Ef_Stun);
                 else if (control == CrowdControl.Frozen) spr.Color = FrozenTint;
                 break;
         }
     }
 
-    private CC? Ended(CrowdControl control) => _endedCC.Remove(control, out CC? ended) ? ended : null;
-
     /// <summary>A condition held by the areas the monster stands in.</summary>
     public void SetCC(CrowdControl control, int cnt)
     {
         cc |= control;
-        ccCounter[control] = ccCounter.GetValueOrDefault(control) + cnt;
+        ccCounter.TryGetValue(control, out int held);
+        ccCounter.Set(control, held + cnt);
     }
 
     /// <summary>Ends a timer at once; an area-held condition ends when its last area lets go.</summary>
     public void RemoveCC(CrowdControl control)
     {
-        if (ccTimer.Remove(control, out CC? ended)) _endedCC[control] = ended;
+        if (ccTimer.Remove(control, out CC? ended)) EndedConditions.Give(ended);
         if (ccCounter.TryGetValue(control, out int held))
         {
             if (--held <= 0)
@@ -76,7 +70,7 @@ public partial class Monster
                 ccCounter.Remove(control);
                 cc &= ~control;
             }
-            else ccCounter[control] = held;
+            else ccCounter.Set(control, held);
         }
         else cc &= ~control;
 
@@ -104,8 +98,8 @@ public partial class Monster
 
     public void ResetCC()
     {
-        // A pooled monster comes back often: its running timers are kept to be begun afresh, like ended ones.
-        foreach ((CrowdControl control, CC timer) in ccTimer) _endedCC[control] = timer;
+        // A pooled monster comes back often: its running timers are begun afresh elsewhere, like ended ones.
+        foreach ((_, CC timer) in ccTimer) EndedConditions.Give(timer);
         ccTimer.Clear();
         ccCounter.Clear();
         cc = CrowdControl.None;
@@ -118,13 +112,16 @@ public partial class Monster
     private void TickCC(float deltaTime)
     {
         if (!RestingConditionClocks.Count(ref aggregatedTime, deltaTime, TickSeconds)) return;
+        // The kinds whose timers ran out, in listing order, let go once every timer has ticked.
+        Span<byte> ending = stackalloc byte[ConditionTimers.Kinds];
+        int endingCount = 0;
         foreach ((CrowdControl control, CC timer) in ccTimer)
         {
             if (timer.time <= 0f) continue;
             timer.time -= aggregatedTime;
             if (timer.time <= 0f)
             {
-                keysToRemove.Add(control);
+                ending[endingCount++] = (byte)ConditionTimers.KindOf(control);
                 continue;
             }
             if (!timer.CheckSecond()) continue;
@@ -135,14 +132,9 @@ public partial class Monster
                 _ => default,
             };
             // The death handling may change the timers; nothing more happens in this tick.
-            if (hit.isDead)
-            {
-                keysToRemove.Clear();
-                return;
-            }
+            if (hit.isDead) return;
         }
-        foreach (CrowdControl control in keysToRemove) RemoveCC(control);
-        keysToRemove.Clear();
+        for (int i = 0; i < endingCount; i++) RemoveCC((CrowdControl)(1 << ending[i]));
         aggregatedTime = 0f;
     }
 

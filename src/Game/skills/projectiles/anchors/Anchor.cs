@@ -112,7 +112,7 @@ public sealed class Anchor : ProjectTile, ITriggerStay2D
         EatAll(null);
         successCnt = Math.Clamp(successCnt - 1, 0, RingBonusMax());
         SkillManager._Anchor(successCnt);
-        EventManager.Invoke_Event(EventType.AnchorChanged, false, successCnt);
+        EventManager.Invoke_Event(EventType.AnchorChanged, Boxes.Of(false), Boxes.Of(successCnt));
     }
 
     private void PickUp(Collider2D other)
@@ -125,7 +125,7 @@ public sealed class Anchor : ProjectTile, ITriggerStay2D
         if (IsInvincible() && other.GameObject.GetComponent<Hero>() is { } hero) hero.Invincible(skillAnchor.invincibleTime);
         successCnt = Math.Clamp(successCnt + 1, 0, RingBonusMax());
         SkillManager._Anchor(successCnt);
-        EventManager.Invoke_Event(EventType.AnchorChanged, true, successCnt);
+        EventManager.Invoke_Event(EventType.AnchorChanged, Boxes.Of(true), Boxes.Of(successCnt));
     }
 
     private int RingBonusMax() => Math.Max(skillAnchor.max - skillAnchor.min, 0);

@@ -19,6 +19,9 @@ public sealed class HellDog : OwnFlightProjectTile
     public bool heroInside;
     /// <summary>The ratio the hero's buff got when the hero came in, taken back when the hero leaves.</summary>
     private int _grantedRatio;
+    // The buff's arguments, kept for the dog's life: the hero walks in and out of the aura all the time, and the
+    // buff's handlers read them at once.
+    private readonly object[] _buffArguments = [BuffType.HellDog, Boxes.Of(0)];
 
     public override void Show()
     {
@@ -74,13 +77,14 @@ public sealed class HellDog : OwnFlightProjectTile
     {
         heroInside = true;
         _grantedRatio = hellDog?.buffRatio ?? 0;
-        EventManager.Invoke_Event(EventType.BuffAdded, BuffType.HellDog, _grantedRatio);
+        _buffArguments[1] = Boxes.Of(_grantedRatio);
+        EventManager.Invoke_Event(EventType.BuffAdded, _buffArguments);
     }
 
     private void Leave()
     {
         heroInside = false;
-        EventManager.Invoke_Event(EventType.BuffEnded, BuffType.HellDog, _grantedRatio);
+        EventManager.Invoke_Event(EventType.BuffEnded, _buffArguments);
     }
 
     // A dog sent away with the hero in its aura takes its buff back, else the hero would keep it for the run.
