@@ -11,10 +11,10 @@ public static class GameLoop
 {
     // Every running component with any step, for the application notices; and those of each per-frame step, so
     // that a frame never calls a step a component does not have.
-    private static readonly RunList Running = new(static c => ref c.UpdateSlot);
-    private static readonly RunList FixedSteps = new(static c => ref c.FixedSlot);
-    private static readonly RunList FrameSteps = new(static c => ref c.FrameSlot);
-    private static readonly RunList LateSteps = new(static c => ref c.LateSlot);
+    private static readonly RunList<RunningPlace> Running = new();
+    private static readonly RunList<FixedPlace> FixedSteps = new();
+    private static readonly RunList<FramePlace> FrameSteps = new();
+    private static readonly RunList<LatePlace> LateSteps = new();
     // The steps a component type has, by type.
     private static readonly Dictionary<Type, Steps> StepsByType = [];
 
@@ -86,6 +86,26 @@ public static class GameLoop
     public static void NotifyPause(bool paused) => Running.ForEach(c => c.OnApplicationPause(paused));
 
     public static void NotifyQuit() => Running.ForEach<QuitNotice>();
+
+    private readonly struct RunningPlace : RunList.IPlace
+    {
+        public static ref int Of(Component c) => ref c.UpdateSlot;
+    }
+
+    private readonly struct FixedPlace : RunList.IPlace
+    {
+        public static ref int Of(Component c) => ref c.FixedSlot;
+    }
+
+    private readonly struct FramePlace : RunList.IPlace
+    {
+        public static ref int Of(Component c) => ref c.FrameSlot;
+    }
+
+    private readonly struct LatePlace : RunList.IPlace
+    {
+        public static ref int Of(Component c) => ref c.LateSlot;
+    }
 
     private readonly struct FixedStep : RunList.IStep
     {

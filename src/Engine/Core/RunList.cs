@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vaultmire.Engine;
 
 /// <summary>
@@ -5,36 +7,54 @@ namespace Vaultmire.Engine;
 /// hole, closed up at the end of a frame once holes are many; each component keeps its place in the list it is in.
 /// A resting component keeps its place too, but a run passes over it without touching it.
 /// </summary>
-internal sealed class RunList(RunList.PlaceOf placeOf)
+internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
 {
-    public delegate ref int PlaceOf(Component component);
 
-    private readonly List<Component?> _items = [];
-    private readonly List<bool> _resting = [];
+    /// <summary>Why a place is passed over, kept beside the places: a run reads a byte for each it skips, never the component.</summary>
+    [Flags]
+    private enum Skip : byte
+    {
+        None = 0,
+        Resting = 1,
+        Hole = 2,
+        // Not started when it began running; cleared by the first run that finds it started.
+        Unstarted = 4,
+    }
+
+    private Component?[] _items = new Component?[64];
+    private Skip[] _skips = new Skip[64];
+    private int _count;
     private int _holes;
     // The place the current run has reached; past every place once a run is over, before all of them until one begins.
     private int _reached = int.MaxValue;
 
     public void Add(Component c)
     {
-        ref int place = ref placeOf(c);
+        ref int place = ref TPlace.Of(c);
         if (place >= 0) return;
-        place = _items.Count;
-        _items.Add(c);
-        _resting.Add(false);
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _skips, _count * 2);
+        }
+        place = _count;
+        _items[_count] = c;
+        _skips[_count++] = c.Started ? Skip.None : Skip.Unstarted;
     }
 
     /// <summary>A resting component is passed over, keeping its place for when it wakes; one not in the list is left alone.</summary>
     public void Rest(Component c, bool resting)
     {
-        int place = placeOf(c);
-        if (place >= 0) _resting[place] = resting;
+        int place = TPlace.Of(c);
+        if (place < 0) return;
+        if (resting) _skips[place] |= Skip.Resting;
+        else _skips[place] &= ~Skip.Resting;
     }
 
     /// <summary>Whether this frame's run has gone past the component's place, or ended; false before it begins.</summary>
     public bool Passed(Component c)
     {
-        int place = placeOf(c);
+        int place = TPlace.Of(c);
         return place >= 0 && place < _reached;
     }
 
@@ -43,42 +63,30 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
 
     public void Remove(Component c)
     {
-        ref int place = ref placeOf(c);
+        ref int place = ref TPlace.Of(c);
         if (place < 0) return;
         _items[place] = null;
-        _resting[place] = false;
+        _skips[place] = Skip.Hole;
         place = -1;
         _holes++;
     }
 
-    /// <summary>One kind of step, called directly: a struct, so a frame's calls go through no delegate.</summary>
-    public interface IStep
-    {
-        void Run(Component c);
-    }
-
     /// <summary>Steps the components running when it starts that have started; those added meanwhile wait for the next.</summary>
-    public void ForEach<TStep>() where TStep : struct, IStep
+    public void ForEach<TStep>() where TStep : struct, RunList.IStep
     {
-        int count = _items.Count;
-        int i = 0;
-        while (i < count)
+        int count = _count;
+        int from = 0;
+        while (from < count)
         {
             // One guard around the whole run rather than one per call; a step that throws is passed over.
             try
             {
-                for (; i < count; i++)
-                {
-                    _reached = i;
-                    if (_resting[i]) continue;
-                    Component? c = _items[i];
-                    if (c == null || !c.Started || !c.EnableNotified) continue;
-                    default(TStep).Run(c);
-                }
+                Run<TStep>(from, count);
+                from = count;
             }
             catch (Exception ex)
             {
-                i++;
+                from = _reached + 1;
                 if (GameLoop.Failed(ex))
                 {
                     _reached = int.MaxValue;
@@ -89,40 +97,77 @@ internal sealed class RunList(RunList.PlaceOf placeOf)
         _reached = int.MaxValue;
     }
 
+    // Outside the guarded method, so the loop's locals stay in registers instead of being spilled around each call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Run<TStep>(int from, int count) where TStep : struct, RunList.IStep
+    {
+        for (int i = from; i < count; i++)
+        {
+            _reached = i;
+            if (_skips[i] != Skip.None && !StartedSince(i)) continue;
+            default(TStep).Run(_items[i]!);
+        }
+    }
+
+    // Only a place waiting for its component's start alone can become steppable; once started it steps from then on.
+    private bool StartedSince(int place)
+    {
+        if (_skips[place] != Skip.Unstarted || !_items[place]!.Started) return false;
+        _skips[place] = Skip.None;
+        return true;
+    }
+
     /// <summary>As the typed form, for the rare notices that carry an argument.</summary>
     public void ForEach(Action<Component> step)
     {
-        int count = _items.Count;
+        int count = _count;
         for (int i = 0; i < count; i++)
         {
             Component? c = _items[i];
-            if (c == null || !c.Started || !c.EnableNotified) continue;
+            if (c == null || !c.Started) continue;
             GameLoop.Guard(c, step);
         }
     }
 
     public void Compact()
     {
-        if (_holes < 64 || _holes * 4 < _items.Count) return;
+        if (_holes < 64 || _holes * 4 < _count) return;
+        // Components running since before the first hole stay where they are, untouched.
         int write = 0;
-        for (int read = 0; read < _items.Count; read++)
+        while (_skips[write] != Skip.Hole) write++;
+        for (int read = write + 1; read < _count; read++)
         {
             Component? c = _items[read];
             if (c == null) continue;
-            placeOf(c) = write;
-            _resting[write] = _resting[read];
+            TPlace.Of(c) = write;
+            _skips[write] = _skips[read];
             _items[write++] = c;
         }
-        _items.RemoveRange(write, _items.Count - write);
-        _resting.RemoveRange(write, _resting.Count - write);
+        Array.Clear(_items, write, _count - write);
+        _count = write;
         _holes = 0;
     }
 
     public void Clear()
     {
-        _items.Clear();
-        _resting.Clear();
+        Array.Clear(_items, 0, _count);
+        _count = 0;
         _holes = 0;
         _reached = int.MaxValue;
+    }
+}
+
+internal static class RunList
+{
+    /// <summary>Where a component keeps its place in one kind of list: a struct, so finding it goes through no delegate.</summary>
+    public interface IPlace
+    {
+        static abstract ref int Of(Component c);
+    }
+
+    /// <summary>One kind of step, called directly: a struct, so a frame's calls go through no delegate.</summary>
+    public interface IStep
+    {
+        void Run(Component c);
     }
 }

@@ -85,8 +85,10 @@ internal static class WorldRenderers
     private static void Compact()
     {
         if (_holes < 64 || _holes * 4 < Slots.Count) return;
+        // Long-lived renderers sit before the first hole and stay where they are, untouched.
         int write = 0;
-        for (int read = 0; read < Slots.Count; read++)
+        while (Slots[write] != null) write++;
+        for (int read = write + 1; read < Slots.Count; read++)
         {
             Renderer2D? r = Slots[read];
             if (r == null) continue;

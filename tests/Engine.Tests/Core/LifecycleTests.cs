@@ -142,6 +142,66 @@ public class LifecycleTests : EngineTest
         Assert.Equal(["child.Awake", "child.OnEnable", "child.Start", "child.Update", "child.LateUpdate"], WithoutFixedSteps(journal));
     }
 
+    [Fact]
+    public void A_component_begun_between_the_frame_and_late_steps_takes_no_step_before_its_start()
+    {
+        var journal = new List<string>();
+        Timers.After(0.001f, () =>
+        {
+            var obj = new SceneObject("late");
+            obj.AddComponent(new Recorder { Journal = journal });
+            obj.SetActive(false);
+            obj.SetActive(true);
+        });
+        Frames(1);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable"], journal);
+        journal.Clear();
+        Frames(2);
+        Assert.Equal(["Start", "Update", "LateUpdate", "Update", "LateUpdate"], WithoutFixedSteps(journal));
+    }
+
+    /// <summary>Switched on, it switches another tree on and one of its own siblings' children off, then adds a recorder beside itself.</summary>
+    private sealed class SwitchesOthers : Component
+    {
+        public required SceneObject TurnOn, TurnOff;
+        public required List<string> Journal;
+
+        protected internal override void OnEnable()
+        {
+            TurnOn.SetActive(true);
+            TurnOff.SetActive(false);
+            GameObject.AddComponent(new Recorder { Journal = Journal, Label = "added" });
+        }
+    }
+
+    [Fact]
+    public void Objects_switched_while_a_tree_is_being_told_each_end_up_told_once_as_they_stand()
+    {
+        var journal = new List<string>();
+        SceneObject Tree(string name, Transform? parent, int children)
+        {
+            var obj = new SceneObject(name);
+            if (parent != null) obj.Transform.SetParent(parent);
+            obj.AddComponent(new Recorder { Journal = journal, Label = name });
+            for (int i = 0; i < children; i++) Tree($"{name}{i}", obj.Transform, 0);
+            return obj;
+        }
+        SceneObject root = Tree("r", null, 0);
+        root.SetActive(false);
+        SceneObject other = Tree("o", null, 2);
+        other.SetActive(false);
+        SceneObject first = Tree("f", root.Transform, 0);
+        SceneObject later = Tree("l", root.Transform, 2);
+        first.AddComponent(new SwitchesOthers { TurnOn = other, TurnOff = later.Transform.GetChild(1).GameObject, Journal = journal });
+        journal.Clear();
+
+        root.SetActive(true);
+
+        // The tree made active wakes its own when first active; the one switched off before its turn stays asleep.
+        Assert.Equal("r.OnEnable f.Awake f.OnEnable o.OnEnable o0.OnEnable o1.OnEnable added.Awake added.OnEnable l.Awake l.OnEnable l0.Awake l0.OnEnable",
+            string.Join(' ', journal));
+    }
+
     private sealed class SpawnOnce(List<string> journal) : Component
     {
         private bool _done;
@@ -241,5 +301,27 @@ public class RestingFrameStepTests : EngineTest
         Frames(1);
         Assert.Equal(["a", "c", "b", "d"], journal);
         Assert.False(all[0].OtherPassed);
+    }
+
+    [Fact]
+    public void Steps_keep_their_order_and_places_once_the_holes_many_left_are_closed()
+    {
+        var journal = new List<string>();
+        Resting Make(string name) => new SceneObject(name).AddComponent(new Resting { Journal = journal });
+        Make("a");
+        Resting[] leaving = [.. Enumerable.Range(0, 100).Select(i => Make($"x{i}"))];
+        Resting b = Make("b");
+        Make("c");
+        Frames(1);
+        foreach (Resting gone in leaving) gone.GameObject.SetActive(false);
+        Frames(1);
+
+        journal.Clear();
+        b.Rest(true);
+        Frames(1);
+        b.Rest(false);
+        Make("d");
+        Frames(1);
+        Assert.Equal(["a", "c", "a", "b", "c", "d"], journal);
     }
 }

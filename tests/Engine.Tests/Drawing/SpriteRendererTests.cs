@@ -36,6 +36,7 @@ public class SpriteRendererTests : EngineTest
     [Fact]
     public void Renderers_switched_on_and_off_without_drawing_keep_their_order_and_take_no_new_places()
     {
+        Place("kept");
         SpriteRenderer first = Place("first");
         SpriteRenderer blinking = Place("blinking");
         Place("last");
@@ -47,8 +48,8 @@ public class SpriteRendererTests : EngineTest
             first.Enabled = true;
         }
 
-        Assert.InRange(WorldRenderers.SlotCount, 3, 3 + 64 * 2);
-        Assert.Equal(["last", "blinking", "first"], DrawnNames());
+        Assert.InRange(WorldRenderers.SlotCount, 4, 4 + 64 * 2);
+        Assert.Equal(["kept", "last", "blinking", "first"], DrawnNames());
     }
 
     [Fact]

@@ -19,7 +19,9 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     public readonly List<Monster> listMonsters = [];
     // How many of each type the list holds; a hit on a boss asks it, so no hit scans the whole crowd.
     private readonly Dictionary<Unit_Type, int> _listedByType = [];
-    private readonly Dictionary<Collider2D, Monster> _dictCollider = [];
+    // By the collider's id, unique in the process: the queries look up every collider they find, and an int key
+    // hashes without a call, where a collider key goes through the object hash each time.
+    private readonly Dictionary<int, Monster> _dictCollider = [];
     private readonly Dictionary<Unit_Type, MonData> _dictData = [];
     private Collider2D[] _buffer = new Collider2D[64];
     /// <summary>The condition clocks of monsters resting from their frame step.</summary>
@@ -83,7 +85,7 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         found.Clear();
         int count = manager.Overlap(vPos, range);
         for (int i = 0; i < count; i++)
-            if (manager._dictCollider.TryGetValue(manager._buffer[i], out Monster? monster)) found.Add(monster);
+            if (manager._dictCollider.TryGetValue(manager._buffer[i].InstanceId, out Monster? monster)) found.Add(monster);
         return found.Count;
     }
 
@@ -96,7 +98,7 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         float best = float.MaxValue;
         for (int i = 0; i < count; i++)
         {
-            if (!manager._dictCollider.TryGetValue(manager._buffer[i], out Monster? monster)) continue;
+            if (!manager._dictCollider.TryGetValue(manager._buffer[i].InstanceId, out Monster? monster)) continue;
             float d = Vector2.DistanceSquared(monster.GetPos(), vPos);
             if (nearest != null && d >= best) continue;
             nearest = monster;
@@ -187,14 +189,14 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         monster.SetParent(Transform, worldPositionStays: true);
         listMonsters.Add(monster);
         _listedByType[monster.unitType] = _listedByType.GetValueOrDefault(monster.unitType) + 1;
-        _dictCollider[monster.GetCollider()] = monster;
+        _dictCollider[monster.GetCollider().InstanceId] = monster;
     }
 
     private void DestroyMonster(object[] parameters)
     {
         var monster = (Monster)parameters[0];
         if (listMonsters.Remove(monster)) _listedByType[monster.unitType]--;
-        _dictCollider.Remove(monster.GetCollider());
+        _dictCollider.Remove(monster.GetCollider().InstanceId);
         Return(monster, monster.unitType);
         _killMon++;
     }
