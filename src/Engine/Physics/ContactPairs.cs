@@ -24,6 +24,10 @@ internal sealed class ContactPairs(ProxyTable table)
     // Each slot remembers up to this many of its pairs, by the other side's slot in one line of memory, so that a
     // pair found again step after step needs no hashing; only pairs neither side remembers are filed by key.
     private const int Remembered = 16;
+    // A slot's rooms lie in groups of four: four other sides, then their four places, so that finding a pair in the
+    // first group (a crowd's usual case) reads one line of memory, not two.
+    private const int Group = 4;
+    private const int RoomInts = Remembered * 2;
     private const int Unknown = -2;
 
     private readonly PairTable _byKey = new();
@@ -36,9 +40,9 @@ internal sealed class ContactPairs(ProxyTable table)
     // The place of each slot's newest pair, -1 for none.
     private int[] _firstOfSlot = [];
     // Per slot: its pairs, how many of them it remembers, and its rooms of remembered pairs (the other slot, -1 for a
-    // free room, and the pair's place).
+    // free room, and the pair's place, see Group).
     private int[] _pairCount = [], _rememberedCount = [];
-    private int[] _otherOf = [], _placeOf = [];
+    private int[] _rooms = [];
     private int _liveCount, _freeCount, _made;
     private int _lastSerial;
 
@@ -94,13 +98,13 @@ internal sealed class ContactPairs(ProxyTable table)
     private int Recall(int slot, int other)
     {
         if (slot >= _pairCount.Length || _pairCount[slot] == 0) return -1;
-        int first = slot * Remembered;
-        ref int others = ref _otherOf[first];
+        int first = slot * RoomInts;
+        ref int rooms = ref _rooms[first];
         var wanted = Vector128.Create(other);
-        for (int group = 0; group < Remembered; group += 4)
+        for (int group = 0; group < RoomInts; group += 2 * Group)
         {
-            uint hits = Vector128.Equals(Vector128.LoadUnsafe(ref others, (nuint)group), wanted).ExtractMostSignificantBits();
-            if (hits != 0) return _placeOf[first + group + BitOperations.TrailingZeroCount(hits)];
+            uint hits = Vector128.Equals(Vector128.LoadUnsafe(ref rooms, (nuint)group), wanted).ExtractMostSignificantBits();
+            if (hits != 0) return _rooms[first + group + Group + BitOperations.TrailingZeroCount(hits)];
         }
         return _rememberedCount[slot] == _pairCount[slot] ? -1 : Unknown;
     }
@@ -108,20 +112,23 @@ internal sealed class ContactPairs(ProxyTable table)
     private bool Remember(int slot, int other, int place)
     {
         if (_rememberedCount[slot] == Remembered) return false;
-        int room = slot * Remembered;
-        while (_otherOf[room] >= 0) room++;
-        _otherOf[room] = other;
-        _placeOf[room] = place;
+        int room = 0;
+        while (_rooms[OtherAt(slot, room)] >= 0) room++;
+        _rooms[OtherAt(slot, room)] = other;
+        _rooms[OtherAt(slot, room) + Group] = place;
         _rememberedCount[slot]++;
         return true;
     }
 
+    /// <summary>Where the other side of a slot's room is kept; its place follows a group later.</summary>
+    private static int OtherAt(int slot, int room) => slot * RoomInts + room / Group * (2 * Group) + room % Group;
+
     private bool Forget(int slot, int other)
     {
-        for (int room = slot * Remembered, end = room + Remembered; room < end; room++)
+        for (int room = 0; room < Remembered; room++)
         {
-            if (_otherOf[room] != other) continue;
-            _otherOf[room] = -1;
+            if (_rooms[OtherAt(slot, room)] != other) continue;
+            _rooms[OtherAt(slot, room)] = -1;
             _rememberedCount[slot]--;
             return true;
         }
@@ -179,9 +186,8 @@ internal sealed class ContactPairs(ProxyTable table)
         Array.Fill(_firstOfSlot, -1, old, size - old);
         Array.Resize(ref _pairCount, size);
         Array.Resize(ref _rememberedCount, size);
-        Array.Resize(ref _otherOf, size * Remembered);
-        Array.Fill(_otherOf, -1, old * Remembered, (size - old) * Remembered);
-        Array.Resize(ref _placeOf, size * Remembered);
+        Array.Resize(ref _rooms, size * RoomInts);
+        Array.Fill(_rooms, -1, old * RoomInts, (size - old) * RoomInts);
     }
 
     // The pair at `next` in a slot's list gets `place` before it.

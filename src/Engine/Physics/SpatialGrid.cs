@@ -43,8 +43,10 @@ internal sealed class SpatialGrid
     private readonly int[] _placeOfLayer = new int[Layers.Count];
     private int[] _starts = new int[1];
     private int[] _cursors = new int[1];
-    // What the fill copies into the entries of each binned collider, gathered in the pass that bins them.
+    // Each binned collider's cells, and apart from them what the fill copies into its entries (read in cell order,
+    // all over the list, so kept small), gathered in the pass that bins them.
     private FiledCollider[] _filed = [];
+    private EntryFields[] _fields = [];
     private int _filedCount;
     // Each entry's collider and place bits while filling (see Fill).
     private int[] _order = [];
@@ -118,7 +120,11 @@ internal sealed class SpatialGrid
     public void Build(ColliderProxy[] proxies, int slotCount)
     {
         Overflow.Clear();
-        if (_filed.Length < slotCount) _filed = new FiledCollider[Math.Max(slotCount, _filed.Length * 2)];
+        if (_filed.Length < slotCount)
+        {
+            _filed = new FiledCollider[Math.Max(slotCount, _filed.Length * 2)];
+            _fields = new EntryFields[_filed.Length];
+        }
         _filedCount = 0;
         int listed = 0;
         // The cells in use, as their lowest corner and their highest corner negated, so that one lane-wise minimum
@@ -147,7 +153,8 @@ internal sealed class SpatialGrid
             used = Vector128.Min(used, Unsafe.BitCast<CellRange, Vector128<int>>(p.Cells) * LowAndNegatedHigh);
             p.FirstEntry = listed;
             listed += (int)p.Cells.CellCount;
-            _filed[_filedCount++] = new FiledCollider(p.Cells, p.Center.X, p.Center.Y, p.Radius, s, p.Layer, (int)CellEntries.FlagsOf(p), p.BodyId, p.Reports);
+            _fields[_filedCount] = new EntryFields(p.Center.X, p.Center.Y, p.Radius, s, (int)CellEntries.FlagsOf(p), p.BodyId, p.Reports);
+            _filed[_filedCount++] = new FiledCollider(p.Cells, p.Layer);
         }
         CellRange inUse = _filedCount == 0 ? CellRange.Empty : Unsafe.BitCast<Vector128<int>, CellRange>(used * LowAndNegatedHigh);
         if (inUse.CellCount <= MaxCells) Area = inUse;
@@ -187,10 +194,11 @@ internal sealed class SpatialGrid
         int kept = 0, listed = 0;
         for (int i = 0; i < _filedCount; i++)
         {
-            ref ColliderProxy p = ref proxies[_filed[i].Slot];
+            ref ColliderProxy p = ref proxies[_fields[i].Slot];
             if (p.State != ProxyState.Binned) continue;
             p.FirstEntry = listed;
             listed += (int)p.Cells.CellCount;
+            _fields[kept] = _fields[i];
             _filed[kept++] = _filed[i];
         }
         _filedCount = kept;
@@ -230,6 +238,7 @@ internal sealed class SpatialGrid
 
         int[] starts = _starts;
         ReadOnlySpan<FiledCollider> filed = _filed.AsSpan(0, _filedCount);
+        ReadOnlySpan<EntryFields> fields = _fields.AsSpan(0, _filedCount);
         foreach (ref readonly FiledCollider f in filed)
         {
             CellRange range = f.Cells;
@@ -288,7 +297,7 @@ internal sealed class SpatialGrid
         for (int at = 0; at < total; at++)
         {
             int o = order[at];
-            ref readonly FiledCollider f = ref filed[o >> OrderShift];
+            ref readonly EntryFields f = ref fields[o >> OrderShift];
             slots[at] = f.Slot;
             flags[at] = f.Flags | (o & (int)EntryFlags.Place);
             bodies[at] = f.Body;
@@ -300,5 +309,8 @@ internal sealed class SpatialGrid
     }
 }
 
-/// <summary>A binned collider as the grid files it: its cells and what each of its entries holds.</summary>
-internal readonly record struct FiledCollider(CellRange Cells, float X, float Y, float Radius, int Slot, int Layer, int Flags, int Body, int Reports);
+/// <summary>A binned collider as the grid files it: its cells and layer.</summary>
+internal readonly record struct FiledCollider(CellRange Cells, int Layer);
+
+/// <summary>What each entry of a binned collider holds.</summary>
+internal readonly record struct EntryFields(float X, float Y, float Radius, int Slot, int Flags, int Body, int Reports);
