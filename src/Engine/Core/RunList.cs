@@ -9,7 +9,6 @@ namespace Vaultmire.Engine;
 /// </summary>
 internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
 {
-
     /// <summary>Why a place is passed over, kept beside the places: a run reads a byte for each it skips, never the component.</summary>
     [Flags]
     private enum Skip : byte
