@@ -12,7 +12,7 @@ public sealed class Transform
     private static long _changes;
     private static long _reparents;
 
-    private readonly List<Transform> _children = [];
+    private readonly ChildList _children = new();
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -210,7 +210,7 @@ public sealed class Transform
             GameObject.RootScene?.MoveRoot(GameObject, index);
             return;
         }
-        List<Transform> siblings = Parent._children;
+        ChildList siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
@@ -258,7 +258,7 @@ public sealed class Transform
         return false;
     }
 
-    internal Transform[] ChildrenSnapshot() => [.. _children];
+    internal Transform[] ChildrenSnapshot() => _children.ToArray();
     internal void CopyChildrenTo(Transform[] into) => _children.CopyTo(into);
 
     internal void DetachForDestroy()
