@@ -2,13 +2,11 @@ namespace Vaultmire.Game;
 
 /// <summary>
 /// Raises <c>MonGetDamage</c> for every skill hit without making garbage: hits are whole numbers, so their boxes
-/// and the skill types' boxes are made once and kept, and the argument array is reused unless a handler hits again.
+/// (<see cref="Boxes"/>) and the skill types' boxes are made once and kept, and the argument array is reused unless
+/// a handler hits again.
 /// </summary>
 internal static class DamageReport
 {
-    private const int CachedHits = 1 << 16;
-
-    private static readonly object?[] Hits = new object?[CachedHits];
     private static readonly Dictionary<Skill_Type, object> Skills = [];
     private static readonly object[] Arguments = new object[2];
     private static bool _raising;
@@ -18,7 +16,7 @@ internal static class DamageReport
         object[] arguments = _raising ? new object[2] : Arguments;
         if (!Skills.TryGetValue(skillType, out object? boxedSkill)) Skills[skillType] = boxedSkill = skillType;
         arguments[0] = boxedSkill;
-        arguments[1] = Boxed(hit);
+        arguments[1] = Boxes.Of(hit);
         bool outer = !_raising;
         _raising = true;
         try
@@ -29,12 +27,5 @@ internal static class DamageReport
         {
             if (outer) _raising = false;
         }
-    }
-
-    private static object Boxed(float hit)
-    {
-        if (hit < 0f || hit >= CachedHits || hit != MathF.Floor(hit)) return hit;
-        int index = (int)hit;
-        return Hits[index] ??= hit;
     }
 }
