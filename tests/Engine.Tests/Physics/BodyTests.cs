@@ -195,6 +195,29 @@ public class BodyTests : PhysicsTest
         AssertNear(new Vector2(1.5f, 0.2f), ball.Transform.Position2D);
     }
 
+    /// <summary>
+    /// A ball running into two resting balls at once, which do not touch each other: the second pair's bounce starts
+    /// from the speed the first pair left it, so the runner keeps about 2.03 of its 6 forward (from its old speed it
+    /// would keep 1.43), and the pushes then part all three.
+    /// </summary>
+    [Fact]
+    public void Bounces_of_one_body_in_one_step_build_on_each_other()
+    {
+        SceneObject runner = Place("runner", -0.1f, 0f);
+        Rigidbody2D body = Body(runner, BodyType.Dynamic);
+        body.Velocity = new Vector2(6f, 0f);
+        Circle(runner);
+        Rigidbody2D[] rested = new[] { Place("upper", 0.75f, 0.42f), Place("lower", 0.75f, -0.42f) }
+            .Select(o => { Circle(o, 0.4f); return Body(o, BodyType.Dynamic); }).ToArray();
+
+        Frames(1);
+
+        Assert.Equal(2.0291f, body.Velocity.X, 0.002f);
+        Assert.Equal(0.3341f, MathF.Abs(body.Velocity.Y), 0.002f);
+        AssertNear(new Vector2(6f, 0f), body.Velocity + rested[0].Velocity + rested[1].Velocity);
+        foreach (Rigidbody2D other in rested) Assert.True(Vector2.Distance(body.Position, other.Position) >= 0.9f - 1e-3f);
+    }
+
     [Fact]
     public void Overlapping_dynamic_bodies_share_the_push_by_mass()
     {
