@@ -63,6 +63,10 @@ internal static class ContactSolver
         _states = world.States;
         TakeAll(world.Proxies.Proxies, bodyCount);
         Side[] sides = _sides;
+        Vector2[] center = _center;
+        Solid[] all = _solids;
+        // The first pass takes each pair as it is noted: a bounce changes speeds only, never where a body stands, and
+        // the pairs before it are already through their first pass.
         for (int i = 0; i < count; i++)
         {
             SolidContact pair = solids[i];
@@ -77,18 +81,11 @@ internal static class ContactSolver
             solid.Reach = pair.Reach;
             solid.Flat = sideA.Slot >= 0 && sideB.Slot >= 0;
             Bounce(solid, pair.Normal, sideA.Velocity, sideB.Velocity);
+            Resolve(world, solid, solids[i], center);
         }
         // Each pass measures again, since pushing one pair apart moves bodies of others.
-        Vector2[] center = _center;
-        Solid[] all = _solids;
-        for (int pass = 0; pass < Passes; pass++)
-            for (int i = 0; i < count; i++)
-            {
-                ref Solid solid = ref all[i];
-                if (solid.Flat) SeparateFlat(solid, center);
-                else if (Overlap(world, solids[i], Flat(solid.A), Flat(solid.B), out Vector2 normal, out float depth))
-                    Separate(world, solid, Flat(solid.A), Flat(solid.B), normal, depth);
-            }
+        for (int pass = 1; pass < Passes; pass++)
+            for (int i = 0; i < count; i++) Resolve(world, all[i], solids[i], center);
         GiveBack(world, bodyCount);
         _states = [];
     }
@@ -118,6 +115,13 @@ internal static class ContactSolver
 
     /// <summary>The side's index on the flat arrays when it is pushed there; -1 for any other.</summary>
     private static int Flat(int side) => side != NoBody && _sides[side].Slot >= 0 ? side : -1;
+
+    private static void Resolve(PhysicsWorld world, in Solid solid, in SolidContact pair, Vector2[] center)
+    {
+        if (solid.Flat) SeparateFlat(solid, center);
+        else if (Overlap(world, pair, Flat(solid.A), Flat(solid.B), out Vector2 normal, out float depth))
+            Separate(world, solid, Flat(solid.A), Flat(solid.B), normal, depth);
+    }
 
     /// <summary>Two one-circle bodies, both on the flat arrays.</summary>
     private static void SeparateFlat(in Solid solid, Vector2[] center)
