@@ -243,10 +243,16 @@ internal sealed class SpatialGrid
         {
             CellRange range = f.Cells;
             int row = _placeOfLayer[f.Layer] * cells + (range.MinY - area.MinY) * width - area.MinX + 1;
-            // Most colliders lie in one cell.
-            if (range.MinX == range.MaxX && range.MinY == range.MaxY)
+            int wide = range.MaxX - range.MinX, high = range.MaxY - range.MinY;
+            // Most colliders lie in one cell or on a border of two or four cells, a mix that no branch guesses well:
+            // those are counted without one, adding nothing for a second column or row they do not have.
+            if ((uint)(wide | high) <= 1)
             {
-                starts[row + range.MinX]++;
+                int first = row + range.MinX, above = first + high * width;
+                starts[first]++;
+                starts[first + wide] += wide;
+                starts[above] += high;
+                starts[above + wide] += wide & high;
                 continue;
             }
             for (int y = range.MinY; y <= range.MaxY; y++, row += width)
