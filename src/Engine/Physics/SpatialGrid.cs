@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Vaultmire.Engine;
@@ -298,19 +299,26 @@ internal sealed class SpatialGrid
             }
         }
 
-        (int[] slots, int[] flags, int[] bodies, int[] reports) = (Entries.Slot, Entries.Flags, Entries.Body, Entries.Reports);
-        (float[] xs, float[] ys, float[] radii) = (Entries.X, Entries.Y, Entries.Radius);
-        for (int at = 0; at < total; at++)
+        // Every array holds at least the entries (see CellEntries.Reserve), so the copies skip their range checks.
+        ref int slots = ref MemoryMarshal.GetArrayDataReference(Entries.Slot);
+        ref int flags = ref MemoryMarshal.GetArrayDataReference(Entries.Flags);
+        ref int bodies = ref MemoryMarshal.GetArrayDataReference(Entries.Body);
+        ref int reports = ref MemoryMarshal.GetArrayDataReference(Entries.Reports);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(Entries.X);
+        ref float ys = ref MemoryMarshal.GetArrayDataReference(Entries.Y);
+        ref float radii = ref MemoryMarshal.GetArrayDataReference(Entries.Radius);
+        ReadOnlySpan<int> ordered = order.AsSpan(0, total);
+        for (int at = 0; at < ordered.Length; at++)
         {
-            int o = order[at];
+            int o = ordered[at];
             ref readonly EntryFields f = ref fields[o >> OrderShift];
-            slots[at] = f.Slot;
-            flags[at] = f.Flags | (o & (int)EntryFlags.Place);
-            bodies[at] = f.Body;
-            reports[at] = f.Reports;
-            xs[at] = f.X;
-            ys[at] = f.Y;
-            radii[at] = f.Radius;
+            Unsafe.Add(ref slots, at) = f.Slot;
+            Unsafe.Add(ref flags, at) = f.Flags | (o & (int)EntryFlags.Place);
+            Unsafe.Add(ref bodies, at) = f.Body;
+            Unsafe.Add(ref reports, at) = f.Reports;
+            Unsafe.Add(ref xs, at) = f.X;
+            Unsafe.Add(ref ys, at) = f.Y;
+            Unsafe.Add(ref radii, at) = f.Radius;
         }
     }
 }
