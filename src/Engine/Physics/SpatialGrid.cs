@@ -273,7 +273,10 @@ internal sealed class SpatialGrid
         // Each entry first takes only its collider (shifted past the place bits) and its place among the
         // collider's cells; the copies follow in entry order, reading each collider's record where the entry
         // needs it rather than writing every field all over the entries.
-        (int[] order, int[] entryAt) = (_order, _entryAt);
+        // The buckets come from cells inside the area and the places from the counts, so these skip range checks.
+        ref int cursor = ref MemoryMarshal.GetArrayDataReference(cursors);
+        ref int order = ref MemoryMarshal.GetArrayDataReference(_order);
+        ref int entryAt = ref MemoryMarshal.GetArrayDataReference(_entryAt);
         int listed = 0;
         for (int i = 0; i < filed.Length; i++)
         {
@@ -282,9 +285,9 @@ internal sealed class SpatialGrid
             int collider = i << OrderShift;
             if (range.MinX == range.MaxX && range.MinY == range.MaxY)
             {
-                int only = cursors[row + range.MinX]++;
-                order[only] = collider | (int)EntryFlags.Place;
-                entryAt[listed++] = only;
+                int only = Unsafe.Add(ref cursor, row + range.MinX)++;
+                Unsafe.Add(ref order, only) = collider | (int)EntryFlags.Place;
+                Unsafe.Add(ref entryAt, listed++) = only;
                 continue;
             }
             for (int y = range.MinY; y <= range.MaxY; y++, row += width)
@@ -292,9 +295,9 @@ internal sealed class SpatialGrid
                 int rowPlace = y == range.MinY ? collider | (int)EntryFlags.FirstRow : collider;
                 for (int x = range.MinX; x <= range.MaxX; x++)
                 {
-                    int at = cursors[row + x]++;
-                    order[at] = x == range.MinX ? rowPlace | (int)EntryFlags.FirstColumn : rowPlace;
-                    entryAt[listed++] = at;
+                    int at = Unsafe.Add(ref cursor, row + x)++;
+                    Unsafe.Add(ref order, at) = x == range.MinX ? rowPlace | (int)EntryFlags.FirstColumn : rowPlace;
+                    Unsafe.Add(ref entryAt, listed++) = at;
                 }
             }
         }
@@ -307,7 +310,7 @@ internal sealed class SpatialGrid
         ref float xs = ref MemoryMarshal.GetArrayDataReference(Entries.X);
         ref float ys = ref MemoryMarshal.GetArrayDataReference(Entries.Y);
         ref float radii = ref MemoryMarshal.GetArrayDataReference(Entries.Radius);
-        ReadOnlySpan<int> ordered = order.AsSpan(0, total);
+        ReadOnlySpan<int> ordered = _order.AsSpan(0, total);
         for (int at = 0; at < ordered.Length; at++)
         {
             int o = ordered[at];
