@@ -240,6 +240,8 @@ internal sealed class SpatialGrid
         int[] starts = _starts;
         ReadOnlySpan<FiledCollider> filed = _filed.AsSpan(0, _filedCount);
         ReadOnlySpan<EntryFields> fields = _fields.AsSpan(0, _filedCount);
+        // Every filed collider's cells lie in the area, so the counts skip range checks.
+        ref int count = ref MemoryMarshal.GetArrayDataReference(starts);
         foreach (ref readonly FiledCollider f in filed)
         {
             CellRange range = f.Cells;
@@ -250,14 +252,14 @@ internal sealed class SpatialGrid
             if ((uint)(wide | high) <= 1)
             {
                 int first = row + range.MinX, above = first + high * width;
-                starts[first]++;
-                starts[first + wide] += wide;
-                starts[above] += high;
-                starts[above + wide] += wide & high;
+                Unsafe.Add(ref count, first)++;
+                Unsafe.Add(ref count, first + wide) += wide;
+                Unsafe.Add(ref count, above) += high;
+                Unsafe.Add(ref count, above + wide) += wide & high;
                 continue;
             }
             for (int y = range.MinY; y <= range.MaxY; y++, row += width)
-                for (int x = range.MinX; x <= range.MaxX; x++) starts[row + x]++;
+                for (int x = range.MinX; x <= range.MaxX; x++) Unsafe.Add(ref count, row + x)++;
         }
         for (int i = 0; i < buckets; i++) starts[i + 1] += starts[i];
         int total = starts[buckets];
