@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
@@ -200,8 +201,8 @@ public sealed partial class GameManager : Component
 
     private static void MonGetDamage(object[] parameters)
     {
-        var skill = (Skill_Type)parameters[0];
-        skillDamage[skill] = skillDamage.GetValueOrDefault(skill) + (float)parameters[1];
+        // One look-up per hit: every skill hit lands here.
+        CollectionsMarshal.GetValueRefOrAddDefault(skillDamage, (Skill_Type)parameters[0], out _) += (float)parameters[1];
     }
 
     private static void GameFinished(object[] parameters) => QuestManager.Play(mode, heroType, diff, clear);

@@ -42,7 +42,7 @@ public sealed class PoisonArea : ProjectTile
     {
         if (!IsActive() || !other.GameObject.CompareTag(MonsterTag) || other.GameObject.GetComponent<Monster>() is not { } monster) return;
         if (monster.IsCC(CrowdControl.PoisonArea)) return;
-        base.OnTriggerEnter2D(other);
+        HitTouched(monster);
         monster.SetCC(CrowdControl.PoisonArea, MarkSeconds, 0f);
     }
 
