@@ -201,8 +201,10 @@ public sealed partial class GameManager : Component
 
     private static void MonGetDamage(object[] parameters)
     {
+        var skill = (Skill_Type)parameters[0];
+        float hit = (float)parameters[1];
         // One look-up per hit: every skill hit lands here.
-        CollectionsMarshal.GetValueRefOrAddDefault(skillDamage, (Skill_Type)parameters[0], out _) += (float)parameters[1];
+        CollectionsMarshal.GetValueRefOrAddDefault(skillDamage, skill, out _) += hit;
     }
 
     private static void GameFinished(object[] parameters) => QuestManager.Play(mode, heroType, diff, clear);
