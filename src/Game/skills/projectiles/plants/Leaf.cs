@@ -110,7 +110,7 @@ public sealed class Leaf : ProjectTile
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (!isPenetration) return;
-        // The freeze is rolled for every touch, even by a hidden leaf, as the hit is not.
+        // Every touch rolls the freeze, even a hidden leaf's; only an active leaf hits.
         bool tagged = other.GameObject.CompareTag(MonsterTag);
         Monster? monster = tagged ? other.GameObject.GetComponent<Monster>() : null;
         if (tagged && IsActive()) HitTouched(monster);
