@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
@@ -75,6 +76,13 @@ internal sealed class CellEntries
         Body[at] = p.BodyId;
         Reports[at] = p.Reports;
         CopyShape(at, p);
+    }
+
+    /// <summary>Moves an entry whose collider only moved within its cells.</summary>
+    public void Recenter(int at, Vector2 center)
+    {
+        X[at] = center.X;
+        Y[at] = center.Y;
     }
 
     private void CopyShape(int at, in ColliderProxy p)

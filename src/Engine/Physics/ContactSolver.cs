@@ -24,11 +24,21 @@ internal static class ContactSolver
         public bool Flat;
     }
 
-    // Speeds, masses and bounciness are read and written in the world's body states, by place. A dynamic body whose
-    // one collider is a circle (the crowd's usual body) has its centre pushed here and given back once the passes
-    // are done, since the pairs come back to the same few bodies many times; _slot holds its proxy slot, else -1.
+    /// <summary>What the pairs read of a body, by place, copied from its state so that they read 16 bytes of it.</summary>
+    private struct Side
+    {
+        /// <summary>Kept equal to the state's speed: a bounce writes both.</summary>
+        public Vector2 Velocity;
+        public float Inverse;
+        /// <summary>The proxy slot of a dynamic one-circle body, pushed on the flat arrays; else -1.</summary>
+        public int Slot;
+    }
+
+    // Speeds are read from the sides and written in the world's body states too, bounciness read there. A dynamic
+    // body whose one collider is a circle (the crowd's usual body) has its centre pushed here and given back once the
+    // passes are done, since the pairs come back to the same few bodies many times.
     private static Vector2[] _center = new Vector2[64], _start = new Vector2[64];
-    private static int[] _slot = new int[64];
+    private static Side[] _sides = new Side[64];
     private static BodyState[] _states = [];
     private static Solid[] _solids = new Solid[64];
 
@@ -39,7 +49,7 @@ internal static class ContactSolver
         int size = bodies * 2;
         Array.Resize(ref _center, size);
         Array.Resize(ref _start, size);
-        Array.Resize(ref _slot, size);
+        Array.Resize(ref _sides, size);
     }
 
     public static void Solve(PhysicsWorld world, List<SolidContact> found)
@@ -52,29 +62,30 @@ internal static class ContactSolver
         int bodyCount = world.BodyCount;
         _states = world.States;
         TakeAll(world.Proxies.Proxies, bodyCount);
+        Side[] sides = _sides;
+        Vector2[] center = _center;
+        Solid[] all = _solids;
+        // The first pass takes each pair as it is noted: a bounce changes speeds only, never where a body stands, and
+        // the pairs before it are already through their first pass.
         for (int i = 0; i < count; i++)
         {
             SolidContact pair = solids[i];
             ref Solid solid = ref _solids[i];
-            solid.A = places[pair.SlotA];
-            solid.B = places[pair.SlotB];
-            solid.InverseA = InverseOf(solid.A);
-            solid.InverseB = InverseOf(solid.B);
+            int a = places[pair.SlotA], b = places[pair.SlotB];
+            Side sideA = a == NoBody ? Bodiless : sides[a];
+            Side sideB = b == NoBody ? Bodiless : sides[b];
+            solid.A = a;
+            solid.B = b;
+            solid.InverseA = sideA.Inverse;
+            solid.InverseB = sideB.Inverse;
             solid.Reach = pair.Reach;
-            solid.Flat = Flat(solid.A) >= 0 && Flat(solid.B) >= 0;
-            Bounce(solid, pair.Normal);
+            solid.Flat = sideA.Slot >= 0 && sideB.Slot >= 0;
+            Bounce(solid, pair.Normal, sideA.Velocity, sideB.Velocity);
+            Resolve(world, solid, solids[i], center);
         }
         // Each pass measures again, since pushing one pair apart moves bodies of others.
-        Vector2[] center = _center;
-        Solid[] all = _solids;
-        for (int pass = 0; pass < Passes; pass++)
-            for (int i = 0; i < count; i++)
-            {
-                ref Solid solid = ref all[i];
-                if (solid.Flat) SeparateFlat(solid, center);
-                else if (Overlap(world, solids[i], Flat(solid.A), Flat(solid.B), out Vector2 normal, out float depth))
-                    Separate(world, solid, Flat(solid.A), Flat(solid.B), normal, depth);
-            }
+        for (int pass = 1; pass < Passes; pass++)
+            for (int i = 0; i < count; i++) Resolve(world, all[i], solids[i], center);
         GiveBack(world, bodyCount);
         _states = [];
     }
@@ -86,19 +97,31 @@ internal static class ContactSolver
     private static void TakeAll(ColliderProxy[] proxies, int bodyCount)
     {
         BodyState[] states = _states;
+        Side[] sides = _sides;
         for (int k = 0; k < bodyCount; k++)
         {
             ref BodyState state = ref states[k];
-            int slot = state.InverseMass > 0f ? state.CircleSlot : -1;
-            _slot[k] = slot;
+            ref Side side = ref sides[k];
+            float inverse = state.InverseMass;
+            int slot = inverse > 0f ? state.CircleSlot : -1;
+            side.Velocity = state.Velocity;
+            side.Inverse = inverse;
+            side.Slot = slot;
             if (slot >= 0) _center[k] = _start[k] = proxies[slot].Center;
         }
     }
 
-    private static float InverseOf(int side) => side == NoBody ? 0f : _states[side].InverseMass;
+    private static readonly Side Bodiless = new() { Slot = -1 };
 
     /// <summary>The side's index on the flat arrays when it is pushed there; -1 for any other.</summary>
-    private static int Flat(int side) => side != NoBody && _slot[side] >= 0 ? side : -1;
+    private static int Flat(int side) => side != NoBody && _sides[side].Slot >= 0 ? side : -1;
+
+    private static void Resolve(PhysicsWorld world, in Solid solid, in SolidContact pair, Vector2[] center)
+    {
+        if (solid.Flat) SeparateFlat(solid, center);
+        else if (Overlap(world, pair, Flat(solid.A), Flat(solid.B), out Vector2 normal, out float depth))
+            Separate(world, solid, Flat(solid.A), Flat(solid.B), normal, depth);
+    }
 
     /// <summary>Two one-circle bodies, both on the flat arrays.</summary>
     private static void SeparateFlat(in Solid solid, Vector2[] center)
@@ -125,9 +148,10 @@ internal static class ContactSolver
     private static void GiveBack(PhysicsWorld world, int bodyCount)
     {
         BodyState[] states = _states;
+        Side[] sides = _sides;
         for (int k = 0; k < bodyCount; k++)
         {
-            int slot = _slot[k];
+            int slot = sides[k].Slot;
             if (slot >= 0 && _center[k] != _start[k]) world.PushedFlat(states[k].Transform, slot, _center[k], _center[k] - _start[k]);
         }
     }
@@ -164,18 +188,18 @@ internal static class ContactSolver
         return current;
     }
 
-    private static void Bounce(in Solid solid, Vector2 normal)
+    private static void Bounce(in Solid solid, Vector2 normal, Vector2 velocityA, Vector2 velocityB)
     {
         int a = solid.A, b = solid.B;
         float inverseA = solid.InverseA, inverseB = solid.InverseB;
         BodyState[] states = _states;
-        Vector2 relative = (a == NoBody ? Vector2.Zero : states[a].Velocity) - (b == NoBody ? Vector2.Zero : states[b].Velocity);
+        Vector2 relative = velocityA - velocityB;
         float approach = Vector2.Dot(relative, normal);
         if (approach >= 0f) return;
         float restitution = -approach < BounceThreshold ? 0f : MathF.Max(a == NoBody ? 0f : states[a].Bounciness, b == NoBody ? 0f : states[b].Bounciness);
         float impulse = -(1f + restitution) * approach / (inverseA + inverseB);
-        if (inverseA > 0f) states[a].Velocity += normal * (impulse * inverseA);
-        if (inverseB > 0f) states[b].Velocity -= normal * (impulse * inverseB);
+        if (inverseA > 0f) _sides[a].Velocity = states[a].Velocity += normal * (impulse * inverseA);
+        if (inverseB > 0f) _sides[b].Velocity = states[b].Velocity -= normal * (impulse * inverseB);
     }
 
     private static void Separate(PhysicsWorld world, in Solid solid, int flatA, int flatB, Vector2 normal, float depth)

@@ -275,7 +275,8 @@ internal sealed class PhysicsWorld
     /// <summary>
     /// The solver's pushes of a one-circle body, summed up: its proxy and object follow at once. The collider itself
     /// is left alone (a crowd's colliders are cold memory): its shape reads the proxy until the next step rebuilds it
-    /// from the moved object.
+    /// from the moved object. Only its centre changed since the grid was built in this step, so its entries take
+    /// only that while it stays in its cells.
     /// </summary>
     public void PushedFlat(Transform moved, int slot, Vector2 center, Vector2 delta)
     {
@@ -283,7 +284,9 @@ internal sealed class PhysicsWorld
         p.Bounds = p.Bounds.Shifted(delta);
         p.Center = center;
         Rigidbody2D.MoveBy(moved, delta);
-        FollowInGrid(slot);
+        if (p.State != ProxyState.Binned) return;
+        if (StillFits(p)) _grid.Recenter(p);
+        else Proxies.Loosen(slot, _grid);
     }
 
     private void MarkPushed(Rigidbody2D body)
@@ -365,9 +368,11 @@ internal sealed class PhysicsWorld
     {
         ref ColliderProxy p = ref Proxies.Proxies[slot];
         if (p.State != ProxyState.Binned) return;
-        if (p.Layer == p.BinnedLayer && p.Bounds.IsFinite && _grid.FilingRangeOf(p.Bounds) == p.Cells) _grid.Patch(p);
+        if (StillFits(p)) _grid.Patch(p);
         else Proxies.Loosen(slot, _grid);
     }
+
+    private bool StillFits(in ColliderProxy p) => p.Layer == p.BinnedLayer && p.Bounds.IsFinite && _grid.FilingRangeOf(p.Bounds) == p.Cells;
 
     private List<ContactEvent> RentEvents() => _spareEventLists.Count > 0 ? _spareEventLists.Pop() : [];
 

@@ -99,6 +99,12 @@ internal sealed class SpatialGrid
         for (int k = p.FirstEntry, end = k + (int)p.Cells.CellCount; k < end; k++) Entries.Update(_entryAt[k], p);
     }
 
+    /// <summary>Moves a binned collider's entries to its centre, when nothing else of it changed since they were filed.</summary>
+    public void Recenter(in ColliderProxy p)
+    {
+        for (int k = p.FirstEntry, end = k + (int)p.Cells.CellCount; k < end; k++) Entries.Recenter(_entryAt[k], p.Center);
+    }
+
     /// <summary>Takes a binned collider's entries out of its cells until the next build.</summary>
     public void Drop(in ColliderProxy p)
     {

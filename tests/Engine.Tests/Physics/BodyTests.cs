@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Engine.Tests.Physics;
@@ -193,6 +194,80 @@ public class BodyTests : PhysicsTest
 
         Frames(1);
         AssertNear(new Vector2(1.5f, 0.2f), ball.Transform.Position2D);
+    }
+
+    /// <summary>
+    /// A ball running into two resting balls at once, which do not touch each other: the second pair's bounce starts
+    /// from the speed the first pair left it, so the runner keeps about 2.03 of its 6 forward (from its old speed it
+    /// would keep 1.43), and the pushes then part all three.
+    /// </summary>
+    [Fact]
+    public void Bounces_of_one_body_in_one_step_build_on_each_other()
+    {
+        SceneObject runner = Place("runner", -0.1f, 0f);
+        Rigidbody2D body = Body(runner, BodyType.Dynamic);
+        body.Velocity = new Vector2(6f, 0f);
+        Circle(runner);
+        Rigidbody2D[] rested = new[] { Place("upper", 0.75f, 0.42f), Place("lower", 0.75f, -0.42f) }
+            .Select(o => { Circle(o, 0.4f); return Body(o, BodyType.Dynamic); }).ToArray();
+
+        Frames(1);
+
+        Assert.Equal(2.0291f, body.Velocity.X, 0.002f);
+        Assert.Equal(0.3341f, MathF.Abs(body.Velocity.Y), 0.002f);
+        AssertNear(new Vector2(6f, 0f), body.Velocity + rested[0].Velocity + rested[1].Velocity);
+        foreach (Rigidbody2D other in rested) Assert.True(Vector2.Distance(body.Position, other.Position) >= 0.9f - 1e-3f);
+    }
+
+    /// <summary>
+    /// A heap of circles of mixed masses around two kinematic ones, every overlapping pair handed to the solver in a
+    /// shuffled order: each ends exactly, to the last bit, where taking the pairs one by one in that order, four
+    /// times over, leaves it, however many pairs push it.
+    /// </summary>
+    [Fact]
+    public void A_squeezed_heap_ends_exactly_where_its_pairs_taken_one_by_one_in_their_order_leave_it()
+    {
+        var random = new Random(5);
+        var circles = new List<CircleCollider2D>();
+        for (int i = 0; i < 42; i++)
+        {
+            SceneObject obj = Place($"c{i}", 3f * random.NextSingle(), 3f * random.NextSingle());
+            Rigidbody2D body = Body(obj, i < 2 ? BodyType.Kinematic : BodyType.Dynamic);
+            body.Mass = 1f + i % 3;
+            circles.Add(Circle(obj, 0.3f + 0.2f * random.NextSingle()));
+        }
+        Frames(1);
+        PhysicsWorld world = Physics2D.World;
+        Vector2[] start = circles.Select(c => world.Proxies.Proxies[c.RegistryIndex].Center).ToArray();
+        Vector2[] placed = circles.Select(c => c.Transform.Position2D).ToArray();
+        float[] inverse = circles.Select(c => c.AttachedRigidbody!.BodyType == BodyType.Dynamic ? 1f / c.AttachedRigidbody.Mass : 0f).ToArray();
+        float Reach(int a, int b) => circles[a].Radius + circles[b].Radius;
+        var pairs = new List<(int A, int B)>();
+        for (int a = 0; a < circles.Count; a++)
+            for (int b = a + 1; b < circles.Count; b++)
+                if (Vector2.Distance(start[a], start[b]) < Reach(a, b) && inverse[a] + inverse[b] > 0f) pairs.Add((a, b));
+        random.Shuffle(CollectionsMarshal.AsSpan(pairs));
+        Assert.True(pairs.Count > 60, $"only {pairs.Count} pairs");
+
+        Vector2[] expected = (Vector2[])start.Clone();
+        for (int pass = 0; pass < 4; pass++)
+            foreach ((int a, int b) in pairs)
+            {
+                Vector2 d = expected[a] - expected[b];
+                float reach = Reach(a, b), distanceSquared = d.X * d.X + d.Y * d.Y;
+                if (distanceSquared >= reach * reach) continue;
+                float distance = MathF.Sqrt(distanceSquared), depth = reach - distance;
+                if (depth <= 0f) continue;
+                Vector2 normal = distance > ShapeMath.Epsilon ? d / distance : Vector2.UnitY;
+                float share = depth / (inverse[a] + inverse[b]);
+                if (inverse[a] > 0f) expected[a] += normal * (share * inverse[a]);
+                if (inverse[b] > 0f) expected[b] += -normal * (share * inverse[b]);
+            }
+        ContactSolver.Prepare(world.BodyCount);
+        ContactSolver.Solve(world, pairs.Select(p => new SolidContact(circles[p.A].RegistryIndex, circles[p.B].RegistryIndex, Vector2.UnitX, Reach(p.A, p.B))).ToList());
+
+        for (int i = 0; i < circles.Count; i++)
+            Assert.Equal(inverse[i] > 0f ? placed[i] + (expected[i] - start[i]) : placed[i], circles[i].Transform.Position2D);
     }
 
     [Fact]
