@@ -12,27 +12,37 @@ internal static class Lifecycle
     private static readonly List<SceneObject> BatchRoots = [];
 
     /// <summary>While a batch is open, objects and components are built without running their steps.</summary>
-    public static IDisposable BeginBatch()
+    public static Batch BeginBatch()
     {
         _batchDepth++;
-        return new BatchScope();
+        return default;
     }
 
     public static bool InBatch => _batchDepth > 0;
 
-    private sealed class BatchScope : IDisposable
+    /// <summary>
+    /// An open batch, closed by disposing it once. A struct, and the objects it syncs in a rented array, as pools
+    /// build their effects by the hundred while a battle reaches new peaks.
+    /// </summary>
+    public readonly struct Batch : IDisposable
     {
-        private bool _done;
-
         public void Dispose()
         {
-            if (_done) return;
-            _done = true;
             if (--_batchDepth > 0) return;
-            SceneObject[] roots = [.. BatchRoots];
-            BatchRoots.Clear();
-            foreach (SceneObject root in roots)
-                if (!root.IsDestroyed) Sync(root);
+            // A snapshot, since syncing may open and close batches of its own.
+            int count = BatchRoots.Count;
+            SceneObject[] roots = ArrayPool<SceneObject>.Shared.Rent(count);
+            try
+            {
+                BatchRoots.CopyTo(roots);
+                BatchRoots.Clear();
+                for (int i = 0; i < count; i++)
+                    if (!roots[i].IsDestroyed) Sync(roots[i]);
+            }
+            finally
+            {
+                ArrayPool<SceneObject>.Shared.Return(roots, clearArray: true);
+            }
         }
     }
 

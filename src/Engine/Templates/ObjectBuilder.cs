@@ -9,9 +9,10 @@ namespace Vaultmire.Engine;
 ///  .Child("Text", c => c.Add&lt;Label&gt;(l => l.Text = "..."))
 ///  .Child("Yes", c => c.At(-200, -300).Add&lt;UiButton&gt;());
 /// </code>
-/// Components get their setup before any of their steps run; steps start when the whole tree is built.
+/// Components get their setup before any of their steps run; steps start when the whole tree is built. A struct,
+/// so the pools that build effects by the hundred in a battle make no builder for each object and child.
 /// </summary>
-public sealed class ObjectBuilder
+public readonly struct ObjectBuilder
 {
     private ObjectBuilder(SceneObject obj) => Object = obj;
 

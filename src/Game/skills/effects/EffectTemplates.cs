@@ -59,26 +59,24 @@ public static class EffectTemplates
         AreaEffectTemplates.Register();
     }
 
+    // Set up in place rather than through closures: a battle builds its marks by the hundred as their peaks grow.
     private static void Build(ObjectBuilder t, Ef_Type type, Play play)
     {
         t.Inactive()
-            .Child("Image", out SceneObject image, i => i.Add<SpriteRenderer>(r =>
-            {
-                r.Sprite = Marks.Contains(type) ? MarkArt.Paint(type) : EffectArt.Get(type);
-                r.DrawMode = SpriteDrawMode.Sliced;
-                r.Size = new Vector2(play.Size, play.Size);
-                r.OrderInLayer = play.Order;
-            }))
+            .Child("Image", out SceneObject image)
             .Add<EffectBase>(out EffectBase effect)
-            .Add<EffectPlay>(p =>
-            {
-                p.effect = effect;
-                p.spr = image.GetComponent<SpriteRenderer>()!;
-                p.seconds = play.Seconds;
-                p.startScale = play.StartScale;
-                p.spin = play.Spin;
-                p.alpha = play.Alpha;
-            });
+            .Add<EffectPlay>(out EffectPlay effectPlay);
+        SpriteRenderer picture = image.AddComponent<SpriteRenderer>();
+        picture.Sprite = Marks.Contains(type) ? MarkArt.Paint(type) : EffectArt.Get(type);
+        picture.DrawMode = SpriteDrawMode.Sliced;
+        picture.Size = new Vector2(play.Size, play.Size);
+        picture.OrderInLayer = play.Order;
+        effectPlay.effect = effect;
+        effectPlay.spr = picture;
+        effectPlay.seconds = play.Seconds;
+        effectPlay.startScale = play.StartScale;
+        effectPlay.spin = play.Spin;
+        effectPlay.alpha = play.Alpha;
         if (type is Ef_Type.Ef_BonusSkill or Ef_Type.Ef_PenaltySkill) SkillCard(t, type, effect);
     }
 
@@ -106,8 +104,11 @@ public static class EffectTemplates
             t.Add<Ef_PenaltySkill>(b => (b.effect, b.icon, b.text) = (effect, iconRenderer, label));
     }
 
-    private static void RegisterDamageNumber() =>
-        Templates.Register(nameof(Ef_Type.Ef_Damage), t => t.Inactive()
+    private static void RegisterDamageNumber() => Templates.Register(nameof(Ef_Type.Ef_Damage), BuildDamageNumber);
+
+    private static void BuildDamageNumber(ObjectBuilder t)
+    {
+        t.Inactive()
             .Add<WorldText>(out WorldText text, w =>
             {
                 w.FontSize = 1.6f;
@@ -119,9 +120,8 @@ public static class EffectTemplates
                 r.Sprite = CriIcon.Value;
                 r.OrderInLayer = 20;
             }))
-            .Add<Ef_Damaged>(e =>
-            {
-                e.text = text;
-                e.iconCri = icon.GetComponent<SpriteRenderer>()!;
-            }));
+            .Add<Ef_Damaged>(out Ef_Damaged number);
+        number.text = text;
+        number.iconCri = icon.GetComponent<SpriteRenderer>()!;
+    }
 }
