@@ -8,6 +8,8 @@ public partial class Monster
     private static readonly Color FrozenTint = new(0f, 0f, 1f, 1f);
 
     public CrowdControl cc;
+    // Beside the flags, which every write to them notes in the chase entry.
+    private int _chaseSlot = -1;
     public ConditionTimers ccTimer { get; } = new();
     public readonly ConditionCounts ccCounter = new();
     private float aggregatedTime;
@@ -21,6 +23,7 @@ public partial class Monster
     {
         WakeConditionTicks();
         cc |= control;
+        NoteChaseFree();
         if (ccTimer.TryGetValue(control, out CC? running))
         {
             if (running is CC_Burn burn) burn.AddBurn(dmg);
@@ -55,6 +58,7 @@ public partial class Monster
     public void SetCC(CrowdControl control, int cnt)
     {
         cc |= control;
+        NoteChaseFree();
         ccCounter.TryGetValue(control, out int held);
         ccCounter.Set(control, held + cnt);
     }
@@ -73,6 +77,7 @@ public partial class Monster
             else ccCounter.Set(control, held);
         }
         else cc &= ~control;
+        NoteChaseFree();
 
         switch (control)
         {
@@ -103,8 +108,12 @@ public partial class Monster
         ccTimer.Clear();
         ccCounter.Clear();
         cc = CrowdControl.None;
+        NoteChaseFree();
         spr.Color = Color.White;
     }
+
+    /// <summary>Whether the plain chase alone decides the step: alive and under no condition.</summary>
+    private void NoteChaseFree() => ChaseStates.Of(_chaseSlot).Free = cc == CrowdControl.None && battleData.hp > 0f;
 
     public bool IsCC(CrowdControl control) => (cc & control) != 0;
 
