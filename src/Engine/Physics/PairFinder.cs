@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Vaultmire.Engine;
@@ -40,64 +41,70 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
             {
                 int layerA = grid.LayerAt(present[i]);
                 EntryRun first = grid.CellAt(index, present[i]);
-                if (layers.Collide(layerA, layerA))
-                    for (int a = first.Start; a < first.End - 1; a++) PairWith(grid.Entries, a, new EntryRun(a + 1, first.End), layerA, layerA);
+                if (layers.Collide(layerA, layerA)) PairRuns(grid.Entries, first, first, within: true, layerA, layerA);
                 for (int j = i + 1; j < layersHere; j++)
                 {
                     int layerB = grid.LayerAt(present[j]);
-                    if (!layers.Collide(layerA, layerB)) continue;
-                    EntryRun second = grid.CellAt(index, present[j]);
-                    for (int a = first.Start; a < first.End; a++) PairWith(grid.Entries, a, second, layerA, layerB);
+                    if (layers.Collide(layerA, layerB)) PairRuns(grid.Entries, first, grid.CellAt(index, present[j]), within: false, layerA, layerB);
                 }
             }
         }
     }
 
     /// <summary>
-    /// Tests entry a against a run of entries, four at a time, on what is cheap to test together: whether this is
-    /// the first cell the two share, the pair rules but the layers (a bucket holds one layer), and whether two circles
-    /// reach each other. Most fail; the rest go on to the exact test one by one.
+    /// Tests each entry of the first run against the second run (within one run: against the entries after it), four
+    /// at a time, on what is cheap to test together: whether this is the first cell the two share, the pair rules but
+    /// the layers (a bucket holds one layer), and whether two circles reach each other. Most fail; the rest go on to
+    /// the exact test one by one, in order of the first entry, then the second.
     /// </summary>
-    private void PairWith(CellEntries entries, int a, EntryRun run, int layerA, int layerB)
+    private void PairRuns(CellEntries entries, EntryRun first, EntryRun second, bool within, int layerA, int layerB)
     {
         (int[] flagsOf, int[] bodyOf) = (entries.Flags, entries.Body);
         (float[] xOf, float[] yOf, float[] radiusOf) = (entries.X, entries.Y, entries.Radius);
-        var x = Vector128.Create(xOf[a]);
-        var y = Vector128.Create(yOf[a]);
-        var radius = Vector128.Create(radiusOf[a]);
-        var flags = Vector128.Create(flagsOf[a]);
-        var body = Vector128.Create(bodyOf[a]);
-        // Colliders of one body never pair; no body is no one's.
-        Vector128<int> bodyless = bodyOf[a] == 0 ? Vector128<int>.AllBitsSet : Vector128<int>.Zero;
         var place = Vector128.Create((int)EntryFlags.Place);
         var circle = Vector128.Create((int)EntryFlags.Circle);
         var moving = Vector128.Create((int)EntryFlags.Moving);
         var needsDynamic = Vector128.Create((int)(EntryFlags.Trigger | EntryFlags.Dynamic));
         // The solid margin for trigger pairs too: the exact test follows.
         var offset = Vector128.Create(ContactOffset);
-        var end = Vector128.Create(run.End);
-        for (int b = run.Start; b < run.End; b += CellEntries.Lanes)
+        var end = Vector128.Create(second.End);
+        // One call per pair of runs, not per entry: a cell's runs are short, so the setup would cost as much as the tests.
+        for (int a = first.Start; a < first.End; a++)
         {
-            // Two colliders may share several cells; only the first shared cell looks at them. An entry in its
-            // collider's first column (row) marks the column (row) where both colliders' cells begin.
-            Vector128<int> others = CellEntries.Load(flagsOf, b);
-            Vector128<int> both = flags | others;
-            Vector128<int> firstShared = Vector128.Equals(both & place, place);
-            // One side moves, a solid pair has a dynamic side, and the bodies differ.
-            Vector128<int> rules = ~Vector128.Equals(both & moving, Vector128<int>.Zero) & ~Vector128.Equals(both & needsDynamic, Vector128<int>.Zero)
-                & (bodyless | ~Vector128.Equals(body, CellEntries.Load(bodyOf, b)));
-            Vector128<int> notCircles = Vector128.Equals(flags & others & circle, Vector128<int>.Zero);
-            Vector128<float> dx = x - CellEntries.Load(xOf, b);
-            Vector128<float> dy = y - CellEntries.Load(yOf, b);
-            Vector128<float> reach = radius + CellEntries.Load(radiusOf, b) + offset;
-            Vector128<int> near = ~Vector128.GreaterThanOrEqual(dx * dx + dy * dy, reach * reach).AsInt32();
-            Vector128<int> inRun = Vector128.LessThan(Vector128.Create(b) + CellEntries.LaneIndex, end);
-            uint lanes = (firstShared & rules & (near | notCircles) & inRun).ExtractMostSignificantBits();
-            for (; lanes != 0; lanes &= lanes - 1) ConsiderEntries(entries, a, b + BitOperations.TrailingZeroCount(lanes), layerA, layerB);
+            int from = within ? a + 1 : second.Start;
+            if (from >= second.End) return;
+            var x = Vector128.Create(xOf[a]);
+            var y = Vector128.Create(yOf[a]);
+            var radius = Vector128.Create(radiusOf[a]);
+            var flags = Vector128.Create(flagsOf[a]);
+            var body = Vector128.Create(bodyOf[a]);
+            // Colliders of one body never pair; no body is no one's.
+            Vector128<int> bodyless = bodyOf[a] == 0 ? Vector128<int>.AllBitsSet : Vector128<int>.Zero;
+            for (int b = from; b < second.End; b += CellEntries.Lanes)
+            {
+                // Two colliders may share several cells; only the first shared cell looks at them. An entry in its
+                // collider's first column (row) marks the column (row) where both colliders' cells begin.
+                Vector128<int> others = CellEntries.Load(flagsOf, b);
+                Vector128<int> both = flags | others;
+                Vector128<int> firstShared = Vector128.Equals(both & place, place);
+                // One side moves, a solid pair has a dynamic side, and the bodies differ.
+                Vector128<int> rules = ~Vector128.Equals(both & moving, Vector128<int>.Zero) & ~Vector128.Equals(both & needsDynamic, Vector128<int>.Zero)
+                    & (bodyless | ~Vector128.Equals(body, CellEntries.Load(bodyOf, b)));
+                Vector128<int> notCircles = Vector128.Equals(flags & others & circle, Vector128<int>.Zero);
+                Vector128<float> dx = x - CellEntries.Load(xOf, b);
+                Vector128<float> dy = y - CellEntries.Load(yOf, b);
+                Vector128<float> reach = radius + CellEntries.Load(radiusOf, b) + offset;
+                Vector128<int> near = ~Vector128.GreaterThanOrEqual(dx * dx + dy * dy, reach * reach).AsInt32();
+                Vector128<int> inRun = Vector128.LessThan(Vector128.Create(b) + CellEntries.LaneIndex, end);
+                uint lanes = (firstShared & rules & (near | notCircles) & inRun).ExtractMostSignificantBits();
+                for (; lanes != 0; lanes &= lanes - 1) ConsiderEntries(entries, a, b + BitOperations.TrailingZeroCount(lanes), layerA, layerB);
+            }
         }
     }
 
     /// <summary>Two entries that passed the sweep; circles are settled from the entries alone, other shapes by <see cref="Consider"/>.</summary>
+    // Kept out of the sweep's loop, whose vectors would otherwise spill around it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void ConsiderEntries(CellEntries entries, int a, int b, int layerA, int layerB)
     {
         bool reported = Reported(entries.Reports[a], layerA, entries.Reports[b], layerB);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Vaultmire.Engine;
@@ -239,18 +240,26 @@ internal sealed class SpatialGrid
         int[] starts = _starts;
         ReadOnlySpan<FiledCollider> filed = _filed.AsSpan(0, _filedCount);
         ReadOnlySpan<EntryFields> fields = _fields.AsSpan(0, _filedCount);
+        // Every filed collider's cells lie in the area, so the counts skip range checks.
+        ref int count = ref MemoryMarshal.GetArrayDataReference(starts);
         foreach (ref readonly FiledCollider f in filed)
         {
             CellRange range = f.Cells;
             int row = _placeOfLayer[f.Layer] * cells + (range.MinY - area.MinY) * width - area.MinX + 1;
-            // Most colliders lie in one cell.
-            if (range.MinX == range.MaxX && range.MinY == range.MaxY)
+            int wide = range.MaxX - range.MinX, high = range.MaxY - range.MinY;
+            // Most colliders lie in one cell or on a border of two or four cells, a mix that no branch guesses well:
+            // those are counted without one, adding nothing for a second column or row they do not have.
+            if ((uint)(wide | high) <= 1)
             {
-                starts[row + range.MinX]++;
+                int first = row + range.MinX, above = first + high * width;
+                Unsafe.Add(ref count, first)++;
+                Unsafe.Add(ref count, first + wide) += wide;
+                Unsafe.Add(ref count, above) += high;
+                Unsafe.Add(ref count, above + wide) += wide & high;
                 continue;
             }
             for (int y = range.MinY; y <= range.MaxY; y++, row += width)
-                for (int x = range.MinX; x <= range.MaxX; x++) starts[row + x]++;
+                for (int x = range.MinX; x <= range.MaxX; x++) Unsafe.Add(ref count, row + x)++;
         }
         for (int i = 0; i < buckets; i++) starts[i + 1] += starts[i];
         int total = starts[buckets];
@@ -266,7 +275,10 @@ internal sealed class SpatialGrid
         // Each entry first takes only its collider (shifted past the place bits) and its place among the
         // collider's cells; the copies follow in entry order, reading each collider's record where the entry
         // needs it rather than writing every field all over the entries.
-        (int[] order, int[] entryAt) = (_order, _entryAt);
+        // The buckets come from cells inside the area and the places from the counts, so these skip range checks.
+        ref int cursor = ref MemoryMarshal.GetArrayDataReference(cursors);
+        ref int order = ref MemoryMarshal.GetArrayDataReference(_order);
+        ref int entryAt = ref MemoryMarshal.GetArrayDataReference(_entryAt);
         int listed = 0;
         for (int i = 0; i < filed.Length; i++)
         {
@@ -275,9 +287,9 @@ internal sealed class SpatialGrid
             int collider = i << OrderShift;
             if (range.MinX == range.MaxX && range.MinY == range.MaxY)
             {
-                int only = cursors[row + range.MinX]++;
-                order[only] = collider | (int)EntryFlags.Place;
-                entryAt[listed++] = only;
+                int only = Unsafe.Add(ref cursor, row + range.MinX)++;
+                Unsafe.Add(ref order, only) = collider | (int)EntryFlags.Place;
+                Unsafe.Add(ref entryAt, listed++) = only;
                 continue;
             }
             for (int y = range.MinY; y <= range.MaxY; y++, row += width)
@@ -285,26 +297,33 @@ internal sealed class SpatialGrid
                 int rowPlace = y == range.MinY ? collider | (int)EntryFlags.FirstRow : collider;
                 for (int x = range.MinX; x <= range.MaxX; x++)
                 {
-                    int at = cursors[row + x]++;
-                    order[at] = x == range.MinX ? rowPlace | (int)EntryFlags.FirstColumn : rowPlace;
-                    entryAt[listed++] = at;
+                    int at = Unsafe.Add(ref cursor, row + x)++;
+                    Unsafe.Add(ref order, at) = x == range.MinX ? rowPlace | (int)EntryFlags.FirstColumn : rowPlace;
+                    Unsafe.Add(ref entryAt, listed++) = at;
                 }
             }
         }
 
-        (int[] slots, int[] flags, int[] bodies, int[] reports) = (Entries.Slot, Entries.Flags, Entries.Body, Entries.Reports);
-        (float[] xs, float[] ys, float[] radii) = (Entries.X, Entries.Y, Entries.Radius);
-        for (int at = 0; at < total; at++)
+        // Every array holds at least the entries (see CellEntries.Reserve), so the copies skip their range checks.
+        ref int slots = ref MemoryMarshal.GetArrayDataReference(Entries.Slot);
+        ref int flags = ref MemoryMarshal.GetArrayDataReference(Entries.Flags);
+        ref int bodies = ref MemoryMarshal.GetArrayDataReference(Entries.Body);
+        ref int reports = ref MemoryMarshal.GetArrayDataReference(Entries.Reports);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(Entries.X);
+        ref float ys = ref MemoryMarshal.GetArrayDataReference(Entries.Y);
+        ref float radii = ref MemoryMarshal.GetArrayDataReference(Entries.Radius);
+        ReadOnlySpan<int> ordered = _order.AsSpan(0, total);
+        for (int at = 0; at < ordered.Length; at++)
         {
-            int o = order[at];
+            int o = ordered[at];
             ref readonly EntryFields f = ref fields[o >> OrderShift];
-            slots[at] = f.Slot;
-            flags[at] = f.Flags | (o & (int)EntryFlags.Place);
-            bodies[at] = f.Body;
-            reports[at] = f.Reports;
-            xs[at] = f.X;
-            ys[at] = f.Y;
-            radii[at] = f.Radius;
+            Unsafe.Add(ref slots, at) = f.Slot;
+            Unsafe.Add(ref flags, at) = f.Flags | (o & (int)EntryFlags.Place);
+            Unsafe.Add(ref bodies, at) = f.Body;
+            Unsafe.Add(ref reports, at) = f.Reports;
+            Unsafe.Add(ref xs, at) = f.X;
+            Unsafe.Add(ref ys, at) = f.Y;
+            Unsafe.Add(ref radii, at) = f.Radius;
         }
     }
 }
