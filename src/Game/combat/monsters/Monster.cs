@@ -203,8 +203,8 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     /// </summary>
     private void Chase(ref ChaseStates.Entry chase)
     {
-        Transform t = chase.BodyOnSelf ? Transform : _bodyTransform ?? Transform;
-        Vector3 place = t.Position;
+        Transform own = Transform;
+        Vector3 place = own.Position;
         var position = new Vector2(place.X, place.Y);
         Vector2 target = UnitManager.GetTargetPosition(position);
         Dir dir = target.X - position.X >= 0f ? Dir.R : Dir.L;
@@ -215,7 +215,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
             FaceImage(dir == Dir.R);
         }
         Vector2 next = position + Away(position, target) * (Time.DeltaTime * chase.Speed);
-        if (chase.BodyOnSelf) t.Position = new Vector3(next.X, next.Y, place.Z);
+        if (chase.BodyOnSelf) own.Position = new Vector3(next.X, next.Y, place.Z);
         else SetBodyPosition(next);
         if (!chase.Moving) SetState(BattleUnit_State.Move);
     }
