@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
@@ -201,7 +202,9 @@ public sealed partial class GameManager : Component
     private static void MonGetDamage(object[] parameters)
     {
         var skill = (Skill_Type)parameters[0];
-        skillDamage[skill] = skillDamage.GetValueOrDefault(skill) + (float)parameters[1];
+        float hit = (float)parameters[1];
+        // One look-up per hit: every skill hit lands here.
+        CollectionsMarshal.GetValueRefOrAddDefault(skillDamage, skill, out _) += hit;
     }
 
     private static void GameFinished(object[] parameters) => QuestManager.Play(mode, heroType, diff, clear);

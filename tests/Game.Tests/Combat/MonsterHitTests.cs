@@ -138,6 +138,29 @@ public sealed class MonsterHitTests : ArenaWorld
         Assert.True(pushed.GetPos().X > 3f, "pushed away from the hero at the origin");
     }
 
+    [Theory]
+    [InlineData(Unit_Type.Boss_6)]
+    [InlineData(Unit_Type.Boss_103)]
+    public void While_a_boss_that_holds_the_crowd_stands_hits_knock_nothing_back_and_after_it_falls_they_do_again(Unit_Type bossType)
+    {
+        Monster boss = Summon(bossType, new Vector2(0f, 6f));
+        Monster held = Summon(Unit_Type.Mon_2, new Vector2(3f, 0f));
+        Monster freed = Summon(Unit_Type.Mon_2, new Vector2(-3f, 0f));
+        foreach (Monster m in (Monster[])[held, freed])
+        {
+            m.SetFullHp(100f);
+            m.SetHp(100f);
+        }
+
+        Hit(held, 1f, GetDamageType(false, true));
+        Assert.False(held.IsCC(CrowdControl.KnockBack));
+        Hit(boss, boss.GetHp() + 1f);
+        EndOfDamaged();
+        Assert.DoesNotContain(boss, MonsterManager.GetMonsters());
+        Hit(freed, 1f, GetDamageType(false, true));
+        Assert.True(freed.IsCC(CrowdControl.KnockBack));
+    }
+
     [Fact]
     public void Three_damage_numbers_at_most_and_the_fourth_hit_rewrites_the_oldest()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vaultmire.Engine;
 
 namespace Vaultmire.Game.Tests.Skills;
 
@@ -85,5 +86,37 @@ public sealed class ProjectTileRunTests : SkillArena
         Assert.Equal(0, ProjectTileManager.GetProjectTileCnt(ProjectTile_Type.Dagger));
         // Each dagger cuts through the row; knock-backs push some monsters off the line for later volleys.
         Assert.InRange(reports.Count(r => r.skill == Skill_Type.Talon_Dagger), 6 * 5, 6 * 5 * 4);
+    }
+
+    [Theory]
+    [InlineData("fixed")]
+    [InlineData("frame")]
+    [InlineData("late")]
+    public void A_spark_shows_at_the_last_monster_hit_and_its_age_whichever_step_the_hit_came_from(string step)
+    {
+        ProjectTile slash = Projectile(ProjectTile_Type.LineAttack);
+        HitFlash flash = Assert.IsType<HitFlash>(slash.hitFlash);
+        Monster first = Target(new Vector2(3f, 3f)), second = Target(new Vector2(-2f, 4f));
+        var hook = new SceneObject("Hook").AddComponent<StepHook>();
+        Vector2 at = default;
+        foreach (Monster monster in (Monster[])[first, second])
+        {
+            Action hit = () =>
+            {
+                at = monster.GetPos();
+                slash.DamageMonster(monster, 1f, BattleUnit.DamageType.None);
+            };
+            if (step == "fixed") hook.OnFixed = hit;
+            else if (step == "frame") hook.OnFrame = hit;
+            else hook.OnLate = hit;
+            Frames(1);
+        }
+
+        Assert.True(Vector2.Distance(at, flash.Transform.Position2D) < 1e-4f);
+        float alpha = flash.spr.Alpha;
+        Assert.Equal(flash.size * (0.6f + 0.6f * (1f - alpha)), flash.Transform.LocalScale.X, 4);
+        // A hit before the flash's own step is aged by it; one after shows from its start.
+        if (step == "fixed") Assert.Equal(1f - Frame / HitFlash.Seconds, alpha, 4);
+        if (step == "late") Assert.Equal(1f, alpha);
     }
 }

@@ -26,7 +26,8 @@ public partial class Monster
         NoteChaseFree();
         if (ccTimer.TryGetValue(control, out CC? running))
         {
-            if (running is CC_Burn burn) burn.AddBurn(dmg);
+            // Told by the kind, not by the timer's type: a knock-back given again by nearly every hit reads no timer.
+            if (control == CrowdControl.Burn) ((CC_Burn)running).AddBurn(dmg);
             else if (control == CrowdControl.Weak) running.AddCC();
             return;
         }

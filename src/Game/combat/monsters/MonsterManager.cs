@@ -15,6 +15,8 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     public static MonsterManager? instance { get; private set; }
     public static int layerMask { get; private set; }
     private static Dictionary<Unit_Type, int> activeBoss = [];
+    // Asked on every knock-back hit; worked out again whenever the bosses standing change.
+    private static bool _knockBackLocked;
 
     public readonly List<Monster> listMonsters = [];
     // How many of each type the list holds; a hit on a boss asks it, so no hit scans the whole crowd.
@@ -33,6 +35,7 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     {
         instance = this;
         activeBoss = [];
+        _knockBackLocked = false;
         layerMask = CombatLayers.MonsterMask();
         EventManager.Add_Event(EventType.SummonMonster, SummonMonster);
         EventManager.Add_Event(EventType.InstantiateMonster, InstantiateMonster);
@@ -147,7 +150,9 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
 
     public static bool IsMoveSpeedDoubleBossExist() => IsBossExist(Unit_Type.Boss_5);
 
-    public static bool IsLockKnockBackBossExist() => IsBossExist(Unit_Type.Boss_6) || IsBossExist(Unit_Type.Boss_103);
+    public static bool IsLockKnockBackBossExist() => _knockBackLocked;
+
+    private static void BossesChanged() => _knockBackLocked = IsBossExist(Unit_Type.Boss_6) || IsBossExist(Unit_Type.Boss_103);
 
     private void SummonMonster(object[] parameters)
     {
@@ -206,12 +211,14 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         var type = (Unit_Type)parameters[0];
         if (type is Unit_Type.MdMon_1 or Unit_Type.MdMon_2 or Unit_Type.MdMon_3) return;
         activeBoss[type] = activeBoss.GetValueOrDefault(type) + 1;
+        BossesChanged();
     }
 
     private void DestroyBoss(object[] parameters)
     {
         var type = (Unit_Type)parameters[0];
         if (activeBoss.TryGetValue(type, out int count)) activeBoss[type] = count - 1;
+        BossesChanged();
         _killBoss++;
     }
 

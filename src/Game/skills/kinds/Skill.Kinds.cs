@@ -105,9 +105,12 @@ public abstract partial class Skill
             ItemBonus(4005, 5005, 4014);
         }
 
+        // The chart's share for returning blades, read on the first hit that needs it rather than on every hit.
+        private int? _returnDamagePercent;
+
         // Once blades may come back, every blade hits softer, returning or not.
         public override float GetDamage() => returnPercentage >= 1
-            ? base.GetDamage() * ChartManager.GetClientParser(ClientParserID.ReturnSawBladeDamage, -1) / 100f
+            ? base.GetDamage() * (_returnDamagePercent ??= ChartManager.GetClientParser(ClientParserID.ReturnSawBladeDamage, -1)) / 100f
             : base.GetDamage();
     }
 

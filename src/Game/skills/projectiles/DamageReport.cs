@@ -7,15 +7,17 @@ namespace Vaultmire.Game;
 /// </summary>
 internal static class DamageReport
 {
-    private static readonly Dictionary<Skill_Type, object> Skills = [];
+    private static readonly int SkillTypeCount = (int)Enum.GetValues<Skill_Type>().Max() + 1;
+    // By the type's number: one read per hit. Odd numbers from a chart are boxed by the side.
+    private static readonly object?[] Skills = new object?[SkillTypeCount];
+    private static readonly Dictionary<Skill_Type, object> OtherSkills = [];
     private static readonly object[] Arguments = new object[2];
     private static bool _raising;
 
     public static void Raise(Skill_Type skillType, float hit)
     {
         object[] arguments = _raising ? new object[2] : Arguments;
-        if (!Skills.TryGetValue(skillType, out object? boxedSkill)) Skills[skillType] = boxedSkill = skillType;
-        arguments[0] = boxedSkill;
+        arguments[0] = BoxOf(skillType);
         arguments[1] = Boxes.Of(hit);
         bool outer = !_raising;
         _raising = true;
@@ -27,5 +29,12 @@ internal static class DamageReport
         {
             if (outer) _raising = false;
         }
+    }
+
+    private static object BoxOf(Skill_Type skillType)
+    {
+        if ((uint)skillType < (uint)SkillTypeCount) return Skills[(int)skillType] ??= skillType;
+        if (!OtherSkills.TryGetValue(skillType, out object? boxed)) OtherSkills[skillType] = boxed = skillType;
+        return boxed;
     }
 }

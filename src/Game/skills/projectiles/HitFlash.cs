@@ -23,7 +23,9 @@ public sealed class HitFlash : Component
         _left = Seconds;
         spr.Enabled = true;
         Enabled = true;
-        Place();
+        // A hit in the physics step comes before this frame's own step, which places the flash anyway; a crowd hit
+        // in one step would otherwise place it once per monster. Only a play after that step places it now.
+        if (FrameStepPassed) Place();
     }
 
     protected override void Update()

@@ -27,6 +27,9 @@ public sealed class PoisonArea : ProjectTile
     private float _fadeLeft = -1f;
     private float _fadeFrom;
 
+    private static readonly List<Monster> Blasted = [];
+    private static bool _blasting;
+
     // The three looks of a pool: a turn and a shade of green.
     private static readonly Color[] Looks = [new(0.55f, 1f, 0.35f), new(0.4f, 0.9f, 0.5f), new(0.7f, 1f, 0.3f)];
 
@@ -42,7 +45,7 @@ public sealed class PoisonArea : ProjectTile
     {
         if (!IsActive() || !other.GameObject.CompareTag(MonsterTag) || other.GameObject.GetComponent<Monster>() is not { } monster) return;
         if (monster.IsCC(CrowdControl.PoisonArea)) return;
-        base.OnTriggerEnter2D(other);
+        HitTouched(monster);
         monster.SetCC(CrowdControl.PoisonArea, MarkSeconds, 0f);
     }
 
@@ -67,9 +70,22 @@ public sealed class PoisonArea : ProjectTile
     {
         float dmg = SkillManager.GetDamage(Skill_Type.PoisonArea) * ChartManager.GetClientParser(ClientParserID.PoisonBombDamagePercentage, -1) * 0.01f;
         BattleUnit.DamageInfo info = CalculateDamageInfo(dmg, isCri: false);
-        // A list of its own: a monster this blast kills may burst into the next bomb.
-        foreach (Monster monster in MonsterManager.FindWithin(at, BombRadius, []))
-            if (!monster.IsDead()) monster.GetDamage(info);
+        // A blast set off while another walks the kept list gets a list of its own.
+        bool outer = !_blasting;
+        _blasting = true;
+        try
+        {
+            foreach (Monster monster in MonsterManager.FindWithin(at, BombRadius, outer ? Blasted : []))
+                if (!monster.IsDead()) monster.GetDamage(info);
+        }
+        finally
+        {
+            if (outer)
+            {
+                _blasting = false;
+                Blasted.Clear();
+            }
+        }
     }
 
     public override ProjectTile SetSkill(Skill skill)

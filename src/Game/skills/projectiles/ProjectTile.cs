@@ -26,9 +26,6 @@ public class ProjectTile : BaseComponent, ITriggerEnter2D
     public float damageRatio = 1f;
     protected Action<ProjectTile>? onSpecialCallBack;
 
-    /// <summary>Kinds whose hits never knock back.</summary>
-    protected readonly List<ProjectTile_Type> notKnockBack = [ProjectTile_Type.PoisonArea, ProjectTile_Type.BlackHole, ProjectTile_Type.Bubble];
-
     /// <summary>The template's flash at the hit point; none on kinds without one.</summary>
     public HitFlash? hitFlash;
 
@@ -41,12 +38,21 @@ public class ProjectTile : BaseComponent, ITriggerEnter2D
     public virtual void OnTriggerEnter2D(Collider2D other)
     {
         if (!IsActive() || !other.GameObject.CompareTag(MonsterTag)) return;
+        HitTouched(other.GameObject.GetComponent<Monster>());
+    }
+
+    /// <summary>
+    /// The hit on what an active projectile touched under the monster tag, for kinds that find the monster
+    /// themselves before their own rolls: the monster is looked up once per touch.
+    /// </summary>
+    protected void HitTouched(Monster? monster)
+    {
         if (skill == null)
         {
             ReportNoSkill(type);
             return;
         }
-        if (other.GameObject.GetComponent<Monster>() is { } monster) DamageMonster(monster, GetDamage(), BattleUnit.DamageType.None);
+        if (monster != null) DamageMonster(monster, GetDamage(), BattleUnit.DamageType.None);
     }
 
     private static readonly HashSet<ProjectTile_Type> ReportedNoSkill = [];
@@ -99,7 +105,11 @@ public class ProjectTile : BaseComponent, ITriggerEnter2D
     }
 
     public virtual BattleUnit.DamageInfo CalculateDamageInfo(float damage, bool isCri) =>
-        new(damage, BattleUnit.GetDamageType(isCri, !notKnockBack.Contains(type)));
+        new(damage, BattleUnit.GetDamageType(isCri, KnocksBack(type)));
+
+    /// <summary>Whether the kind's hits knock back: all but pools, black holes and bubbles.</summary>
+    private static bool KnocksBack(ProjectTile_Type type) =>
+        type is not (ProjectTile_Type.PoisonArea or ProjectTile_Type.BlackHole or ProjectTile_Type.Bubble);
 
     /// <summary>What the monster answered to a hit; kinds that react to kills read it.</summary>
     public virtual void CheckGetDamageInfo(BattleUnit.GetDamageInfo info) { }

@@ -110,9 +110,11 @@ public sealed class Leaf : ProjectTile
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (!isPenetration) return;
-        base.OnTriggerEnter2D(other);
-        if (MainUiHelper.Is_Lotto(frozenPercentage) && other.GameObject.CompareTag(MonsterTag)
-            && other.GameObject.GetComponent<Monster>() is { } monster && !monster.IsDead())
+        // Every touch rolls the freeze, even a hidden leaf's; only an active leaf hits.
+        bool tagged = other.GameObject.CompareTag(MonsterTag);
+        Monster? monster = tagged ? other.GameObject.GetComponent<Monster>() : null;
+        if (tagged && IsActive()) HitTouched(monster);
+        if (MainUiHelper.Is_Lotto(frozenPercentage) && monster != null && !monster.IsDead())
             monster.SetCC(CrowdControl.Frozen, FreezeSeconds, 0f);
     }
 

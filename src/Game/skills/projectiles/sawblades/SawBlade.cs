@@ -96,9 +96,9 @@ public sealed class SawBlade : ProjectTile
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!IsActive()) return;
-        base.OnTriggerEnter2D(other);
-        if (other.GameObject.CompareTag(MonsterTag) && MainUiHelper.Is_Lotto(frozenPercentage) && other.GameObject.GetComponent<Monster>() is { } monster)
-            monster.SetCC(CrowdControl.Frozen, FreezeSeconds, 0f);
+        if (!IsActive() || !other.GameObject.CompareTag(MonsterTag)) return;
+        Monster? monster = other.GameObject.GetComponent<Monster>();
+        HitTouched(monster);
+        if (MainUiHelper.Is_Lotto(frozenPercentage) && monster != null) monster.SetCC(CrowdControl.Frozen, FreezeSeconds, 0f);
     }
 }
