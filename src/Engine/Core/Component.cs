@@ -54,6 +54,9 @@ public abstract class Component
 
     public string Name => GameObject.Name;
 
+    /// <summary>Reads the transform's place, so that a step soon after finds it at hand.</summary>
+    internal int WarmTransform() => _transform?.Warm() ?? 0;
+
     internal void Attach(SceneObject owner)
     {
         _gameObject = owner;

@@ -12,7 +12,7 @@ public static class GameLoop
     // Every running component with any step, for the application notices; and those of each per-frame step, so
     // that a frame never calls a step a component does not have.
     private static readonly RunList<RunningPlace> Running = new();
-    private static readonly RunList<FixedPlace> FixedSteps = new();
+    private static readonly RunList<FixedPlace> FixedSteps = new(readAhead: true);
     private static readonly RunList<FramePlace> FrameSteps = new();
     private static readonly RunList<LatePlace> LateSteps = new();
     // The steps a component type has, by type.

@@ -20,12 +20,24 @@ internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
         Unstarted = 4,
     }
 
+    // Read in batches, so that a batch's waits overlap each other as well; a power of two.
+    private const int WarmBatch = 4;
+    private const int ComponentAhead = 2 * WarmBatch;
+    private const int TransformAhead = WarmBatch;
+
     private Component?[] _items = new Component?[64];
     private Skip[] _skips = new Skip[64];
     private int _count;
     private int _holes;
     // The place the current run has reached; past every place once a run is over, before all of them until one begins.
     private int _reached = int.MaxValue;
+    // What reading ahead read, kept so the reads are not left out.
+    private int _warmed;
+    // Whether the steps mostly read their components and transforms, as moving things do; many frame steps never
+    // read their transforms, and a run of mostly resting places gains nothing.
+    private readonly bool _readAhead;
+
+    public RunList(bool readAhead = false) => _readAhead = readAhead;
 
     public void Add(Component c)
     {
@@ -100,12 +112,32 @@ internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void Run<TStep>(int from, int count) where TStep : struct, RunList.IStep
     {
+        int warmed = 0;
         for (int i = from; i < count; i++)
         {
             _reached = i;
+            if (_readAhead && (i & (WarmBatch - 1)) == 0) warmed += WarmAhead(i, count);
             if (_skips[i] != Skip.None && !StartedSince(i)) continue;
             default(TStep).Run(_items[i]!);
         }
+        _warmed = warmed;
+    }
+
+    /// <summary>
+    /// A crowd's components and transforms lie far apart in memory, each a wait of its own when its step comes. Reading
+    /// a component a few places on, and the transform of one it read before, lets those waits overlap this step's.
+    /// </summary>
+    private int WarmAhead(int place, int count)
+    {
+        int warmed = 0;
+        for (int k = 0; k < WarmBatch; k++)
+        {
+            int component = place + ComponentAhead + k, transform = place + TransformAhead + k;
+            // Only places that will step: a resting crowd stays untouched.
+            if (component < count && _skips[component] == Skip.None && _items[component] is { } later) warmed += TPlace.Of(later);
+            if (transform < count && _skips[transform] == Skip.None && _items[transform] is { } next) warmed += next.WarmTransform();
+        }
+        return warmed;
     }
 
     // Only a place waiting for its component's start alone can become steppable; once started it steps from then on.

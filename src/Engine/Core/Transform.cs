@@ -108,6 +108,9 @@ public sealed class Transform
         for (Transform? t = Parent; t != null && !t._keptBelow; t = t.Parent) t._keptBelow = true;
     }
 
+    /// <summary>Reads the fields a read of the place reads first and last.</summary>
+    internal int Warm() => (Parent == null ? 0 : 1) + (_positionKept ? 2 : 0) + BitConverter.SingleToInt32Bits(_position.Z);
+
     public Vector3 Position
     {
         get

@@ -8,6 +8,8 @@ public partial class Monster
     private static readonly Color FrozenTint = new(0f, 0f, 1f, 1f);
 
     public CrowdControl cc;
+    // Beside the flags, which every write to them notes in the chase entry.
+    private int _chaseSlot = -1;
     public ConditionTimers ccTimer { get; } = new();
     public readonly ConditionCounts ccCounter = new();
     private float aggregatedTime;
@@ -21,6 +23,7 @@ public partial class Monster
     {
         WakeConditionTicks();
         cc |= control;
+        NoteChaseFree();
         if (ccTimer.TryGetValue(control, out CC? running))
         {
             // Told by the kind, not by the timer's type: a knock-back given again by nearly every hit reads no timer.
@@ -56,6 +59,7 @@ public partial class Monster
     public void SetCC(CrowdControl control, int cnt)
     {
         cc |= control;
+        NoteChaseFree();
         ccCounter.TryGetValue(control, out int held);
         ccCounter.Set(control, held + cnt);
     }
@@ -74,6 +78,7 @@ public partial class Monster
             else ccCounter.Set(control, held);
         }
         else cc &= ~control;
+        NoteChaseFree();
 
         switch (control)
         {
@@ -104,8 +109,12 @@ public partial class Monster
         ccTimer.Clear();
         ccCounter.Clear();
         cc = CrowdControl.None;
+        NoteChaseFree();
         spr.Color = Color.White;
     }
+
+    /// <summary>Whether the plain chase alone decides the step: alive and under no condition.</summary>
+    private void NoteChaseFree() => ChaseStates.Of(_chaseSlot).Free = cc == CrowdControl.None && battleData.hp > 0f;
 
     public bool IsCC(CrowdControl control) => (cc & control) != 0;
 

@@ -53,6 +53,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     protected override void Awake()
     {
         base.Awake();
+        _chaseSlot = ChaseStates.Take();
         trImage = Transform.Find("Image") ?? throw new InvalidOperationException($"Monster template \"{GameObject.Name}\" has no \"Image\" child.");
         sortingGroup ??= GetComponentInChildren<SortingGroup>(includeInactive: true);
         hpBar ??= GetComponentInChildren<HpBarMon>(includeInactive: true);
@@ -93,6 +94,25 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         _dir = Dir.U;
         isAbleToHitUnit = true;
         ResetCC();
+        ref ChaseStates.Entry chase = ref ChaseStates.Of(_chaseSlot);
+        chase.Speed = battleData.moveSpeed;
+        chase.Moving = state == BattleUnit_State.Move;
+        chase.BodyOnSelf = _bodyTransform == Transform;
+        chase.Facing = _dir;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        ChaseStates.Give(_chaseSlot);
+        _chaseSlot = -1;
+    }
+
+    // A copy takes a slot of its own when it wakes; until then it must not write the original's.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _chaseSlot = -1;
     }
 
     public override void SetStat()
@@ -113,7 +133,20 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     public override void SetHp(float hp)
     {
         base.SetHp(hp);
+        NoteChaseFree();
         hpBar?.SetHp(GetBattleData().GetHpRatio());
+    }
+
+    public override void SetMoveSpeed(float moveSpeed)
+    {
+        base.SetMoveSpeed(moveSpeed);
+        ChaseStates.Of(_chaseSlot).Speed = battleData.moveSpeed;
+    }
+
+    public override void SetState(BattleUnit_State state)
+    {
+        base.SetState(state);
+        ChaseStates.Of(_chaseSlot).Moving = this.state == BattleUnit_State.Move;
     }
 
     protected override void Update()
@@ -124,6 +157,15 @@ public partial class Monster : BattleUnit, ICollisionStay2D
 
     protected override void FixedUpdate()
     {
+        if (GetType() == typeof(Monster))
+        {
+            ref ChaseStates.Entry chase = ref ChaseStates.At(_chaseSlot);
+            if (chase.Free)
+            {
+                Chase(ref chase);
+                return;
+            }
+        }
         if (IsCC(CrowdControl.Stun)) return;
         Vector2 position = GetPos();
         if (IsCC(CrowdControl.KnockBack) && ccTimer.TryGetValue(CrowdControl.KnockBack, out CC? knockBack) && knockBack.time >= KnockBackPushUntil)
@@ -143,6 +185,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         Dir dir = vTarget.X - GetPos().X >= 0f ? Dir.R : Dir.L;
         if (dir == _dir) return;
         _dir = dir;
+        ChaseStates.Of(_chaseSlot).Facing = dir;
         // The pictures face left; only the sign turns, so a template's size stays.
         FaceImage(dir == Dir.R);
     }
@@ -152,6 +195,29 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         Vector2 position = GetPos();
         SetBodyPosition(position + Away(position, vTarget) * (Time.DeltaTime * GetMoveSpeed()));
         SetState(BattleUnit_State.Move);
+    }
+
+    /// <summary>
+    /// The step of a living plain monster under no condition: the look and the move of the overridable steps, from
+    /// its chase entry and one read of its place.
+    /// </summary>
+    private void Chase(ref ChaseStates.Entry chase)
+    {
+        Transform own = Transform;
+        Vector3 place = own.Position;
+        var position = new Vector2(place.X, place.Y);
+        Vector2 target = UnitManager.GetTargetPosition(position);
+        Dir dir = target.X - position.X >= 0f ? Dir.R : Dir.L;
+        if (dir != chase.Facing)
+        {
+            chase.Facing = dir;
+            _dir = dir;
+            FaceImage(dir == Dir.R);
+        }
+        Vector2 next = position + Away(position, target) * (Time.DeltaTime * chase.Speed);
+        if (chase.BodyOnSelf) own.Position = new Vector3(next.X, next.Y, place.Z);
+        else SetBodyPosition(next);
+        if (!chase.Moving) SetState(BattleUnit_State.Move);
     }
 
     /// <summary>Hurts a touching hero-side unit at most once every half second of game time.</summary>
