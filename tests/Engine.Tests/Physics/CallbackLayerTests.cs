@@ -96,4 +96,28 @@ public class CallbackLayerTests : PhysicsTest
         Assert.Equal(pickyLog.CollisionEnters, pickyLog.CollisionExits);
         Assert.Equal(firstLayer == Hero ? 1 : 0, pickyLog.CollisionEnters);
     }
+
+    /// <summary>The first side's enter handler switches what the second side reports before the second is told.</summary>
+    [Theory]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 1)]
+    public void A_side_whose_reporting_a_handler_switches_during_the_enter_is_told_as_it_now_reports(bool reportsFirst, bool reportsAfter, int enters)
+    {
+        SceneObject first = Place("first", 0f, 0f);
+        Circle(first, 1f, trigger: true);
+        ContactLog firstLog = Log(first);
+        SceneObject second = Place("second", 0.5f, 0f);
+        Body(second, BodyType.Kinematic);
+        CircleCollider2D secondCircle = Circle(second);
+        secondCircle.CallbackLayers = reportsFirst ? Physics2D.AllLayers : 0;
+        ContactLog secondLog = Log(second);
+        firstLog.OnEnter = _ => secondCircle.CallbackLayers = reportsAfter ? Physics2D.AllLayers : 0;
+
+        Frames(3);
+        second.Transform.Position = new Vector3(5f, 0f, 0f);
+        Frames(1);
+
+        Assert.Equal((1, 2, 1), (firstLog.TriggerEnters, firstLog.TriggerStays, firstLog.TriggerExits));
+        Assert.Equal((enters, 2 * enters, enters), (secondLog.TriggerEnters, secondLog.TriggerStays, secondLog.TriggerExits));
+    }
 }

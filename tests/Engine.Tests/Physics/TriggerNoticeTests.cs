@@ -82,6 +82,33 @@ public class TriggerNoticeTests : PhysicsTest
         Assert.Equal(0, areaCollider.GetContacts(contacts));
     }
 
+    public enum ListenerChange { AddedDuringEnter, AddedBetweenSteps, DestroyedDuringEnter, DestroyedBetweenSteps }
+
+    /// <summary>A second listener on the area comes or goes while the monster stands in it, then the monster leaves.</summary>
+    [Theory]
+    [InlineData(ListenerChange.AddedDuringEnter, 1, 2, 1)]
+    [InlineData(ListenerChange.AddedBetweenSteps, 0, 2, 1)]
+    [InlineData(ListenerChange.DestroyedDuringEnter, 1, 0, 0)]
+    [InlineData(ListenerChange.DestroyedBetweenSteps, 1, 1, 0)]
+    public void A_listener_added_or_destroyed_on_a_told_object_is_told_as_it_stands_at_each_turn(ListenerChange change, int enters, int stays, int exits)
+    {
+        var (area, areaLog, monster, _) = MonsterInArea();
+        bool added = change is ListenerChange.AddedDuringEnter or ListenerChange.AddedBetweenSteps;
+        ContactLog? second = added ? null : Log(area);
+        if (change == ListenerChange.AddedDuringEnter) areaLog.OnEnter = _ => second = Log(area);
+        if (change == ListenerChange.DestroyedDuringEnter) areaLog.OnEnter = _ => SceneObject.Destroy(second);
+
+        Frames(1);
+        if (change == ListenerChange.AddedBetweenSteps) second = Log(area);
+        if (change == ListenerChange.DestroyedBetweenSteps) SceneObject.Destroy(second);
+        Frames(2);
+        monster.Transform.Position = new Vector3(5f, 0f, 0f);
+        Frames(1);
+
+        Assert.Equal((1, 2, 1), (areaLog.TriggerEnters, areaLog.TriggerStays, areaLog.TriggerExits));
+        Assert.Equal((enters, stays, exits), (second!.TriggerEnters, second.TriggerStays, second.TriggerExits));
+    }
+
     [Fact]
     public void A_quiet_pair_whose_collider_comes_under_a_listening_body_tells_that_body_of_its_stays_and_exit()
     {
