@@ -68,16 +68,10 @@ public sealed class ChaseTests : ArenaWorld
                 monster.SetHp(0f);
                 break;
             case Change.StunEnded:
-                monster.SetCC(CrowdControl.Stun, 10f, 0f);
-                Frames(3);
-                monster.RemoveCC(CrowdControl.Stun);
-                monster.SetPos(start);
+                HoldAndEnd(monster, CrowdControl.Stun, start);
                 break;
             case Change.FrozenEnded:
-                monster.SetCC(CrowdControl.Frozen, 10f, 0f);
-                Frames(3);
-                monster.RemoveCC(CrowdControl.Frozen);
-                monster.SetPos(start);
+                HoldAndEnd(monster, CrowdControl.Frozen, start);
                 break;
             case Change.DeadHealed:
                 monster.SetHp(0f);
@@ -95,5 +89,14 @@ public sealed class ChaseTests : ArenaWorld
                 monster = again;
                 break;
         }
+    }
+
+    /// <summary>A condition held for a few frames and ended, the monster put back at its start.</summary>
+    private static void HoldAndEnd(Monster monster, CrowdControl control, Vector2 start)
+    {
+        monster.SetCC(control, 10f, 0f);
+        Frames(3);
+        monster.RemoveCC(control);
+        monster.SetPos(start);
     }
 }
