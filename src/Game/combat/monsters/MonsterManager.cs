@@ -92,6 +92,20 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         return found.Count;
     }
 
+    /// <summary>
+    /// The monster on the touched collider's object, as <see cref="SceneObject.GetComponent{T}"/> finds it: a
+    /// registered monster whose own object it is answers from the collider table without walking the object's
+    /// components; any other falls back to the walk.
+    /// </summary>
+    public static Monster? OnCollider(Collider2D collider)
+    {
+        SceneObject touched = collider.GameObject;
+        if (instance != null && instance._dictCollider.TryGetValue(collider.InstanceId, out Monster? listed)
+            && !listed.IsDestroyed && ReferenceEquals(listed.GameObject, touched))
+            return listed;
+        return touched.GetComponent<Monster>();
+    }
+
     /// <summary>The nearest registered monster within range, the first found on equal distances; none when none is near.</summary>
     public static Monster? FindNearest(Vector2 vPos, float range)
     {
