@@ -9,6 +9,8 @@ namespace Vaultmire.Engine;
 public sealed class Animator : Component
 {
     private Dictionary<string, AnimationClip> _states = new(StringComparer.Ordinal);
+    // A copy reads its original's table until either adds a state, so a crowd of one kind plays from one table.
+    private bool _statesShared;
     private AnimationClip? _current;
     private float _time;
     private int _cycles;
@@ -45,6 +47,11 @@ public sealed class Animator : Component
         for (int i = 1; i < clip.Frames.Count; i++)
             if (clip.Frames[i].Time < clip.Frames[i - 1].Time)
                 throw new ArgumentException($"The frames of animation state \"{clip.Name}\" are not in time order.", nameof(clip));
+        if (_statesShared)
+        {
+            _states = new Dictionary<string, AnimationClip>(_states, StringComparer.Ordinal);
+            _statesShared = false;
+        }
         _states[clip.Name] = clip;
         DefaultState ??= clip.Name;
         // An animator already running starts its default state as soon as it has one.
@@ -75,7 +82,7 @@ public sealed class Animator : Component
 
     protected internal override void OnCloned(Component original)
     {
-        _states = new Dictionary<string, AnimationClip>(_states, StringComparer.Ordinal);
+        _statesShared = ((Animator)original)._statesShared = true;
         // The original's listeners belong to the original.
         AnimationEnded = null;
         _renderer = null;
