@@ -9,7 +9,9 @@ namespace Vaultmire.Engine;
 public sealed class Animator : Component
 {
     private Dictionary<string, AnimationClip> _states = new(StringComparer.Ordinal);
-    // A copy reads its original's table until either adds a state, so a crowd of one kind plays from one table.
+    // The same states in a row: a name given as the very string the state was declared with is found by reference.
+    private AnimationClip[] _clips = [];
+    // A copy reads its original's tables until either adds a state, so a crowd of one kind plays from one table.
     private bool _statesShared;
     private AnimationClip? _current;
     private float _time;
@@ -53,6 +55,7 @@ public sealed class Animator : Component
             _statesShared = false;
         }
         _states[clip.Name] = clip;
+        _clips = [.. _states.Values];
         DefaultState ??= clip.Name;
         // An animator already running starts its default state as soon as it has one.
         if (_current == null && DefaultState == clip.Name && IsActiveAndEnabled) Play(clip.Name);
@@ -62,7 +65,7 @@ public sealed class Animator : Component
     /// <summary>Plays a state from its start. An unknown name is an error naming it.</summary>
     public void Play(string stateName)
     {
-        if (!_states.TryGetValue(stateName, out AnimationClip? clip))
+        if (Named(stateName) is not { } clip)
             throw new KeyNotFoundException($"\"{GameObject.Name}\" has no animation state \"{stateName}\".");
         _current = clip;
         _time = 0f;
@@ -71,6 +74,14 @@ public sealed class Animator : Component
         _ended = false;
         _plays++;
         ShowFrame();
+    }
+
+    private AnimationClip? Named(string stateName)
+    {
+        AnimationClip[] clips = _clips;
+        for (int i = 0; i < clips.Length; i++)
+            if (ReferenceEquals(clips[i].Name, stateName)) return clips[i];
+        return _states.GetValueOrDefault(stateName);
     }
 
     protected internal override void OnEnable()

@@ -271,4 +271,22 @@ public class AnimatorTests : EngineTest
         }
         Assert.Equal("Break", adder.CurrentStateName);
     }
+
+    [Fact]
+    public void A_state_plays_by_any_string_spelling_its_name_and_a_state_declared_again_replaces_the_first()
+    {
+        (Animator animator, Effect _) = Make(new AnimationClip("Idle", 1f, Loop: true), Damaged);
+        string spelled = new("Damaged".AsSpan());
+        animator.Play(spelled);
+        Assert.Equal("Damaged", animator.CurrentStateName);
+        Assert.Equal(0f, animator.NormalizedTime);
+
+        animator.AddState(new AnimationClip("Damaged", 2f));
+        foreach (string name in new[] { "Damaged", spelled })
+        {
+            animator.Play(name);
+            Frames(1, Step);
+            Assert.Equal(Step / 2f, animator.NormalizedTime, 4);
+        }
+    }
 }
