@@ -20,13 +20,8 @@ public class HpBarMon : Component
         }
     }
 
-    // The share last drawn: a hit that leaves it as it was (a bar too long for the hit to move) writes nothing.
-    private float _shownRatio = float.NaN;
-
     public void SetHp(float ratio)
     {
-        if (ratio == _shownRatio && (ratio >= 1f || oHpBar.ActiveSelf)) return;
-        _shownRatio = ratio;
         sprBar.Width = MathF.Max(FullWidth * ratio, 0f);
         if (ratio < 1f && !oHpBar.ActiveSelf) oHpBar.SetActive(true);
     }
