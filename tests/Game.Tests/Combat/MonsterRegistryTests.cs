@@ -74,7 +74,10 @@ public sealed class MonsterRegistryTests : ArenaWorld
         // A copy made outside the registry, and a collider with no monster on its object.
         Monster unlisted = first.GameObject.Clone().GetComponent<Monster>()!;
         Assert.Same(unlisted, MonsterManager.OnCollider(unlisted.GetCollider()));
-        Assert.Null(MonsterManager.OnCollider(Hero.GetHero().GameObject.GetComponentInChildren<Collider2D>(includeInactive: true)!));
+        Collider2D heroBody = Hero.GetHero().GameObject.GetComponentInChildren<Collider2D>(includeInactive: true)!;
+        Assert.Null(MonsterManager.OnCollider(heroBody));
+        heroBody.Owner = first;
+        Assert.Null(MonsterManager.OnCollider(heroBody));
     }
 
     [Fact]

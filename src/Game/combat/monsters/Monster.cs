@@ -56,6 +56,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     {
         base.Awake();
         _chaseSlot = ChaseStates.Take();
+        if (_collider2D != null) _collider2D.Owner = this;
         trImage = Transform.Find("Image") ?? throw new InvalidOperationException($"Monster template \"{GameObject.Name}\" has no \"Image\" child.");
         sortingGroup ??= GetComponentInChildren<SortingGroup>(includeInactive: true);
         hpBar ??= GetComponentInChildren<HpBarMon>(includeInactive: true);

@@ -93,16 +93,14 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     }
 
     /// <summary>
-    /// The monster on the touched collider's object, as <see cref="SceneObject.GetComponent{T}"/> finds it: a
-    /// registered monster whose own object it is answers from the collider table without walking the object's
-    /// components; any other falls back to the walk.
+    /// The monster on the touched collider's object, as <see cref="SceneObject.GetComponent{T}"/> finds it: a monster
+    /// owning its own body's collider answers from the collider without a walk over the object's components; any
+    /// other collider falls back to the walk.
     /// </summary>
     public static Monster? OnCollider(Collider2D collider)
     {
         SceneObject touched = collider.GameObject;
-        if (instance != null && instance._dictCollider.TryGetValue(collider.InstanceId, out Monster? listed)
-            && !listed.IsDestroyed && ReferenceEquals(listed.GameObject, touched))
-            return listed;
+        if (collider.Owner is Monster own && !own.IsDestroyed && ReferenceEquals(own.GameObject, touched)) return own;
         return touched.GetComponent<Monster>();
     }
 
