@@ -229,7 +229,15 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         if (!trigger) _solids.Add(new SolidContact(slotA, slotB, contact.Normal, reach));
     }
 
-    private int Touch(int slotA, int slotB, bool trigger, bool reported) => pairs.Touch(slotA, slotB, _step, trigger, reported);
+    /// <summary>
+    /// A pair no side reports is kept only while it lives on from a time one did, and a kept pair is in both sides'
+    /// lists: a crowd's solid pairs mostly have a side with no pairs at all, which settles it without a look-up.
+    /// </summary>
+    private int Touch(int slotA, int slotB, bool trigger, bool reported)
+    {
+        if (!reported && (pairs.FirstOf(slotA) < 0 || pairs.FirstOf(slotB) < 0)) return -1;
+        return pairs.Touch(slotA, slotB, _step, trigger, reported);
+    }
 
     /// <summary>Whether either side reports contacts with the other's layer.</summary>
     private static bool Reported(int reportsA, int layerA, int reportsB, int layerB) => ((reportsA & (1 << layerB)) | (reportsB & (1 << layerA))) != 0;
