@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Vaultmire.Engine;
@@ -68,7 +69,7 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     private void PairRuns(CellEntries entries, EntryRun first, EntryRun second, bool within, int layerA, int layerB)
     {
         // An empty list must take the longest row whole, for a sweep always to get on.
-        if (_waitingB.Length < second.Length + Batch) GrowWaiting(second.Length + Batch);
+        if (_waitingB.Length < second.Length + Batch + CellEntries.Lanes) GrowWaiting(second.Length + Batch + CellEntries.Lanes);
         int layers = layerA | layerB << 8;
         for (int a = first.Start; a < first.End;)
         {
@@ -85,7 +86,11 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     {
         (int[] flagsOf, int[] bodyOf) = (entries.Flags, entries.Body);
         (float[] xOf, float[] yOf, float[] radiusOf) = (entries.X, entries.Y, entries.Radius);
-        (int[] waitingA, int[] waitingB, int[] waitingLayers) = (_waitingA, _waitingB, _waitingLayers);
+        int room = _waitingB.Length - CellEntries.Lanes;
+        ref int waitingA = ref MemoryMarshal.GetArrayDataReference(_waitingA);
+        ref int waitingB = ref MemoryMarshal.GetArrayDataReference(_waitingB);
+        ref int waitingLayers = ref MemoryMarshal.GetArrayDataReference(_waitingLayers);
+        var rowLayers = Vector128.Create(layers);
         int waiting = _waiting;
         var place = Vector128.Create((int)EntryFlags.Place);
         var circle = Vector128.Create((int)EntryFlags.Circle);
@@ -102,7 +107,8 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
                 a = end;
                 break;
             }
-            if (waiting + (second.End - from) > waitingB.Length) break;
+            if (waiting + (second.End - from) > room) break;
+            var rowA = Vector128.Create(a);
             var x = Vector128.Create(xOf[a]);
             var y = Vector128.Create(yOf[a]);
             var radius = Vector128.Create(radiusOf[a]);
@@ -127,18 +133,27 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
                 Vector128<int> near = ~Vector128.GreaterThanOrEqual(dx * dx + dy * dy, reach * reach).AsInt32();
                 Vector128<int> inRun = Vector128.LessThan(Vector128.Create(b) + CellEntries.LaneIndex, runEnd);
                 uint lanes = (firstShared & rules & (near | notCircles) & inRun).ExtractMostSignificantBits();
-                for (; lanes != 0; lanes &= lanes - 1)
-                {
-                    waitingA[waiting] = a;
-                    waitingB[waiting] = b + BitOperations.TrailingZeroCount(lanes);
-                    waitingLayers[waiting] = layers;
-                    waiting++;
-                }
+                // Every group writes four places whether its lanes pass or not, the passing ones packed to the front,
+                // and counts only those: a branch on whether any passed would be guessed wrong all the time.
+                Vector128<int> packing = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(PackLanes), lanes * CellEntries.Lanes);
+                Vector128.Shuffle(Vector128.Create(b) + CellEntries.LaneIndex, packing).StoreUnsafe(ref waitingB, (nuint)waiting);
+                rowA.StoreUnsafe(ref waitingA, (nuint)waiting);
+                rowLayers.StoreUnsafe(ref waitingLayers, (nuint)waiting);
+                waiting += BitOperations.PopCount(lanes);
             }
         }
         _waiting = waiting;
         return a;
     }
+
+    /// <summary>For each set of passing lanes, the lanes in order, then any (their places are not counted).</summary>
+    private static readonly int[] PackLanes =
+    [
+        /* 0000 */ 0, 0, 0, 0, /* 0001 */ 0, 0, 0, 0, /* 0010 */ 1, 0, 0, 0, /* 0011 */ 0, 1, 0, 0,
+        /* 0100 */ 2, 0, 0, 0, /* 0101 */ 0, 2, 0, 0, /* 0110 */ 1, 2, 0, 0, /* 0111 */ 0, 1, 2, 0,
+        /* 1000 */ 3, 0, 0, 0, /* 1001 */ 0, 3, 0, 0, /* 1010 */ 1, 3, 0, 0, /* 1011 */ 0, 1, 3, 0,
+        /* 1100 */ 2, 3, 0, 0, /* 1101 */ 0, 2, 3, 0, /* 1110 */ 1, 2, 3, 0, /* 1111 */ 0, 1, 2, 3,
+    ];
 
     private void GrowWaiting(int size)
     {
