@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Vaultmire.Engine;
@@ -14,6 +15,12 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     // Solid colliders this close already count as touching, so a body resting on a floor keeps its contact.
     public const float ContactOffset = 0.01f;
 
+    // Entries that passed the sweep, waiting in the order found for their exact test, with their buckets' layers.
+    private const int Batch = 32;
+    private int[] _waitingA = new int[2 * Batch], _waitingB = new int[2 * Batch], _waitingLayers = new int[2 * Batch];
+    private int _waiting;
+    private CellEntries _entries = null!;
+
     private int _step;
     private ProxyTable _table = null!;
     private List<SolidContact> _solids = [];
@@ -23,7 +30,9 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         _step = step;
         _table = table;
         _solids = solids;
+        _entries = grid.Entries;
         FindInCells(grid);
+        SettleWaiting();
         FindWithOverflow(grid.Overflow);
     }
 
@@ -54,25 +63,52 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     /// <summary>
     /// Tests each entry of the first run against the second run (within one run: against the entries after it), four
     /// at a time, on what is cheap to test together: whether this is the first cell the two share, the pair rules but
-    /// the layers (a bucket holds one layer), and whether two circles reach each other. Most fail; the rest go on to
-    /// the exact test one by one, in order of the first entry, then the second.
+    /// the layers (a bucket holds one layer), and whether two circles reach each other. Most fail; the rest wait for
+    /// the exact test, which takes them one by one in order of the first entry, then the second.
     /// </summary>
     private void PairRuns(CellEntries entries, EntryRun first, EntryRun second, bool within, int layerA, int layerB)
     {
+        // An empty list must take the longest row whole, for a sweep always to get on.
+        if (_waitingB.Length < second.Length + Batch + CellEntries.Lanes) GrowWaiting(second.Length + Batch + CellEntries.Lanes);
+        int layers = layerA | layerB << 8;
+        for (int a = first.Start; a < first.End;)
+        {
+            a = SweepRows(entries, a, first.End, second, within, layers);
+            if (a < first.End || _waiting >= Batch) SettleWaiting();
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the rows of the first run from entry a on, until the end or until the waiting list might not take the
+    /// next row; the entry it stopped at. It calls nothing: every vector stays in a register across the loop.
+    /// </summary>
+    private int SweepRows(CellEntries entries, int a, int end, EntryRun second, bool within, int layers)
+    {
         (int[] flagsOf, int[] bodyOf) = (entries.Flags, entries.Body);
         (float[] xOf, float[] yOf, float[] radiusOf) = (entries.X, entries.Y, entries.Radius);
+        int room = _waitingB.Length - CellEntries.Lanes;
+        ref int waitingA = ref MemoryMarshal.GetArrayDataReference(_waitingA);
+        ref int waitingB = ref MemoryMarshal.GetArrayDataReference(_waitingB);
+        ref int waitingLayers = ref MemoryMarshal.GetArrayDataReference(_waitingLayers);
+        var rowLayers = Vector128.Create(layers);
+        int waiting = _waiting;
         var place = Vector128.Create((int)EntryFlags.Place);
         var circle = Vector128.Create((int)EntryFlags.Circle);
         var moving = Vector128.Create((int)EntryFlags.Moving);
         var needsDynamic = Vector128.Create((int)(EntryFlags.Trigger | EntryFlags.Dynamic));
         // The solid margin for trigger pairs too: the exact test follows.
         var offset = Vector128.Create(ContactOffset);
-        var end = Vector128.Create(second.End);
-        // One call per pair of runs, not per entry: a cell's runs are short, so the setup would cost as much as the tests.
-        for (int a = first.Start; a < first.End; a++)
+        var runEnd = Vector128.Create(second.End);
+        for (; a < end; a++)
         {
             int from = within ? a + 1 : second.Start;
-            if (from >= second.End) return;
+            if (from >= second.End)
+            {
+                a = end;
+                break;
+            }
+            if (waiting + (second.End - from) > room) break;
+            var rowA = Vector128.Create(a);
             var x = Vector128.Create(xOf[a]);
             var y = Vector128.Create(yOf[a]);
             var radius = Vector128.Create(radiusOf[a]);
@@ -95,16 +131,50 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
                 Vector128<float> dy = y - CellEntries.Load(yOf, b);
                 Vector128<float> reach = radius + CellEntries.Load(radiusOf, b) + offset;
                 Vector128<int> near = ~Vector128.GreaterThanOrEqual(dx * dx + dy * dy, reach * reach).AsInt32();
-                Vector128<int> inRun = Vector128.LessThan(Vector128.Create(b) + CellEntries.LaneIndex, end);
+                Vector128<int> inRun = Vector128.LessThan(Vector128.Create(b) + CellEntries.LaneIndex, runEnd);
                 uint lanes = (firstShared & rules & (near | notCircles) & inRun).ExtractMostSignificantBits();
-                for (; lanes != 0; lanes &= lanes - 1) ConsiderEntries(entries, a, b + BitOperations.TrailingZeroCount(lanes), layerA, layerB);
+                // Every group writes four places whether its lanes pass or not, the passing ones packed to the front,
+                // and counts only those: a branch on whether any passed would be guessed wrong all the time.
+                Vector128<int> packing = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(PackLanes), lanes * CellEntries.Lanes);
+                Vector128.Shuffle(Vector128.Create(b) + CellEntries.LaneIndex, packing).StoreUnsafe(ref waitingB, (nuint)waiting);
+                rowA.StoreUnsafe(ref waitingA, (nuint)waiting);
+                rowLayers.StoreUnsafe(ref waitingLayers, (nuint)waiting);
+                waiting += BitOperations.PopCount(lanes);
             }
         }
+        _waiting = waiting;
+        return a;
+    }
+
+    /// <summary>For each set of passing lanes, the lanes in order, then any (their places are not counted).</summary>
+    private static readonly int[] PackLanes =
+    [
+        /* 0000 */ 0, 0, 0, 0, /* 0001 */ 0, 0, 0, 0, /* 0010 */ 1, 0, 0, 0, /* 0011 */ 0, 1, 0, 0,
+        /* 0100 */ 2, 0, 0, 0, /* 0101 */ 0, 2, 0, 0, /* 0110 */ 1, 2, 0, 0, /* 0111 */ 0, 1, 2, 0,
+        /* 1000 */ 3, 0, 0, 0, /* 1001 */ 0, 3, 0, 0, /* 1010 */ 1, 3, 0, 0, /* 1011 */ 0, 1, 3, 0,
+        /* 1100 */ 2, 3, 0, 0, /* 1101 */ 0, 2, 3, 0, /* 1110 */ 1, 2, 3, 0, /* 1111 */ 0, 1, 2, 3,
+    ];
+
+    private void GrowWaiting(int size)
+    {
+        Array.Resize(ref _waitingA, size);
+        Array.Resize(ref _waitingB, size);
+        Array.Resize(ref _waitingLayers, size);
+    }
+
+    /// <summary>Settles the waiting pairs in the order they were found.</summary>
+    private void SettleWaiting()
+    {
+        CellEntries entries = _entries;
+        for (int i = 0; i < _waiting; i++)
+        {
+            int layers = _waitingLayers[i];
+            ConsiderEntries(entries, _waitingA[i], _waitingB[i], layers & 0xFF, layers >> 8);
+        }
+        _waiting = 0;
     }
 
     /// <summary>Two entries that passed the sweep; circles are settled from the entries alone, other shapes by <see cref="Consider"/>.</summary>
-    // Kept out of the sweep's loop, whose vectors would otherwise spill around it.
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private void ConsiderEntries(CellEntries entries, int a, int b, int layerA, int layerB)
     {
         bool reported = Reported(entries.Reports[a], layerA, entries.Reports[b], layerB);
@@ -174,7 +244,15 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         if (!trigger) _solids.Add(new SolidContact(slotA, slotB, contact.Normal, reach));
     }
 
-    private int Touch(int slotA, int slotB, bool trigger, bool reported) => pairs.Touch(slotA, slotB, _step, trigger, reported);
+    /// <summary>
+    /// A pair no side reports is kept only while it lives on from a time one did, and a kept pair is in both sides'
+    /// lists: a crowd's solid pairs mostly have a side with no pairs at all, which settles it without a look-up.
+    /// </summary>
+    private int Touch(int slotA, int slotB, bool trigger, bool reported)
+    {
+        if (!reported && (pairs.FirstOf(slotA) < 0 || pairs.FirstOf(slotB) < 0)) return -1;
+        return pairs.Touch(slotA, slotB, _step, trigger, reported);
+    }
 
     /// <summary>Whether either side reports contacts with the other's layer.</summary>
     private static bool Reported(int reportsA, int layerA, int reportsB, int layerB) => ((reportsA & (1 << layerB)) | (reportsB & (1 << layerA))) != 0;

@@ -99,6 +99,32 @@ public class CrowdTests : PhysicsTest
         }
     }
 
+    [Fact]
+    public void A_cell_packed_with_more_overlaps_than_a_batch_holds_enters_its_pairs_in_collider_order()
+    {
+        // All in one cell, so each circle meets every later one there, many more than one sweep's batch.
+        const int count = 150;
+        var random = new Random(5);
+        var circles = new List<Collider2D>();
+        var entered = new List<(int, int)>();
+        for (int i = 0; i < count; i++)
+        {
+            SceneObject obj = Place($"c{i}", 1.1f + 0.3f * random.NextSingle(), 1.1f + 0.3f * random.NextSingle());
+            Body(obj, BodyType.Kinematic);
+            circles.Add(Circle(obj, 1f, trigger: true));
+            int self = i;
+            Log(obj).OnEnter = other => entered.Add((Math.Min(self, circles.IndexOf(other)), Math.Max(self, circles.IndexOf(other))));
+        }
+
+        Frames(1);
+
+        var expected = new List<(int, int)>();
+        for (int a = 0; a < count; a++)
+            for (int b = a + 1; b < count; b++) expected.Add((a, b));
+        Assert.Equal(expected, entered.Distinct());
+        Assert.Equal(2 * expected.Count, entered.Count);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(2.5f)]
