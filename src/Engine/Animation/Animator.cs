@@ -9,6 +9,10 @@ namespace Vaultmire.Engine;
 public sealed class Animator : Component
 {
     private Dictionary<string, AnimationClip> _states = new(StringComparer.Ordinal);
+    // The same states in a row: a name given as the very string the state was declared with is found by reference.
+    private AnimationClip[] _clips = [];
+    // A copy reads its original's tables until either adds a state, so a crowd of one kind plays from one table.
+    private bool _statesShared;
     private AnimationClip? _current;
     private float _time;
     private int _cycles;
@@ -45,7 +49,13 @@ public sealed class Animator : Component
         for (int i = 1; i < clip.Frames.Count; i++)
             if (clip.Frames[i].Time < clip.Frames[i - 1].Time)
                 throw new ArgumentException($"The frames of animation state \"{clip.Name}\" are not in time order.", nameof(clip));
+        if (_statesShared)
+        {
+            _states = new Dictionary<string, AnimationClip>(_states, StringComparer.Ordinal);
+            _statesShared = false;
+        }
         _states[clip.Name] = clip;
+        _clips = [.. _states.Values];
         DefaultState ??= clip.Name;
         // An animator already running starts its default state as soon as it has one.
         if (_current == null && DefaultState == clip.Name && IsActiveAndEnabled) Play(clip.Name);
@@ -55,7 +65,7 @@ public sealed class Animator : Component
     /// <summary>Plays a state from its start. An unknown name is an error naming it.</summary>
     public void Play(string stateName)
     {
-        if (!_states.TryGetValue(stateName, out AnimationClip? clip))
+        if (Named(stateName) is not { } clip)
             throw new KeyNotFoundException($"\"{GameObject.Name}\" has no animation state \"{stateName}\".");
         _current = clip;
         _time = 0f;
@@ -64,6 +74,14 @@ public sealed class Animator : Component
         _ended = false;
         _plays++;
         ShowFrame();
+    }
+
+    private AnimationClip? Named(string stateName)
+    {
+        AnimationClip[] clips = _clips;
+        for (int i = 0; i < clips.Length; i++)
+            if (ReferenceEquals(clips[i].Name, stateName)) return clips[i];
+        return _states.GetValueOrDefault(stateName);
     }
 
     protected internal override void OnEnable()
@@ -75,7 +93,7 @@ public sealed class Animator : Component
 
     protected internal override void OnCloned(Component original)
     {
-        _states = new Dictionary<string, AnimationClip>(_states, StringComparer.Ordinal);
+        _statesShared = ((Animator)original)._statesShared = true;
         // The original's listeners belong to the original.
         AnimationEnded = null;
         _renderer = null;

@@ -65,6 +65,12 @@ public abstract class Collider2D : Component
     /// <summary>Whether this side is told of its contact with the other collider.</summary>
     internal bool Reports(Collider2D other) => (_callbackLayers & (1 << other.GameObject.Layer)) != 0;
 
+    /// <summary>
+    /// The component the game answers a touch of this collider with, set by that component; a copy of the object
+    /// names the copy's own. Handlers read it instead of walking the touched object's components.
+    /// </summary>
+    public Component? Owner { get; set; }
+
     public Rigidbody2D? AttachedRigidbody => IsRegistered ? Body : PhysicsWorld.FindBody(this);
 
     /// <summary>The world box around the shape.</summary>

@@ -247,4 +247,46 @@ public class AnimatorTests : EngineTest
         Assert.Equal(1, originalEnds);
         Assert.Equal(["EndDamaged"], copy.GetComponent<Effect>()!.Calls);
     }
+
+    [Theory]
+    [InlineData("original")]
+    [InlineData("copy")]
+    [InlineData("copy of the copy")]
+    public void A_state_added_after_cloning_belongs_to_the_animator_it_was_added_to(string adds)
+    {
+        (Animator original, Effect _) = Make(Damaged);
+        Animator copy = original.GameObject.Clone().GetComponent<Animator>()!;
+        Animator copyOfCopy = copy.GameObject.Clone().GetComponent<Animator>()!;
+        Animator[] all = [original, copy, copyOfCopy];
+        Animator adder = adds switch { "original" => original, "copy" => copy, _ => copyOfCopy };
+
+        adder.AddState(new AnimationClip("Break", 0.5f, Loop: true));
+
+        foreach (Animator animator in all)
+        {
+            animator.Play("Damaged");
+            Assert.Equal("Damaged", animator.CurrentStateName);
+            if (animator == adder) animator.Play("Break");
+            else Assert.Throws<KeyNotFoundException>(() => animator.Play("Break"));
+        }
+        Assert.Equal("Break", adder.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_state_plays_by_any_string_spelling_its_name_and_a_state_declared_again_replaces_the_first()
+    {
+        (Animator animator, Effect _) = Make(new AnimationClip("Idle", 1f, Loop: true), Damaged);
+        string spelled = new("Damaged".AsSpan());
+        animator.Play(spelled);
+        Assert.Equal("Damaged", animator.CurrentStateName);
+        Assert.Equal(0f, animator.NormalizedTime);
+
+        animator.AddState(new AnimationClip("Damaged", 2f));
+        foreach (string name in new[] { "Damaged", spelled })
+        {
+            animator.Play(name);
+            Frames(1, Step);
+            Assert.Equal(Step / 2f, animator.NormalizedTime, 4);
+        }
+    }
 }

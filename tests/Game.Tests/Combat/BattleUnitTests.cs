@@ -123,5 +123,12 @@ public sealed class BattleUnitTests : EngineFixture
         Assert.Equal(0f, renderer.Width);
         hpBar.SetHp(1f);
         Assert.True(bar.ActiveSelf);
+
+        // A share drawn before comes back on a bar hidden since, in full as at first.
+        hpBar.SetHp(0.5f);
+        hpBar.ShowHp(false);
+        hpBar.SetHp(0.5f);
+        Assert.True(bar.ActiveSelf);
+        Assert.Equal(0.25f, renderer.Width, 4);
     }
 }

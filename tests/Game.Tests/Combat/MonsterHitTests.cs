@@ -37,6 +37,36 @@ public sealed class MonsterHitTests : ArenaWorld
     }
 
     [Fact]
+    public void The_bar_follows_each_share_of_hp_and_a_monster_back_from_the_pool_shows_it_again_from_its_first_hit()
+    {
+        Monster monster = Summon(Unit_Type.Mon_2, Away);
+        HpBarMon bar = monster.hpBar!;
+        float full = bar.sprBar.Width;
+        monster.SetFullHp(100f);
+        monster.SetHp(100f);
+        Assert.False(bar.oHpBar.ActiveSelf);
+
+        Hit(monster, 50f);
+        Assert.True(bar.oHpBar.ActiveSelf);
+        Assert.Equal(full / 2f, bar.sprBar.Width, 4);
+        // A bar too long for a hit to move keeps its width; a full heal draws it in full.
+        monster.SetFullHp(1e30f);
+        monster.SetHp(5e29f);
+        Hit(monster, 1f);
+        Assert.Equal(full / 2f, bar.sprBar.Width, 4);
+        monster.SetHp(1e30f);
+        Assert.Equal(full, bar.sprBar.Width, 4);
+
+        Hit(monster, monster.GetHp());
+        EndOfDamaged();
+        Assert.Same(monster, Summon(Unit_Type.Mon_2, Away));
+        Assert.False(bar.oHpBar.ActiveSelf);
+        Hit(monster, monster.GetFullHp() / 2f);
+        Assert.True(bar.oHpBar.ActiveSelf);
+        Assert.Equal(full / 2f, bar.sprBar.Width, 4);
+    }
+
+    [Fact]
     public void A_killing_hit_disables_the_body_and_the_end_of_Damaged_drops_and_pools_the_monster()
     {
         Monster monster = Summon(Unit_Type.Mon_2, Away);

@@ -57,6 +57,30 @@ public sealed class MonsterRegistryTests : ArenaWorld
     }
 
     [Fact]
+    public void A_touched_collider_names_the_monster_its_object_holds_while_listed_pooled_summoned_again_or_never_listed()
+    {
+        Monster first = Summon(Unit_Type.Mon_3, new Vector2(5f, 5f));
+        Collider2D collider = first.GetCollider();
+        Assert.Same(first, MonsterManager.OnCollider(collider));
+
+        Hit(first, first.GetHp());
+        EndOfDamaged();
+        Assert.DoesNotContain(first, MonsterManager.GetMonsters());
+        Assert.Same(first, MonsterManager.OnCollider(collider));
+
+        Assert.Same(first, Summon(Unit_Type.Mon_3, new Vector2(-5f, 5f)));
+        Assert.Same(first, MonsterManager.OnCollider(collider));
+
+        // A copy made outside the registry, and a collider with no monster on its object.
+        Monster unlisted = first.GameObject.Clone().GetComponent<Monster>()!;
+        Assert.Same(unlisted, MonsterManager.OnCollider(unlisted.GetCollider()));
+        Collider2D heroBody = Hero.GetHero().GameObject.GetComponentInChildren<Collider2D>(includeInactive: true)!;
+        Assert.Null(MonsterManager.OnCollider(heroBody));
+        heroBody.Owner = first;
+        Assert.Null(MonsterManager.OnCollider(heroBody));
+    }
+
+    [Fact]
     public void Boss_counts_follow_instantiation_and_destruction_and_mid_bosses_are_not_counted()
     {
         EventManager.Invoke_Event(EventType.InstantiateBoss, Unit_Type.Boss_4);

@@ -44,6 +44,8 @@ public partial class Monster : BattleUnit, ICollisionStay2D
 
     private MonsterManager.MonData _monData = null!;
     private Transform? _bodyTransform;
+    // The share the bar was last given; the bar changes only through this monster.
+    private float _barRatio = float.NaN;
     private bool isAbleToHitUnit;
     private double _hitReadyAt;
     private readonly List<MapResidue_Type> _drops = [];
@@ -54,6 +56,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     {
         base.Awake();
         _chaseSlot = ChaseStates.Take();
+        if (_collider2D != null) _collider2D.Owner = this;
         trImage = Transform.Find("Image") ?? throw new InvalidOperationException($"Monster template \"{GameObject.Name}\" has no \"Image\" child.");
         sortingGroup ??= GetComponentInChildren<SortingGroup>(includeInactive: true);
         hpBar ??= GetComponentInChildren<HpBarMon>(includeInactive: true);
@@ -81,7 +84,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         SetStat();
         EventManager.Invoke_Event(EventType.InstantiateMonster, this);
         if (isBoss) EventManager.Invoke_Event(EventType.InstantiateBoss, unitType);
-        hpBar?.ShowHp(false);
+        HideHpBar();
         ResetDamageNumbers();
     }
 
@@ -134,7 +137,18 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     {
         base.SetHp(hp);
         NoteChaseFree();
-        hpBar?.SetHp(GetBattleData().GetHpRatio());
+        // A hit too small to move the share (a long bar's) leaves the bar as the last share drew it.
+        float ratio = GetBattleData().GetHpRatio();
+        if (ratio == _barRatio) return;
+        _barRatio = ratio;
+        hpBar?.SetHp(ratio);
+    }
+
+    /// <summary>Hides the bar until the next damage shows it.</summary>
+    protected void HideHpBar()
+    {
+        hpBar?.ShowHp(false);
+        _barRatio = float.NaN;
     }
 
     public override void SetMoveSpeed(float moveSpeed)

@@ -92,6 +92,18 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         return found.Count;
     }
 
+    /// <summary>
+    /// The monster on the touched collider's object, as <see cref="SceneObject.GetComponent{T}"/> finds it: a monster
+    /// owning its own body's collider answers from the collider without a walk over the object's components; any
+    /// other collider falls back to the walk.
+    /// </summary>
+    public static Monster? OnCollider(Collider2D collider)
+    {
+        SceneObject touched = collider.GameObject;
+        if (collider.Owner is Monster own && !own.IsDestroyed && ReferenceEquals(own.GameObject, touched)) return own;
+        return touched.GetComponent<Monster>();
+    }
+
     /// <summary>The nearest registered monster within range, the first found on equal distances; none when none is near.</summary>
     public static Monster? FindNearest(Vector2 vPos, float range)
     {

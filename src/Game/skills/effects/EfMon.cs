@@ -16,8 +16,10 @@ public sealed class EfMon : Ef
 
     public override EffectBase ShowEf(Ef_Type type)
     {
-        EffectBase effect = base.ShowEf(type);
-        if (GetTr(NameOf(type)) is { } tr && !tr.GameObject.ActiveSelf) tr.GameObject.SetActive(true);
+        // The child is looked up once for both the effect and its own switch.
+        Transform? tr = GetTr(NameOf(type));
+        EffectBase effect = EffectManager.ShowEf(type, tr);
+        if (tr != null && !tr.GameObject.ActiveSelf) tr.GameObject.SetActive(true);
         return effect;
     }
 

@@ -43,7 +43,7 @@ public sealed class PoisonArea : ProjectTile
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!IsActive() || !other.GameObject.CompareTag(MonsterTag) || other.GameObject.GetComponent<Monster>() is not { } monster) return;
+        if (!IsActive() || !other.GameObject.CompareTag(MonsterTag) || MonsterManager.OnCollider(other) is not { } monster) return;
         if (monster.IsCC(CrowdControl.PoisonArea)) return;
         HitTouched(monster);
         monster.SetCC(CrowdControl.PoisonArea, MarkSeconds, 0f);

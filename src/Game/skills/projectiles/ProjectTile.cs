@@ -38,7 +38,7 @@ public class ProjectTile : BaseComponent, ITriggerEnter2D
     public virtual void OnTriggerEnter2D(Collider2D other)
     {
         if (!IsActive() || !other.GameObject.CompareTag(MonsterTag)) return;
-        HitTouched(other.GameObject.GetComponent<Monster>());
+        HitTouched(MonsterManager.OnCollider(other));
     }
 
     /// <summary>
@@ -75,7 +75,8 @@ public class ProjectTile : BaseComponent, ITriggerEnter2D
         (float hit, bool isCri) = ApplyCritical(skillType, scaled);
         BattleUnit.DamageInfo info = CalculateDamageInfo(hit, isCri);
         info = new BattleUnit.DamageInfo(info.damage, info.damageType | type);
-        Vector2 at = mon.GetPos();
+        // The flash marks where the monster stood when hit; without one the place is never read.
+        Vector2 at = hitFlash != null ? mon.GetPos() : default;
         CheckGetDamageInfo(mon.GetDamage(info));
         hitFlash?.Play(at);
         RollCC(mon, CrowdControl.Burn, scaled);

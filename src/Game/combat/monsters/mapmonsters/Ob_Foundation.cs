@@ -66,7 +66,7 @@ public sealed class Ob_Foundation : Monster
         Sound_Manager.instance.Play_Sound("Foundation_Break", 1f);
         EventManager.Invoke_Event(EventType.SummonMapResidue, MapResidue_Type.Ob_SkillBox, GetSummonPos());
         EventManager.Invoke_Event(EventType.QuestTry, QuestBroken, 1);
-        hpBar?.ShowHp(false);
+        HideHpBar();
         EndPattern();
     }
 

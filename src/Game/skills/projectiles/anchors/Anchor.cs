@@ -140,7 +140,7 @@ public sealed class Anchor : ProjectTile, ITriggerStay2D
     /// <summary>A monster stepping on is stunned with the skill's chance, and frozen when the skill slows.</summary>
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!_running || !other.GameObject.CompareTag(MonsterTag) || other.GameObject.GetComponent<Monster>() is not { } monster || monster.IsDead()) return;
+        if (!_running || !other.GameObject.CompareTag(MonsterTag) || MonsterManager.OnCollider(other) is not { } monster || monster.IsDead()) return;
         if (MainUiHelper.Is_Lotto(skillAnchor.stunPer)) monster.SetCC(CrowdControl.Stun, EntryCCSeconds, 0f);
         if (skillAnchor.slow > 0f) monster.SetCC(CrowdControl.Frozen, EntryCCSeconds, 0f);
     }
@@ -148,7 +148,7 @@ public sealed class Anchor : ProjectTile, ITriggerStay2D
     // The grinding mark lives on the monster, so one standing on two anchors is ground once per tick.
     public void OnTriggerStay2D(Collider2D other)
     {
-        if (!_running || !other.GameObject.CompareTag(MonsterTag) || other.GameObject.GetComponent<Monster>() is not { } monster) return;
+        if (!_running || !other.GameObject.CompareTag(MonsterTag) || MonsterManager.OnCollider(other) is not { } monster) return;
         if (monster.IsDead() || monster.IsCC(CrowdControl.Anchor)) return;
         monster.SetCC(CrowdControl.Anchor, tickCool, 0f);
         DamageMonster(monster, GetDamage(), BattleUnit.DamageType.None);

@@ -112,7 +112,7 @@ public class Barbeque : ProjectTile
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!IsActive() || !other.GameObject.CompareTag(MonsterTag) || other.GameObject.GetComponent<Monster>() is not { } monster) return;
+        if (!IsActive() || !other.GameObject.CompareTag(MonsterTag) || MonsterManager.OnCollider(other) is not { } monster) return;
         if (skill == null) return;
         float damage = SkillManager.GetDamage(skillType);
         int v = (int)ItemManager.GetItemValue(ItemBlast, 0f);

@@ -63,7 +63,7 @@ public sealed class SpinningBubble : ProjectTile, ITriggerExit2D
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (!IsActive() || skill == null || !other.GameObject.CompareTag(MonsterTag)) return;
-        if (other.GameObject.GetComponent<Monster>() is not { } monster || _inside.Contains(monster)) return;
+        if (MonsterManager.OnCollider(other) is not { } monster || _inside.Contains(monster)) return;
         _inside.Add(monster);
         _untilHit.Add(HitPeriod);
         Grind(monster);
@@ -71,7 +71,7 @@ public sealed class SpinningBubble : ProjectTile, ITriggerExit2D
 
     public void OnTriggerExit2D(Collider2D other)
     {
-        if (other.GameObject.GetComponent<Monster>() is not { } monster) return;
+        if (MonsterManager.OnCollider(other) is not { } monster) return;
         int i = _inside.IndexOf(monster);
         if (i < 0) return;
         _inside.RemoveAt(i);

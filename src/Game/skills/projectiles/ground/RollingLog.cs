@@ -58,7 +58,7 @@ public sealed class RollingLog : ProjectTile
     {
         if (!IsActive()) return;
         base.OnTriggerEnter2D(other);
-        if (MainUiHelper.Is_Lotto(skillLog?.stun ?? 0) && other.GameObject.GetComponent<Monster>() is { } monster)
+        if (MainUiHelper.Is_Lotto(skillLog?.stun ?? 0) && MonsterManager.OnCollider(other) is { } monster)
             monster.SetCC(CrowdControl.Stun, StunSeconds, 0f);
     }
 }

@@ -49,7 +49,7 @@ public sealed class LightningCollider : ProjectTile
     {
         if (!IsActive()) return;
         base.OnTriggerEnter2D(other);
-        if (!other.GameObject.CompareTag(MonsterTag) || other.GameObject.GetComponent<Monster>() is not { } monster) return;
+        if (!other.GameObject.CompareTag(MonsterTag) || MonsterManager.OnCollider(other) is not { } monster) return;
         if (SkillManager.GetSkill(Skill_Type.ChainLightning) is Skill.ChainLightning chain && MainUiHelper.Is_Lotto(chain.chainPercentage))
             SkillManager.ChainLightning(monster.GetPos(), 1, false, 1f);
     }

@@ -47,7 +47,7 @@ public sealed class FireArmour : ProjectTile, ITriggerStay2D
 
     public void OnTriggerStay2D(Collider2D other)
     {
-        if (!IsActive() || skill == null || !other.GameObject.CompareTag(MonsterTag) || other.GameObject.GetComponent<Monster>() is not { } monster) return;
+        if (!IsActive() || skill == null || !other.GameObject.CompareTag(MonsterTag) || MonsterManager.OnCollider(other) is not { } monster) return;
         if (monster.IsDead() || monster.IsCC(CrowdControl.FireArmour)) return;
         monster.SetCC(CrowdControl.FireArmour, coolTime, 0f);
         DamageMonster(monster, SkillManager.GetDamage(skillType), BattleUnit.DamageType.None);

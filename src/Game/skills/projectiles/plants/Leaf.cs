@@ -112,7 +112,7 @@ public sealed class Leaf : ProjectTile
         if (!isPenetration) return;
         // Every touch rolls the freeze, even a hidden leaf's; only an active leaf hits.
         bool tagged = other.GameObject.CompareTag(MonsterTag);
-        Monster? monster = tagged ? other.GameObject.GetComponent<Monster>() : null;
+        Monster? monster = tagged ? MonsterManager.OnCollider(other) : null;
         if (tagged && IsActive()) HitTouched(monster);
         if (MainUiHelper.Is_Lotto(frozenPercentage) && monster != null && !monster.IsDead())
             monster.SetCC(CrowdControl.Frozen, FreezeSeconds, 0f);

@@ -53,7 +53,7 @@ public sealed class Throne : ProjectTile
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!IsActive() || !other.GameObject.CompareTag(MonsterTag) || other.GameObject.GetComponent<Monster>() is not { } monster) return;
+        if (!IsActive() || !other.GameObject.CompareTag(MonsterTag) || MonsterManager.OnCollider(other) is not { } monster) return;
         float damage = SkillManager.GetDamage(Skill_Type.Leaf) * (damageRatio_throne + ItemManager.GetItemValue(ItemShare, 0f)) * 0.01f;
         DamageMonster(monster, damage, BattleUnit.DamageType.None);
         if (HeroPowerManager.IsHeroPowerType(PowerWeak)) monster.SetCC(CrowdControl.Weak, CC.GetCCTimer(CrowdControl.Weak), 0f);

@@ -180,7 +180,7 @@ public sealed class Hero_112_Robot : ProjectTile, ICollisionEnter2D, ICollisionE
 
     private void MonEnter(Collider2D other)
     {
-        if (isDone || !other.GameObject.CompareTag(MonsterTag) || other.GameObject.GetComponent<Monster>() is not { } monster) return;
+        if (isDone || !other.GameObject.CompareTag(MonsterTag) || MonsterManager.OnCollider(other) is not { } monster) return;
         for (int i = 0; i < dictMon.Count; i++)
             if (dictMon[i].monster == monster) return;
         dictMon.Add(new MonTmp { monster = monster, life = monster.life, cooltime = 0f });
@@ -188,7 +188,7 @@ public sealed class Hero_112_Robot : ProjectTile, ICollisionEnter2D, ICollisionE
 
     private void MonExit(Collider2D other)
     {
-        if (other.GameObject.GetComponent<Monster>() is not { } monster) return;
+        if (MonsterManager.OnCollider(other) is not { } monster) return;
         for (int i = dictMon.Count - 1; i >= 0; i--)
             if (dictMon[i].monster == monster) dictMon.RemoveAt(i);
     }

@@ -97,7 +97,7 @@ public sealed class SawBlade : ProjectTile
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (!IsActive() || !other.GameObject.CompareTag(MonsterTag)) return;
-        Monster? monster = other.GameObject.GetComponent<Monster>();
+        Monster? monster = MonsterManager.OnCollider(other);
         HitTouched(monster);
         if (MainUiHelper.Is_Lotto(frozenPercentage) && monster != null) monster.SetCC(CrowdControl.Frozen, FreezeSeconds, 0f);
     }

@@ -87,6 +87,6 @@ public sealed class Toenails : ProjectTile
     {
         base.OnTriggerEnter2D(other);
         if (!IsActive() || !other.GameObject.CompareTag(MonsterTag) || Hero.instance == null || Hero.GetHeroType() != Unit_Type.Hero_120) return;
-        if (other.GameObject.GetComponent<Monster>() is { } monster) monster.SetCC(CrowdControl.Weak, CC.GetCCTimer(CrowdControl.Weak), 0f);
+        if (MonsterManager.OnCollider(other) is { } monster) monster.SetCC(CrowdControl.Weak, CC.GetCCTimer(CrowdControl.Weak), 0f);
     }
 }
