@@ -63,8 +63,6 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         return -1;
     }
 
-    public void CopyTo(Transform[] into) => Array.Copy(_items, into, _count);
-
     public Transform[] ToArray() => _items.AsSpan(0, _count).ToArray();
 
     private void Grow()

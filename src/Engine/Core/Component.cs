@@ -21,6 +21,8 @@ public abstract class Component
     internal bool DestroyQueued;
     // Places in the loop's lists of running components: all with steps, and those of each step.
     internal int UpdateSlot = -1, FixedSlot = -1, FrameSlot = -1, LateSlot = -1;
+    // Which per-frame steps its type has, once the loop has worked them out; -1 before. A byte, so it fits beside the flags.
+    internal sbyte StepKinds = -1;
     internal List<Routine>? Routines;
     internal bool FrameStepResting;
     // When the component last left the frame steps, and whether that frame's run had passed its place by then.

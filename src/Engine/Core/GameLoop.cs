@@ -190,7 +190,9 @@ public static class GameLoop
     {
         if (c.UpdateSlot >= 0) return;
         // Components without per-frame steps (colliders, bodies) stay off the lists, so frames do not call their empty steps.
-        Steps steps = StepsOf(c.GetType());
+        // Kept on the component once worked out: pooled effects register again each time they show.
+        if (c.StepKinds < 0) c.StepKinds = (sbyte)StepsOf(c.GetType());
+        var steps = (Steps)c.StepKinds;
         if (steps != Steps.None)
         {
             Running.Add(c);

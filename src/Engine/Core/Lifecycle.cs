@@ -10,6 +10,10 @@ internal static class Lifecycle
 {
     private static int _batchDepth;
     private static readonly List<SceneObject> BatchRoots = [];
+    // The snapshots of the syncs under way, each above the one it runs in.
+    private static Held<Component>[] _components = new Held<Component>[64];
+    private static Held<Transform>[] _children = new Held<Transform>[64];
+    private static int _componentsTop, _childrenTop;
 
     /// <summary>While a batch is open, objects and components are built without running their steps.</summary>
     public static Batch BeginBatch()
@@ -56,29 +60,37 @@ internal static class Lifecycle
         if (obj.IsDestroyed) return;
         bool active = obj.ActiveInHierarchy;
         // Unlike a deactivated parent, a deactivated object tells its own components first, then its children.
-        // Snapshots, since the components told may add or remove others; rented, since pooled objects are switched
-        // on and off all through a run.
-        int count = obj.ComponentCount;
-        Component[] components = ArrayPool<Component>.Shared.Rent(count);
+        // Snapshots, since the components told may add or remove others; on shared stacks, each sync's above the
+        // one it runs in, since pooled objects are switched on and off all through a run.
+        int from = _componentsTop, count = obj.ComponentCount;
+        if (_components.Length < from + count) Array.Resize(ref _components, Math.Max(from + count, _components.Length * 2));
+        for (int i = 0; i < count; i++) _components[from + i].Item = obj.ComponentAt(i);
+        _componentsTop = from + count;
         try
         {
-            obj.CopyComponentsTo(components);
-            for (int i = 0; i < count; i++) SyncOne(components[i], active);
+            // Read through the field: a sync told of meanwhile may have grown the stack.
+            for (int i = 0; i < count; i++) SyncOne(_components[from + i].Item, active);
         }
         finally
         {
-            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+            Array.Clear(_components, from, count);
+            _componentsTop = from;
         }
-        count = obj.Transform.ChildCount;
-        Transform[] children = ArrayPool<Transform>.Shared.Rent(count);
+        Transform transform = obj.Transform;
+        from = _childrenTop;
+        count = transform.ChildCount;
+        if (count == 0) return;
+        if (_children.Length < from + count) Array.Resize(ref _children, Math.Max(from + count, _children.Length * 2));
+        for (int i = 0; i < count; i++) _children[from + i].Item = transform.GetChild(i);
+        _childrenTop = from + count;
         try
         {
-            obj.Transform.CopyChildrenTo(children);
-            for (int i = 0; i < count; i++) Sync(children[i].GameObject);
+            for (int i = 0; i < count; i++) Sync(_children[from + i].Item.GameObject);
         }
         finally
         {
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            Array.Clear(_children, from, count);
+            _childrenTop = from;
         }
     }
 
@@ -132,9 +144,18 @@ internal static class Lifecycle
         if (component.Awoken) GameLoop.Guard(component, static c => c.OnDestroy());
     }
 
+    // A struct around each item, so storing one into the stack needs no check of the array's element type.
+    private struct Held<T> where T : class
+    {
+        public T Item;
+    }
+
     public static void Reset()
     {
         _batchDepth = 0;
         BatchRoots.Clear();
+        Array.Clear(_components, 0, _componentsTop);
+        Array.Clear(_children, 0, _childrenTop);
+        _componentsTop = _childrenTop = 0;
     }
 }

@@ -154,7 +154,6 @@ public sealed class SceneObject
     }
 
     internal Component[] ComponentsSnapshot() => [.. _components];
-    internal void CopyComponentsTo(Component[] into) => _components.CopyTo(into);
     internal int ComponentCount => _components.Count;
     internal Component ComponentAt(int index) => _components[index];
 

@@ -262,7 +262,6 @@ public sealed class Transform
     }
 
     internal Transform[] ChildrenSnapshot() => _children.ToArray();
-    internal void CopyChildrenTo(Transform[] into) => _children.CopyTo(into);
 
     internal void DetachForDestroy()
     {

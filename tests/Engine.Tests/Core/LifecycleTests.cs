@@ -202,6 +202,45 @@ public class LifecycleTests : EngineTest
             string.Join(' ', journal));
     }
 
+    private sealed class SwitchesOn : Component
+    {
+        public required SceneObject Target;
+
+        protected internal override void OnEnable() => Target.SetActive(true);
+    }
+
+    [Fact]
+    public void A_wide_tree_switched_on_while_another_is_told_is_told_whole_and_the_other_goes_on_where_it_was()
+    {
+        var journal = new List<string>();
+        SceneObject Make(string name, Transform? parent, int recorders)
+        {
+            var obj = new SceneObject(name);
+            if (parent != null) obj.Transform.SetParent(parent);
+            for (int i = 0; i < recorders; i++) obj.AddComponent(new Recorder { Journal = journal, Label = $"{name}{i}" });
+            return obj;
+        }
+        // More components and children than a sync's first room holds, told from inside another sync.
+        SceneObject wide = Make("w", null, 100);
+        for (int i = 0; i < 100; i++) Make($"c{i}-", wide.Transform, 1);
+        SceneObject outer = Make("o", null, 1);
+        outer.AddComponent(new SwitchesOn { Target = wide });
+        outer.AddComponent(new Recorder { Journal = journal, Label = "o-last" });
+        Make("k", outer.Transform, 2);
+        outer.SetActive(false);
+        wide.SetActive(false);
+        journal.Clear();
+
+        outer.SetActive(true);
+
+        string[] expected =
+        [
+            "o0.OnEnable", .. Enumerable.Range(0, 100).Select(i => $"w{i}.OnEnable"), .. Enumerable.Range(0, 100).Select(i => $"c{i}-0.OnEnable"),
+            "o-last.OnEnable", "k0.OnEnable", "k1.OnEnable",
+        ];
+        Assert.Equal(expected, journal);
+    }
+
     private sealed class SpawnOnce(List<string> journal) : Component
     {
         private bool _done;

@@ -40,6 +40,21 @@ public sealed class ProjectTileRunTests : SkillArena
     }
 
     [Fact]
+    public void A_flying_picture_turns_to_each_new_direction_the_sign_of_a_zero_included()
+    {
+        ProjectTile dagger = Cast(ProjectTile_Type.Dagger, Skill_Type.Dagger, Vector2.Zero, Vector2.UnitX);
+        Transform image = dagger.GetComponent<ProjectTileFlight>()!.image;
+        Vector2[] turns = [new(1f, 0f), new(1f, 0f), new(0f, 1f), new(-1f, 0f), new(-1f, -0f), new(-1f, -0f), new(0.6f, -0.8f), new(1f, 0f)];
+        foreach (Vector2 dir in turns)
+        {
+            dagger.SetDir(dir);
+            Frames(1);
+            Assert.Equal(MathF.Atan2(dagger.vDir.Y, dagger.vDir.X) * (180f / MathF.PI), image.LocalRotation);
+        }
+        Assert.True(dagger.IsActive());
+    }
+
+    [Fact]
     public void A_slash_cuts_what_stands_beside_the_hero_and_ends_after_its_moment()
     {
         Monster near = Target(new Vector2(1.6f, 0f));

@@ -23,6 +23,9 @@ public sealed class ProjectTileFlight : Component, ITriggerEnter2D
 
     private float _left;
     private int _hitsLeft;
+    // The direction the picture was last turned to, by its bits (so -0 and 0 stay apart), and the angle it gave.
+    private long _turnedFor;
+    private float _turnAngle;
 
     protected override void OnEnable()
     {
@@ -34,9 +37,21 @@ public sealed class ProjectTileFlight : Component, ITriggerEnter2D
     {
         body.Velocity = projectTile.vDir * speed;
         if (spin != 0f) image.LocalRotation += spin * Time.DeltaTime;
-        else if (projectTile.vDir != System.Numerics.Vector2.Zero) image.LocalRotation = MathF.Atan2(projectTile.vDir.Y, projectTile.vDir.X) * (180f / MathF.PI);
+        else if (projectTile.vDir != System.Numerics.Vector2.Zero) image.LocalRotation = AngleOf(projectTile.vDir);
         _left -= Time.DeltaTime;
         if (_left <= 0f || (speed > 0f && MainCamera.instance != null && !MainCamera.IsInCam(projectTile.GetPos(), ViewMargin))) projectTile.Hide();
+    }
+
+    // Most flights keep their direction: the angle is worked out again only when it changes.
+    private float AngleOf(System.Numerics.Vector2 dir)
+    {
+        long bits = ((long)BitConverter.SingleToInt32Bits(dir.Y) << 32) | (uint)BitConverter.SingleToInt32Bits(dir.X);
+        if (bits != _turnedFor)
+        {
+            _turnedFor = bits;
+            _turnAngle = MathF.Atan2(dir.Y, dir.X) * (180f / MathF.PI);
+        }
+        return _turnAngle;
     }
 
     public void OnTriggerEnter2D(Collider2D other)
