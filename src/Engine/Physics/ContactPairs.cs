@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Vaultmire.Engine;
@@ -98,41 +99,47 @@ internal sealed class ContactPairs(ProxyTable table)
     private int Recall(int slot, int other)
     {
         if (slot >= _pairCount.Length || _pairCount[slot] == 0) return -1;
-        int first = slot * RoomInts;
-        ref int rooms = ref _rooms[first];
-        var wanted = Vector128.Create(other);
-        for (int group = 0; group < RoomInts; group += 2 * Group)
-        {
-            uint hits = Vector128.Equals(Vector128.LoadUnsafe(ref rooms, (nuint)group), wanted).ExtractMostSignificantBits();
-            if (hits != 0) return _rooms[first + group + Group + BitOperations.TrailingZeroCount(hits)];
-        }
+        int at = RoomWith(slot, other);
+        if (at >= 0) return _rooms[at + Group];
         return _rememberedCount[slot] == _pairCount[slot] ? -1 : Unknown;
     }
 
     private bool Remember(int slot, int other, int place)
     {
         if (_rememberedCount[slot] == Remembered) return false;
-        int room = 0;
-        while (_rooms[OtherAt(slot, room)] >= 0) room++;
-        _rooms[OtherAt(slot, room)] = other;
-        _rooms[OtherAt(slot, room) + Group] = place;
+        int at = RoomWith(slot, -1);
+        _rooms[at] = other;
+        _rooms[at + Group] = place;
         _rememberedCount[slot]++;
         return true;
     }
 
-    /// <summary>Where the other side of a slot's room is kept; its place follows a group later.</summary>
-    private static int OtherAt(int slot, int room) => slot * RoomInts + room / Group * (2 * Group) + room % Group;
+    /// <summary>
+    /// Where the first of a slot's rooms holding this other side is kept (its place follows a group later), -1 for
+    /// none; free rooms hold -1. Each group's four other sides are compared at once.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int RoomWith(int slot, int other)
+    {
+        int first = slot * RoomInts;
+        ref int rooms = ref _rooms[first];
+        var wanted = Vector128.Create(other);
+        for (int group = 0; group < RoomInts; group += 2 * Group)
+        {
+            uint hits = Vector128.Equals(Vector128.LoadUnsafe(ref rooms, (nuint)group), wanted).ExtractMostSignificantBits();
+            if (hits != 0) return first + group + BitOperations.TrailingZeroCount(hits);
+        }
+        return -1;
+    }
 
     private bool Forget(int slot, int other)
     {
-        for (int room = 0; room < Remembered; room++)
-        {
-            if (_rooms[OtherAt(slot, room)] != other) continue;
-            _rooms[OtherAt(slot, room)] = -1;
-            _rememberedCount[slot]--;
-            return true;
-        }
-        return false;
+        if (_rememberedCount[slot] == 0) return false;
+        int at = RoomWith(slot, other);
+        if (at < 0) return false;
+        _rooms[at] = -1;
+        _rememberedCount[slot]--;
+        return true;
     }
 
     private void TakeBodies(int place, ref PairState state, Rigidbody2D? bodyA, Rigidbody2D? bodyB, int bodiesAt)

@@ -81,15 +81,18 @@ public class CallbackLayerTests : PhysicsTest
     }
 
     [Theory]
-    [InlineData(Crowd, Hero)]
-    [InlineData(Hero, Crowd)]
-    public void Enters_and_exits_stay_paired_when_the_other_changes_layer_during_the_contact(int firstLayer, int laterLayer)
+    [InlineData(Crowd, Hero, Physics2D.AllLayers)]
+    [InlineData(Hero, Crowd, Physics2D.AllLayers)]
+    // Then neither side reports the other: the pair lasts until they part all the same.
+    [InlineData(Hero, Crowd, 0)]
+    public void Enters_and_exits_stay_paired_when_the_other_changes_layer_during_the_contact(int firstLayer, int laterLayer, int otherReports)
     {
-        var (_, pickyLog, other, _) = Overlapping(firstLayer);
+        var (_, pickyLog, other, _) = Overlapping(firstLayer, otherReports);
         other.GetComponent<Rigidbody2D>()!.BodyType = BodyType.Kinematic;
         Frames(2);
         other.Layer = laterLayer;
         Frames(2);
+        Assert.Equal(0, pickyLog.CollisionExits);
         other.Transform.Position = new Vector3(5f, 0f, 0f);
         Frames(1);
 

@@ -122,3 +122,69 @@ public class PairChurnTests : PhysicsTest
         foreach (ContactLog area in areas) Assert.Equal(circles.Count, area.Inside);
     }
 }
+
+/// <summary>The order in which a collider's pairs are listed and ended, with more pairs than a side remembers.</summary>
+public class PairOrderTests : PhysicsTest
+{
+    private sealed class ExitOrder : Component, ITriggerExit2D
+    {
+        public readonly List<Collider2D> Exits = [];
+        public void OnTriggerExit2D(Collider2D other) => Exits.Add(other);
+    }
+
+    /// <summary>
+    /// Areas reach a hub one by one in a shuffled order, some leave and return; moving areas pair with each other
+    /// too, so some of the hub's pairs are remembered by neither side. Its contacts list, and its exits when it is
+    /// switched off, go newest pair first.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_lists_and_ends_its_pairs_newest_first(bool movingAreas)
+    {
+        var random = new Random(7);
+        var areas = new List<SceneObject>();
+        for (int i = 0; i < 24; i++)
+        {
+            SceneObject area = Place($"area{i}", 40f, 0f);
+            if (movingAreas) Body(area, BodyType.Kinematic);
+            Circle(area, 2f, trigger: true);
+            areas.Add(area);
+        }
+        SceneObject hub = Place("hub", 0f, 0f);
+        Body(hub, BodyType.Kinematic);
+        Collider2D hubCircle = Circle(hub, 0.5f);
+        ContactLog log = Log(hub);
+        ExitOrder exits = hub.AddComponent<ExitOrder>();
+        var contacts = new List<Collider2D>();
+        Frames(1);
+
+        void Expect()
+        {
+            hubCircle.GetContacts(contacts);
+            Assert.Equal(Enumerable.Reverse(log.Others).ToList(), contacts);
+        }
+        foreach (SceneObject area in areas.OrderBy(_ => random.Next()))
+        {
+            area.Transform.Position = new Vector3(0.3f, 0f, 0f);
+            Frames(1);
+            Expect();
+        }
+        for (int round = 0; round < 4; round++)
+        {
+            List<SceneObject> movers = areas.OrderBy(_ => random.Next()).Take(5).ToList();
+            foreach (SceneObject area in movers) area.Transform.Position = new Vector3(40f, 0f, 0f);
+            Frames(1);
+            Expect();
+            foreach (SceneObject area in movers.Take(3)) area.Transform.Position = new Vector3(0.3f, 0f, 0f);
+            Frames(1);
+            Expect();
+        }
+
+        List<Collider2D> newestFirst = Enumerable.Reverse(log.Others).ToList();
+        exits.Exits.Clear();
+        hubCircle.Enabled = false;
+        Assert.Equal(newestFirst, exits.Exits);
+        Assert.Equal(0, hubCircle.GetContacts(contacts));
+    }
+}
