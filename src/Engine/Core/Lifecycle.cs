@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Vaultmire.Engine;
 
 /// <summary>
@@ -10,10 +8,10 @@ internal static class Lifecycle
 {
     private static int _batchDepth;
     private static readonly List<SceneObject> BatchRoots = [];
-    // The snapshots of the syncs under way, each above the one it runs in.
-    private static Held<Component>[] _components = new Held<Component>[64];
-    private static Held<Transform>[] _children = new Held<Transform>[64];
-    private static int _componentsTop, _childrenTop;
+    // The snapshots of the batches and syncs under way.
+    private static readonly SnapshotStack<SceneObject> Roots = new();
+    private static readonly SnapshotStack<Component> Components = new();
+    private static readonly SnapshotStack<Transform> Children = new();
 
     /// <summary>While a batch is open, objects and components are built without running their steps.</summary>
     public static Batch BeginBatch()
@@ -25,7 +23,7 @@ internal static class Lifecycle
     public static bool InBatch => _batchDepth > 0;
 
     /// <summary>
-    /// An open batch, closed by disposing it once. A struct, and the objects it syncs in a rented array, as pools
+    /// An open batch, closed by disposing it once. A struct, and the objects it syncs on a shared stack, as pools
     /// build their effects by the hundred while a battle reaches new peaks.
     /// </summary>
     public readonly struct Batch : IDisposable
@@ -34,18 +32,17 @@ internal static class Lifecycle
         {
             if (--_batchDepth > 0) return;
             // A snapshot, since syncing may open and close batches of its own.
-            int count = BatchRoots.Count;
-            SceneObject[] roots = ArrayPool<SceneObject>.Shared.Rent(count);
+            int count = BatchRoots.Count, from = Roots.Push(count);
+            for (int i = 0; i < count; i++) Roots[from + i] = BatchRoots[i];
+            BatchRoots.Clear();
             try
             {
-                BatchRoots.CopyTo(roots);
-                BatchRoots.Clear();
                 for (int i = 0; i < count; i++)
-                    if (!roots[i].IsDestroyed) Sync(roots[i]);
+                    if (!Roots[from + i].IsDestroyed) Sync(Roots[from + i]);
             }
             finally
             {
-                ArrayPool<SceneObject>.Shared.Return(roots, clearArray: true);
+                Roots.Pop(from);
             }
         }
     }
@@ -60,37 +57,30 @@ internal static class Lifecycle
         if (obj.IsDestroyed) return;
         bool active = obj.ActiveInHierarchy;
         // Unlike a deactivated parent, a deactivated object tells its own components first, then its children.
-        // Snapshots, since the components told may add or remove others; on shared stacks, each sync's above the
-        // one it runs in, since pooled objects are switched on and off all through a run.
-        int from = _componentsTop, count = obj.ComponentCount;
-        if (_components.Length < from + count) Array.Resize(ref _components, Math.Max(from + count, _components.Length * 2));
-        for (int i = 0; i < count; i++) _components[from + i].Item = obj.ComponentAt(i);
-        _componentsTop = from + count;
+        // Snapshots, since the components told may add or remove others; on shared stacks, since pooled objects are
+        // switched on and off all through a run.
+        int count = obj.ComponentCount, from = Components.Push(count);
+        for (int i = 0; i < count; i++) Components[from + i] = obj.ComponentAt(i);
         try
         {
-            // Read through the field: a sync told of meanwhile may have grown the stack.
-            for (int i = 0; i < count; i++) SyncOne(_components[from + i].Item, active);
+            for (int i = 0; i < count; i++) SyncOne(Components[from + i], active);
         }
         finally
         {
-            Array.Clear(_components, from, count);
-            _componentsTop = from;
+            Components.Pop(from);
         }
         Transform transform = obj.Transform;
-        from = _childrenTop;
         count = transform.ChildCount;
         if (count == 0) return;
-        if (_children.Length < from + count) Array.Resize(ref _children, Math.Max(from + count, _children.Length * 2));
-        for (int i = 0; i < count; i++) _children[from + i].Item = transform.GetChild(i);
-        _childrenTop = from + count;
+        from = Children.Push(count);
+        for (int i = 0; i < count; i++) Children[from + i] = transform.GetChild(i);
         try
         {
-            for (int i = 0; i < count; i++) Sync(_children[from + i].Item.GameObject);
+            for (int i = 0; i < count; i++) Sync(Children[from + i].GameObject);
         }
         finally
         {
-            Array.Clear(_children, from, count);
-            _childrenTop = from;
+            Children.Pop(from);
         }
     }
 
@@ -144,18 +134,12 @@ internal static class Lifecycle
         if (component.Awoken) GameLoop.Guard(component, static c => c.OnDestroy());
     }
 
-    // A struct around each item, so storing one into the stack needs no check of the array's element type.
-    private struct Held<T> where T : class
-    {
-        public T Item;
-    }
-
     public static void Reset()
     {
         _batchDepth = 0;
         BatchRoots.Clear();
-        Array.Clear(_components, 0, _componentsTop);
-        Array.Clear(_children, 0, _childrenTop);
-        _componentsTop = _childrenTop = 0;
+        Roots.Pop(0);
+        Components.Pop(0);
+        Children.Pop(0);
     }
 }

@@ -197,7 +197,12 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     public virtual void LookPlayer(Vector2 vTarget)
     {
         Dir dir = vTarget.X - GetPos().X >= 0f ? Dir.R : Dir.L;
-        if (dir == _dir) return;
+        if (dir != _dir) Face(dir);
+    }
+
+    /// <summary>Turns to a new side, noted in the chase entry too.</summary>
+    private void Face(Dir dir)
+    {
         _dir = dir;
         ChaseStates.Of(_chaseSlot).Facing = dir;
         // The pictures face left; only the sign turns, so a template's size stays.
@@ -222,12 +227,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         var position = new Vector2(place.X, place.Y);
         Vector2 target = UnitManager.GetTargetPosition(position);
         Dir dir = target.X - position.X >= 0f ? Dir.R : Dir.L;
-        if (dir != chase.Facing)
-        {
-            chase.Facing = dir;
-            _dir = dir;
-            FaceImage(dir == Dir.R);
-        }
+        if (dir != chase.Facing) Face(dir);
         Vector2 next = position + Away(position, target) * (Time.DeltaTime * chase.Speed);
         if (chase.BodyOnSelf) own.Position = new Vector3(next.X, next.Y, place.Z);
         else SetBodyPosition(next);
