@@ -245,12 +245,12 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     }
 
     /// <summary>
-    /// A pair no side reports is kept only while it lives on from a time one did, and a kept pair is in both sides'
-    /// lists: a crowd's solid pairs mostly have a side with no pairs at all, which settles it without a look-up.
+    /// A pair no side reports is kept only while it lives on from a time one did, so only where a side changed what it
+    /// reports since, and a kept pair is in both sides' lists: a crowd's solid pairs mostly settle without a look-up.
     /// </summary>
     private int Touch(int slotA, int slotB, bool trigger, bool reported)
     {
-        if (!reported && (pairs.FirstOf(slotA) < 0 || pairs.FirstOf(slotB) < 0)) return -1;
+        if (!reported && (!pairs.MayKeepUnreported(slotA, slotB) || pairs.FirstOf(slotA) < 0 || pairs.FirstOf(slotB) < 0)) return -1;
         return pairs.Touch(slotA, slotB, _step, trigger, reported);
     }
 
