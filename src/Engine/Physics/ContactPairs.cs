@@ -44,6 +44,10 @@ internal sealed class ContactPairs(ProxyTable table)
     // free room, and the pair's place, see Group).
     private int[] _pairCount = [], _rememberedCount = [];
     private int[] _rooms = [];
+    // Where each slot's rooms begin: slots' rooms are laid out in the order the pair finder last walked them (see
+    // Rearrange), so that a crowd's rooms, reached in space order, lie close instead of in slot order.
+    private int[] _roomsAt = [];
+    private int[] _spareRooms = [], _spareRoomsAt = [];
     private int _liveCount, _freeCount, _made;
     private int _lastSerial;
 
@@ -124,7 +128,7 @@ internal sealed class ContactPairs(ProxyTable table)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int RoomWith(int slot, int other)
     {
-        int first = slot * RoomInts;
+        int first = _roomsAt[slot];
         ref int rooms = ref _rooms[first];
         var wanted = Vector128.Create(other);
         for (int group = 0; group < RoomInts; group += 2 * Group)
@@ -199,6 +203,37 @@ internal sealed class ContactPairs(ProxyTable table)
         Array.Resize(ref _rememberedCount, size);
         Array.Resize(ref _rooms, size * RoomInts);
         Array.Fill(_rooms, -1, old * RoomInts, (size - old) * RoomInts);
+        // The old slots' rooms fill the old rows in some order; the new slots take the new rows.
+        Array.Resize(ref _roomsAt, size);
+        for (int slot = old; slot < size; slot++) _roomsAt[slot] = slot * RoomInts;
+        (_spareRooms, _spareRoomsAt) = (new int[_rooms.Length], new int[size]);
+    }
+
+    /// <summary>
+    /// Lays the slots' rooms out anew: those of the slots listed first (a slot may be listed again, -1 is passed
+    /// over), in the order listed, then the rest by slot. What each slot remembers stays as it was.
+    /// </summary>
+    public void Rearrange(ReadOnlySpan<int> order)
+    {
+        int slots = _roomsAt.Length;
+        int[] roomsAt = _spareRoomsAt;
+        Array.Fill(roomsAt, -1);
+        int next = 0;
+        foreach (int slot in order)
+        {
+            if ((uint)slot >= (uint)slots || roomsAt[slot] >= 0) continue;
+            roomsAt[slot] = next;
+            next += RoomInts;
+        }
+        for (int slot = 0; slot < slots; slot++)
+        {
+            if (roomsAt[slot] >= 0) continue;
+            roomsAt[slot] = next;
+            next += RoomInts;
+        }
+        for (int slot = 0; slot < slots; slot++) _rooms.AsSpan(_roomsAt[slot], RoomInts).CopyTo(_spareRooms.AsSpan(roomsAt[slot], RoomInts));
+        (_rooms, _spareRooms) = (_spareRooms, _rooms);
+        (_roomsAt, _spareRoomsAt) = (roomsAt, _roomsAt);
     }
 
     // The pair at `next` in a slot's list gets `place` before it.
