@@ -21,7 +21,7 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     private int _waiting;
     private CellEntries _entries = null!;
 
-    // Crowds drift, so every so many steps the pairs' rooms are laid out again in the order the cells are walked.
+    // Crowds drift, so every so many steps the pairs and their rooms are laid out again in the order the cells are walked.
     private const int RearrangeEvery = 64;
     private int[] _walkOrder = [];
 
@@ -67,7 +67,7 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         }
     }
 
-    /// <summary>The slots of the entries in the order <see cref="FindInCells"/> walks them, for the pairs' rooms to follow.</summary>
+    /// <summary>The slots of the entries in the order <see cref="FindInCells"/> walks them, for the pairs and their rooms to follow.</summary>
     private void RearrangeRooms(SpatialGrid grid)
     {
         int count = 0;

@@ -192,7 +192,8 @@ public class PairOrderTests : PhysicsTest
     public void A_drifting_crowd_keeps_exactly_its_overlapping_pairs_and_their_notices_over_hundreds_of_steps()
     {
         // Small circles drift through each other and through large still areas, so colliders hold from none to dozens
-        // of pairs while the crowd's order in space keeps changing; some leave midway and others take their slots.
+        // of pairs, many of them more than either side remembers, while the crowd's order in space keeps changing;
+        // some leave midway and others take their slots.
         var random = new Random(11);
         var colliders = new List<CircleCollider2D>();
         var logs = new Dictionary<Collider2D, ContactLog>();
@@ -204,7 +205,7 @@ public class PairOrderTests : PhysicsTest
             colliders.Add(circle);
             logs[circle] = Log(obj);
         }
-        for (int i = 0; i < 6; i++) Add($"area{i}", random.NextSingle() * 12f, random.NextSingle() * 12f, 1.5f + random.NextSingle() * 2f, true, false);
+        for (int i = 0; i < 24; i++) Add($"area{i}", 3f + random.NextSingle() * 6f, 3f + random.NextSingle() * 6f, 2.5f + random.NextSingle() * 2f, true, false);
         for (int i = 0; i < 80; i++) Add($"m{i}", random.NextSingle() * 12f, random.NextSingle() * 12f, 0.2f + random.NextSingle() * 0.4f, i % 2 == 0, true);
         var contacts = new List<Collider2D>();
 
