@@ -21,7 +21,8 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     private int _waiting;
     private CellEntries _entries = null!;
 
-    // Crowds drift, so every so many steps the pairs and their rooms are laid out again in the order the cells are walked.
+    // Crowds drift, so every so many steps the pairs and their rooms are laid out again in the order the cells are
+    // walked.
     private const int RearrangeEvery = 64;
     private int[] _walkOrder = [];
 

@@ -205,7 +205,8 @@ public class PairOrderTests : PhysicsTest
             colliders.Add(circle);
             logs[circle] = Log(obj);
         }
-        for (int i = 0; i < 24; i++) Add($"area{i}", 3f + random.NextSingle() * 6f, 3f + random.NextSingle() * 6f, 2.5f + random.NextSingle() * 2f, true, false);
+        for (int i = 0; i < 24; i++)
+            Add($"area{i}", 3f + random.NextSingle() * 6f, 3f + random.NextSingle() * 6f, 2.5f + random.NextSingle() * 2f, true, false);
         for (int i = 0; i < 80; i++) Add($"m{i}", random.NextSingle() * 12f, random.NextSingle() * 12f, 0.2f + random.NextSingle() * 0.4f, i % 2 == 0, true);
         var contacts = new List<Collider2D>();
 
@@ -223,8 +224,9 @@ public class PairOrderTests : PhysicsTest
             foreach (CircleCollider2D c in colliders)
             {
                 // Keep the crowd in its square: a body leaving it turns back.
-                if (c.GameObject.GetComponent<Rigidbody2D>() is { } body && (c.Transform.Position2D.X is < 0f or > 12f || c.Transform.Position2D.Y is < 0f or > 12f))
-                    body.Velocity = Vector2.Normalize(new Vector2(6f, 6f) - c.Transform.Position2D) * body.Velocity.Length();
+                Vector2 at = c.Transform.Position2D;
+                if (c.GameObject.GetComponent<Rigidbody2D>() is { } body && (at.X is < 0f or > 12f || at.Y is < 0f or > 12f))
+                    body.Velocity = Vector2.Normalize(new Vector2(6f, 6f) - at) * body.Velocity.Length();
             }
             foreach (CircleCollider2D c in colliders)
             {
