@@ -44,12 +44,6 @@ internal sealed class ContactPairs(ProxyTable table)
     // free room, and the pair's place, see Group).
     private int[] _pairCount = [], _rememberedCount = [];
     private int[] _rooms = [];
-    // Where each slot's rooms begin: slots' rooms are laid out in the order the pair finder last walked them (see
-    // Rearrange), so that a crowd's rooms, reached in space order, lie close instead of in slot order.
-    private int[] _roomsAt = [];
-    private int[] _spareRoomsAt = [], _listed = [], _rowTo = [];
-    // Where Rearrange moves each place.
-    private int[] _placeMap = new int[64];
     private int _liveCount, _freeCount, _made;
     private int _lastSerial;
 
@@ -130,7 +124,7 @@ internal sealed class ContactPairs(ProxyTable table)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int RoomWith(int slot, int other)
     {
-        int first = _roomsAt[slot];
+        int first = slot * RoomInts;
         ref int rooms = ref _rooms[first];
         var wanted = Vector128.Create(other);
         for (int group = 0; group < RoomInts; group += 2 * Group)
@@ -205,100 +199,7 @@ internal sealed class ContactPairs(ProxyTable table)
         Array.Resize(ref _rememberedCount, size);
         Array.Resize(ref _rooms, size * RoomInts);
         Array.Fill(_rooms, -1, old * RoomInts, (size - old) * RoomInts);
-        // The old slots' rooms fill the old rows in some order; the new slots take the new rows.
-        Array.Resize(ref _roomsAt, size);
-        for (int slot = old; slot < size; slot++) _roomsAt[slot] = slot * RoomInts;
-        (_spareRoomsAt, _listed, _rowTo) = (new int[size], new int[size], new int[size]);
     }
-
-    /// <summary>
-    /// Lays the slots' rooms and the pairs out anew: the rooms of the slots listed first (a slot may be listed again,
-    /// -1 is passed over), in the order listed, then the rest by slot; the pairs by the first of their slots listed,
-    /// then the rest in the order they formed. What each slot remembers, the pairs and their order stay as they were.
-    /// Never while notices are queued: they name pairs by place.
-    /// </summary>
-    public void Rearrange(ReadOnlySpan<int> order)
-    {
-        RenumberPlaces(_listed.AsSpan(0, RearrangeRooms(order)));
-    }
-
-    /// <summary>Lays the rooms out; the slots listed, each once, in the order of their first listing, and how many.</summary>
-    private int RearrangeRooms(ReadOnlySpan<int> order)
-    {
-        int slots = _roomsAt.Length;
-        int[] roomsAt = _spareRoomsAt;
-        Array.Fill(roomsAt, -1);
-        int next = 0;
-        foreach (int slot in order)
-        {
-            if ((uint)slot >= (uint)slots || roomsAt[slot] >= 0) continue;
-            _listed[next / RoomInts] = slot;
-            roomsAt[slot] = next;
-            next += RoomInts;
-        }
-        int listed = next / RoomInts;
-        for (int slot = 0; slot < slots; slot++)
-        {
-            if (roomsAt[slot] >= 0) continue;
-            roomsAt[slot] = next;
-            next += RoomInts;
-        }
-        // Each slot's rooms move from their old row to their new one, a cycle of rows at a time.
-        int[] rowTo = _rowTo;
-        for (int slot = 0; slot < slots; slot++) rowTo[_roomsAt[slot] / RoomInts] = roomsAt[slot] / RoomInts;
-        Span<int> held = stackalloc int[RoomInts];
-        for (int start = 0; start < slots; start++)
-            while (rowTo[start] != start)
-            {
-                int to = rowTo[start];
-                Span<int> here = _rooms.AsSpan(start * RoomInts, RoomInts), there = _rooms.AsSpan(to * RoomInts, RoomInts);
-                there.CopyTo(held);
-                here.CopyTo(there);
-                held.CopyTo(here);
-                (rowTo[start], rowTo[to]) = (rowTo[to], to);
-            }
-        (_roomsAt, _spareRoomsAt) = (roomsAt, _roomsAt);
-        return listed;
-    }
-
-    private void RenumberPlaces(ReadOnlySpan<int> slots)
-    {
-        int[] map = _placeMap;
-        Array.Fill(map, -1, 0, _made);
-        int next = 0;
-        foreach (int slot in slots)
-            for (int place = _firstOfSlot[slot]; place >= 0; place = _pairs[place].NextOf(slot))
-                if (map[place] < 0) map[place] = next++;
-        for (int i = 0; i < _liveCount; i++)
-            if (map[_live[i]] < 0) map[_live[i]] = next++;
-        // The free places follow, handed out from the lowest.
-        for (int place = 0; place < _made; place++)
-            if (map[place] < 0) map[place] = next++;
-        _freeCount = _made - _liveCount;
-        for (int i = 0; i < _freeCount; i++) _free[i] = _made - 1 - i;
-        for (int i = 0; i < _liveCount; i++)
-        {
-            ref ContactPair pair = ref _pairs[_live[i]];
-            (pair.NextA, pair.PreviousA, pair.NextB, pair.PreviousB) = (Moved(pair.NextA), Moved(pair.PreviousA), Moved(pair.NextB), Moved(pair.PreviousB));
-            _live[i] = map[_live[i]];
-        }
-        for (int slot = 0; slot < _firstOfSlot.Length; slot++) _firstOfSlot[slot] = Moved(_firstOfSlot[slot]);
-        for (int at = 0; at < _rooms.Length; at += 2 * Group)
-        for (int room = at; room < at + Group; room++)
-            if (_rooms[room] >= 0) _rooms[room + Group] = map[_rooms[room + Group]];
-        _byKey.Renumber(map);
-        // Each swap puts one pair in its new place, using up the map.
-        for (int start = 0; start < _made; start++)
-            while (map[start] != start)
-            {
-                int to = map[start];
-                (_pairs[start], _pairs[to]) = (_pairs[to], _pairs[start]);
-                (_states[start], _states[to]) = (_states[to], _states[start]);
-                (map[start], map[to]) = (map[to], to);
-            }
-    }
-
-    private int Moved(int place) => place < 0 ? place : _placeMap[place];
 
     // The pair at `next` in a slot's list gets `place` before it.
     private void LinkBefore(int next, int slot, int place)
@@ -331,7 +232,6 @@ internal sealed class ContactPairs(ProxyTable table)
             Array.Resize(ref _pairs, _made * 2);
             Array.Resize(ref _states, _made * 2);
             Array.Resize(ref _free, _made * 2);
-            Array.Resize(ref _placeMap, _made * 2);
         }
         return _made++;
     }

@@ -21,11 +21,6 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     private int _waiting;
     private CellEntries _entries = null!;
 
-    // Crowds drift, so every so many steps the pairs and their rooms are laid out again in the order the cells are
-    // walked.
-    private const int RearrangeEvery = 64;
-    private int[] _walkOrder = [];
-
     private int _step;
     private ProxyTable _table = null!;
     private List<SolidContact> _solids = [];
@@ -36,9 +31,6 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         _table = table;
         _solids = solids;
         _entries = grid.Entries;
-        // Room for every entry the grid has room for, taken when the grid grows rather than at a rearranging step.
-        if (_walkOrder.Length < _entries.Slot.Length) _walkOrder = new int[_entries.Slot.Length];
-        if (step % RearrangeEvery == 0) RearrangeRooms(grid);
         FindInCells(grid);
         SettleWaiting();
         FindWithOverflow(grid.Overflow);
@@ -66,21 +58,6 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
                 }
             }
         }
-    }
-
-    /// <summary>The slots of the entries in the order <see cref="FindInCells"/> walks them, for the pairs and their rooms to follow.</summary>
-    private void RearrangeRooms(SpatialGrid grid)
-    {
-        int count = 0;
-        int[] slots = grid.Entries.Slot;
-        for (int index = 0; index < grid.CellCount; index++)
-        for (int place = 0; place < grid.LayerCount; place++)
-        {
-            EntryRun run = grid.CellAt(index, place);
-            slots.AsSpan(run.Start, run.Length).CopyTo(_walkOrder.AsSpan(count));
-            count += run.Length;
-        }
-        pairs.Rearrange(_walkOrder.AsSpan(0, count));
     }
 
     /// <summary>

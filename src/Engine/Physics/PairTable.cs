@@ -80,13 +80,6 @@ internal sealed class PairTable
         _count--;
     }
 
-    /// <summary>Gives every value v the value map[v].</summary>
-    public void Renumber(int[] map)
-    {
-        for (int i = 0; i < _entries.Length; i++)
-            if (_entries[i].Key != Empty) _entries[i].Value = map[_entries[i].Value];
-    }
-
     // Pair keys of neighbouring slots differ in few bits; the multiply spreads them over the table.
     private int Home(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> _shift);
 
