@@ -62,6 +62,9 @@ internal sealed class ContactPairs(ProxyTable table)
     /// <summary>The place of the newest pair a slot's collider is in, -1 for none; <see cref="ContactPair.NextOf"/> leads on.</summary>
     public int FirstOf(int slot) => slot < _firstOfSlot.Length ? _firstOfSlot[slot] : -1;
 
+    /// <summary>Whether two slots may have a kept pair that neither side reports now: only if either changed what it reports since its first pair.</summary>
+    public bool MayKeepUnreported(int slotA, int slotB) => table.ReportingChanged[slotA] | table.ReportingChanged[slotB];
+
     /// <summary>
     /// The place of the pair of the colliders in two proxy slots (a's the lower), made when they just met; marked as
     /// seen in this step, with the bodies the sides belong to now (looked at only when one changed since). -1 when
@@ -176,8 +179,9 @@ internal sealed class ContactPairs(ProxyTable table)
         LinkBefore(_firstOfSlot[slotA], slotA, place);
         LinkBefore(_firstOfSlot[slotB], slotB, place);
         _firstOfSlot[slotA] = _firstOfSlot[slotB] = place;
-        _pairCount[slotA]++;
-        _pairCount[slotB]++;
+        // A slot's first pair is made as it reports now, so only later changes can leave a kept pair unreported.
+        if (_pairCount[slotA]++ == 0) table.ReportingChanged[slotA] = false;
+        if (_pairCount[slotB]++ == 0) table.ReportingChanged[slotB] = false;
         // Both sides remember it where they have room; only a pair neither remembers is filed by key.
         if (!(Remember(slotA, slotB, place) | Remember(slotB, slotA, place))) _byKey.GetOrAdd(key, out _) = place;
         // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.

@@ -162,41 +162,48 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         Array.Resize(ref _waitingLayers, size);
     }
 
-    /// <summary>Settles the waiting pairs in the order they were found.</summary>
+    /// <summary>
+    /// Settles the waiting pairs in the order they were found; circles from the entries alone, other shapes by
+    /// <see cref="Consider"/>. Every entry field is read once, from arrays held for the whole list.
+    /// </summary>
     private void SettleWaiting()
     {
         CellEntries entries = _entries;
-        for (int i = 0; i < _waiting; i++)
+        ref int slotOf = ref MemoryMarshal.GetArrayDataReference(entries.Slot);
+        ref int flagsOf = ref MemoryMarshal.GetArrayDataReference(entries.Flags);
+        ref int reportsOf = ref MemoryMarshal.GetArrayDataReference(entries.Reports);
+        ref float xOf = ref MemoryMarshal.GetArrayDataReference(entries.X);
+        ref float yOf = ref MemoryMarshal.GetArrayDataReference(entries.Y);
+        ref float radiusOf = ref MemoryMarshal.GetArrayDataReference(entries.Radius);
+        (int[] waitingA, int[] waitingB, int[] waitingLayers) = (_waitingA, _waitingB, _waitingLayers);
+        int waiting = _waiting;
+        for (int i = 0; i < waiting; i++)
         {
-            int layers = _waitingLayers[i];
-            ConsiderEntries(entries, _waitingA[i], _waitingB[i], layers & 0xFF, layers >> 8);
+            // The sweep wrote only entries of the grid's arrays.
+            int a = waitingA[i], b = waitingB[i], layers = waitingLayers[i];
+            bool reported = Reported(Unsafe.Add(ref reportsOf, a), layers & 0xFF, Unsafe.Add(ref reportsOf, b), layers >> 8);
+            int slotA = Unsafe.Add(ref slotOf, a), slotB = Unsafe.Add(ref slotOf, b);
+            if (slotA > slotB) (a, b, slotA, slotB) = (b, a, slotB, slotA);
+            int flagsA = Unsafe.Add(ref flagsOf, a), flagsB = Unsafe.Add(ref flagsOf, b);
+            if ((flagsA & flagsB & (int)EntryFlags.Circle) == 0)
+            {
+                Consider(slotA, slotB);
+                continue;
+            }
+            var centerA = new Vector2(Unsafe.Add(ref xOf, a), Unsafe.Add(ref yOf, a));
+            var centerB = new Vector2(Unsafe.Add(ref xOf, b), Unsafe.Add(ref yOf, b));
+            float radiusA = Unsafe.Add(ref radiusOf, a), radiusB = Unsafe.Add(ref radiusOf, b);
+            if (((flagsA | flagsB) & (int)EntryFlags.Trigger) != 0)
+            {
+                // Trigger notices carry no contact point, so overlapping is all there is to know.
+                float reach = radiusA + radiusB;
+                if (Vector2.DistanceSquared(centerA, centerB) < reach * reach) Touch(slotA, slotB, trigger: true, reported);
+                continue;
+            }
+            if (ShapeContacts.CircleCircle(centerA, radiusA, centerB, radiusB, ContactOffset, out ShapeContact contact))
+                Record(slotA, slotB, trigger: false, reported, ContactOffset, contact, radiusA + radiusB);
         }
         _waiting = 0;
-    }
-
-    /// <summary>Two entries that passed the sweep; circles are settled from the entries alone, other shapes by <see cref="Consider"/>.</summary>
-    private void ConsiderEntries(CellEntries entries, int a, int b, int layerA, int layerB)
-    {
-        bool reported = Reported(entries.Reports[a], layerA, entries.Reports[b], layerB);
-        int slotA = entries.Slot[a], slotB = entries.Slot[b];
-        if (slotA > slotB) (a, b, slotA, slotB) = (b, a, slotB, slotA);
-        int flags = entries.Flags[a] & entries.Flags[b];
-        if ((flags & (int)EntryFlags.Circle) == 0)
-        {
-            Consider(slotA, slotB);
-            return;
-        }
-        var centerA = new Vector2(entries.X[a], entries.Y[a]);
-        var centerB = new Vector2(entries.X[b], entries.Y[b]);
-        if (((entries.Flags[a] | entries.Flags[b]) & (int)EntryFlags.Trigger) != 0)
-        {
-            // Trigger notices carry no contact point, so overlapping is all there is to know.
-            float reach = entries.Radius[a] + entries.Radius[b];
-            if (Vector2.DistanceSquared(centerA, centerB) < reach * reach) Touch(slotA, slotB, trigger: true, reported);
-            return;
-        }
-        if (ShapeContacts.CircleCircle(centerA, entries.Radius[a], centerB, entries.Radius[b], ContactOffset, out ShapeContact contact))
-            Record(slotA, slotB, trigger: false, reported, ContactOffset, contact, entries.Radius[a] + entries.Radius[b]);
     }
 
     private void FindWithOverflow(List<int> overflow)
@@ -245,12 +252,12 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
     }
 
     /// <summary>
-    /// A pair no side reports is kept only while it lives on from a time one did, and a kept pair is in both sides'
-    /// lists: a crowd's solid pairs mostly have a side with no pairs at all, which settles it without a look-up.
+    /// A pair no side reports is kept only while it lives on from a time one did, so only where a side changed what it
+    /// reports since, and a kept pair is in both sides' lists: a crowd's solid pairs mostly settle without a look-up.
     /// </summary>
     private int Touch(int slotA, int slotB, bool trigger, bool reported)
     {
-        if (!reported && (pairs.FirstOf(slotA) < 0 || pairs.FirstOf(slotB) < 0)) return -1;
+        if (!reported && (!pairs.MayKeepUnreported(slotA, slotB) || pairs.FirstOf(slotA) < 0 || pairs.FirstOf(slotB) < 0)) return -1;
         return pairs.Touch(slotA, slotB, _step, trigger, reported);
     }
 

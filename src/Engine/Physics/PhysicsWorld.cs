@@ -91,14 +91,14 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < obj.ComponentCount; i++)
         {
             if (obj.ComponentAt(i) is not Collider2D { IsRegistered: true } c) continue;
-            Proxies.Proxies[c.RegistryIndex].Layer = obj.Layer;
+            Proxies.SetReporting(c.RegistryIndex, obj.Layer, Proxies.Proxies[c.RegistryIndex].Reports);
             FollowInGrid(c.RegistryIndex);
         }
     }
 
     public void CallbacksChanged(Collider2D collider)
     {
-        Proxies.Proxies[collider.RegistryIndex].Reports = collider.CallbackLayers;
+        Proxies.SetReporting(collider.RegistryIndex, Proxies.Proxies[collider.RegistryIndex].Layer, collider.CallbackLayers);
         FollowInGrid(collider.RegistryIndex);
     }
 

@@ -22,6 +22,12 @@ internal sealed class ProxyTable
 
     public ShapeSource[] Sources { get; private set; } = new ShapeSource[64];
 
+    /// <summary>
+    /// Set when a slot's layer or the layers it reports change; its pairs clear it when the slot gets its first pair.
+    /// A kept pair that no side reports any longer can only be on a slot where it is set.
+    /// </summary>
+    public bool[] ReportingChanged { get; private set; } = new bool[64];
+
     private int _bodyChanges;
 
     /// <summary>Slots handed out so far, live or freed.</summary>
@@ -40,13 +46,15 @@ internal sealed class ProxyTable
             var changes = BodyChanges;
             var places = BodyPlaces;
             var sources = Sources;
+            var reporting = ReportingChanged;
             Array.Resize(ref proxies, slot * 2);
             Array.Resize(ref owners, slot * 2);
             Array.Resize(ref bodies, slot * 2);
             Array.Resize(ref changes, slot * 2);
             Array.Resize(ref places, slot * 2);
             Array.Resize(ref sources, slot * 2);
-            (Proxies, Owners, Bodies, BodyChanges, BodyPlaces, Sources) = (proxies, owners, bodies, changes, places, sources);
+            Array.Resize(ref reporting, slot * 2);
+            (Proxies, Owners, Bodies, BodyChanges, BodyPlaces, Sources, ReportingChanged) = (proxies, owners, bodies, changes, places, sources, reporting);
         }
         Owners[slot] = collider;
         Proxies[slot] = default;
@@ -89,9 +97,17 @@ internal sealed class ProxyTable
         SyncShape(ref p, c);
         Sources[slot].Take(c);
         p.Trigger = c.IsTrigger;
-        p.Layer = c.GameObject.Layer;
-        p.Reports = c.CallbackLayers;
+        SetReporting(slot, c.GameObject.Layer, c.CallbackLayers);
         SyncBody(slot);
+    }
+
+    /// <summary>Sets a slot's layer and the layers it reports, marking a change.</summary>
+    public void SetReporting(int slot, int layer, int reports)
+    {
+        ref ColliderProxy p = ref Proxies[slot];
+        if (p.Layer == layer && p.Reports == reports) return;
+        (p.Layer, p.Reports) = (layer, reports);
+        ReportingChanged[slot] = true;
     }
 
     /// <summary>Copies the collider's body, and how it moves, into its proxy.</summary>

@@ -187,4 +187,57 @@ public class PairOrderTests : PhysicsTest
         Assert.Equal(newestFirst, exits.Exits);
         Assert.Equal(0, hubCircle.GetContacts(contacts));
     }
+
+    [Fact]
+    public void A_drifting_crowd_keeps_exactly_its_overlapping_pairs_and_their_notices_over_hundreds_of_steps()
+    {
+        // Small circles drift through each other and through large still areas, so colliders hold from none to dozens
+        // of pairs, many of them more than either side remembers, while the crowd's order in space keeps changing;
+        // some leave midway and others take their slots.
+        var random = new Random(11);
+        var colliders = new List<CircleCollider2D>();
+        var logs = new Dictionary<Collider2D, ContactLog>();
+        void Add(string name, float x, float y, float radius, bool trigger, bool moving)
+        {
+            SceneObject obj = Place(name, x, y);
+            if (moving) Body(obj, BodyType.Kinematic).Velocity = new Vector2(random.NextSingle() * 6f - 3f, random.NextSingle() * 6f - 3f);
+            CircleCollider2D circle = Circle(obj, radius, trigger);
+            colliders.Add(circle);
+            logs[circle] = Log(obj);
+        }
+        for (int i = 0; i < 24; i++)
+            Add($"area{i}", 3f + random.NextSingle() * 6f, 3f + random.NextSingle() * 6f, 2.5f + random.NextSingle() * 2f, true, false);
+        for (int i = 0; i < 80; i++) Add($"m{i}", random.NextSingle() * 12f, random.NextSingle() * 12f, 0.2f + random.NextSingle() * 0.4f, i % 2 == 0, true);
+        var contacts = new List<Collider2D>();
+
+        for (int frame = 0; frame < 300; frame++)
+        {
+            if (frame == 150)
+                foreach (CircleCollider2D gone in colliders.Where((_, i) => i % 7 == 3).ToList())
+                {
+                    colliders.Remove(gone);
+                    SceneObject.DestroyImmediate(gone.GameObject);
+                }
+            if (frame == 151)
+                for (int i = 0; i < 10; i++) Add($"late{i}", random.NextSingle() * 12f, random.NextSingle() * 12f, 0.3f, i % 2 == 1, true);
+            Frames(1);
+            foreach (CircleCollider2D c in colliders)
+            {
+                // Keep the crowd in its square: a body leaving it turns back.
+                Vector2 at = c.Transform.Position2D;
+                if (c.GameObject.GetComponent<Rigidbody2D>() is { } body && (at.X is < 0f or > 12f || at.Y is < 0f or > 12f))
+                    body.Velocity = Vector2.Normalize(new Vector2(6f, 6f) - at) * body.Velocity.Length();
+            }
+            foreach (CircleCollider2D c in colliders)
+            {
+                var expected = colliders.Where(o => o != c && (c.IsTrigger || o.IsTrigger)
+                        && (c.GameObject.GetComponent<Rigidbody2D>() != null || o.GameObject.GetComponent<Rigidbody2D>() != null)
+                        && Vector2.DistanceSquared(c.Transform.Position2D, o.Transform.Position2D) < (c.Radius + o.Radius) * (c.Radius + o.Radius))
+                    .Select(o => o.Name).Order();
+                c.GetContacts(contacts);
+                Assert.Equal(expected, contacts.Select(o => o.Name).Order());
+                Assert.Equal(contacts.Count, logs[c].Inside);
+            }
+        }
+    }
 }
