@@ -147,17 +147,44 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        Vector2 scaled = new(local.X * _localScale.X, local.Y * _localScale.Y);
-        Vector2 turned = TurnLocal(scaled);
-        var inParent = new Vector3(turned.X + _localPosition.X, turned.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
-        return Parent == null ? inParent : Parent.TransformPoint(inParent);
+        // Up the chain in a loop rather than by recursion: a crowd's places are read through their parents every step.
+        Transform? t = this;
+        do
+        {
+            local = t.ToParent(local);
+            t = t.Parent;
+        }
+        while (t != null);
+        return local;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Vector3 inParent = Parent == null ? world : Parent.InverseTransformPoint(world);
-        // Unturned and unscaled, the common parent of a crowd: the same floats as the full form, without its work.
-        if (_localRotation == 0f && _localScale == Vector3.One) return inParent - _localPosition;
+        // The usual chains, one or two parents deep, without recursion; the root's step comes first.
+        Transform? parent = Parent;
+        if (parent == null) return FromParent(world);
+        Transform? grandparent = parent.Parent;
+        if (grandparent == null) return FromParent(parent.FromParent(world));
+        if (grandparent.Parent == null) return FromParent(parent.FromParent(grandparent.FromParent(world)));
+        return FromParent(parent.InverseTransformPoint(world));
+    }
+
+    // Unturned and unscaled, the common parent of a crowd: the same floats as the full forms, without their work.
+    private bool IsPlain => _localRotation == 0f && _localScale == Vector3.One;
+
+    private Vector3 ToParent(Vector3 local) => IsPlain ? local + _localPosition : TurnedToParent(local);
+
+    private Vector3 TurnedToParent(Vector3 local)
+    {
+        Vector2 scaled = new(local.X * _localScale.X, local.Y * _localScale.Y);
+        Vector2 turned = TurnLocal(scaled);
+        return new Vector3(turned.X + _localPosition.X, turned.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
+    }
+
+    private Vector3 FromParent(Vector3 inParent) => IsPlain ? inParent - _localPosition : TurnedFromParent(inParent);
+
+    private Vector3 TurnedFromParent(Vector3 inParent)
+    {
         Vector2 moved = new(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
         Vector2 unturned = Rotate(moved, -_localRotation);
         return new Vector3(Divide(unturned.X, _localScale.X), Divide(unturned.Y, _localScale.Y), Divide(inParent.Z - _localPosition.Z, _localScale.Z));
