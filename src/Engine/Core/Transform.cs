@@ -147,15 +147,24 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        // Up the chain in a loop rather than by recursion: a crowd's places are read through their parents every step.
+        // Up a chain of unturned, unscaled levels in a loop rather than by recursion: a crowd's places are read
+        // through their parents every step.
         Transform? t = this;
-        do
+        while (t.IsPlain)
         {
-            local = t.ToParent(local);
+            local += t._localPosition;
             t = t.Parent;
+            if (t == null) return local;
         }
-        while (t != null);
-        return local;
+        return t.TurnedTransformPoint(local);
+    }
+
+    private Vector3 TurnedTransformPoint(Vector3 local)
+    {
+        Vector2 scaled = new(local.X * _localScale.X, local.Y * _localScale.Y);
+        Vector2 turned = TurnLocal(scaled);
+        var inParent = new Vector3(turned.X + _localPosition.X, turned.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
+        return Parent == null ? inParent : Parent.TransformPoint(inParent);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -171,15 +180,6 @@ public sealed class Transform
 
     // Unturned and unscaled, the common parent of a crowd: the same floats as the full forms, without their work.
     private bool IsPlain => _localRotation == 0f && _localScale == Vector3.One;
-
-    private Vector3 ToParent(Vector3 local) => IsPlain ? local + _localPosition : TurnedToParent(local);
-
-    private Vector3 TurnedToParent(Vector3 local)
-    {
-        Vector2 scaled = new(local.X * _localScale.X, local.Y * _localScale.Y);
-        Vector2 turned = TurnLocal(scaled);
-        return new Vector3(turned.X + _localPosition.X, turned.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
-    }
 
     private Vector3 FromParent(Vector3 inParent) => IsPlain ? inParent - _localPosition : TurnedFromParent(inParent);
 
