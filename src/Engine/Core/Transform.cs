@@ -27,6 +27,12 @@ public sealed class Transform
     private bool _positionKept;
     private bool _keptBelow;
 
+    /// <summary>
+    /// How many of its object's bodies the physics world holds, so a step asks whether one moves an object without
+    /// visiting its components; small, as it fits the room the other fields leave.
+    /// </summary>
+    internal ushort BodiesInWorld;
+
     internal Transform(SceneObject owner) => GameObject = owner;
 
     public SceneObject GameObject { get; }
@@ -139,7 +145,16 @@ public sealed class Transform
     }
 
     /// <summary>The product of scales up the chain; exact without rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            // Under parents of scale one, the common case, the product is the own scale to the bit.
+            for (Transform? up = Parent; up != null; up = up.Parent)
+                if (up._localScale != Vector3.One) return Parent!.LossyScale * _localScale;
+            return _localScale;
+        }
+    }
 
     /// <summary>The local x axis in world space, the object's facing.</summary>
     public Vector2 Right => Rotate(Vector2.UnitX, Rotation);

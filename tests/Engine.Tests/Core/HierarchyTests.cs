@@ -62,7 +62,7 @@ public class HierarchyTests : EngineTest
     [InlineData("turned", "plain", "scaled")]
     [InlineData("plain", "turned", "plain", "plain")]
     [InlineData("plain", "plain", "plain", "scaled", "plain")]
-    public void Points_through_a_chain_match_the_level_by_level_form_to_the_bit(params string[] levels)
+    public void Points_and_scale_through_a_chain_match_the_level_by_level_form_to_the_bit(params string[] levels)
     {
         Transform? parent = null;
         var chain = new List<Transform>();
@@ -85,8 +85,12 @@ public class HierarchyTests : EngineTest
         Vector3 down = world;
         foreach (Transform t in chain) down = FromParent(t, down);
 
+        Vector3 scale = Vector3.One;
+        foreach (Transform t in chain) scale *= t.LocalScale;
+
         Assert.Equal(up, leaf.TransformPoint(local));
         Assert.Equal(down, leaf.InverseTransformPoint(world));
+        Assert.Equal(scale, leaf.LossyScale);
     }
 
     private static Vector3 ToParent(Transform t, Vector3 local)
