@@ -125,6 +125,55 @@ public sealed class MonsterRegistryTests : ArenaWorld
         Assert.Equal([a, dead], picked);
     }
 
+    // Offsets from the point: one alone close by, two tied close by, one just past the short reach, one far.
+    [Theory]
+    [InlineData(new[] { 0.5f, 0f, 3f, 0f, 0f, 4f })]
+    [InlineData(new[] { 0.6f, 0f, -0.6f, 0f, 0f, 0.6f, 3f, 3f })]
+    [InlineData(new[] { 0f, 0.9f, 0.9f, 0f, 0f, -0.9f })]
+    [InlineData(new[] { 1.5f, 0f, 0f, 2.5f })]
+    [InlineData(new[] { 5f, 5f, -6f, 0f })]
+    public void The_nearest_pick_is_the_first_of_the_nearest_in_the_whole_range_query(float[] offsets)
+    {
+        Vector2 at = new(-10f, 12f);
+        for (int i = 0; i < offsets.Length; i += 2) Summon(Unit_Type.Ob_ExpStone, at + new Vector2(offsets[i], offsets[i + 1]));
+        Frames(1);
+
+        List<Monster> inRange = MonsterManager.FindRangeMonster(at, 10f);
+        float best = inRange.Min(m => Vector2.DistanceSquared(m.GetPos(), at));
+        Monster expected = inRange.First(m => Vector2.DistanceSquared(m.GetPos(), at) == best);
+
+        Assert.Same(expected, MonsterManager.FindNearest(at, 10f));
+    }
+
+    [Fact]
+    public void Range_queries_find_a_monster_only_while_it_is_listed_whatever_its_collider_names()
+    {
+        Vector2 at = new(20f, 20f);
+        Monster listed = Summon(Unit_Type.Mon_3, at);
+        Monster unlisted = listed.GameObject.Clone().GetComponent<Monster>()!;
+        Frames(1);
+        Assert.Same(unlisted, unlisted.GetCollider().Owner);
+        Assert.True(unlisted.GetCollider().Enabled);
+        List<Monster> found = [];
+
+        Assert.Equal([listed], MonsterManager.FindWithin(at, 1f, found));
+        Assert.Same(listed, MonsterManager.FindNearest(at, 1f));
+
+        // Taken off the list while its collider stays on.
+        EventManager.Invoke_Event(EventType.DestroyMonster, listed);
+        Assert.True(listed.GetCollider().Enabled);
+        Assert.Empty(MonsterManager.FindWithin(at, 1f, found));
+        Assert.Null(MonsterManager.FindNearest(at, 1f));
+        Assert.Equal(0, MonsterManager.FindRangeMonster(at, 1f, found));
+
+        // Listed again, and the copy listed too.
+        EventManager.Invoke_Event(EventType.InstantiateMonster, listed);
+        EventManager.Invoke_Event(EventType.InstantiateMonster, unlisted);
+        Assert.Equal(2, MonsterManager.FindRangeMonster(at, 1f, found));
+        Assert.Contains(listed, found);
+        Assert.Contains(unlisted, found);
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(-1f)]

@@ -42,6 +42,9 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     public bool isBoss;
     public MonType monType;
 
+    /// <summary>The manager that lists the monster and the collider it is listed by; none while unlisted.</summary>
+    internal MonsterManager? listedBy;
+    internal Collider2D? listedCollider;
     private MonsterManager.MonData _monData = null!;
     private Transform? _bodyTransform;
     // The share the bar was last given; the bar changes only through this monster.
@@ -111,11 +114,13 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         _chaseSlot = -1;
     }
 
-    // A copy takes a slot of its own when it wakes; until then it must not write the original's.
+    // A copy takes a slot of its own when it wakes; until then it must not write the original's. Nor is it listed.
     protected override void OnCloned(Component original)
     {
         base.OnCloned(original);
         _chaseSlot = -1;
+        listedBy = null;
+        listedCollider = null;
     }
 
     public override void SetStat()

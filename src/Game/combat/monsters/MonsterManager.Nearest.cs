@@ -48,7 +48,7 @@ public sealed partial class MonsterManager
         int filled = 0;
         for (int i = 0; i < found; i++)
         {
-            if (!_dictCollider.TryGetValue(_buffer[i].InstanceId, out Monster? monster)) continue;
+            if (Listed(_buffer[i]) is not { } monster) continue;
             float d = Vector2.DistanceSquared(monster.GetPos(), vPos);
             if (d < skipSquared || d >= limit || (filled == count && d >= distances[filled - 1])) continue;
             // Insertion behind every pick at least as near keeps the engine's order among equals.

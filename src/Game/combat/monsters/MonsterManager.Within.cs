@@ -18,7 +18,7 @@ public sealed partial class MonsterManager
         float limit = distance * distance;
         for (int i = 0; i < count; i++)
         {
-            if (!manager._dictCollider.TryGetValue(manager._buffer[i].InstanceId, out Monster? monster)) continue;
+            if (manager.Listed(manager._buffer[i]) is not { } monster) continue;
             if (!monster.IsDead() && Vector2.DistanceSquared(monster.GetPos(), vPos) < limit) into.Add(monster);
         }
         return into;

@@ -21,8 +21,8 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     public readonly List<Monster> listMonsters = [];
     // How many of each type the list holds; a hit on a boss asks it, so no hit scans the whole crowd.
     private readonly Dictionary<Unit_Type, int> _listedByType = [];
-    // By the collider's id, unique in the process: the queries look up every collider they find, and an int key
-    // hashes without a call, where a collider key goes through the object hash each time.
+    // By the collider's id, unique in the process: the queries look up a collider they find here when it does not
+    // name its listed monster itself, and an int key hashes without a call.
     private readonly Dictionary<int, Monster> _dictCollider = [];
     private readonly Dictionary<Unit_Type, MonData> _dictData = [];
     private Collider2D[] _buffer = new Collider2D[64];
@@ -88,7 +88,7 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         found.Clear();
         int count = manager.Overlap(vPos, range);
         for (int i = 0; i < count; i++)
-            if (manager._dictCollider.TryGetValue(manager._buffer[i].InstanceId, out Monster? monster)) found.Add(monster);
+            if (manager.Listed(manager._buffer[i]) is { } monster) found.Add(monster);
         return found.Count;
     }
 
@@ -108,16 +108,34 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     public static Monster? FindNearest(Vector2 vPos, float range)
     {
         MonsterManager manager = Live();
-        int count = manager.Overlap(vPos, range);
+        float proven = NearReach - NearMargin;
+        // The small circle's pick stands for the whole range when nothing outside it can be nearer and no other
+        // stands at its distance, so the query's order among equals cannot matter.
+        if (range > NearReach && manager.NearestIn(vPos, NearReach, out bool tied) is { } near && !tied
+            && Vector2.DistanceSquared(near.GetPos(), vPos) < proven * proven)
+            return near;
+        return manager.NearestIn(vPos, range, out _);
+    }
+
+    // The first found of the nearest in the circle query, and whether another stands at the same distance.
+    private Monster? NearestIn(Vector2 vPos, float range, out bool tied)
+    {
+        int count = Overlap(vPos, range);
         Monster? nearest = null;
         float best = float.MaxValue;
+        tied = false;
         for (int i = 0; i < count; i++)
         {
-            if (!manager._dictCollider.TryGetValue(manager._buffer[i].InstanceId, out Monster? monster)) continue;
+            if (Listed(_buffer[i]) is not { } monster) continue;
             float d = Vector2.DistanceSquared(monster.GetPos(), vPos);
-            if (nearest != null && d >= best) continue;
+            if (nearest != null && d >= best)
+            {
+                tied |= d == best;
+                continue;
+            }
             nearest = monster;
             best = d;
+            tied = false;
         }
         return nearest;
     }
@@ -206,14 +224,18 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         monster.SetParent(Transform, worldPositionStays: true);
         listMonsters.Add(monster);
         _listedByType[monster.unitType] = _listedByType.GetValueOrDefault(monster.unitType) + 1;
-        _dictCollider[monster.GetCollider().InstanceId] = monster;
+        Collider2D collider = monster.GetCollider();
+        if (_dictCollider.TryGetValue(collider.InstanceId, out Monster? previous)) previous.listedBy = null;
+        _dictCollider[collider.InstanceId] = monster;
+        monster.listedBy = this;
+        monster.listedCollider = collider;
     }
 
     private void DestroyMonster(object[] parameters)
     {
         var monster = (Monster)parameters[0];
         if (listMonsters.Remove(monster)) _listedByType[monster.unitType]--;
-        _dictCollider.Remove(monster.GetCollider().InstanceId);
+        if (_dictCollider.Remove(monster.GetCollider().InstanceId, out Monster? removed)) removed.listedBy = null;
         Return(monster, monster.unitType);
         _killMon++;
     }
@@ -243,6 +265,17 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
             return;
         }
         if (MapManager.GetMap().GetRandMdBossSpawn() is { } spawn) MapManager.SummonMdBoss(spawn.Position2D);
+    }
+
+    /// <summary>
+    /// The registered monster of a collider a query found. Each registered monster also knows it is listed and by
+    /// which collider, so a collider that names its monster answers without the look-up a crowd's query would make
+    /// for every monster in reach.
+    /// </summary>
+    private Monster? Listed(Collider2D collider)
+    {
+        if (collider.Owner is Monster owner && owner.listedBy == this && ReferenceEquals(owner.listedCollider, collider)) return owner;
+        return _dictCollider.GetValueOrDefault(collider.InstanceId);
     }
 
     /// <summary>The circle query into the shared buffer, which grows with the live count.</summary>
