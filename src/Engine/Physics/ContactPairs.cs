@@ -166,11 +166,13 @@ internal sealed class ContactPairs(ProxyTable table)
         int place = _freeCount > 0 ? _free[--_freeCount] : NewPlace();
         long key = ContactPair.KeyOf(slotA, slotB);
         if (slotB >= _firstOfSlot.Length) GrowSlots(slotB + 1);
-        _pairs[place] = new ContactPair
-        {
-            A = table.Owners[slotA]!, B = table.Owners[slotB]!, Key = key,
-            NextA = _firstOfSlot[slotA], PreviousA = -1, NextB = _firstOfSlot[slotB], PreviousB = -1,
-        };
+        // A free place was cleared when its pair ended, so only what a new pair holds is written, field by field
+        // rather than as a whole record copied behind the collector's write barrier.
+        ref ContactPair pair = ref _pairs[place];
+        pair.A = table.Owners[slotA]!;
+        pair.B = table.Owners[slotB]!;
+        pair.Key = key;
+        (pair.NextA, pair.PreviousA, pair.NextB, pair.PreviousB) = (_firstOfSlot[slotA], -1, _firstOfSlot[slotB], -1);
         LinkBefore(_firstOfSlot[slotA], slotA, place);
         LinkBefore(_firstOfSlot[slotB], slotB, place);
         _firstOfSlot[slotA] = _firstOfSlot[slotB] = place;

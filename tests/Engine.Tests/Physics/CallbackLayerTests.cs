@@ -123,4 +123,27 @@ public class CallbackLayerTests : PhysicsTest
         Assert.Equal((1, 2, 1), (firstLog.TriggerEnters, firstLog.TriggerStays, firstLog.TriggerExits));
         Assert.Equal((enters, 2 * enters, enters), (secondLog.TriggerEnters, secondLog.TriggerStays, secondLog.TriggerExits));
     }
+
+    /// <summary>The first side's enter handler moves its own object to a layer the second side does or does not report.</summary>
+    [Theory]
+    [InlineData(Crowd, Hero, 0)]
+    [InlineData(Hero, Crowd, 1)]
+    public void A_side_told_after_a_handler_moves_the_other_to_another_layer_is_told_as_it_now_reports(int firstLayer, int laterLayer, int enters)
+    {
+        SceneObject first = Place("first", 0f, 0f, firstLayer);
+        Circle(first, 1f, trigger: true);
+        ContactLog firstLog = Log(first);
+        SceneObject second = Place("second", 0.5f, 0f);
+        Body(second, BodyType.Kinematic);
+        Circle(second).CallbackLayers = 1 << Crowd;
+        ContactLog secondLog = Log(second);
+        firstLog.OnEnter = _ => first.Layer = laterLayer;
+
+        Frames(3);
+        second.Transform.Position = new Vector3(5f, 0f, 0f);
+        Frames(1);
+
+        Assert.Equal((1, 2, 1), (firstLog.TriggerEnters, firstLog.TriggerStays, firstLog.TriggerExits));
+        Assert.Equal((enters, 2 * enters, enters), (secondLog.TriggerEnters, secondLog.TriggerStays, secondLog.TriggerExits));
+    }
 }
