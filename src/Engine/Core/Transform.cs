@@ -27,6 +27,12 @@ public sealed class Transform
     private bool _positionKept;
     private bool _keptBelow;
 
+    /// <summary>
+    /// How many of its object's bodies the physics world holds, so a step asks whether one moves an object without
+    /// visiting its components; small, as it fits the room the other fields leave.
+    /// </summary>
+    internal ushort BodiesInWorld;
+
     internal Transform(SceneObject owner) => GameObject = owner;
 
     public SceneObject GameObject { get; }
@@ -139,13 +145,36 @@ public sealed class Transform
     }
 
     /// <summary>The product of scales up the chain; exact without rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            // Under parents of scale one, the common case, the product is the own scale to the bit.
+            for (Transform? up = Parent; up != null; up = up.Parent)
+                if (up._localScale != Vector3.One) return Parent!.LossyScale * _localScale;
+            return _localScale;
+        }
+    }
 
     /// <summary>The local x axis in world space, the object's facing.</summary>
     public Vector2 Right => Rotate(Vector2.UnitX, Rotation);
     public Vector2 Up => Rotate(Vector2.UnitY, Rotation);
 
     public Vector3 TransformPoint(Vector3 local)
+    {
+        // Up a chain of unturned, unscaled levels in a loop rather than by recursion: a crowd's places are read
+        // through their parents every step.
+        Transform? t = this;
+        while (t.IsPlain)
+        {
+            local += t._localPosition;
+            t = t.Parent;
+            if (t == null) return local;
+        }
+        return t.TurnedTransformPoint(local);
+    }
+
+    private Vector3 TurnedTransformPoint(Vector3 local)
     {
         Vector2 scaled = new(local.X * _localScale.X, local.Y * _localScale.Y);
         Vector2 turned = TurnLocal(scaled);
@@ -155,9 +184,22 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Vector3 inParent = Parent == null ? world : Parent.InverseTransformPoint(world);
-        // Unturned and unscaled, the common parent of a crowd: the same floats as the full form, without its work.
-        if (_localRotation == 0f && _localScale == Vector3.One) return inParent - _localPosition;
+        // The usual chains, one or two parents deep, without recursion; the root's step comes first.
+        Transform? parent = Parent;
+        if (parent == null) return FromParent(world);
+        Transform? grandparent = parent.Parent;
+        if (grandparent == null) return FromParent(parent.FromParent(world));
+        if (grandparent.Parent == null) return FromParent(parent.FromParent(grandparent.FromParent(world)));
+        return FromParent(parent.InverseTransformPoint(world));
+    }
+
+    // Unturned and unscaled, the common parent of a crowd: the same floats as the full forms, without their work.
+    private bool IsPlain => _localRotation == 0f && _localScale == Vector3.One;
+
+    private Vector3 FromParent(Vector3 inParent) => IsPlain ? inParent - _localPosition : TurnedFromParent(inParent);
+
+    private Vector3 TurnedFromParent(Vector3 inParent)
+    {
         Vector2 moved = new(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
         Vector2 unturned = Rotate(moved, -_localRotation);
         return new Vector3(Divide(unturned.X, _localScale.X), Divide(unturned.Y, _localScale.Y), Divide(inParent.Z - _localPosition.Z, _localScale.Z));

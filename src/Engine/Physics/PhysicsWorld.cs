@@ -115,7 +115,7 @@ internal sealed class PhysicsWorld
     {
         if (body.RegistryIndex >= 0) return;
         // Two bodies moving one object: a collider there may move after its body moved; never undone, it is that rare.
-        if (HasBody(body.GameObject, except: body)) _bodiesShareObjects = true;
+        if (body.Transform.BodiesInWorld > 0) _bodiesShareObjects = true;
         if (_bodyCount == _bodies.Length)
         {
             Array.Resize(ref _bodies, _bodyCount * 2);
@@ -124,6 +124,7 @@ internal sealed class PhysicsWorld
         _states[_bodyCount] = body.Joining();
         _bodies[_bodyCount] = body;
         body.RegistryIndex = _bodyCount++;
+        body.Transform.BodiesInWorld++;
         ReattachUnder(body.Transform);
     }
 
@@ -132,6 +133,7 @@ internal sealed class PhysicsWorld
         int k = body.RegistryIndex;
         if (k < 0 || k >= _bodyCount || _bodies[k] != body) return;
         body.Left(_states[k]);
+        body.Transform.BodiesInWorld--;
         int last = --_bodyCount;
         Rigidbody2D moved = _bodies[last];
         _bodies[k] = moved;
@@ -240,14 +242,7 @@ internal sealed class PhysicsWorld
     private static bool BodyAbove(Transform t)
     {
         for (Transform? up = t.Parent; up != null; up = up.Parent)
-            if (HasBody(up.GameObject, except: null)) return true;
-        return false;
-    }
-
-    private static bool HasBody(SceneObject obj, Rigidbody2D? except)
-    {
-        for (int i = 0; i < obj.ComponentCount; i++)
-            if (obj.ComponentAt(i) is Rigidbody2D { RegistryIndex: >= 0 } other && other != except) return true;
+            if (up.BodiesInWorld > 0) return true;
         return false;
     }
 
@@ -309,6 +304,7 @@ internal sealed class PhysicsWorld
         {
             Rigidbody2D body = _bodies[k];
             body.Left(_states[k]);
+            body.Transform.BodiesInWorld = 0;
             body.RegistryIndex = -1;
             body.Colliders.Clear();
             body.CollidersChanged();

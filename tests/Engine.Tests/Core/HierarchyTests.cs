@@ -51,6 +51,60 @@ public class HierarchyTests : EngineTest
         AssertNear(new Vector2(0, 5), new Vector2(child.Transform.LocalPosition.X, child.Transform.LocalPosition.Y));
     }
 
+    // Each level's move, turn and scale; "plain" levels are neither turned nor scaled.
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("turned")]
+    [InlineData("plain", "plain")]
+    [InlineData("plain", "turned")]
+    [InlineData("scaled", "plain")]
+    [InlineData("plain", "plain", "plain")]
+    [InlineData("turned", "plain", "scaled")]
+    [InlineData("plain", "turned", "plain", "plain")]
+    [InlineData("plain", "plain", "plain", "scaled", "plain")]
+    public void Points_and_scale_through_a_chain_match_the_level_by_level_form_to_the_bit(params string[] levels)
+    {
+        Transform? parent = null;
+        var chain = new List<Transform>();
+        for (int i = 0; i < levels.Length; i++)
+        {
+            Transform t = new SceneObject("level" + i).Transform;
+            t.SetParent(parent, worldPositionStays: false);
+            t.LocalPosition = new Vector3(0.1f * (i + 1), -3.7f + i, 0.3f);
+            if (levels[i] == "turned") t.LocalRotation = 33.3f;
+            if (levels[i] == "scaled") t.LocalScale = new Vector3(1.7f, 0.3f, 2f);
+            chain.Add(t);
+            parent = t;
+        }
+        Transform leaf = chain[^1];
+        var local = new Vector3(1e-3f, 7.77f, -0.1f);
+        var world = new Vector3(12.345f, -0.0007f, 0.2f);
+
+        Vector3 up = local;
+        for (int i = chain.Count - 1; i >= 0; i--) up = ToParent(chain[i], up);
+        Vector3 down = world;
+        foreach (Transform t in chain) down = FromParent(t, down);
+
+        Vector3 scale = Vector3.One;
+        foreach (Transform t in chain) scale *= t.LocalScale;
+
+        Assert.Equal(up, leaf.TransformPoint(local));
+        Assert.Equal(down, leaf.InverseTransformPoint(world));
+        Assert.Equal(scale, leaf.LossyScale);
+    }
+
+    private static Vector3 ToParent(Transform t, Vector3 local)
+    {
+        Vector2 turned = Transform.Rotate(new Vector2(local.X * t.LocalScale.X, local.Y * t.LocalScale.Y), t.LocalRotation);
+        return new Vector3(turned.X + t.LocalPosition.X, turned.Y + t.LocalPosition.Y, local.Z * t.LocalScale.Z + t.LocalPosition.Z);
+    }
+
+    private static Vector3 FromParent(Transform t, Vector3 inParent)
+    {
+        Vector2 unturned = Transform.Rotate(new Vector2(inParent.X - t.LocalPosition.X, inParent.Y - t.LocalPosition.Y), -t.LocalRotation);
+        return new Vector3(unturned.X / t.LocalScale.X, unturned.Y / t.LocalScale.Y, (inParent.Z - t.LocalPosition.Z) / t.LocalScale.Z);
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_position_when_asked()
     {

@@ -387,6 +387,29 @@ public class BodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_collider_follows_a_carrier_whose_body_was_switched_off_and_on_again()
+    {
+        SceneObject rider = Place("rider", 0f, 0f);
+        Body(rider, BodyType.Kinematic);
+        Circle(rider, 0.2f);
+        SceneObject carrier = Place("carrier", 0f, 0f);
+        Rigidbody2D mover = Body(carrier, BodyType.Kinematic);
+        rider.Transform.SetParent(carrier.Transform);
+        SceneObject mark = Place("mark", 5f, 0f);
+        Circle(mark, 0.2f, trigger: true);
+        ContactLog log = Log(mark);
+        Frames(1);
+        mover.Enabled = false;
+        Frames(1);
+
+        mover.Enabled = true;
+        mover.MovePosition(new Vector2(5f, 0f));
+        Frames(1);
+
+        Assert.Same(rider.GetComponent<CircleCollider2D>(), log.Others.Single());
+    }
+
+    [Fact]
     public void Dynamic_bodies_fall_by_their_gravity_scale_and_turn_by_torque_unless_frozen()
     {
         SceneObject a = Place("a", 0f, 0f);
