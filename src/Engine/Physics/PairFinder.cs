@@ -181,15 +181,15 @@ internal sealed class PairFinder(ContactPairs pairs, LayerMatrix layers)
         {
             // The sweep wrote only entries of the grid's arrays.
             int a = waitingA[i], b = waitingB[i], layers = waitingLayers[i];
-            bool reported = Reported(Unsafe.Add(ref reportsOf, a), layers & 0xFF, Unsafe.Add(ref reportsOf, b), layers >> 8);
             int slotA = Unsafe.Add(ref slotOf, a), slotB = Unsafe.Add(ref slotOf, b);
-            if (slotA > slotB) (a, b, slotA, slotB) = (b, a, slotB, slotA);
             int flagsA = Unsafe.Add(ref flagsOf, a), flagsB = Unsafe.Add(ref flagsOf, b);
             if ((flagsA & flagsB & (int)EntryFlags.Circle) == 0)
             {
-                Consider(slotA, slotB);
+                Consider(Math.Min(slotA, slotB), Math.Max(slotA, slotB));
                 continue;
             }
+            bool reported = Reported(Unsafe.Add(ref reportsOf, a), layers & 0xFF, Unsafe.Add(ref reportsOf, b), layers >> 8);
+            if (slotA > slotB) (a, b, slotA, slotB) = (b, a, slotB, slotA);
             var centerA = new Vector2(Unsafe.Add(ref xOf, a), Unsafe.Add(ref yOf, a));
             var centerB = new Vector2(Unsafe.Add(ref xOf, b), Unsafe.Add(ref yOf, b));
             float radiusA = Unsafe.Add(ref radiusOf, a), radiusB = Unsafe.Add(ref radiusOf, b);

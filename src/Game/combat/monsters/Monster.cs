@@ -42,9 +42,8 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     public bool isBoss;
     public MonType monType;
 
-    /// <summary>The manager that lists the monster and the collider it is listed by; none while unlisted.</summary>
+    /// <summary>The manager that lists the monster by its collider; none while unlisted.</summary>
     internal MonsterManager? listedBy;
-    internal Collider2D? listedCollider;
     private MonsterManager.MonData _monData = null!;
     private Transform? _bodyTransform;
     // The share the bar was last given; the bar changes only through this monster.
@@ -120,7 +119,6 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         base.OnCloned(original);
         _chaseSlot = -1;
         listedBy = null;
-        listedCollider = null;
     }
 
     public override void SetStat()

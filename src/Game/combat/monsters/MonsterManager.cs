@@ -228,7 +228,6 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
         if (_dictCollider.TryGetValue(collider.InstanceId, out Monster? previous)) previous.listedBy = null;
         _dictCollider[collider.InstanceId] = monster;
         monster.listedBy = this;
-        monster.listedCollider = collider;
     }
 
     private void DestroyMonster(object[] parameters)
@@ -268,13 +267,13 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     }
 
     /// <summary>
-    /// The registered monster of a collider a query found. Each registered monster also knows it is listed and by
-    /// which collider, so a collider that names its monster answers without the look-up a crowd's query would make
-    /// for every monster in reach.
+    /// The registered monster of a collider a query found. Each registered monster also knows it is listed (by its
+    /// collider, which stays while it is listed), so a collider that names its monster answers without the look-up a
+    /// crowd's query would make for every monster in reach.
     /// </summary>
     private Monster? Listed(Collider2D collider)
     {
-        if (collider.Owner is Monster owner && owner.listedBy == this && ReferenceEquals(owner.listedCollider, collider)) return owner;
+        if (collider.Owner is Monster owner && owner.listedBy == this && ReferenceEquals(owner.GetCollider(), collider)) return owner;
         return _dictCollider.GetValueOrDefault(collider.InstanceId);
     }
 
