@@ -28,6 +28,9 @@ internal sealed class ChildList : IReadOnlyList<Transform>
     /// <summary>The array in use, for checking what the pool lent.</summary>
     internal Transform[] Items => _items;
 
+    /// <summary>The children in order, for walks that edit none.</summary>
+    internal ReadOnlySpan<Transform> Span => new(_items, 0, _count);
+
     public void Add(Transform child) => Insert(_count, child);
 
     public void Insert(int index, Transform child)

@@ -104,7 +104,12 @@ public sealed class Transform
         _positionKept = false;
         if (!_keptBelow) return;
         _keptBelow = false;
-        for (int i = 0; i < _children.Count; i++) _children[i].Forget();
+        // A turning parent's children are mostly leaves: those are told without a call.
+        foreach (Transform child in _children.Span)
+        {
+            child._positionKept = false;
+            if (child._keptBelow) child.Forget();
+        }
     }
 
     private void KeepPosition(Vector3 position)
