@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Vaultmire.Engine;
 
@@ -29,7 +30,11 @@ internal sealed class ChildList : IReadOnlyList<Transform>
     internal Transform[] Items => _items;
 
     /// <summary>The children in order, for walks that edit none.</summary>
-    internal ReadOnlySpan<Transform> Span => new(_items, 0, _count);
+    internal ReadOnlySpan<Transform> Span
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => new(_items, 0, _count);
+    }
 
     public void Add(Transform child) => Insert(_count, child);
 

@@ -96,19 +96,18 @@ public sealed class Transform
     private void Changed()
     {
         ChangedAt = ++_changes;
-        Forget();
+        _positionKept = false;
+        if (_keptBelow) ForgetBelow();
     }
 
-    private void Forget()
+    private void ForgetBelow()
     {
-        _positionKept = false;
-        if (!_keptBelow) return;
         _keptBelow = false;
         // A turning parent's children are mostly leaves: those are told without a call.
         foreach (Transform child in _children.Span)
         {
             child._positionKept = false;
-            if (child._keptBelow) child.Forget();
+            if (child._keptBelow) child.ForgetBelow();
         }
     }
 
