@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Vaultmire.Engine;
 
@@ -27,6 +28,13 @@ internal sealed class ChildList : IReadOnlyList<Transform>
 
     /// <summary>The array in use, for checking what the pool lent.</summary>
     internal Transform[] Items => _items;
+
+    /// <summary>The children in order, for walks that edit none.</summary>
+    internal ReadOnlySpan<Transform> Span
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => new(_items, 0, _count);
+    }
 
     public void Add(Transform child) => Insert(_count, child);
 

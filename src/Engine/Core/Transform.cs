@@ -96,15 +96,19 @@ public sealed class Transform
     private void Changed()
     {
         ChangedAt = ++_changes;
-        Forget();
+        _positionKept = false;
+        if (_keptBelow) ForgetBelow();
     }
 
-    private void Forget()
+    private void ForgetBelow()
     {
-        _positionKept = false;
-        if (!_keptBelow) return;
         _keptBelow = false;
-        for (int i = 0; i < _children.Count; i++) _children[i].Forget();
+        // A turning parent's children are mostly leaves: those are told without a call.
+        foreach (Transform child in _children.Span)
+        {
+            child._positionKept = false;
+            if (child._keptBelow) child.ForgetBelow();
+        }
     }
 
     private void KeepPosition(Vector3 position)

@@ -190,14 +190,15 @@ internal sealed class PhysicsWorld
     {
         _step++;
         ContactSolver.Prepare(_bodyCount);
+        bool bodiesFollowed = true;
         for (int k = 0; k < _bodyCount; k++)
         {
             ref BodyState state = ref _states[k];
             if (state.Waiting) _bodies[k].AdvanceWaiting(ref state, Gravity, dt);
             else Rigidbody2D.Advance(ref state, Gravity, dt);
-            if (state.ColliderCount > 0) FollowColliders(state);
+            if (state.ColliderCount > 0) bodiesFollowed &= FollowColliders(state);
         }
-        FollowTheRest();
+        FollowTheRest(bodiesFollowed);
         Proxies.ClearLoose();
         _grid.Build(Proxies.Proxies, Proxies.SlotCount);
 
@@ -215,14 +216,15 @@ internal sealed class PhysicsWorld
     /// <summary>
     /// A body's colliders follow it right after it moved, while their transforms are at hand. Only when no other
     /// body can move them later in the step: none on an object up the chain, none sharing the object (a body
-    /// between the two would be theirs).
+    /// between the two would be theirs). False when they are left to follow later.
     /// </summary>
-    private void FollowColliders(in BodyState state)
+    private bool FollowColliders(in BodyState state)
     {
-        if (_bodiesShareObjects || BodyAbove(state.Transform)) return;
+        if (_bodiesShareObjects || BodyAbove(state.Transform)) return false;
         // The crowd's usual body: its one circle needs no look at the list.
         if (state.CircleSlot >= 0) Follow(state.CircleSlot);
         else for (int i = 0; i < state.ColliderCount; i++) Follow(state.Slots[i]);
+        return true;
     }
 
     private void Follow(int slot)
@@ -231,12 +233,19 @@ internal sealed class PhysicsWorld
         Proxies.Sources[slot].FollowedAt = _step;
     }
 
-    /// <summary>Every collider that did not follow its body yet follows its transform.</summary>
-    private void FollowTheRest()
+    /// <summary>
+    /// Every collider that did not follow its body yet follows its transform. When every body's colliders followed,
+    /// those left have no body, told by their body places without reading a crowd's sources again.
+    /// </summary>
+    private void FollowTheRest(bool bodiesFollowed)
     {
         ShapeSource[] sources = Proxies.Sources;
+        int[] bodyPlaces = Proxies.BodyPlaces;
         for (int s = 0; s < Proxies.SlotCount; s++)
+        {
+            if (bodiesFollowed && bodyPlaces[s] >= 0) continue;
             if (sources[s].FollowedAt != _step && sources[s].Transform != null) Proxies.Follow(s);
+        }
     }
 
     private static bool BodyAbove(Transform t)

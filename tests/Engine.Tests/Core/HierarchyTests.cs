@@ -93,6 +93,41 @@ public class HierarchyTests : EngineTest
         Assert.Equal(scale, leaf.LossyScale);
     }
 
+    // Every place is read (and kept) before the change, so each must be told of it: leaves of a turning parent and
+    // a middle level's own children alike.
+    [Theory]
+    [InlineData("root")]
+    [InlineData("middle")]
+    [InlineData("leaf")]
+    public void Kept_world_positions_follow_a_change_anywhere_up_their_chain(string changed)
+    {
+        Transform root = new SceneObject("root").Transform;
+        root.Position = new Vector3(3f, -2f, 0f);
+        root.LocalRotation = 20f;
+        Transform leaf = new SceneObject("leaf").Transform;
+        leaf.SetParent(root, worldPositionStays: false);
+        leaf.LocalPosition = new Vector3(1.5f, 0.25f, 0f);
+        Transform middle = new SceneObject("middle").Transform;
+        middle.SetParent(root, worldPositionStays: false);
+        middle.LocalPosition = new Vector3(-0.5f, 2f, 0f);
+        Transform below = new SceneObject("below").Transform;
+        below.SetParent(middle, worldPositionStays: false);
+        below.LocalPosition = new Vector3(0.75f, -1.25f, 0f);
+        Transform[] all = [root, leaf, middle, below];
+        foreach (Transform t in all) _ = t.Position;
+
+        Transform moved = changed switch { "root" => root, "middle" => middle, _ => leaf };
+        moved.LocalRotation += 33.3f;
+        moved.LocalPosition += new Vector3(0.1f, -0.2f, 0f);
+
+        foreach (Transform t in all)
+        {
+            Vector3 expected = t.LocalPosition;
+            for (Transform? up = t.Parent; up != null; up = up.Parent) expected = ToParent(up, expected);
+            Assert.Equal(expected, t.Position);
+        }
+    }
+
     private static Vector3 ToParent(Transform t, Vector3 local)
     {
         Vector2 turned = Transform.Rotate(new Vector2(local.X * t.LocalScale.X, local.Y * t.LocalScale.Y), t.LocalRotation);

@@ -15,6 +15,8 @@ public class FollowTests : PhysicsTest
         KinematicVelocity,
         BodySwitchedOffMovedAndOn,
         ObjectSwitchedOffMovedAndOn,
+        BodySwitchedOffAndMoved,
+        CarriedByMovingParentBody,
     }
 
     [Theory]
@@ -25,10 +27,12 @@ public class FollowTests : PhysicsTest
     [InlineData(Change.KinematicVelocity, 0.5f, 0f, 0.5f)]
     [InlineData(Change.BodySwitchedOffMovedAndOn, -2f, 1f, 0.5f)]
     [InlineData(Change.ObjectSwitchedOffMovedAndOn, -2f, 1f, 0.5f)]
+    [InlineData(Change.BodySwitchedOffAndMoved, 1f, -2f, 0.5f)]
+    [InlineData(Change.CarriedByMovingParentBody, 2f, 0f, 0.5f)]
     public void A_circle_answers_queries_where_the_last_step_found_it(Change change, float x, float y, float radius)
     {
         SceneObject obj = Place("circle", 0f, 0f);
-        Rigidbody2D body = Body(obj, change is Change.KinematicVelocity or Change.CarriedByTurningHub ? BodyType.Kinematic : BodyType.Dynamic);
+        Rigidbody2D body = Body(obj, change is Change.KinematicVelocity or Change.CarriedByTurningHub or Change.CarriedByMovingParentBody ? BodyType.Kinematic : BodyType.Dynamic);
         CircleCollider2D circle = Circle(obj);
         Frames(2);
 
@@ -63,6 +67,17 @@ public class FollowTests : PhysicsTest
                 Frames(1);
                 obj.Transform.Position = new Vector3(-2f, 1f, 0f);
                 body.Enabled = true;
+                break;
+            case Change.BodySwitchedOffAndMoved:
+                body.Enabled = false;
+                obj.Transform.Position = new Vector3(1f, -2f, 0f);
+                break;
+            case Change.CarriedByMovingParentBody:
+                // The circle keeps its own body; the body above it moves it after its own followed.
+                SceneObject carrier = Place("carrier", 0f, 0f);
+                obj.Transform.SetParent(carrier.Transform, worldPositionStays: false);
+                obj.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+                Body(carrier, BodyType.Kinematic).Velocity = new Vector2(1f / StepSeconds, 0f);
                 break;
             case Change.ObjectSwitchedOffMovedAndOn:
                 obj.SetActive(false);

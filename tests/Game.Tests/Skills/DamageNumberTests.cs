@@ -44,7 +44,7 @@ public sealed class DamageNumberTests : SkillArena
         {
             number.SetState(type).SetText("5");
             Assert.Equal((colour, icon, icon), (number.text.Color, number.iconCri.GameObject.ActiveSelf, number.text.OutlineWidth > 0f));
-            if (icon) Assert.Equal(1f, number.iconCri.Alpha);
+            if (icon) Assert.Equal((1f, number.text.OrderInLayer), (number.iconCri.Alpha, number.iconCri.OrderInLayer));
             Seconds(0.2f);
             Assert.InRange(number.text.Alpha, 0.4f, 0.6f);
             if (icon) Assert.Equal(number.text.Alpha, number.iconCri.Alpha);

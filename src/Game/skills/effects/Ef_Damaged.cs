@@ -68,6 +68,8 @@ public sealed class Ef_Damaged : Ef_Text
         _look = look;
         bool cri = look == Look.Critical;
         text.OutlineWidth = cri ? 0.5f * BaseScale : 0f;
+        // A hidden icon keeps the order it last drew at; it takes the number's again as it shows.
+        if (cri) iconCri.OrderInLayer = text.OrderInLayer;
         iconCri.GameObject.SetActive(cri);
         DamageNumberMotion.instance?.ShowIcon(this, cri);
         return this;
@@ -77,11 +79,16 @@ public sealed class Ef_Damaged : Ef_Text
     {
         if (!ReferenceEquals(text.Text, content)) base.SetText(content);
         text.Alpha = 1f;
-        if (_look == Look.Critical) iconCri.Alpha = 1f;
         _Tr.LocalScale = new Vector3(BaseScale, BaseScale, 1f);
         DamageNumberMotion.instance?.Restart(this);
-        // Orders above the base keep numbers over the units they name.
-        text.OrderInLayer = iconCri.OrderInLayer = OrderBase + sortingOrder;
+        // Orders above the base keep numbers over the units they name. Most numbers show no icon, and a hit on
+        // a crowd rewrites hundreds a frame, so the hidden icon is left untouched.
+        text.OrderInLayer = OrderBase + sortingOrder;
+        if (_look == Look.Critical)
+        {
+            iconCri.Alpha = 1f;
+            iconCri.OrderInLayer = text.OrderInLayer;
+        }
         sortingOrder = (sortingOrder + 1) % Orders;
     }
 
