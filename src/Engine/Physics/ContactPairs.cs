@@ -90,13 +90,19 @@ internal sealed class ContactPairs(ProxyTable table)
         return place;
     }
 
-    /// <summary>The place of the pair of two slots, -1 for none: from a side's memory when that settles it, else from the table.</summary>
+    /// <summary>
+    /// The place of the pair of two slots, -1 for none: from a side's memory when that settles it, else from the table.
+    /// A side with more pairs than it remembers is asked second: a monster under a pile of shots mostly cannot tell.
+    /// </summary>
     private int PlaceOf(int slotA, int slotB)
     {
-        int place = Recall(slotA, slotB);
-        if (place == Unknown) place = Recall(slotB, slotA);
+        (int first, int second) = RemembersAll(slotA) ? (slotA, slotB) : (slotB, slotA);
+        int place = Recall(first, second);
+        if (place == Unknown) place = Recall(second, first);
         return place == Unknown ? _byKey.Find(ContactPair.KeyOf(slotA, slotB)) : place;
     }
+
+    private bool RemembersAll(int slot) => slot >= _pairCount.Length || _rememberedCount[slot] == _pairCount[slot];
 
     /// <summary>The place of a slot's pair with another slot as the slot remembers it: -1 when it remembers all its pairs and not this one.</summary>
     private int Recall(int slot, int other)

@@ -135,14 +135,19 @@ public class PairOrderTests : PhysicsTest
     /// <summary>
     /// Areas reach a hub one by one in a shuffled order, some leave and return; moving areas pair with each other
     /// too, so some of the hub's pairs are remembered by neither side. Its contacts list, and its exits when it is
-    /// switched off, go newest pair first.
+    /// switched off, go newest pair first. A hub made first holds the lower slot of each pair, so its pairs are looked
+    /// up from the areas' side.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_collider_lists_and_ends_its_pairs_newest_first(bool movingAreas)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_collider_lists_and_ends_its_pairs_newest_first(bool movingAreas, bool hubFirst)
     {
         var random = new Random(7);
+        SceneObject hub = Place("hub", 0f, 0f);
+        Body(hub, BodyType.Kinematic);
+        Collider2D? hubCircle = hubFirst ? Circle(hub, 0.5f) : null;
         var areas = new List<SceneObject>();
         for (int i = 0; i < 24; i++)
         {
@@ -151,9 +156,7 @@ public class PairOrderTests : PhysicsTest
             Circle(area, 2f, trigger: true);
             areas.Add(area);
         }
-        SceneObject hub = Place("hub", 0f, 0f);
-        Body(hub, BodyType.Kinematic);
-        Collider2D hubCircle = Circle(hub, 0.5f);
+        hubCircle ??= Circle(hub, 0.5f);
         ContactLog log = Log(hub);
         ExitOrder exits = hub.AddComponent<ExitOrder>();
         var contacts = new List<Collider2D>();
