@@ -22,10 +22,21 @@ public sealed class Animator : Component
     private SpriteRenderer? _renderer;
     // Below this state time a step shows no other picture, raises no event and reaches no end: only the clock moves.
     private float _quietUntil = float.NegativeInfinity;
+    // While quiet steps lie ahead the frame run counts the state's clock and wakes the step at the next mark.
+    private bool _counting;
+    private bool _useUnscaledTime;
 
     /// <summary>Played whenever the animator is enabled; the first state added unless set.</summary>
     public string? DefaultState { get; set; }
-    public bool UseUnscaledTime { get; set; }
+    public bool UseUnscaledTime
+    {
+        get => _useUnscaledTime;
+        set
+        {
+            TakeClock();
+            _useUnscaledTime = value;
+        }
+    }
     /// <summary>Deactivates the object when a state that does not loop ends: effects hide themselves this way.</summary>
     public bool HideOnEnd { get; set; }
 
@@ -35,7 +46,14 @@ public sealed class Animator : Component
     public string? CurrentStateName => _current?.Name;
 
     /// <summary>0 at the start, 1 at the end; a looping state counts on past 1 with each loop.</summary>
-    public float NormalizedTime => _current == null ? 0f : _cycles + _time / _current.Length;
+    public float NormalizedTime
+    {
+        get
+        {
+            TakeClock();
+            return _current == null ? 0f : _cycles + _time / _current.Length;
+        }
+    }
 
     /// <summary>Declares a state; bad timings fail here, naming the state.</summary>
     public Animator AddState(AnimationClip clip)
@@ -67,6 +85,7 @@ public sealed class Animator : Component
     {
         if (Named(stateName) is not { } clip)
             throw new KeyNotFoundException($"\"{GameObject.Name}\" has no animation state \"{stateName}\".");
+        TakeClock();
         _current = clip;
         _time = 0f;
         _cycles = 0;
@@ -89,7 +108,22 @@ public sealed class Animator : Component
         if (DefaultState != null) Play(DefaultState);
     }
 
-    protected internal override void Update() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime);
+    protected internal override void Update()
+    {
+        TakeClock();
+        Advance(_useUnscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime);
+        // Up to the next picture, event or end the step would only move the clock: the run counts it instead. Right
+        // after a play the first step still raises the events at the start, so that one runs.
+        if (_current != null && !_ended && !_atStart && !_useUnscaledTime && _time < _quietUntil)
+            _counting = CountFrameTime(_time, _quietUntil);
+    }
+
+    private void TakeClock()
+    {
+        if (!_counting) return;
+        _counting = false;
+        _time = TakeFrameClock();
+    }
 
     protected internal override void OnCloned(Component original)
     {

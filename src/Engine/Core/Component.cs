@@ -28,6 +28,8 @@ public abstract class Component
     // When the component last left the frame steps, and whether that frame's run had passed its place by then.
     internal int FrameStepLeftAt = -1;
     internal bool FrameStepLeftPassed;
+    // A counting rest's clock once the run woke the step or the component left the steps.
+    internal float FrameClock;
 
     /// <summary>The contact notices this component's type takes, worked out once.</summary>
     internal readonly ContactNotices ContactNotices;
@@ -91,6 +93,17 @@ public abstract class Component
         FrameStepResting = resting;
         GameLoop.RestFrameStep(this, resting);
     }
+
+    /// <summary>
+    /// Rests the frame step while the frame run adds each frame's game time to the clock at the component's place in
+    /// the order, exactly as a step doing only that would; the first frame that would bring it to the due time runs
+    /// the step instead, that frame uncounted. The step, and anything reading the clock meanwhile, takes it back with
+    /// <see cref="TakeFrameClock"/>. False, counting nothing, for a component whose frame step is not running.
+    /// </summary>
+    protected bool CountFrameTime(float clock, float due) => GameLoop.CountFrameTime(this, clock, due);
+
+    /// <summary>Ends a counting rest: the clock as counted so far, up to this moment of the frame.</summary>
+    protected float TakeFrameClock() => GameLoop.TakeFrameClock(this);
 
     /// <summary>
     /// Whether its frame step for this frame is over: the run went past its place or ended, or it left the steps

@@ -228,6 +228,12 @@ public static class GameLoop
 
     internal static void RestFrameStep(Component c, bool resting) => FrameSteps.Rest(c, resting);
 
+    internal static bool CountFrameTime(Component c, float clock, float due) => FrameSteps.Count(c, clock, due);
+
+    internal static float TakeFrameClock(Component c) => FrameSteps.TakeClock(c);
+
+    internal static float FrameClockOf(Component c) => FrameSteps.ClockOf(c);
+
     internal static bool FrameStepPassed(Component c) =>
         c.FrameSlot >= 0 ? FrameSteps.Passed(c) : c.FrameStepLeftAt != Time.FrameCount || c.FrameStepLeftPassed;
 

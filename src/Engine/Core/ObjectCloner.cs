@@ -44,6 +44,8 @@ internal static class ObjectCloner
             if (component.IsDestroyed) continue;
             var clone = (Component)MemberwiseCloneMethod.Invoke(component, null)!;
             clone.Awoken = clone.EnableNotified = clone.Started = clone.StartQueued = clone.DestroyQueued = clone.IsDestroyed = clone.FrameStepResting = false;
+            // A copy of one the frame run counts for takes the clock as counted so far.
+            clone.FrameClock = GameLoop.FrameClockOf(component);
             clone.UpdateSlot = clone.FixedSlot = clone.FrameSlot = clone.LateSlot = -1;
             clone.Routines = null;
             map[component] = clone;

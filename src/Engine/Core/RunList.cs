@@ -18,6 +18,8 @@ internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
         Hole = 2,
         // Not started when it began running; cleared by the first run that finds it started.
         Unstarted = 4,
+        // Resting while the run counts frame time on its clock at its place, until the clock is due.
+        Counting = 8,
     }
 
     // Read in batches, so that a batch's waits overlap each other as well; a power of two.
@@ -27,6 +29,9 @@ internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
 
     private Component?[] _items = new Component?[64];
     private Skip[] _skips = new Skip[64];
+    // The clocks of counting places and when each is due; read only for those.
+    private float[] _clocks = new float[64];
+    private float[] _dues = new float[64];
     private int _count;
     private int _holes;
     // The place the current run has reached; past every place once a run is over, before all of them until one begins.
@@ -47,6 +52,8 @@ internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
         {
             Array.Resize(ref _items, _count * 2);
             Array.Resize(ref _skips, _count * 2);
+            Array.Resize(ref _clocks, _count * 2);
+            Array.Resize(ref _dues, _count * 2);
         }
         place = _count;
         _items[_count] = c;
@@ -60,6 +67,37 @@ internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
         if (place < 0) return;
         if (resting) _skips[place] |= Skip.Resting;
         else _skips[place] &= ~Skip.Resting;
+    }
+
+    /// <summary>
+    /// Rests a component while each run adds the frame's time to its clock at its place, as its own step would have;
+    /// the first run that would bring the clock to its due time wakes the step instead, leaving that frame uncounted.
+    /// </summary>
+    /// <returns>False when the component is not in the list, which then counts nothing.</returns>
+    public bool Count(Component c, float clock, float due)
+    {
+        int place = TPlace.Of(c);
+        if (place < 0) return false;
+        _clocks[place] = clock;
+        _dues[place] = due;
+        _skips[place] |= Skip.Counting;
+        return true;
+    }
+
+    /// <summary>Ends a component's counting rest; its clock as counted so far, or what was left with the component.</summary>
+    public float TakeClock(Component c)
+    {
+        int place = TPlace.Of(c);
+        if (place < 0 || (_skips[place] & Skip.Counting) == 0) return c.FrameClock;
+        _skips[place] &= ~Skip.Counting;
+        return _clocks[place];
+    }
+
+    /// <summary>A component's clock as counted so far, its counting rest going on.</summary>
+    public float ClockOf(Component c)
+    {
+        int place = TPlace.Of(c);
+        return place >= 0 && (_skips[place] & Skip.Counting) != 0 ? _clocks[place] : c.FrameClock;
     }
 
     /// <summary>Whether this frame's run has gone past the component's place, or ended; false before it begins.</summary>
@@ -76,6 +114,7 @@ internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
     {
         ref int place = ref TPlace.Of(c);
         if (place < 0) return;
+        if ((_skips[place] & Skip.Counting) != 0) c.FrameClock = _clocks[place];
         _items[place] = null;
         _skips[place] = Skip.Hole;
         place = -1;
@@ -117,7 +156,7 @@ internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
         {
             _reached = i;
             if (_readAhead && (i & (WarmBatch - 1)) == 0) warmed += WarmAhead(i, count);
-            if (_skips[i] != Skip.None && !StartedSince(i)) continue;
+            if (_skips[i] != Skip.None && !Wakes(i)) continue;
             default(TStep).Run(_items[i]!);
         }
         _warmed = warmed;
@@ -140,11 +179,28 @@ internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
         return warmed;
     }
 
-    // Only a place waiting for its component's start alone can become steppable; once started it steps from then on.
-    private bool StartedSince(int place)
+    // A place waiting for its component's start steps once started; a counting one counts, stepping once due.
+    private bool Wakes(int place)
     {
-        if (_skips[place] != Skip.Unstarted || !_items[place]!.Started) return false;
+        Skip skip = _skips[place];
+        if ((skip & Skip.Unstarted) != 0)
+        {
+            if (!_items[place]!.Started) return false;
+            _skips[place] = skip &= ~Skip.Unstarted;
+            if (skip == Skip.None) return true;
+        }
+        if (skip != Skip.Counting) return false;
+        float delta = Time.FrameDeltaTime;
+        // A frame of no time counts nothing, as the steps that count do.
+        if (!(delta > 0f)) return false;
+        float clock = _clocks[place] + delta;
+        if (clock < _dues[place])
+        {
+            _clocks[place] = clock;
+            return false;
+        }
         _skips[place] = Skip.None;
+        _items[place]!.FrameClock = _clocks[place];
         return true;
     }
 
@@ -172,6 +228,8 @@ internal sealed class RunList<TPlace> where TPlace : struct, RunList.IPlace
             if (c == null) continue;
             TPlace.Of(c) = write;
             _skips[write] = _skips[read];
+            _clocks[write] = _clocks[read];
+            _dues[write] = _dues[read];
             _items[write++] = c;
         }
         Array.Clear(_items, write, _count - write);

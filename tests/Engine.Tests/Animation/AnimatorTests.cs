@@ -289,4 +289,46 @@ public class AnimatorTests : EngineTest
             Assert.Equal(Step / 2f, animator.NormalizedTime, 4);
         }
     }
+
+    [Fact]
+    public void An_animator_passed_over_between_its_marks_shows_raises_and_reads_as_one_stepping_every_frame()
+    {
+        Sprite a = TestArt.Sprite("Mon_1_Move1"), b = TestArt.Sprite("Mon_1_Move2");
+        var marks = new List<string>();
+        // Unscaled time, the same as game time at full speed here, keeps the reference stepping every frame.
+        (Animator Animator, SpriteRenderer Renderer) Make(string name, bool unscaled)
+        {
+            var obj = new SceneObject(name);
+            SpriteRenderer renderer = obj.AddComponent<SpriteRenderer>();
+            Animator animator = obj.AddComponent<Animator>();
+            animator.UseUnscaledTime = unscaled;
+            animator.AddState(new AnimationClip("Move", 0.4f, Loop: true)
+            {
+                Frames = [new AnimationFrame(0f, a), new AnimationFrame(0.25f, b)],
+                Events = [new AnimationEvent(0.3f, "step", x => marks.Add($"{x.Name} {x.NormalizedTime:R}"))],
+            });
+            animator.AddState(new AnimationClip("Hit", 0.7f) { Frames = [new AnimationFrame(0f, b), new AnimationFrame(0.5f, a)] });
+            return (animator, renderer);
+        }
+        (Animator Animator, SpriteRenderer Renderer)[] pairs = [Make("x", false), Make("x", true)];
+        float[] frames = [1f / 60f, 0.033f, 0.02f, 0.007f, 0.05f];
+        for (int n = 0; n < 300; n++)
+        {
+            Frames(1, frames[n % frames.Length]);
+            foreach ((Animator animator, _) in pairs)
+            {
+                if (n % 37 == 20) animator.Play("Hit");
+                if (n % 53 == 30) animator.Play("Move");
+                if (n % 41 == 15)
+                {
+                    animator.GameObject.SetActive(false);
+                    animator.GameObject.SetActive(true);
+                }
+            }
+            Assert.Same(pairs[1].Renderer.Sprite, pairs[0].Renderer.Sprite);
+            if (n % 7 == 3) Assert.Equal(pairs[1].Animator.NormalizedTime, pairs[0].Animator.NormalizedTime);
+        }
+        Assert.True(marks.Count > 20);
+        for (int i = 0; i < marks.Count; i += 2) Assert.Equal(marks[i + 1], marks[i]);
+    }
 }

@@ -364,3 +364,81 @@ public class RestingFrameStepTests : EngineTest
         Assert.Equal(["a", "c", "a", "b", "c", "d"], journal);
     }
 }
+
+public class CountingFrameStepTests : EngineTest
+{
+    private const float Due = 0.1f;
+
+    /// <summary>
+    /// Counts frame time to a tick and starts again; one that counts rests between ticks while the run counts for it,
+    /// the other steps every frame. Either may read another's clock in its step.
+    /// </summary>
+    private sealed class Ticking : Component
+    {
+        public required List<string> Journal;
+        public bool Counts;
+        public Ticking? Reads;
+        public readonly List<float> Seen = [];
+        public float Clock;
+        private bool _counting;
+
+        public float Read()
+        {
+            if (_counting)
+            {
+                _counting = false;
+                Clock = TakeFrameClock();
+            }
+            return Clock;
+        }
+
+        protected internal override void Update()
+        {
+            if (Reads != null) Seen.Add(Reads.Read());
+            Read();
+            Clock += Time.DeltaTime;
+            if (Clock >= Due)
+            {
+                Journal.Add($"{Name} {Clock:R}");
+                Clock = 0f;
+            }
+            if (Counts) _counting = CountFrameTime(Clock, Due);
+        }
+
+        protected internal override void OnDisable() => Read();
+    }
+
+    [Fact]
+    public void A_counting_rest_ticks_on_the_same_frames_in_the_same_place_with_the_same_clock_as_stepping()
+    {
+        var journal = new List<string>();
+        Ticking Make(string name, bool counts) => new SceneObject(name).AddComponent(new Ticking { Journal = journal, Counts = counts });
+        Ticking before = Make("a", false), counted = Make("b", true), stepped = Make("b", false), after = Make("d", false);
+        float[] frames = [1f / 60f, 0.033f, 0f, 0.02f, 1f / 30f, 0.007f, 0.05f];
+        List<float> clocksBefore = [], clocksAfter = [];
+        for (int n = 0; n < 140; n++)
+        {
+            // Now and then a step before their place or one after it reads the clock, and all go off and on again.
+            before.Reads = n % 9 == 4 ? counted : null;
+            after.Reads = n % 9 == 7 ? counted : null;
+            if (n % 23 == 11)
+                foreach (Ticking t in new[] { before, counted, stepped, after })
+                {
+                    t.GameObject.SetActive(false);
+                    t.GameObject.SetActive(true);
+                }
+            if (before.Reads != null) clocksBefore.Add(stepped.Clock);
+            Frames(1, frames[n % frames.Length]);
+            if (after.Reads != null) clocksAfter.Add(stepped.Clock);
+        }
+
+        // Each tick of the one counted comes right before the same tick of the one stepping, in the same frame.
+        List<string> ticks = [.. journal.Where(t => t.StartsWith('b'))];
+        Assert.True(ticks.Count > 40);
+        for (int i = 0; i < ticks.Count; i += 2) Assert.Equal(ticks[i], ticks[i + 1]);
+        Assert.Equal(stepped.Clock, counted.Read());
+        // A read before its place sees the clock without this frame, one after it with this frame.
+        Assert.Equal(clocksBefore, before.Seen);
+        Assert.Equal(clocksAfter, after.Seen);
+    }
+}

@@ -16,6 +16,8 @@ public partial class Monster
     // Where the clock above counts while no timer needs the frame step; null while the monster steps itself.
     private RestingConditionClocks? _restingIn;
     private int _restingSlot;
+    // Whether the frame run counts the clock up to the next tick while timers wait for it.
+    private bool _countingToTick;
     private static readonly Dictionary<Type, bool> RestsByType = [];
 
     /// <summary>A timed condition, one flag at a time. A running one is never renewed; burn adds damage and weak a stack.</summary>
@@ -159,6 +161,23 @@ public partial class Monster
         _restingIn = manager.RestingClocks;
         _restingSlot = _restingIn.Add(aggregatedTime, Time.FrameCount);
         RestFrameStep(true);
+    }
+
+    /// <summary>
+    /// Between ticks the frame step of a monster with timers only counts the clock: the frame run counts it at the
+    /// monster's place and wakes the step on the frame of the tick. Timers given meanwhile wait for that tick anyway.
+    /// </summary>
+    private void CountToTick()
+    {
+        if (RestsWithoutConditions(GetType())) _countingToTick = CountFrameTime(aggregatedTime, TickSeconds);
+    }
+
+    /// <summary>Takes the clock back from the frame run, counted up to this moment of the frame.</summary>
+    private void TakeTickClock()
+    {
+        if (!_countingToTick) return;
+        _countingToTick = false;
+        aggregatedTime = TakeFrameClock();
     }
 
     /// <summary>Takes the clock back as the monster's own steps would have counted it, up to this moment of the frame.</summary>

@@ -34,6 +34,7 @@ public partial class Monster
     protected override void OnDisable()
     {
         base.OnDisable();
+        TakeTickClock();
         WakeConditionTicks();
         EndPattern();
     }

@@ -168,8 +168,10 @@ public partial class Monster : BattleUnit, ICollisionStay2D
 
     protected override void Update()
     {
+        TakeTickClock();
         TickCC(Time.DeltaTime);
         if (ccTimer.Count == 0) RestConditionTicks();
+        else CountToTick();
     }
 
     protected override void FixedUpdate()
