@@ -181,7 +181,8 @@ public sealed class CrowdControlTests : ArenaWorld
 
     /// <summary>
     /// A monster with no timer rests from its frame step; given a condition at any point of a frame it must tick on
-    /// the same frames as a monster that never rested, here one kept stepping by a long stun, summoned beside it.
+    /// the same frames as one kept in the frame run by a long stun, summoned beside it (that one's run counts its
+    /// clock between ticks, which the engine's counting-step tests hold to a step taken every frame).
     /// </summary>
     [Theory]
     [InlineData(WakePoint.BetweenFrames, 1f / 60f, 0)]
