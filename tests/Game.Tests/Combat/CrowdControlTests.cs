@@ -180,9 +180,9 @@ public sealed class CrowdControlTests : ArenaWorld
     public enum WakePoint { BetweenFrames, FixedStep, FrameStepBefore, FrameStepAfter, LateStep }
 
     /// <summary>
-    /// A monster with no timer rests from its frame step; given a condition at any point of a frame it must tick on
-    /// the same frames as one kept in the frame run by a long stun, summoned beside it (that one's run counts its
-    /// clock between ticks, which the engine's counting-step tests hold to a step taken every frame).
+    /// A monster with no timer has its clock counted by the frame run between ticks; given a condition at any point of
+    /// a frame it must tick on the same frames as one already under a long stun, summoned beside it (the engine's
+    /// counting-step tests hold such a count to a step taken every frame).
     /// </summary>
     [Theory]
     [InlineData(WakePoint.BetweenFrames, 1f / 60f, 0)]

@@ -13,17 +13,13 @@ public partial class Monster
     public ConditionTimers ccTimer { get; } = new();
     public readonly ConditionCounts ccCounter = new();
     private float aggregatedTime;
-    // Where the clock above counts while no timer needs the frame step; null while the monster steps itself.
-    private RestingConditionClocks? _restingIn;
-    private int _restingSlot;
-    // Whether the frame run counts the clock up to the next tick while timers wait for it.
+    // Whether the frame run counts the clock up to the next tick.
     private bool _countingToTick;
-    private static readonly Dictionary<Type, bool> RestsByType = [];
+    private static readonly Dictionary<Type, bool> CountsByType = [];
 
     /// <summary>A timed condition, one flag at a time. A running one is never renewed; burn adds damage and weak a stack.</summary>
     public override void SetCC(CrowdControl control, float duration, float dmg)
     {
-        WakeConditionTicks();
         cc |= control;
         NoteChaseFree();
         if (ccTimer.TryGetValue(control, out CC? running))
@@ -123,7 +119,8 @@ public partial class Monster
     /// <summary>Runs at most every 0.1 s of game time: timers count down, poison and burn hurt on whole seconds.</summary>
     private void TickCC(float deltaTime)
     {
-        if (!RestingConditionClocks.Count(ref aggregatedTime, deltaTime, TickSeconds)) return;
+        aggregatedTime += deltaTime;
+        if (aggregatedTime < TickSeconds) return;
         // The kinds whose timers ran out, in listing order, let go once every timer has ticked.
         Span<byte> ending = stackalloc byte[ConditionTimers.Kinds];
         int endingCount = 0;
@@ -151,25 +148,13 @@ public partial class Monster
     }
 
     /// <summary>
-    /// With no timer left, the frame step has nothing to do but count the clock, which the manager's flat clocks do
-    /// for the resting crowd. Kinds with steps of their own keep stepping.
-    /// </summary>
-    private void RestConditionTicks()
-    {
-        if (_restingIn != null || !IsActiveAndEnabled || !RestsWithoutConditions(GetType())) return;
-        if (MonsterManager.instance is not { } manager) return;
-        _restingIn = manager.RestingClocks;
-        _restingSlot = _restingIn.Add(aggregatedTime, Time.FrameCount);
-        RestFrameStep(true);
-    }
-
-    /// <summary>
-    /// Between ticks the frame step of a monster with timers only counts the clock: the frame run counts it at the
-    /// monster's place and wakes the step on the frame of the tick. Timers given meanwhile wait for that tick anyway.
+    /// Between ticks the frame step only counts the clock: the frame run counts it at the monster's place and wakes
+    /// the step on the frame of the tick. Timers given meanwhile wait for that tick anyway. Kinds with steps of their
+    /// own keep stepping.
     /// </summary>
     private void CountToTick()
     {
-        if (RestsWithoutConditions(GetType())) _countingToTick = CountFrameTime(aggregatedTime, TickSeconds);
+        if (CountsBetweenTicks(GetType())) _countingToTick = CountFrameTime(aggregatedTime, TickSeconds);
     }
 
     /// <summary>Takes the clock back from the frame run, counted up to this moment of the frame.</summary>
@@ -180,21 +165,12 @@ public partial class Monster
         aggregatedTime = TakeFrameClock();
     }
 
-    /// <summary>Takes the clock back as the monster's own steps would have counted it, up to this moment of the frame.</summary>
-    private void WakeConditionTicks()
+    private static bool CountsBetweenTicks(Type type)
     {
-        if (_restingIn == null) return;
-        aggregatedTime = _restingIn.Remove(_restingSlot, Time.FrameCount, FrameStepPassed, Time.FrameDeltaTime, TickSeconds);
-        _restingIn = null;
-        RestFrameStep(false);
-    }
-
-    private static bool RestsWithoutConditions(Type type)
-    {
-        if (RestsByType.TryGetValue(type, out bool rests)) return rests;
+        if (CountsByType.TryGetValue(type, out bool counts)) return counts;
         const System.Reflection.BindingFlags Instance = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
-        rests = type.GetMethod(nameof(Update), Instance, Type.EmptyTypes)!.DeclaringType == typeof(Monster);
-        RestsByType[type] = rests;
-        return rests;
+        counts = type.GetMethod(nameof(Update), Instance, Type.EmptyTypes)!.DeclaringType == typeof(Monster);
+        CountsByType[type] = counts;
+        return counts;
     }
 }

@@ -35,7 +35,6 @@ public partial class Monster
     {
         base.OnDisable();
         TakeTickClock();
-        WakeConditionTicks();
         EndPattern();
     }
 

@@ -170,8 +170,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     {
         TakeTickClock();
         TickCC(Time.DeltaTime);
-        if (ccTimer.Count == 0) RestConditionTicks();
-        else CountToTick();
+        CountToTick();
     }
 
     protected override void FixedUpdate()

@@ -26,8 +26,6 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     private readonly Dictionary<int, Monster> _dictCollider = [];
     private readonly Dictionary<Unit_Type, MonData> _dictData = [];
     private Collider2D[] _buffer = new Collider2D[64];
-    /// <summary>The condition clocks of monsters resting from their frame step.</summary>
-    public readonly RestingConditionClocks RestingClocks = new();
     public int _killMon;
     public int _killBoss;
 
@@ -45,9 +43,6 @@ public sealed partial class MonsterManager : PoolGeneric2<Monster, Unit_Type>
     }
 
     protected override void Start() => Timers.After(StartDelay, SummonAtStart, GameObject);
-
-    /// <summary>After every frame step: the resting monsters' clocks count the frame.</summary>
-    protected override void LateUpdate() => RestingClocks.Advance(Time.FrameCount, Time.DeltaTime, Monster.TickSeconds);
 
     protected override void OnDestroy()
     {
