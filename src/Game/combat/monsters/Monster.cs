@@ -14,6 +14,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     private const float ContactPeriod = 0.5f;
     private const float KnockBackPushUntil = 0.63f;
     private const float KnockBackSpeed = 0.9f;
+    private const float FrozenSpeed = 0.5f;
 
     /// <summary>Drop offsets by drop count: radius 0.5 at 120, 240 and 360 degrees for three.</summary>
     public static readonly IReadOnlyDictionary<int, IReadOnlyList<Vector2>> dropPos = new Dictionary<int, IReadOnlyList<Vector2>>
@@ -132,7 +133,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         SetMoveSpeed(_monData.velocity * speedUp);
     }
 
-    public override float GetMoveSpeed() => IsCC(CrowdControl.Frozen) ? base.GetMoveSpeed() * 0.5f : base.GetMoveSpeed();
+    public override float GetMoveSpeed() => IsCC(CrowdControl.Frozen) ? base.GetMoveSpeed() * FrozenSpeed : base.GetMoveSpeed();
 
     public override float GetAtt() => IsCC(CrowdControl.InDark) ? base.GetAtt() * 2f : base.GetAtt();
 
@@ -175,6 +176,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
 
     protected override void FixedUpdate()
     {
+        // A plain monster's step is told by its entry; kinds with steps of their own go the long way.
         if (GetType() == typeof(Monster))
         {
             ref ChaseStates.Entry chase = ref ChaseStates.At(_chaseSlot);
@@ -184,7 +186,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
                     Chase(ref chase, chase.Speed);
                     break;
                 case ChaseStates.Step.SlowChase:
-                    Chase(ref chase, chase.Speed * 0.5f);
+                    Chase(ref chase, chase.Speed * FrozenSpeed);
                     break;
                 case ChaseStates.Step.Pushed:
                     PushAway(GetPos());
