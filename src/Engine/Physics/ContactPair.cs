@@ -63,6 +63,8 @@ internal struct PairLinks
     public long Key;
     /// <summary>The places of the next and previous pairs of side A's slot and of side B's slot, -1 at the ends.</summary>
     public int NextA, PreviousA, NextB, PreviousB;
+    /// <summary>Where side A's (B's) slot remembers the pair among its rooms, -1 where it does not.</summary>
+    public int RoomA, RoomB;
 
     public readonly int SlotA => (int)(Key >> 32);
     public readonly int SlotB => (int)Key;

@@ -125,14 +125,15 @@ internal sealed class ContactPairs(ProxyTable table)
         return _slots[slot].Remembered == _slots[slot].Count ? -1 : Unknown;
     }
 
-    private bool Remember(ref SlotPairs counts, int slot, int other, int place)
+    /// <summary>The room where a slot remembers a new pair, -1 when its rooms are full.</summary>
+    private int Remember(ref SlotPairs counts, int slot, int other, int place)
     {
-        if (counts.Remembered == Remembered) return false;
+        if (counts.Remembered == Remembered) return -1;
         int at = RoomWith(slot, -1);
         _rooms[at] = other;
         _rooms[at + Group] = place;
         counts.Remembered++;
-        return true;
+        return at;
     }
 
     /// <summary>
@@ -153,14 +154,10 @@ internal sealed class ContactPairs(ProxyTable table)
         return -1;
     }
 
-    private bool Forget(ref SlotPairs counts, int slot, int other)
+    private void Forget(ref SlotPairs counts, int room)
     {
-        if (counts.Remembered == 0) return false;
-        int at = RoomWith(slot, other);
-        if (at < 0) return false;
-        _rooms[at] = -1;
+        _rooms[room] = -1;
         counts.Remembered--;
-        return true;
     }
 
     private void TakeBodies(int place, ref PairState state, Rigidbody2D? bodyA, Rigidbody2D? bodyB, int bodiesAt)
@@ -194,7 +191,8 @@ internal sealed class ContactPairs(ProxyTable table)
         pair.B = table.Owners[slotB]!;
         ref SlotPairs a = ref _slots[slotA];
         ref SlotPairs b = ref _slots[slotB];
-        _links[place] = new PairLinks { Key = key, NextA = a.First, PreviousA = -1, NextB = b.First, PreviousB = -1 };
+        ref PairLinks links = ref _links[place];
+        links = new PairLinks { Key = key, NextA = a.First, PreviousA = -1, NextB = b.First, PreviousB = -1 };
         LinkBefore(a.First, slotA, place);
         LinkBefore(b.First, slotB, place);
         a.First = b.First = place;
@@ -202,7 +200,9 @@ internal sealed class ContactPairs(ProxyTable table)
         if (a.Count++ == 0) table.ReportingChanged[slotA] = false;
         if (b.Count++ == 0) table.ReportingChanged[slotB] = false;
         // Both sides remember it where they have room; only a pair neither remembers is filed by key.
-        if (!(Remember(ref a, slotA, slotB, place) | Remember(ref b, slotB, slotA, place))) _byKey.GetOrAdd(key, out _) = place;
+        links.RoomA = Remember(ref a, slotA, slotB, place);
+        links.RoomB = Remember(ref b, slotB, slotA, place);
+        if (links.RoomA < 0 && links.RoomB < 0) _byKey.GetOrAdd(key, out _) = place;
         // A dense crowd makes serials by the billion in a long run; they wrap, but never to 0, which is no pair's.
         if (++_lastSerial == 0) _lastSerial = 1;
         if (_liveCount == _live.Length)
@@ -367,7 +367,9 @@ internal sealed class ContactPairs(ProxyTable table)
         (int slotA, int slotB) = (links.SlotA, links.SlotB);
         ref SlotPairs a = ref _slots[slotA];
         ref SlotPairs b = ref _slots[slotB];
-        if (!(Forget(ref a, slotA, slotB) | Forget(ref b, slotB, slotA))) _byKey.Remove(links.Key);
+        if (links.RoomA >= 0) Forget(ref a, links.RoomA);
+        if (links.RoomB >= 0) Forget(ref b, links.RoomB);
+        if (links.RoomA < 0 && links.RoomB < 0) _byKey.Remove(links.Key);
         a.Count--;
         b.Count--;
         Unlink(ref a, slotA, links.PreviousA, links.NextA);
