@@ -24,9 +24,11 @@ internal enum PairFlags : byte
 internal struct PairState
 {
     public int LastSeenStep;
+    /// <summary>Its place in the list of live pairs.</summary>
+    public int Index;
     /// <summary>The sides' body changes (see <see cref="ProxyTable.BodyChanges"/>) as of the last time the pair took up their bodies.</summary>
     public int BodiesAt;
-    /// <summary>Changes whenever the pair's place is reused, so queued notices can tell a live pair from a stale one.</summary>
+    /// <summary>Changes whenever the pair's place is reused, so queued notices can tell a live pair from a stale one; 0 while free.</summary>
     public int Serial;
     public long HeardAt;
     public ContactNotices Heard;

@@ -44,11 +44,8 @@ internal sealed class ContactPairs(ProxyTable table)
     private SlotHearing[] _hearing = [];
     private ContactPair[] _pairs = new ContactPair[64];
     private PairLinks[] _links = new PairLinks[64];
-    // The live pairs' states in the order of the live list, so that the sweep reads them in a row; each place knows
-    // its pair's index there, -1 while free.
     private PairState[] _states = new PairState[64];
     private int[] _live = new int[64];
-    private int[] _indexOf = new int[64];
     private int[] _free = new int[64];
     private SlotPairs[] _slots = [];
     // Per slot, its rooms of remembered pairs: the other slot, -1 for a free room, and the pair's place (see Group).
@@ -63,12 +60,12 @@ internal sealed class ContactPairs(ProxyTable table)
 
     public ref ContactPair this[int place] => ref _pairs[place];
 
-    public ref PairState StateOf(int place) => ref _states[_indexOf[place]];
+    public ref PairState StateOf(int place) => ref _states[place];
 
     /// <summary>Whether the pair a notice was queued for still lives in its place.</summary>
-    public bool IsLive(int place, int serial) => place >= 0 && _indexOf[place] >= 0 && _states[_indexOf[place]].Serial == serial;
+    public bool IsLive(int place, int serial) => place >= 0 && _states[place].Serial == serial;
 
-    /// <summary>The place of the newest pair a slot's collider is in, -1 for none; <see cref="NextOf"/> leads on.</summary>
+    /// <summary>The place of the newest pair a slot's collider is in, -1 for none; <see cref="ContactPair.NextOf"/> leads on.</summary>
     public int FirstOf(int slot) => slot < _slots.Length ? _slots[slot].First : -1;
 
     /// <summary>The place of the pair after this one in a slot's list, -1 at the end.</summary>
@@ -93,7 +90,7 @@ internal sealed class ContactPairs(ProxyTable table)
             if (!reported) return -1;
             place = Make(slotA, slotB);
         }
-        ref PairState state = ref _states[_indexOf[place]];
+        ref PairState state = ref _states[place];
         state.LastSeenStep = step;
         state.Set(PairFlags.Trigger, trigger);
         // Every body change takes a fresh count, so the sum moves whenever either side's does.
@@ -172,7 +169,7 @@ internal sealed class ContactPairs(ProxyTable table)
     /// <summary>Whether this step's sweep queues a notice for a pair just touched, so its contact point is wanted.</summary>
     public bool Heeded(int place)
     {
-        ref PairState state = ref _states[_indexOf[place]];
+        ref PairState state = ref _states[place];
         ContactNotices wanted = state.Has(PairFlags.Trigger)
             ? ContactNotices.TriggerEnter | ContactNotices.TriggerStay
             : ContactNotices.CollisionEnter | ContactNotices.CollisionStay;
@@ -203,15 +200,10 @@ internal sealed class ContactPairs(ProxyTable table)
         links.RoomA = Remember(ref a, slotA, slotB, place);
         links.RoomB = Remember(ref b, slotB, slotA, place);
         if (links.RoomA < 0 && links.RoomB < 0) _byKey.GetOrAdd(key, out _) = place;
-        // A dense crowd makes serials by the billion in a long run; they wrap, but never to 0, which is no pair's.
+        // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.
         if (++_lastSerial == 0) _lastSerial = 1;
-        if (_liveCount == _live.Length)
-        {
-            Array.Resize(ref _live, _liveCount * 2);
-            Array.Resize(ref _states, _liveCount * 2);
-        }
-        _states[_liveCount] = new PairState { Serial = _lastSerial, HeardAt = -1, Flags = PairFlags.New };
-        _indexOf[place] = _liveCount;
+        _states[place] = new PairState { Serial = _lastSerial, Index = _liveCount, HeardAt = -1, Flags = PairFlags.New };
+        if (_liveCount == _live.Length) Array.Resize(ref _live, _liveCount * 2);
         _live[_liveCount++] = place;
         return place;
     }
@@ -255,7 +247,7 @@ internal sealed class ContactPairs(ProxyTable table)
         {
             Array.Resize(ref _pairs, _made * 2);
             Array.Resize(ref _links, _made * 2);
-            Array.Resize(ref _indexOf, _made * 2);
+            Array.Resize(ref _states, _made * 2);
             Array.Resize(ref _free, _made * 2);
         }
         return _made++;
@@ -264,13 +256,11 @@ internal sealed class ContactPairs(ProxyTable table)
     /// <summary>Ends one pair at once and queues its exit notice.</summary>
     public void End(int place, List<ContactEvent> exits)
     {
-        int at = _indexOf[place];
-        Release(place, ref _states[at], exits);
+        int at = _states[place].Index;
         int moved = _live[--_liveCount];
         _live[at] = moved;
-        _states[at] = _states[_liveCount];
-        _indexOf[moved] = at;
-        if (moved == place) _indexOf[place] = -1;
+        _states[moved].Index = at;
+        Release(place, exits);
     }
 
     /// <summary>Queues enter and stay notices for pairs seen in this step, and ends the others.</summary>
@@ -282,10 +272,10 @@ internal sealed class ContactPairs(ProxyTable table)
         for (int i = 0; i < _liveCount; i++)
         {
             int place = live[i];
-            ref PairState state = ref states[i];
+            ref PairState state = ref states[place];
             if (state.LastSeenStep != step)
             {
-                Release(place, ref state, events);
+                Release(place, events);
                 continue;
             }
             if (state.Has(PairFlags.New)) QueueEnter(place, ref state, events);
@@ -293,9 +283,8 @@ internal sealed class ContactPairs(ProxyTable table)
             // Most steps end no pair, and then nothing moves.
             if (kept != i)
             {
-                states[kept] = state;
+                state.Index = kept;
                 live[kept] = place;
-                _indexOf[place] = kept;
             }
             kept++;
         }
@@ -358,9 +347,10 @@ internal sealed class ContactPairs(ProxyTable table)
         return ref h;
     }
 
-    private void Release(int place, ref PairState state, List<ContactEvent> exits)
+    private void Release(int place, List<ContactEvent> exits)
     {
         ref ContactPair pair = ref _pairs[place];
+        ref PairState state = ref _states[place];
         // Only a side told of the enter is owed the exit; a crowd's pairs mostly owe no one.
         if (state.Has(PairFlags.ToldA) || state.Has(PairFlags.ToldB)) exits.Add(ContactEvent.Exit(pair, state));
         ref PairLinks links = ref _links[place];
@@ -374,8 +364,8 @@ internal sealed class ContactPairs(ProxyTable table)
         b.Count--;
         Unlink(ref a, slotA, links.PreviousA, links.NextA);
         Unlink(ref b, slotB, links.PreviousB, links.NextB);
+        state = default;
         pair = default;
-        _indexOf[place] = -1;
         _free[_freeCount++] = place;
     }
 }
