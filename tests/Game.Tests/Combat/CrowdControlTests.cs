@@ -140,6 +140,25 @@ public sealed class CrowdControlTests : ArenaWorld
         Assert.Equal(new Color(0f, 0f, 1f, 1f), frozen.spr.Color);
     }
 
+    [Theory]
+    [InlineData(CrowdControl.Stun, 2f, 2.2f)]
+    [InlineData(CrowdControl.Frozen, 2f, 2.2f)]
+    // The push is over while the knock-back still runs.
+    [InlineData(CrowdControl.KnockBack, 1f, 0.5f)]
+    public void Once_a_condition_lets_go_the_monster_chases_at_full_speed_again(CrowdControl control, float seconds, float after)
+    {
+        Monster held = Summon(Unit_Type.Mon_2, new Vector2(6f, 0f));
+        Monster free = Summon(Unit_Type.Mon_2, new Vector2(0f, 6f));
+        held.SetCC(control, seconds, 0f);
+        Seconds(after);
+        Vector2 heldFrom = held.GetPos(), freeFrom = free.GetPos();
+
+        Seconds(0.5f);
+
+        Assert.Equal(Vector2.Distance(freeFrom, free.GetPos()), Vector2.Distance(heldFrom, held.GetPos()), 4);
+        Assert.True(held.GetPos().X < heldFrom.X, "towards the hero at the origin");
+    }
+
     [Fact]
     public void Weak_stacks_to_three_and_multiplies_by_its_stacks()
     {

@@ -1,17 +1,31 @@
 namespace Vaultmire.Game;
 
 /// <summary>
-/// What a plain monster's chase step reads besides its place, every monster's side by side: its speed, whether it
-/// may chase at all, whether its walk shows and which way it faces. A crowd's step then reads one small entry instead
-/// of its stats and the fields spread over its object. A slot is a monster object's for its whole life, pooled or not.
+/// What a plain monster's fixed step reads besides its place, every monster's side by side: its speed, what its
+/// conditions and hp leave it to do, whether its walk shows and which way it faces. A crowd's step then reads one
+/// small entry instead of its stats, its timers and the fields spread over its object, under fire as much as at rest.
+/// A slot is a monster object's for its whole life, pooled or not.
 /// </summary>
 internal static class ChaseStates
 {
+    /// <summary>A plain monster's fixed step, in the order its conditions and hp decide it.</summary>
+    public enum Step : byte
+    {
+        /// <summary>Stunned or dead: the monster stays where it is. An entry nothing was noted in yet reads so, as a monster without hp.</summary>
+        Stand,
+        Chase,
+        /// <summary>Frozen: the chase at half speed.</summary>
+        SlowChase,
+        /// <summary>Early in a knock-back: pushed away from the hero.</summary>
+        Pushed,
+    }
+
     public struct Entry
     {
         public float Speed;
-        /// <summary>Alive and under no condition: nothing but the chase itself decides the step.</summary>
-        public bool Free;
+        public Step Step;
+        /// <summary>A knock-back timer runs and has not yet come down to where the push ends.</summary>
+        public bool PushTime;
         public bool Moving;
         /// <summary>The body sits on the monster's own object, so the step moves that transform.</summary>
         public bool BodyOnSelf;

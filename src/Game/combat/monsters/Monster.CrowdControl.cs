@@ -21,7 +21,7 @@ public partial class Monster
     public override void SetCC(CrowdControl control, float duration, float dmg)
     {
         cc |= control;
-        NoteChaseFree();
+        NoteChase();
         if (ccTimer.TryGetValue(control, out CC? running))
         {
             // Told by the kind, not by the timer's type: a knock-back given again by nearly every hit reads no timer.
@@ -46,9 +46,15 @@ public partial class Monster
                 ef?.ShowEf(Ef_Type.Ef_Poison_Effect);
                 break;
             default:
-                ccTimer.Add(EndedConditions.Take(control)?.Restart(duration, dmg) ?? new CC(control, duration));
+                CC timer = EndedConditions.Take(control)?.Restart(duration, dmg) ?? new CC(control, duration);
+                ccTimer.Add(timer);
                 if (control == CrowdControl.Stun) ef?.ShowEf(Ef_Type.Ef_Stun);
                 else if (control == CrowdControl.Frozen) spr.Color = FrozenTint;
+                else if (control == CrowdControl.KnockBack)
+                {
+                    NotePushTime(timer);
+                    NoteChase();
+                }
                 break;
         }
     }
@@ -57,7 +63,7 @@ public partial class Monster
     public void SetCC(CrowdControl control, int cnt)
     {
         cc |= control;
-        NoteChaseFree();
+        NoteChase();
         ccCounter.TryGetValue(control, out int held);
         ccCounter.Set(control, held + cnt);
     }
@@ -65,7 +71,11 @@ public partial class Monster
     /// <summary>Ends a timer at once; an area-held condition ends when its last area lets go.</summary>
     public void RemoveCC(CrowdControl control)
     {
-        if (ccTimer.Remove(control, out CC? ended)) EndedConditions.Give(ended);
+        if (ccTimer.Remove(control, out CC? ended))
+        {
+            EndedConditions.Give(ended);
+            if (control == CrowdControl.KnockBack) NotePushTime(null);
+        }
         if (ccCounter.TryGetValue(control, out int held))
         {
             if (--held <= 0)
@@ -76,7 +86,7 @@ public partial class Monster
             else ccCounter.Set(control, held);
         }
         else cc &= ~control;
-        NoteChaseFree();
+        NoteChase();
 
         switch (control)
         {
@@ -105,14 +115,26 @@ public partial class Monster
         // A pooled monster comes back often: its running timers are begun afresh elsewhere, like ended ones.
         foreach ((_, CC timer) in ccTimer) EndedConditions.Give(timer);
         ccTimer.Clear();
+        NotePushTime(null);
         ccCounter.Clear();
         cc = CrowdControl.None;
-        NoteChaseFree();
+        NoteChase();
         spr.Color = Color.White;
     }
 
-    /// <summary>Whether the plain chase alone decides the step: alive and under no condition.</summary>
-    private void NoteChaseFree() => ChaseStates.Of(_chaseSlot).Free = cc == CrowdControl.None && battleData.hp > 0f;
+    /// <summary>Works out the plain step again from the flags, hp and knock-back clock, after any of them changed.</summary>
+    private void NoteChase()
+    {
+        ref ChaseStates.Entry chase = ref ChaseStates.Of(_chaseSlot);
+        chase.Step = IsCC(CrowdControl.Stun) ? ChaseStates.Step.Stand
+            : IsCC(CrowdControl.KnockBack) && chase.PushTime ? ChaseStates.Step.Pushed
+            : battleData.hp <= 0f ? ChaseStates.Step.Stand
+            : IsCC(CrowdControl.Frozen) ? ChaseStates.Step.SlowChase
+            : ChaseStates.Step.Chase;
+    }
+
+    /// <summary>Notes whether the knock-back timer, if any, still pushes; told by its kind, the timer is read only then.</summary>
+    private void NotePushTime(CC? knockBack) => ChaseStates.Of(_chaseSlot).PushTime = knockBack != null && knockBack.time >= KnockBackPushUntil;
 
     public bool IsCC(CrowdControl control) => (cc & control) != 0;
 
@@ -128,6 +150,11 @@ public partial class Monster
         {
             if (timer.time <= 0f) continue;
             timer.time -= aggregatedTime;
+            if (control == CrowdControl.KnockBack)
+            {
+                NotePushTime(timer);
+                NoteChase();
+            }
             if (timer.time <= 0f)
             {
                 ending[endingCount++] = (byte)ConditionTimers.KindOf(control);

@@ -14,6 +14,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
     private const float ContactPeriod = 0.5f;
     private const float KnockBackPushUntil = 0.63f;
     private const float KnockBackSpeed = 0.9f;
+    private const float FrozenSpeed = 0.5f;
 
     /// <summary>Drop offsets by drop count: radius 0.5 at 120, 240 and 360 degrees for three.</summary>
     public static readonly IReadOnlyDictionary<int, IReadOnlyList<Vector2>> dropPos = new Dictionary<int, IReadOnlyList<Vector2>>
@@ -132,14 +133,14 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         SetMoveSpeed(_monData.velocity * speedUp);
     }
 
-    public override float GetMoveSpeed() => IsCC(CrowdControl.Frozen) ? base.GetMoveSpeed() * 0.5f : base.GetMoveSpeed();
+    public override float GetMoveSpeed() => IsCC(CrowdControl.Frozen) ? base.GetMoveSpeed() * FrozenSpeed : base.GetMoveSpeed();
 
     public override float GetAtt() => IsCC(CrowdControl.InDark) ? base.GetAtt() * 2f : base.GetAtt();
 
     public override void SetHp(float hp)
     {
         base.SetHp(hp);
-        NoteChaseFree();
+        NoteChase();
         // A hit too small to move the share (a long bar's) leaves the bar as the last share drew it.
         float ratio = GetBattleData().GetHpRatio();
         if (ratio == _barRatio) return;
@@ -175,20 +176,29 @@ public partial class Monster : BattleUnit, ICollisionStay2D
 
     protected override void FixedUpdate()
     {
+        // A plain monster's step is told by its entry; kinds with steps of their own go the long way.
         if (GetType() == typeof(Monster))
         {
             ref ChaseStates.Entry chase = ref ChaseStates.At(_chaseSlot);
-            if (chase.Free)
+            switch (chase.Step)
             {
-                Chase(ref chase);
-                return;
+                case ChaseStates.Step.Chase:
+                    Chase(ref chase, chase.Speed);
+                    break;
+                case ChaseStates.Step.SlowChase:
+                    Chase(ref chase, chase.Speed * FrozenSpeed);
+                    break;
+                case ChaseStates.Step.Pushed:
+                    PushAway(GetPos());
+                    break;
             }
+            return;
         }
         if (IsCC(CrowdControl.Stun)) return;
         Vector2 position = GetPos();
         if (IsCC(CrowdControl.KnockBack) && ccTimer.TryGetValue(CrowdControl.KnockBack, out CC? knockBack) && knockBack.time >= KnockBackPushUntil)
         {
-            SetBodyPosition(position + Away(Hero.GetHeroPos(), position) * (KnockBackSpeed * Time.DeltaTime));
+            PushAway(position);
             return;
         }
         // A monster whose step runs is active, so only its hp can end the chase.
@@ -220,11 +230,15 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         SetState(BattleUnit_State.Move);
     }
 
+    /// <summary>The step early in a knock-back: away from the hero.</summary>
+    private void PushAway(Vector2 position) =>
+        SetBodyPosition(position + Away(Hero.GetHeroPos(), position) * (KnockBackSpeed * Time.DeltaTime));
+
     /// <summary>
-    /// The step of a living plain monster under no condition: the look and the move of the overridable steps, from
-    /// its chase entry and one read of its place.
+    /// The chase step of a plain monster: the look and the move of the overridable steps at the speed its conditions
+    /// leave it, from its chase entry and one read of its place.
     /// </summary>
-    private void Chase(ref ChaseStates.Entry chase)
+    private void Chase(ref ChaseStates.Entry chase, float speed)
     {
         Transform own = Transform;
         Vector3 place = own.Position;
@@ -232,7 +246,7 @@ public partial class Monster : BattleUnit, ICollisionStay2D
         Vector2 target = UnitManager.GetTargetPosition(position);
         Dir dir = target.X - position.X >= 0f ? Dir.R : Dir.L;
         if (dir != chase.Facing) Face(dir);
-        Vector2 next = position + Away(position, target) * (Time.DeltaTime * chase.Speed);
+        Vector2 next = position + Away(position, target) * (Time.DeltaTime * speed);
         if (chase.BodyOnSelf) own.Position = new Vector3(next.X, next.Y, place.Z);
         else SetBodyPosition(next);
         if (!chase.Moving) SetState(BattleUnit_State.Move);
