@@ -93,8 +93,8 @@ public sealed class Animator : Component
         _ended = false;
         _plays++;
         ShowFrame();
-        // Up to its first picture change or mark a state's start only moves the clock: its events at the very
-        // start would make that mark the start itself.
+        // Up to its next picture or mark a state's start only moves the clock, so the run counts it from the play;
+        // an event right at the start makes the start itself the mark, and the first step runs.
         CountWhileQuiet();
     }
 
