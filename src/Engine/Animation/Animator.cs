@@ -93,6 +93,9 @@ public sealed class Animator : Component
         _ended = false;
         _plays++;
         ShowFrame();
+        // Up to its next picture or mark a state's start only moves the clock, so the run counts it from the play;
+        // an event right at the start makes the start itself the mark, and the first step runs.
+        CountWhileQuiet();
     }
 
     private AnimationClip? Named(string stateName)
@@ -112,9 +115,14 @@ public sealed class Animator : Component
     {
         TakeClock();
         Advance(_useUnscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime);
-        // Up to the next picture, event or end the step would only move the clock: the run counts it instead. Right
-        // after a play the first step still raises the events at the start, so that one runs.
-        if (_current != null && !_ended && !_atStart && !_useUnscaledTime && _time < _quietUntil)
+        // Up to the next picture, event or end the step would only move the clock: the run counts it instead. A
+        // state played from an event of this step counts already.
+        if (!_counting) CountWhileQuiet();
+    }
+
+    private void CountWhileQuiet()
+    {
+        if (_current != null && !_ended && !_useUnscaledTime && _time < _quietUntil)
             _counting = CountFrameTime(_time, _quietUntil);
     }
 
@@ -123,6 +131,8 @@ public sealed class Animator : Component
         if (!_counting) return;
         _counting = false;
         _time = TakeFrameClock();
+        // A step that moved the clock is past the start.
+        if (_time > 0f) _atStart = false;
     }
 
     protected internal override void OnCloned(Component original)

@@ -308,6 +308,12 @@ public class AnimatorTests : EngineTest
                 Events = [new AnimationEvent(0.3f, "step", x => marks.Add($"{x.Name} {x.NormalizedTime:R}"))],
             });
             animator.AddState(new AnimationClip("Hit", 0.7f) { Frames = [new AnimationFrame(0f, b), new AnimationFrame(0.5f, a)] });
+            // A flinch walks on from its own last event, as a hit monster does.
+            animator.AddState(new AnimationClip("Flinch", 0.15f)
+            {
+                Frames = [new AnimationFrame(0f, b), new AnimationFrame(0.05f, a)],
+                Events = [new AnimationEvent(0.15f, "back", x => x.Play("Move"))],
+            });
             return (animator, renderer);
         }
         (Animator Animator, SpriteRenderer Renderer)[] pairs = [Make("x", false), Make("x", true)];
@@ -319,6 +325,7 @@ public class AnimatorTests : EngineTest
             {
                 if (n % 37 == 20) animator.Play("Hit");
                 if (n % 53 == 30) animator.Play("Move");
+                if (n % 151 == 70) animator.Play("Flinch");
                 if (n % 41 == 15)
                 {
                     animator.GameObject.SetActive(false);

@@ -67,6 +67,30 @@ public sealed class EffectPoolTests : SkillArena
         Assert.Equal(first, Play(image));
     }
 
+    [Theory]
+    [InlineData(Ef_Type.Ef_Bomb)]
+    [InlineData(Ef_Type.Ef_Blood)]
+    [InlineData(Ef_Type.Ef_Wisp)]
+    public void A_timed_effect_passed_over_while_it_only_counts_looks_and_ends_as_one_stepping_every_frame(Ef_Type type)
+    {
+        EffectBase counted = EffectManager.ShowEf(type), stepped = EffectManager.ShowEf(type);
+        // A turn, however slight, makes every step write: the reference never rests.
+        stepped.GetComponent<EffectPlay>()!.spin = 1e-3f;
+        SpriteRenderer a = counted.GetComponent<EffectPlay>()!.spr, b = stepped.GetComponent<EffectPlay>()!.spr;
+        float[] frames = [1f / 60f, 0.033f, 0f, 0.007f, 0.05f, 0.02f];
+        for (int n = 0; n < 400 && stepped.IsActive(); n++)
+        {
+            float frame = frames[n % frames.Length];
+            // A frame of no length stands for a paused game.
+            Time.TimeScale = frame > 0f ? 1f : 0f;
+            GameLoop.RunFrames(1, frame > 0f ? frame : 1f / 60f);
+            Assert.Equal(stepped.IsActive(), counted.IsActive());
+            Assert.Equal(b.Transform.LocalScale, a.Transform.LocalScale);
+            Assert.Equal(b.Alpha, a.Alpha);
+        }
+        Assert.False(counted.IsActive());
+    }
+
     // The play's frames from its start (or twenty of one that stays), its turn counted from none.
     private static List<(Vector3 scale, float rotation, float alpha)> Play(SpriteRenderer image)
     {

@@ -21,30 +21,56 @@ public sealed class EffectPlay : Component
     public float alpha = 1f;
 
     private float _elapsed;
+    // The picture's transform, reached by every step without going through its renderer.
+    private Transform _image = null!;
+    // The first clock a timed effect fades at; a grown one that does not turn only counts its clock until then,
+    // and the frame run counts it meanwhile.
+    private float _fadeAt;
+    private bool _counting;
 
     protected override void OnEnable()
     {
         _elapsed = 0f;
-        spr.Transform.LocalScale = ScaleAt(0f);
+        _counting = false;
+        _image = spr.Transform;
+        _fadeAt = FadeStart();
+        _image.LocalScale = ScaleAt(0f);
         spr.Alpha = alpha * FadeAt(0f);
     }
 
     protected override void Update()
     {
+        if (_counting)
+        {
+            _counting = false;
+            _elapsed = TakeFrameClock();
+        }
         float before = _elapsed;
-        _elapsed += Time.DeltaTime;
-        if (spin != 0f) spr.Transform.LocalRotation += spin * Time.DeltaTime;
+        float delta = Time.DeltaTime;
+        _elapsed += delta;
+        if (spin != 0f) _image.LocalRotation += spin * delta;
         if (seconds > 0f && _elapsed >= seconds)
         {
             effect.Hide();
             return;
         }
-        if (seconds <= 0f || Grown(before) < 1f) spr.Transform.LocalScale = ScaleAt(_elapsed);
+        if (seconds <= 0f || Grown(before) < 1f) _image.LocalScale = ScaleAt(_elapsed);
         if (seconds > 0f && _elapsed / seconds >= FadeFrom) spr.Alpha = alpha * FadeAt(_elapsed);
+        else if (seconds > 0f && spin == 0f && Grown(_elapsed) >= 1f) _counting = CountFrameTime(_elapsed, _fadeAt);
     }
 
     /// <summary>How far a timed effect has grown, 1 once it is at its full size.</summary>
     private float Grown(float elapsed) => MathF.Min(elapsed / seconds * 3f, 1f);
+
+    /// <summary>The least clock whose step fades, found to the bit from the share the fade begins at.</summary>
+    private float FadeStart()
+    {
+        if (seconds <= 0f) return float.PositiveInfinity;
+        float at = seconds * FadeFrom;
+        while (at > 0f && MathF.BitDecrement(at) / seconds >= FadeFrom) at = MathF.BitDecrement(at);
+        while (at / seconds < FadeFrom) at = MathF.BitIncrement(at);
+        return at;
+    }
 
     private Vector3 ScaleAt(float elapsed)
     {
