@@ -88,7 +88,7 @@ public abstract class Collider2D : Component
         results.Clear();
         if (!IsRegistered) return 0;
         ContactPairs pairs = Physics2D.World.Pairs;
-        for (int place = pairs.FirstOf(RegistryIndex); place >= 0; place = pairs[place].NextOf(RegistryIndex)) results.Add(pairs[place].Other(this));
+        for (int place = pairs.FirstOf(RegistryIndex); place >= 0; place = pairs.NextOf(place, RegistryIndex)) results.Add(pairs[place].Other(this));
         return results.Count;
     }
 

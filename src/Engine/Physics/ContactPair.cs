@@ -50,16 +50,26 @@ internal struct ContactPair
     /// <summary>From B toward A.</summary>
     public Vector2 Normal;
     public Vector2 Point;
-    public long Key;
-    /// <summary>The places of the next and previous pairs of side A's slot and of side B's slot, -1 at the ends.</summary>
-    public int NextA, PreviousA, NextB, PreviousB;
 
     public static long KeyOf(int slotA, int slotB) => ((long)slotA << 32) | (uint)slotB;
 
+    public readonly Collider2D Other(Collider2D self) => self == A ? B : A;
+}
+
+/// <summary>
+/// A pair's slots and its neighbours in both slots' lists of pairs. Kept apart from the pair, so that a pair that
+/// forms or ends reads and writes its neighbours' links on small records, not their whole pairs.
+/// </summary>
+internal struct PairLinks
+{
+    public long Key;
+    /// <summary>The places of the next and previous pairs of side A's slot and of side B's slot, -1 at the ends.</summary>
+    public int NextA, PreviousA, NextB, PreviousB;
+    /// <summary>Where side A's (B's) slot remembers the pair among its rooms, -1 where it does not.</summary>
+    public int RoomA, RoomB;
+
     public readonly int SlotA => (int)(Key >> 32);
     public readonly int SlotB => (int)Key;
-
-    public readonly Collider2D Other(Collider2D self) => self == A ? B : A;
 
     /// <summary>The next pair in the list of the given side's slot.</summary>
     public readonly int NextOf(int slot) => slot == SlotA ? NextA : NextB;

@@ -22,6 +22,14 @@ internal sealed class ContactPairs(ProxyTable table)
         public ContactNotices Notices;
     }
 
+    /// <summary>A slot's newest pair (-1 for none), how many pairs it has and how many of them it remembers, read together.</summary>
+    private struct SlotPairs
+    {
+        public int First;
+        public int Count;
+        public int Remembered;
+    }
+
     // Each slot remembers up to this many of its pairs, by the other side's slot in one line of memory, so that a
     // pair found again step after step needs no hashing; only pairs neither side remembers are filed by key.
     private const int Remembered = 16;
@@ -35,14 +43,12 @@ internal sealed class ContactPairs(ProxyTable table)
     // Worked out per slot once, not per pair: a crowd forms thousands of pairs a step among the same colliders.
     private SlotHearing[] _hearing = [];
     private ContactPair[] _pairs = new ContactPair[64];
+    private PairLinks[] _links = new PairLinks[64];
     private PairState[] _states = new PairState[64];
     private int[] _live = new int[64];
     private int[] _free = new int[64];
-    // The place of each slot's newest pair, -1 for none.
-    private int[] _firstOfSlot = [];
-    // Per slot: its pairs, how many of them it remembers, and its rooms of remembered pairs (the other slot, -1 for a
-    // free room, and the pair's place, see Group).
-    private int[] _pairCount = [], _rememberedCount = [];
+    private SlotPairs[] _slots = [];
+    // Per slot, its rooms of remembered pairs: the other slot, -1 for a free room, and the pair's place (see Group).
     private int[] _rooms = [];
     private int _liveCount, _freeCount, _made;
     private int _lastSerial;
@@ -60,7 +66,10 @@ internal sealed class ContactPairs(ProxyTable table)
     public bool IsLive(int place, int serial) => place >= 0 && _states[place].Serial == serial;
 
     /// <summary>The place of the newest pair a slot's collider is in, -1 for none; <see cref="ContactPair.NextOf"/> leads on.</summary>
-    public int FirstOf(int slot) => slot < _firstOfSlot.Length ? _firstOfSlot[slot] : -1;
+    public int FirstOf(int slot) => slot < _slots.Length ? _slots[slot].First : -1;
+
+    /// <summary>The place of the pair after this one in a slot's list, -1 at the end.</summary>
+    public int NextOf(int place, int slot) => _links[place].NextOf(slot);
 
     /// <summary>Whether two slots may have a kept pair that neither side reports now: only if either changed what it reports since its first pair.</summary>
     public bool MayKeepUnreported(int slotA, int slotB) => table.ReportingChanged[slotA] | table.ReportingChanged[slotB];
@@ -102,25 +111,26 @@ internal sealed class ContactPairs(ProxyTable table)
         return place == Unknown ? _byKey.Find(ContactPair.KeyOf(slotA, slotB)) : place;
     }
 
-    private bool RemembersAll(int slot) => slot >= _pairCount.Length || _rememberedCount[slot] == _pairCount[slot];
+    private bool RemembersAll(int slot) => slot >= _slots.Length || _slots[slot].Remembered == _slots[slot].Count;
 
     /// <summary>The place of a slot's pair with another slot as the slot remembers it: -1 when it remembers all its pairs and not this one.</summary>
     private int Recall(int slot, int other)
     {
-        if (slot >= _pairCount.Length || _pairCount[slot] == 0) return -1;
+        if (slot >= _slots.Length || _slots[slot].Count == 0) return -1;
         int at = RoomWith(slot, other);
         if (at >= 0) return _rooms[at + Group];
-        return _rememberedCount[slot] == _pairCount[slot] ? -1 : Unknown;
+        return _slots[slot].Remembered == _slots[slot].Count ? -1 : Unknown;
     }
 
-    private bool Remember(int slot, int other, int place)
+    /// <summary>The room where a slot remembers a new pair, -1 when its rooms are full.</summary>
+    private int Remember(ref SlotPairs counts, int slot, int other, int place)
     {
-        if (_rememberedCount[slot] == Remembered) return false;
+        if (counts.Remembered == Remembered) return -1;
         int at = RoomWith(slot, -1);
         _rooms[at] = other;
         _rooms[at + Group] = place;
-        _rememberedCount[slot]++;
-        return true;
+        counts.Remembered++;
+        return at;
     }
 
     /// <summary>
@@ -141,14 +151,10 @@ internal sealed class ContactPairs(ProxyTable table)
         return -1;
     }
 
-    private bool Forget(int slot, int other)
+    private void Forget(ref SlotPairs counts, int room)
     {
-        if (_rememberedCount[slot] == 0) return false;
-        int at = RoomWith(slot, other);
-        if (at < 0) return false;
-        _rooms[at] = -1;
-        _rememberedCount[slot]--;
-        return true;
+        _rooms[room] = -1;
+        counts.Remembered--;
     }
 
     private void TakeBodies(int place, ref PairState state, Rigidbody2D? bodyA, Rigidbody2D? bodyB, int bodiesAt)
@@ -174,22 +180,26 @@ internal sealed class ContactPairs(ProxyTable table)
     {
         int place = _freeCount > 0 ? _free[--_freeCount] : NewPlace();
         long key = ContactPair.KeyOf(slotA, slotB);
-        if (slotB >= _firstOfSlot.Length) GrowSlots(slotB + 1);
+        if (slotB >= _slots.Length) GrowSlots(slotB + 1);
         // A free place was cleared when its pair ended, so only what a new pair holds is written, field by field
         // rather than as a whole record copied behind the collector's write barrier.
         ref ContactPair pair = ref _pairs[place];
         pair.A = table.Owners[slotA]!;
         pair.B = table.Owners[slotB]!;
-        pair.Key = key;
-        (pair.NextA, pair.PreviousA, pair.NextB, pair.PreviousB) = (_firstOfSlot[slotA], -1, _firstOfSlot[slotB], -1);
-        LinkBefore(_firstOfSlot[slotA], slotA, place);
-        LinkBefore(_firstOfSlot[slotB], slotB, place);
-        _firstOfSlot[slotA] = _firstOfSlot[slotB] = place;
+        ref SlotPairs a = ref _slots[slotA];
+        ref SlotPairs b = ref _slots[slotB];
+        ref PairLinks links = ref _links[place];
+        links = new PairLinks { Key = key, NextA = a.First, PreviousA = -1, NextB = b.First, PreviousB = -1 };
+        LinkBefore(a.First, slotA, place);
+        LinkBefore(b.First, slotB, place);
+        a.First = b.First = place;
         // A slot's first pair is made as it reports now, so only later changes can leave a kept pair unreported.
-        if (_pairCount[slotA]++ == 0) table.ReportingChanged[slotA] = false;
-        if (_pairCount[slotB]++ == 0) table.ReportingChanged[slotB] = false;
+        if (a.Count++ == 0) table.ReportingChanged[slotA] = false;
+        if (b.Count++ == 0) table.ReportingChanged[slotB] = false;
         // Both sides remember it where they have room; only a pair neither remembers is filed by key.
-        if (!(Remember(slotA, slotB, place) | Remember(slotB, slotA, place))) _byKey.GetOrAdd(key, out _) = place;
+        links.RoomA = Remember(ref a, slotA, slotB, place);
+        links.RoomB = Remember(ref b, slotB, slotA, place);
+        if (links.RoomA < 0 && links.RoomB < 0) _byKey.GetOrAdd(key, out _) = place;
         // A dense crowd makes serials by the billion in a long run; they wrap, but never to the free places' 0.
         if (++_lastSerial == 0) _lastSerial = 1;
         _states[place] = new PairState { Serial = _lastSerial, Index = _liveCount, HeardAt = -1, Flags = PairFlags.New };
@@ -200,11 +210,9 @@ internal sealed class ContactPairs(ProxyTable table)
 
     private void GrowSlots(int count)
     {
-        int old = _firstOfSlot.Length, size = Math.Max(count, old * 2);
-        Array.Resize(ref _firstOfSlot, size);
-        Array.Fill(_firstOfSlot, -1, old, size - old);
-        Array.Resize(ref _pairCount, size);
-        Array.Resize(ref _rememberedCount, size);
+        int old = _slots.Length, size = Math.Max(count, old * 2);
+        Array.Resize(ref _slots, size);
+        Array.Fill(_slots, new SlotPairs { First = -1 }, old, size - old);
         Array.Resize(ref _rooms, size * RoomInts);
         Array.Fill(_rooms, -1, old * RoomInts, (size - old) * RoomInts);
     }
@@ -213,22 +221,22 @@ internal sealed class ContactPairs(ProxyTable table)
     private void LinkBefore(int next, int slot, int place)
     {
         if (next < 0) return;
-        ref ContactPair n = ref _pairs[next];
+        ref PairLinks n = ref _links[next];
         if (n.SlotA == slot) n.PreviousA = place;
         else n.PreviousB = place;
     }
 
-    private void Unlink(int slot, int previous, int next)
+    private void Unlink(ref SlotPairs counts, int slot, int previous, int next)
     {
-        if (previous < 0) _firstOfSlot[slot] = next;
+        if (previous < 0) counts.First = next;
         else
         {
-            ref ContactPair p = ref _pairs[previous];
+            ref PairLinks p = ref _links[previous];
             if (p.SlotA == slot) p.NextA = next;
             else p.NextB = next;
         }
         if (next < 0) return;
-        ref ContactPair n = ref _pairs[next];
+        ref PairLinks n = ref _links[next];
         if (n.SlotA == slot) n.PreviousA = previous;
         else n.PreviousB = previous;
     }
@@ -238,6 +246,7 @@ internal sealed class ContactPairs(ProxyTable table)
         if (_made == _pairs.Length)
         {
             Array.Resize(ref _pairs, _made * 2);
+            Array.Resize(ref _links, _made * 2);
             Array.Resize(ref _states, _made * 2);
             Array.Resize(ref _free, _made * 2);
         }
@@ -310,7 +319,7 @@ internal sealed class ContactPairs(ProxyTable table)
     {
         long version = ContactListening.Version;
         if (state.HeardAt == version) return state.Heard;
-        ref ContactPair p = ref _pairs[place];
+        ref PairLinks p = ref _links[place];
         ref SlotHearing a = ref HearingOf(p.SlotA, version);
         ref SlotHearing b = ref HearingOf(p.SlotB, version);
         bool reportsA = (a.Callbacks & (1 << b.Layer)) != 0, reportsB = (b.Callbacks & (1 << a.Layer)) != 0;
@@ -344,12 +353,17 @@ internal sealed class ContactPairs(ProxyTable table)
         ref PairState state = ref _states[place];
         // Only a side told of the enter is owed the exit; a crowd's pairs mostly owe no one.
         if (state.Has(PairFlags.ToldA) || state.Has(PairFlags.ToldB)) exits.Add(ContactEvent.Exit(pair, state));
-        (int slotA, int slotB) = (pair.SlotA, pair.SlotB);
-        if (!(Forget(slotA, slotB) | Forget(slotB, slotA))) _byKey.Remove(pair.Key);
-        _pairCount[slotA]--;
-        _pairCount[slotB]--;
-        Unlink(pair.SlotA, pair.PreviousA, pair.NextA);
-        Unlink(pair.SlotB, pair.PreviousB, pair.NextB);
+        ref PairLinks links = ref _links[place];
+        (int slotA, int slotB) = (links.SlotA, links.SlotB);
+        ref SlotPairs a = ref _slots[slotA];
+        ref SlotPairs b = ref _slots[slotB];
+        if (links.RoomA >= 0) Forget(ref a, links.RoomA);
+        if (links.RoomB >= 0) Forget(ref b, links.RoomB);
+        if (links.RoomA < 0 && links.RoomB < 0) _byKey.Remove(links.Key);
+        a.Count--;
+        b.Count--;
+        Unlink(ref a, slotA, links.PreviousA, links.NextA);
+        Unlink(ref b, slotB, links.PreviousB, links.NextB);
         state = default;
         pair = default;
         _free[_freeCount++] = place;
