@@ -208,6 +208,26 @@ public sealed class MonsterHitTests : ArenaWorld
     }
 
     [Fact]
+    public void A_number_finished_early_leaves_and_the_later_ones_keep_their_turns_to_be_rewritten()
+    {
+        Monster monster = Summon(Unit_Type.Mon_2, new Vector2(1f, 1f));
+        monster.SetFullHp(10000f);
+        monster.SetHp(10000f);
+        SkillManager.GetSkill(Skill_Type.LineAttack).coolTime = 0f;
+        static List<string> Shown() =>
+            [.. EffectManager.GetList(Ef_Type.Ef_Damage).Where(n => n.IsActive()).Select(n => ((Ef_Damaged)n).text.Text).Order()];
+
+        // The fourth hit rewrites the first number; the next turn is the second's.
+        foreach (float damage in new[] { 1f, 2f, 3f, 4f }) Hit(monster, damage);
+        EffectManager.GetList(Ef_Type.Ef_Damage).Single(n => ((Ef_Damaged)n).text.Text == "4").Hide();
+        Hit(monster, 5f);
+        Hit(monster, 6f);
+
+        // The "2" moved up into the first place, so the second turn fell on the "3".
+        Assert.Equal(["2", "5", "6"], Shown());
+    }
+
+    [Fact]
     public void A_burning_monster_that_dies_passes_its_burn_to_the_monsters_near_it()
     {
         Monster burning = Summon(Unit_Type.Ob_ExpStone, new Vector2(6f, 6f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vaultmire.Engine;
 
 namespace Vaultmire.Game;
@@ -7,7 +8,16 @@ public partial class Monster
 {
     public const int MAX_DMG = 3;
 
-    private readonly List<Ef_Damaged> l_efDamageds = new(MAX_DMG);
+    // The live numbers in the order they came, held in the monster itself: a crowd's hits rewrite them by the
+    // thousand a step, and a list would be two more reads of memory on the way to each.
+    [InlineArray(MAX_DMG)]
+    private struct DamageNumbers
+    {
+        private Ef_Damaged? _first;
+    }
+
+    private DamageNumbers _numbers;
+    private int _numberCount;
     private int _dmgIdx;
 
     /// <summary>
@@ -61,22 +71,37 @@ public partial class Monster
         GameRandom random = Rng.Shared;
         float a = random.Range(-0.1f, 0.1f), b = random.Range(-0.1f, 0.1f);
         Ef_Damaged number;
-        if (l_efDamageds.Count < MAX_DMG)
+        if (_numberCount < MAX_DMG)
         {
             number = (Ef_Damaged)EffectManager.ShowUIEf(Ef_Type.Ef_Damage, GetPos() + new Vector2(a, b + 1f), EfTrType.World);
-            number.ListIn(l_efDamageds);
+            number.ListIn(this);
         }
         else
         {
-            number = l_efDamageds[_dmgIdx];
+            number = _numbers[_dmgIdx]!;
             _dmgIdx = (_dmgIdx + 1) % MAX_DMG;
         }
         number.SetState(damageType).SetText(DamageTexts.Of(damage));
     }
 
+    internal void KeepNumber(Ef_Damaged number) => _numbers[_numberCount++] = number;
+
+    /// <summary>A finished number leaves; those after it move up.</summary>
+    internal void ForgetNumber(Ef_Damaged number)
+    {
+        for (int i = 0; i < _numberCount; i++)
+        {
+            if (_numbers[i] != number) continue;
+            for (; i < _numberCount - 1; i++) _numbers[i] = _numbers[i + 1];
+            _numbers[--_numberCount] = null;
+            return;
+        }
+    }
+
     private void ResetDamageNumbers()
     {
-        l_efDamageds.Clear();
+        ((Span<Ef_Damaged?>)_numbers)[.._numberCount].Clear();
+        _numberCount = 0;
         _dmgIdx = 0;
     }
 

@@ -32,23 +32,23 @@ public sealed class Ef_Damaged : Ef_Text
     private static readonly Color[] Colors = [Color.White, PoisonColor, CriColor];
     private Look _look = Look.None;
 
-    private List<Ef_Damaged>? _owner;
+    private Monster? _owner;
     private Action? _leaveOwner;
 
     /// <summary>
-    /// Joins a unit's list of live numbers, with a finish callback that takes it out again; the callback is made once
+    /// Joins a monster's live numbers, with a finish callback that takes it out again; the callback is made once
     /// per number, so a crowd of hits makes no new ones.
     /// </summary>
-    public void ListIn(List<Ef_Damaged> owner)
+    public void ListIn(Monster owner)
     {
         _owner = owner;
-        owner.Add(this);
+        owner.KeepNumber(this);
         SetCallBack(_leaveOwner ??= LeaveOwner);
     }
 
     private void LeaveOwner()
     {
-        _owner?.Remove(this);
+        _owner?.ForgetNumber(this);
         _owner = null;
     }
 
