@@ -22,8 +22,6 @@ public sealed class Animator : Component
     private SpriteRenderer? _renderer;
     // Below this state time a step shows no other picture, raises no event and reaches no end: only the clock moves.
     private float _quietUntil = float.NegativeInfinity;
-    // While quiet steps lie ahead the frame run counts the state's clock and wakes the step at the next mark.
-    private bool _counting;
     private bool _useUnscaledTime;
 
     /// <summary>Played whenever the animator is enabled; the first state added unless set.</summary>
@@ -117,22 +115,19 @@ public sealed class Animator : Component
         Advance(_useUnscaledTime ? Time.UnscaledDeltaTime : Time.FrameDeltaTime);
         // Up to the next picture, event or end the step would only move the clock: the run counts it instead. A
         // state played from an event of this step counts already.
-        if (!_counting) CountWhileQuiet();
+        if (!FrameClockLent) CountWhileQuiet();
     }
 
     private void CountWhileQuiet()
     {
         if (_current != null && !_ended && !_useUnscaledTime && _time < _quietUntil)
-            _counting = CountFrameTime(_time, _quietUntil);
+            CountFrameTime(_time, _quietUntil);
     }
 
     private void TakeClock()
     {
-        if (!_counting) return;
-        _counting = false;
-        _time = TakeFrameClock();
         // A step that moved the clock is past the start.
-        if (_time > 0f) _atStart = false;
+        if (TakeFrameClock(ref _time) && _time > 0f) _atStart = false;
     }
 
     protected internal override void OnCloned(Component original)

@@ -30,6 +30,8 @@ public abstract class Component
     internal bool FrameStepLeftPassed;
     // A counting rest's clock once the run woke the step or the component left the steps.
     internal float FrameClock;
+    // Whether the frame run holds the clock: counting it, or woken with it and not yet taken back.
+    internal bool FrameClockLent;
 
     /// <summary>The contact notices this component's type takes, worked out once.</summary>
     internal readonly ContactNotices ContactNotices;
@@ -98,12 +100,21 @@ public abstract class Component
     /// Rests the frame step while the frame run adds each frame's game time to the clock at the component's place in
     /// the order, exactly as a step doing only that would; the first frame that would bring it to the due time runs
     /// the step instead, that frame uncounted. The step, and anything reading the clock meanwhile, takes it back with
-    /// <see cref="TakeFrameClock"/>. False, counting nothing, for a component whose frame step is not running.
+    /// <see cref="TakeFrameClock"/>. A component whose frame step is not running counts nothing.
     /// </summary>
-    protected bool CountFrameTime(float clock, float due) => GameLoop.CountFrameTime(this, clock, due);
+    protected void CountFrameTime(float clock, float due) => FrameClockLent = GameLoop.CountFrameTime(this, clock, due);
 
-    /// <summary>Ends a counting rest: the clock as counted so far, up to this moment of the frame.</summary>
-    protected float TakeFrameClock() => GameLoop.TakeFrameClock(this);
+    /// <summary>
+    /// Ends a counting rest, writing the clock as counted up to this moment of the frame; without one it leaves the
+    /// clock as it is and answers false.
+    /// </summary>
+    protected bool TakeFrameClock(ref float clock)
+    {
+        if (!FrameClockLent) return false;
+        FrameClockLent = false;
+        clock = GameLoop.TakeFrameClock(this);
+        return true;
+    }
 
     /// <summary>
     /// Whether its frame step for this frame is over: the run went past its place or ended, or it left the steps

@@ -380,15 +380,10 @@ public class CountingFrameStepTests : EngineTest
         public Ticking? Reads;
         public readonly List<float> Seen = [];
         public float Clock;
-        private bool _counting;
 
         public float Read()
         {
-            if (_counting)
-            {
-                _counting = false;
-                Clock = TakeFrameClock();
-            }
+            TakeFrameClock(ref Clock);
             return Clock;
         }
 
@@ -402,7 +397,7 @@ public class CountingFrameStepTests : EngineTest
                 Journal.Add($"{Name} {Clock:R}");
                 Clock = 0f;
             }
-            if (Counts) _counting = CountFrameTime(Clock, Due);
+            if (Counts) CountFrameTime(Clock, Due);
         }
 
         protected internal override void OnDisable() => Read();

@@ -191,13 +191,20 @@ public sealed class MonsterHitTests : ArenaWorld
         Assert.True(freed.IsCC(CrowdControl.KnockBack));
     }
 
-    [Fact]
-    public void Three_damage_numbers_at_most_and_the_fourth_hit_rewrites_the_oldest()
+    // A monster that outlives many hits, with slashes ready to hit it again at once.
+    private Monster SturdyMonster()
     {
         Monster monster = Summon(Unit_Type.Mon_2, new Vector2(1f, 1f));
         monster.SetFullHp(10000f);
         monster.SetHp(10000f);
         SkillManager.GetSkill(Skill_Type.LineAttack).coolTime = 0f;
+        return monster;
+    }
+
+    [Fact]
+    public void Three_damage_numbers_at_most_and_the_fourth_hit_rewrites_the_oldest()
+    {
+        Monster monster = SturdyMonster();
 
         for (int i = 0; i < 4; i++) Hit(monster, 1234.9f);
 
@@ -210,10 +217,7 @@ public sealed class MonsterHitTests : ArenaWorld
     [Fact]
     public void A_number_finished_early_leaves_and_the_later_ones_keep_their_turns_to_be_rewritten()
     {
-        Monster monster = Summon(Unit_Type.Mon_2, new Vector2(1f, 1f));
-        monster.SetFullHp(10000f);
-        monster.SetHp(10000f);
-        SkillManager.GetSkill(Skill_Type.LineAttack).coolTime = 0f;
+        Monster monster = SturdyMonster();
         static List<string> Shown() =>
             [.. EffectManager.GetList(Ef_Type.Ef_Damage).Where(n => n.IsActive()).Select(n => ((Ef_Damaged)n).text.Text).Order()];
 

@@ -13,8 +13,6 @@ public partial class Monster
     public ConditionTimers ccTimer { get; } = new();
     public readonly ConditionCounts ccCounter = new();
     private float aggregatedTime;
-    // Whether the frame run counts the clock up to the next tick.
-    private bool _countingToTick;
     private static readonly Dictionary<Type, bool> CountsByType = [];
 
     /// <summary>A timed condition, one flag at a time. A running one is never renewed; burn adds damage and weak a stack.</summary>
@@ -181,16 +179,11 @@ public partial class Monster
     /// </summary>
     private void CountToTick()
     {
-        if (CountsBetweenTicks(GetType())) _countingToTick = CountFrameTime(aggregatedTime, TickSeconds);
+        if (CountsBetweenTicks(GetType())) CountFrameTime(aggregatedTime, TickSeconds);
     }
 
     /// <summary>Takes the clock back from the frame run, counted up to this moment of the frame.</summary>
-    private void TakeTickClock()
-    {
-        if (!_countingToTick) return;
-        _countingToTick = false;
-        aggregatedTime = TakeFrameClock();
-    }
+    private void TakeTickClock() => TakeFrameClock(ref aggregatedTime);
 
     private static bool CountsBetweenTicks(Type type)
     {

@@ -26,12 +26,12 @@ public sealed class EffectPlay : Component
     // The first clock a timed effect fades at; a grown one that does not turn only counts its clock until then,
     // and the frame run counts it meanwhile.
     private float _fadeAt;
-    private bool _counting;
 
     protected override void OnEnable()
     {
+        // A new life: a clock lent in the last one is not taken back.
+        TakeFrameClock(ref _elapsed);
         _elapsed = 0f;
-        _counting = false;
         _image = spr.Transform;
         _fadeAt = FadeStart();
         _image.LocalScale = ScaleAt(0f);
@@ -40,11 +40,7 @@ public sealed class EffectPlay : Component
 
     protected override void Update()
     {
-        if (_counting)
-        {
-            _counting = false;
-            _elapsed = TakeFrameClock();
-        }
+        TakeFrameClock(ref _elapsed);
         float before = _elapsed;
         float delta = Time.DeltaTime;
         _elapsed += delta;
@@ -56,7 +52,7 @@ public sealed class EffectPlay : Component
         }
         if (seconds <= 0f || Grown(before) < 1f) _image.LocalScale = ScaleAt(_elapsed);
         if (seconds > 0f && _elapsed / seconds >= FadeFrom) spr.Alpha = alpha * FadeAt(_elapsed);
-        else if (seconds > 0f && spin == 0f && Grown(_elapsed) >= 1f) _counting = CountFrameTime(_elapsed, _fadeAt);
+        else if (seconds > 0f && spin == 0f && Grown(_elapsed) >= 1f) CountFrameTime(_elapsed, _fadeAt);
     }
 
     /// <summary>How far a timed effect has grown, 1 once it is at its full size.</summary>
